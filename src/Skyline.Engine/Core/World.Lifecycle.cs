@@ -1,0 +1,193 @@
+using Skyline.Engine.Diagnostics;
+
+namespace Skyline.Engine.Core;
+
+public sealed partial class World
+{
+    private int _batchDepth;
+    private readonly List<GameObject> _pendingObjects = new();
+    private readonly List<Component> _pendingComponents = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    internal readonly HookList FrameHooks = new(HookMask.Frame);
+    internal readonly HookList PhysicsHooks = new(HookMask.Physics);
+    internal readonly HookList LateHooks = new(HookMask.Late);
+
+    /// <summary>
+    /// Objects and components made inside a batch get their create and enable hooks only when the
+    /// outermost batch ends, so a builder can fill in every setting first. Scene builds and template
+    /// copies run inside one.
+    /// </summary>
+    public BatchScope Batch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
+    }
+
+    public readonly struct BatchScope : IDisposable
+    {
+        private readonly World _world;
+        internal BatchScope(World world) => _world = world;
+        public void Dispose() => _world.EndBatch();
+    }
+
+    internal bool InBatch => _batchDepth > 0;
+
+    private void EndBatch()
+    {
+        if (_batchDepth == 0) return;
+        if (--_batchDepth > 0) return;
+        // Hooks can start new batches; take the pending work first.
+        var objects = _pendingObjects.ToArray();
+        var components = _pendingComponents.ToArray();
+        _pendingObjects.Clear();
+        _pendingComponents.Clear();
+        foreach (var go in objects) go.Registered = true;
+        var tops = new List<GameObject>(objects.Length);
+        foreach (var go in objects)
+        {
+            var p = go.transform.parent;
+            if (p is null || !p.gameObject.PendingBatch) tops.Add(go);
+        }
+        foreach (var go in objects) go.PendingBatch = false;
+        foreach (var go in tops)
+            if (!go.IsDestroyed) RefreshActive(go);
+        foreach (var c in components)
+            if (!c.IsDestroyed && c.GameObjectRef is { Registered: true }) RefreshComponent(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Hooks = HookTable.For(c.GetType());
+        var go = c.gameObject;
+        if (!go.Registered) return; // its object's batch will bring it to life
+        if (_batchDepth > 0) { _pendingComponents.Add(c); return; }
+        RefreshComponent(c);
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        if (go.Registered && !go.PendingBatch) RefreshActive(go);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for an object and, when it changed, for its subtree.</summary>
+    internal void RefreshActive(GameObject go)
+    {
+        if (!go.Registered || go.IsDestroyed) return;
+        var parent = go.transform.parent;
+        bool now = go.ActiveSelfFlag && (parent is null || parent.gameObject.ActiveInHierarchyFlag);
+        if (now == go.ActiveInHierarchyFlag) return;
+        go.ActiveInHierarchyFlag = now;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            // A hook may switch the object again; later components then follow the newer state.
+            if (go.ActiveInHierarchyFlag != now) break;
+            RefreshComponent(comps[i]);
+        }
+        if (!now) Sequences.StopAllOnObject(go);
+        var children = go.transform.ChildList;
+        for (int i = 0; i < children.Count; i++) RefreshActive(children[i].gameObject);
+    }
+
+    /// <summary>Runs whichever create, enable or disable hook the component's state now calls for.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        var go = c.GameObjectRef;
+        if (go is null || c.IsDestroyed || !go.Registered) return;
+        if (go.ActiveInHierarchyFlag && !c.Created)
+        {
+            c.Created = true;
+            try { c.OnCreate(); }
+            catch (Exception e) { Fault(c, HookMask.Create, e); }
+        }
+        bool shouldRun = c.enabled && go.ActiveInHierarchyFlag && !c.IsDestroyed;
+        if (shouldRun && !c.EnabledHooksRan)
+        {
+            c.EnabledHooksRan = true;
+            try { c.OnEnable(); }
+            catch (Exception e) { Fault(c, HookMask.Enable, e); }
+            if (!c.EnabledHooksRan) return; // disabled from inside its own enable hook
+            if (c.Started) JoinHooks(c);
+            else if (!c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        }
+        else if (!shouldRun && c.EnabledHooksRan)
+        {
+            c.EnabledHooksRan = false;
+            LeaveHooks(c);
+            try { c.OnDisable(); }
+            catch (Exception e) { Fault(c, HookMask.Disable, e); }
+        }
+    }
+
+    private void JoinHooks(Component c)
+    {
+        if ((c.Hooks & HookMask.Frame) != 0) FrameHooks.Add(c);
+        if ((c.Hooks & HookMask.Physics) != 0) PhysicsHooks.Add(c);
+        if ((c.Hooks & HookMask.Late) != 0) LateHooks.Add(c);
+    }
+
+    private void LeaveHooks(Component c)
+    {
+        FrameHooks.Remove(c);
+        PhysicsHooks.Remove(c);
+        LateHooks.Remove(c);
+    }
+
+    /// <summary>Start hooks of every component queued so far, in the order they were enabled.</summary>
+    private void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.IsDestroyed || !c.EnabledHooksRan) continue;
+                c.Started = true;
+                try { c.OnStart(); }
+                catch (Exception e) { Fault(c, HookMask.Start, e); }
+                if (c.EnabledHooksRan && !c.IsDestroyed) JoinHooks(c);
+            }
+            _startBatch.Clear();
+        }
+    }
+
+    /// <summary>Logs a hook's exception once per component and hook; the frame goes on.</summary>
+    internal static void Fault(Component c, HookMask hook, Exception e)
+    {
+        if ((c.FaultsLogged & hook) != 0) return;
+        c.FaultsLogged |= hook;
+        Log.Error($"'{c.GameObjectRef?.name}' {c.GetType().Name}.{HookName(hook)} threw {e.GetType().Name}: {e.Message} (at {FirstFrame(e)})");
+    }
+
+    internal static void Fault(Component c, string what, Exception e)
+    {
+        if ((c.FaultsLogged & HookMask.Other) != 0) return;
+        c.FaultsLogged |= HookMask.Other;
+        Log.Error($"'{c.GameObjectRef?.name}' {c.GetType().Name}.{what} threw {e.GetType().Name}: {e.Message} (at {FirstFrame(e)})");
+    }
+
+    private static string FirstFrame(Exception e)
+    {
+        var trace = e.StackTrace;
+        if (string.IsNullOrEmpty(trace)) return "?";
+        var line = trace.Split('\n')[0].Trim();
+        return line.StartsWith("at ", StringComparison.Ordinal) ? line[3..] : line;
+    }
+
+    private static string HookName(HookMask hook) => hook switch
+    {
+        HookMask.Frame => "OnFrame",
+        HookMask.Physics => "OnPhysicsStep",
+        HookMask.Late => "OnLateFrame",
+        HookMask.Create => "OnCreate",
+        HookMask.Enable => "OnEnable",
+        HookMask.Disable => "OnDisable",
+        HookMask.Start => "OnStart",
+        HookMask.Destroy => "OnDestroy",
+        HookMask.Contact => "contact hook",
+        _ => hook.ToString(),
+    };
+}

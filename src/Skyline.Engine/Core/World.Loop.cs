@@ -1,0 +1,99 @@
+using Skyline.Engine.Timing;
+
+namespace Skyline.Engine.Core;
+
+public sealed partial class World
+{
+    /// <summary>At most this many physics steps run in one frame; the rest of the backlog is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    /// <summary>True when the last frame dropped physics time because it fell too far behind.</summary>
+    public bool RunningSlowly { get; private set; }
+
+    /// <summary>True while physics step hooks and the physics world run.</summary>
+    public bool InPhysicsStep { get; private set; }
+
+    private double _physicsAccumulator;
+
+    /// <summary>
+    /// One frame of the game, advancing real time by <paramref name="unscaledDelta"/> seconds.
+    /// The order below is the engine's contract; tests hold it.
+    /// </summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        Time.BeginFrame(unscaledDelta);
+
+        // 1. Devices first, so everything this frame sees the same input.
+        RunSystems(FramePhase.Input);
+
+        // 2. Fixed physics steps for the scaled time that passed (none at time scale 0).
+        RunPhysicsSteps();
+
+        // 3. Start hooks of components enabled since the last frame, before their first frame hook.
+        RunStarts();
+
+        // 4. Frame hooks.
+        RunHookList(FrameHooks, HookMask.Frame);
+
+        // 5. Background scene loads, due delayed destroys, timed sequences and delayed calls.
+        Scenes.UpdateLoads();
+        PromoteTimedDestroys();
+        Sequences.Run();
+        Calls.Run();
+
+        // 6. Late frame hooks (cameras follow what moved this frame).
+        RunHookList(LateHooks, HookMask.Late);
+
+        // 7. Tweens, then drawing.
+        RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Render);
+
+        // 8. End of frame: removals, then a requested scene change.
+        FlushDestroys();
+        Scenes.ApplyPendingSwitch();
+        FlushDestroys();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        const double fixedStep = TimeState.FixedDeltaTime;
+        _physicsAccumulator += Time.deltaTime;
+        double cap = fixedStep * MaxPhysicsStepsPerFrame;
+        RunningSlowly = _physicsAccumulator > cap + TimeState.Epsilon;
+        if (RunningSlowly) _physicsAccumulator = cap;
+        while (_physicsAccumulator + TimeState.Epsilon >= fixedStep)
+        {
+            _physicsAccumulator -= fixedStep;
+            InPhysicsStep = true;
+            Time.InFixedStep = true;
+            RunHookList(PhysicsHooks, HookMask.Physics);
+            RunSystems(FramePhase.PhysicsStep);
+            RunSystems(FramePhase.Contacts);
+            Time.InFixedStep = false;
+            InPhysicsStep = false;
+        }
+        if (_physicsAccumulator < 0) _physicsAccumulator = 0;
+    }
+
+    private static void RunHookList(HookList list, HookMask hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is null) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case HookMask.Frame: c.OnFrame(); break;
+                    case HookMask.Physics: c.OnPhysicsStep(); break;
+                    default: c.OnLateFrame(); break;
+                }
+            }
+            catch (Exception e) { Fault(c, hook, e); }
+        }
+        list.Compact();
+    }
+}

@@ -1,0 +1,53 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Scenes;
+
+namespace Skyline.Engine.Hosting;
+
+/// <summary>
+/// The engine loop without a window: a fresh world with a fixed seed, stepped by fixed amounts of
+/// time. Every timed behaviour is tested by stepping it, never by sleeping.
+/// </summary>
+public sealed class TestHost
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    public World World { get; }
+
+    public TestHost(int seed = 12345)
+    {
+        World = new World();
+        World.Seed(seed);
+        World.Current = World;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void Step(int frames = 1, float dt = DefaultFrame)
+    {
+        World.Current = World;
+        for (int i = 0; i < frames; i++) World.RunFrame(dt);
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float dt = DefaultFrame)
+    {
+        int frames = (int)Math.Round(seconds / dt);
+        Step(frames, dt);
+    }
+
+    /// <summary>Builds the objects inside one batch, so their create hooks run after all settings are made.</summary>
+    public T Build<T>(Func<T> build)
+    {
+        World.Current = World;
+        using (World.Batch()) return build();
+    }
+
+    /// <summary>Loads a scene by name and runs the frame that switches to it.</summary>
+    public void LoadScene(string name)
+    {
+        World.Current = World;
+        SceneManager.LoadScene(name);
+        Step();
+    }
+
+    public float Time => (float)World.Time.TimeExact;
+}

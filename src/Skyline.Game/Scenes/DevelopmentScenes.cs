@@ -1,0 +1,9 @@
+namespace Skyline.Game.Scenes;
+
+/// <summary>Scenes for trying the engine and the kits by hand, outside the build list.</summary>
+public static class DevelopmentScenes
+{
+    public static void Register()
+    {
+    }
+}
