@@ -1,5 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Scenes;
+using Skyline.Engine;
 
 namespace Skyline.Engine.Hosting;
 
@@ -18,7 +19,13 @@ public sealed class TestHost
         World = new World();
         World.Seed(seed);
         World.Current = World;
+        Skyline.Engine.Input.Input.Reset();
+        Audio = new Skyline.Engine.Audio.SilentAudioOutput();
+        Skyline.Engine.Audio.AudioSystem.Output = Audio;
     }
+
+    /// <summary>The silent audio output of this host; its history lists the clips played.</summary>
+    public Skyline.Engine.Audio.SilentAudioOutput Audio { get; }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
     public void Step(int frames = 1, float dt = DefaultFrame)

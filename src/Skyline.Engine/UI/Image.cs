@@ -1,6 +1,3 @@
-using Skyline.Engine.Core;
-using Skyline.Engine.Mathematics;
-
 namespace Skyline.Engine.UI;
 
 /// <summary>How an image's fill amount uncovers it.</summary>
@@ -10,16 +7,16 @@ public enum FillMethod
     None,
     /// <summary>Uncovered from left to right.</summary>
     Horizontal,
+    /// <summary>Uncovered from the bottom up.</summary>
+    Vertical,
     /// <summary>Uncovered clockwise from the top, like a clock hand.</summary>
     Radial360,
 }
 
-/// <summary>A coloured (optionally textured) rectangle on the canvas.</summary>
-public class Image : Component
+/// <summary>A coloured rectangle on the canvas, optionally with a named sprite and a partial fill.</summary>
+public class Image : Graphic
 {
     private float _fillAmount = 1f;
-
-    public Color color { get; set; } = Color.White;
 
     /// <summary>How much of the image shows, 0 to 1 (clamped).</summary>
     public float fillAmount
@@ -30,10 +27,6 @@ public class Image : Component
 
     public FillMethod fillMethod { get; set; } = FillMethod.None;
 
-    /// <summary>The image's alpha, the colour's last channel.</summary>
-    public float alpha
-    {
-        get => color.a;
-        set => color = color with { a = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : color.a };
-    }
+    /// <summary>Name of a generated sprite the renderer knows ("circle", "lock", "icon:..."), or null for a plain rectangle.</summary>
+    public string? sprite { get; set; }
 }

@@ -1,0 +1,49 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+
+namespace Skyline.Engine.Rendering;
+
+/// <summary>A view of the world; enabled cameras draw in depth order, each with its culling mask of layers.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Layer mask meaning every layer.</summary>
+    public const int Everything = -1;
+    /// <summary>Layer mask meaning no layer: the camera draws nothing and costs nothing.</summary>
+    public const int Nothing = 0;
+
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.3f;
+    public float farClipPlane { get; set; } = 1000f;
+    public float depth { get; set; }
+    public int cullingMask { get; set; } = Everything;
+
+    /// <summary>When true the camera clears to the sky first; later cameras usually draw over.</summary>
+    public bool clearToSky { get; set; } = true;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var go in GameObject.FindGameObjectsWithTag("MainCamera"))
+            {
+                var c = go.GetComponent<Camera>();
+                if (c is not null && c.isActiveAndEnabled) return c;
+            }
+            return null;
+        }
+    }
+}
+
+/// <summary>The scene's sun, ambient light, fog and sky; the renderer uses the first enabled one.</summary>
+public sealed class Environment : Component
+{
+    public System.Numerics.Vector3 sunDirection { get; set; } = System.Numerics.Vector3.Normalize(new(-0.4f, -1f, 0.3f));
+    public Color sunColor { get; set; } = new(1f, 0.96f, 0.88f);
+    public Color ambientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+    public Color fogColor { get; set; } = new(0.72f, 0.80f, 0.90f);
+    public float fogStart { get; set; } = 120f;
+    public float fogEnd { get; set; } = 600f;
+    public Color skyTop { get; set; } = new(0.30f, 0.52f, 0.86f);
+    public Color skyHorizon { get; set; } = new(0.78f, 0.86f, 0.95f);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+
+namespace Skyline.Engine.Rendering;
+
+/// <summary>A strip through a list of points, its width going from start to end (webs, ropes, beams).</summary>
+public sealed class LineRenderer : Component
+{
+    private Vector3[] _positions = new Vector3[2];
+
+    public int positionCount
+    {
+        get => _positions.Length;
+        set
+        {
+            if (value < 0 || value == _positions.Length) return;
+            Array.Resize(ref _positions, value);
+        }
+    }
+
+    public float startWidth { get; set; } = 0.1f;
+    public float endWidth { get; set; } = 0.1f;
+    public Color startColor { get; set; } = Color.White;
+    public Color endColor { get; set; } = Color.White;
+    /// <summary>How often the material's pattern repeats along the line.</summary>
+    public Vector2 textureScale { get; set; } = Vector2.One;
+    /// <summary>Points in world space (true) or in the object's local space.</summary>
+    public bool useWorldSpace { get; set; } = true;
+    public float emission { get; set; }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index < (uint)_positions.Length) _positions[index] = position;
+    }
+
+    public Vector3 GetPosition(int index) => (uint)index < (uint)_positions.Length ? _positions[index] : Vector3.Zero;
+
+    public ReadOnlySpan<Vector3> Positions => _positions;
+}

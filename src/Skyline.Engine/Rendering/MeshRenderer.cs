@@ -1,0 +1,57 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+
+namespace Skyline.Engine.Rendering;
+
+/// <summary>The built-in shapes, each one unit across (scaled by the transform).</summary>
+public enum PrimitiveShape
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Capsule,
+    /// <summary>A flat 1x1 square in the XZ plane, facing up.</summary>
+    Plane,
+    /// <summary>The renderer's <see cref="MeshRenderer.mesh"/>.</summary>
+    Custom,
+}
+
+/// <summary>Generated surface patterns the renderer can paint on a shape.</summary>
+public enum SurfacePattern
+{
+    None,
+    /// <summary>Rows of lit and dark windows, tiled by the texture scale.</summary>
+    BuildingWindows,
+    /// <summary>Road with lane marks.</summary>
+    Road,
+    /// <summary>Paving slabs.</summary>
+    Pavement,
+    /// <summary>Grass.</summary>
+    Grass,
+    /// <summary>Soft checker for test floors.</summary>
+    Checker,
+}
+
+/// <summary>Draws a shape or mesh at the object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveShape shape { get; set; } = PrimitiveShape.Box;
+    public Mesh? mesh { get; set; }
+    public Color color { get; set; } = Color.White;
+    public SurfacePattern pattern { get; set; } = SurfacePattern.None;
+
+    /// <summary>Pattern repeats across the shape (u, v); also read as the material's texture scale.</summary>
+    public System.Numerics.Vector2 textureScale { get; set; } = System.Numerics.Vector2.One;
+
+    /// <summary>Shown or hidden without disabling the component.</summary>
+    public bool visible { get; set; } = true;
+
+    /// <summary>
+    /// Static renderers never move after the scene is built; the renderer merges them into a few
+    /// large meshes, so thousands of buildings cost a handful of draw calls.
+    /// </summary>
+    public bool isStatic { get; set; }
+
+    /// <summary>Light it emits regardless of the sun (lamps, lasers, screens), 0 to 1.</summary>
+    public float emission { get; set; }
+}

@@ -1,0 +1,41 @@
+namespace Skyline.Engine.UI;
+
+/// <summary>A list of handlers an on-screen control calls (button presses, slider moves).</summary>
+public sealed class UIEvent
+{
+    private readonly List<Action> _listeners = new();
+
+    public void AddListener(Action listener) { if (listener is not null) _listeners.Add(listener); }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+    public int ListenerCount => _listeners.Count;
+
+    public void Invoke()
+    {
+        foreach (var l in _listeners.ToArray())
+        {
+            try { l(); }
+            catch (Exception e) { Diagnostics.Log.Error($"UI handler {l.Method.Name} threw {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+}
+
+/// <summary>A list of handlers taking the control's new value.</summary>
+public sealed class UIEvent<T>
+{
+    private readonly List<Action<T>> _listeners = new();
+
+    public void AddListener(Action<T> listener) { if (listener is not null) _listeners.Add(listener); }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+    public int ListenerCount => _listeners.Count;
+
+    public void Invoke(T value)
+    {
+        foreach (var l in _listeners.ToArray())
+        {
+            try { l(value); }
+            catch (Exception e) { Diagnostics.Log.Error($"UI handler {l.Method.Name} threw {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+}
