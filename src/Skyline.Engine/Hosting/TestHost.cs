@@ -22,6 +22,8 @@ public sealed class TestHost
         Skyline.Engine.Input.Input.Reset();
         Audio = new Skyline.Engine.Audio.SilentAudioOutput();
         Skyline.Engine.Audio.AudioSystem.Output = Audio;
+        Skyline.Engine.Audio.AudioListener.volume = 1f;
+        Skyline.Engine.Audio.AudioListener.pause = false;
     }
 
     /// <summary>The silent audio output of this host; its history lists the clips played.</summary>
