@@ -26,6 +26,8 @@ public sealed class TestHost
         Skyline.Engine.Input.Input.Reset();
         Audio = new Skyline.Engine.Audio.SilentAudioOutput();
         Skyline.Engine.Audio.AudioSystem.Output = Audio;
+        Skyline.Engine.Audio.AudioListener.volume = 1f;
+        Skyline.Engine.Audio.AudioListener.pause = false;
         Skyline.Engine.Platform.Platform.ResetForTests();
         Skyline.Engine.Platform.Analytics.ResetForTests();
         Skyline.Engine.Storage.DataDirectory.Current = dataDirectory;
