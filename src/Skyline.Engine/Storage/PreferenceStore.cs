@@ -27,6 +27,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private bool _saveFailedLogged;
+    // False while prefs.json holds something we could not read: it must never become the backup.
+    private bool _fileSound = true;
 
     /// <summary>A store that keeps its values in memory only.</summary>
     public PreferenceStore() { }
@@ -164,9 +166,10 @@ public sealed class PreferenceStore
             {
                 System.IO.Directory.CreateDirectory(Directory);
                 DurableFile.WriteFlushed(temp, Serialize());
-                if (File.Exists(path)) KeepBackup(path);
+                if (_fileSound && File.Exists(path)) KeepBackup(path);
                 File.Move(temp, path, overwrite: true);
                 DurableFile.FlushDirectory(Directory);
+                _fileSound = true;
                 IsDirty = false;
                 _saveFailedLogged = false;
                 return true;
@@ -233,6 +236,7 @@ public sealed class PreferenceStore
         if (TryRead(path, out var problem)) return;
 
         var aside = MoveAside(path);
+        _fileSound = aside is not null;
         var where = aside is null ? "left in place" : $"moved to {Path.GetFileName(aside)}";
         var backup = path + BackupSuffix;
         if (File.Exists(backup) && TryRead(backup, out _))
