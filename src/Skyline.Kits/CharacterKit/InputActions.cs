@@ -17,6 +17,10 @@ public static class InputActions
     public const string Climb = "Climb";
     /// <summary>Get into or out of a car, pick up, talk.</summary>
     public const string Interact = "Interact";
+    /// <summary>Hand brake of a car.</summary>
     public const string Brake = "Brake";
+    /// <summary>Car pedals on the gamepad triggers.</summary>
+    public const string Accelerate = "Accelerate";
+    public const string Decelerate = "Decelerate";
     public const string Laser = "laser";
 }

@@ -69,6 +69,8 @@ public static class InputBindings
         new InputBinding(InputActions.Climb).Keys(KeyCode.E).Pad(GamepadButton.RightBumper),
         new InputBinding(InputActions.Interact).Keys(KeyCode.F).Pad(GamepadButton.DpadUp),
         new InputBinding(InputActions.Brake).Keys(KeyCode.Space).Pad(GamepadButton.A),
+        new InputBinding(InputActions.Accelerate).Pad(GamepadButton.RightTrigger),
+        new InputBinding(InputActions.Decelerate).Pad(GamepadButton.LeftTrigger),
         new InputBinding(InputActions.Laser, true).Keys(KeyCode.Q).Pad(GamepadButton.LeftBumper),
     ];
 }
