@@ -70,6 +70,7 @@ public static class DataDirectory
         try { if (File.Exists(log)) File.Move(log, log + ".prev", overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* keep appending to the old one */ }
         Log.SetFile(log);
+        Log.Info($"data directory: {dir}");
         _startStore = PlayerPrefs.UseDirectory(dir);
 
         // A fallback for the host's own flush at quit: values set without an explicit save are

@@ -142,7 +142,10 @@ public sealed class PreferenceStoreTests
         Assert.False(store.HasKey("k"));
 
         store.SetFloat("f", float.NaN);
-        Assert.False(store.HasKey("f"));
+        store.SetString("s", "broken \ud800 text");
+        store.SetInt("\udc00", 1);
+        Assert.Empty(store.Keys);
+        Assert.NotEmpty(store.Serialize());
     }
 
     [Fact]
