@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
+    private readonly DynamicBatcher _dynamic = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
 
@@ -33,7 +34,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
 
     /// <summary>Figures of the last frame.</summary>
     public int DrawCalls { get; private set; }
-    public int Triangles { get; private set; }
+    public int Triangles => _triangles;
+    private int _triangles;
     public double LastDrawMs { get; private set; }
 
     public void Run(FramePhase phase)
@@ -42,7 +44,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var registry = RenderRegistry.Current;
         _statics.Sync(registry);
         DrawCalls = 0;
-        Triangles = 0;
+        _triangles = 0;
 
         Raylib.BeginDrawing();
         var env = registry.Environment;
@@ -115,24 +117,26 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
                 var material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
                 Raylib.DrawMesh(m, material, Matrix4x4.Identity);
                 DrawCalls++;
-                Triangles += m.TriangleCount;
+                _triangles += m.TriangleCount;
             }
 
-        // Single objects, opaque first; see-through ones after, farthest first.
+        // Moving objects: opaque ones batched, big meshes alone, see-through ones after, farthest first.
         _transparent.Clear();
+        _dynamic.Begin();
         var meshes = registry.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
             if (!r.visible || !LayerMask.Contains(mask, r.gameObject.layer)) continue;
             if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
-            DrawSingle(r, frustum);
+            DrawSingle(r, frustum, batch: true);
         }
+        DrawCalls += _dynamic.Draw(_shader, ref _triangles);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
             Rlgl.DisableDepthMask();
-            foreach (var r in _transparent) DrawSingle(r, frustum);
+            foreach (var r in _transparent) DrawSingle(r, frustum, batch: false);
             Rlgl.EnableDepthMask();
         }
 
@@ -141,7 +145,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawSingle(MeshRenderer r, in Frustum frustum)
+    private void DrawSingle(MeshRenderer r, in Frustum frustum, bool batch)
     {
         var engineMesh = r.shape == PrimitiveShape.Custom ? r.mesh : PrimitiveMeshes.Get(r.shape);
         if (engineMesh is null) return;
@@ -151,10 +155,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var s = t.lossyScale;
         float radius = g.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         if (!frustum.Sphere(t.position, radius)) return;
+        if (batch && _dynamic.Add(r, engineMesh, t.localToWorldMatrix, s)) return;
         var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);
         Raylib.DrawMesh(g.Gpu, material, RaylibSpace.Matrix(t.localToWorldMatrix));
         DrawCalls++;
-        Triangles += g.Gpu.TriangleCount;
+        _triangles += g.Gpu.TriangleCount;
     }
 
     private (Raylib_cs.Mesh Gpu, int Version, float Radius)? Upload(EngineMesh mesh)
@@ -174,6 +179,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     public void Dispose()
     {
         _statics.Dispose();
+        _dynamic.Dispose();
         foreach (var e in _gpu.Values) Raylib.UnloadMesh(e.Gpu);
         _gpu.Clear();
         _particles.Dispose();
