@@ -17,8 +17,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
 {
     private readonly WorldShader _shader = new();
     private readonly StaticBatcher _statics = new();
-    private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Gpu, int Version, float Radius)> _gpu = new(ReferenceEqualityComparer.Instance);
-    private readonly MeshWriter _writer = new();
+    private readonly MeshCache _meshes = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
@@ -68,6 +67,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Screenshot.Write(path);
         }
         Raylib.EndDrawing();
+        _meshes.EndFrame();
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -149,39 +149,24 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     {
         var engineMesh = r.shape == PrimitiveShape.Custom ? r.mesh : PrimitiveMeshes.Get(r.shape);
         if (engineMesh is null) return;
-        var gpu = Upload(engineMesh);
-        if (gpu is not { } g) return;
         var t = r.transform;
         var s = t.lossyScale;
-        float radius = g.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float radius = _meshes.Radius(engineMesh) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         if (!frustum.Sphere(t.position, radius)) return;
-        if (batch && _dynamic.Add(r, engineMesh, t.localToWorldMatrix, s)) return;
+        var world = t.localToWorldMatrix;
+        if (batch && _dynamic.Add(r, engineMesh, world, s)) return;
+        if (_meshes.Gpu(engineMesh) is not { } gpu) return;
         var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);
-        Raylib.DrawMesh(g.Gpu, material, RaylibSpace.Matrix(t.localToWorldMatrix));
+        Raylib.DrawMesh(gpu, material, RaylibSpace.Matrix(world));
         DrawCalls++;
-        _triangles += g.Gpu.TriangleCount;
-    }
-
-    private (Raylib_cs.Mesh Gpu, int Version, float Radius)? Upload(EngineMesh mesh)
-    {
-        if (_gpu.TryGetValue(mesh, out var entry) && entry.Version == mesh.version) return entry;
-        if (_gpu.Remove(mesh, out var old)) Raylib.UnloadMesh(old.Gpu);
-        _writer.Append(mesh, Matrix4x4.Identity, Engine.Mathematics.Color.White, SurfacePattern.None, 0, Vector2.One, Vector2.Zero);
-        var made = _writer.Finish();
-        if (made.Count == 0) return null;
-        float radius = 0;
-        foreach (var v in mesh.vertices) radius = MathF.Max(radius, v.Length());
-        entry = (made[0], mesh.version, radius);
-        _gpu[mesh] = entry;
-        return entry;
+        _triangles += gpu.TriangleCount;
     }
 
     public void Dispose()
     {
         _statics.Dispose();
         _dynamic.Dispose();
-        foreach (var e in _gpu.Values) Raylib.UnloadMesh(e.Gpu);
-        _gpu.Clear();
+        _meshes.Dispose();
         _particles.Dispose();
         _lines.Dispose();
         _shader.Dispose();

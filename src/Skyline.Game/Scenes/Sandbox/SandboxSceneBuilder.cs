@@ -105,6 +105,12 @@ public static class SandboxSceneBuilder
             Part(lamp, PrimitiveShape.Box, new Vector3(0.6f, 5f, 0), new Vector3(1.4f, 0.14f, 0.3f), new Color(0.2f, 0.22f, 0.24f));
             Part(lamp, PrimitiveShape.Box, new Vector3(1.1f, 4.9f, 0), new Vector3(0.5f, 0.08f, 0.25f), new Color(1f, 0.95f, 0.8f)).GetComponent<MeshRenderer>()!.emission = 1f;
         }
+        // A sculpture made as a custom mesh, coloured per vertex.
+        var sculpture = new GameObject("Sculpture");
+        sculpture.transform.position = new Vector3(-10.5f, street + 0.2f, -40);
+        sculpture.transform.localScale = new Vector3(2.2f, 3.2f, 2.2f);
+        sculpture.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Custom; r.mesh = Pyramid(); });
+
         // Parked cars along the kerbs and people on the sidewalks.
         Color[] paints = [new(0.75f, 0.1f, 0.1f), new(0.9f, 0.9f, 0.92f), new(0.1f, 0.1f, 0.12f), new(0.2f, 0.45f, 0.25f), new(0.85f, 0.65f, 0.1f), new(0.3f, 0.3f, 0.35f)];
         for (int i = 0; i < 10; i++)
@@ -126,6 +132,30 @@ public static class SandboxSceneBuilder
                 1.65f + (float)random.NextDouble() * 0.25f);
             person.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
         }
+    }
+
+    /// <summary>A four-sided pyramid, one metre across and tall, each face its own colour.</summary>
+    private static Mesh Pyramid()
+    {
+        var top = new Vector3(0, 1, 0);
+        Vector3[] corners = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)];
+        Color[] faces = [new(0.95f, 0.3f, 0.2f), new(0.2f, 0.6f, 0.95f), new(0.95f, 0.8f, 0.2f), new(0.3f, 0.8f, 0.4f)];
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var c = new List<Color>();
+        var t = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % 4];
+            var normal = Vector3.Normalize(Vector3.Cross(top - a, b - a));
+            int k = v.Count;
+            v.AddRange([a, b, top]);
+            n.AddRange([normal, normal, normal]);
+            c.AddRange([faces[i], faces[i], faces[i]]);
+            t.AddRange([k, k + 1, k + 2]); // clockwise seen from outside
+        }
+        return new Mesh { vertices = v.ToArray(), normals = n.ToArray(), colors = c.ToArray(), triangles = t.ToArray() };
     }
 
     private static void ParkedCar(Vector3 position, float yaw, Color paint)
