@@ -36,6 +36,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     public int Triangles => _triangles;
     private int _triangles;
     public double LastDrawMs { get; private set; }
+    /// <summary>Of the drawing, the time in Raylib's end of frame (the rasteriser finishing and the swap).</summary>
+    public double LastPresentMs { get; private set; }
 
     public void Run(FramePhase phase)
     {
@@ -66,7 +68,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.DrawRenderBatchActive();
             Screenshot.Write(path);
         }
+        long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastPresentMs = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         _meshes.EndFrame();
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
