@@ -45,7 +45,14 @@ public sealed class DesktopHost : IDisposable
 
         _renderer = new SceneRenderer();
         _ui = new UIDrawer();
-        _renderer.DrawOverlay = () => _ui.Draw(UISystem.Current);
+        // Laid out again for drawing: frame hooks and tweens may have moved, shown or hidden elements
+        // since the input phase routed the pointer.
+        _renderer.DrawOverlay = () =>
+        {
+            var ui = UISystem.Current;
+            ui.Layout();
+            _ui.Draw(ui);
+        };
         // Devices first, then the interface's pointer routing, both before any game code.
         _input.ReadDevices = options.Frames is null;
         world.AddSystem(FramePhase.Input, _input);
