@@ -164,18 +164,23 @@ internal sealed partial class PhysicsSystem
                     break;
                 default:
                     bool begin = ev.Kind == ContactKind.CollisionEnter;
-                    var forA = new Collision
+                    // Most objects have no collision hooks; build the event only for a side that listens.
+                    if (ContactHooks.AnyOn(ev.A.GameObjectRef, ContactHooks.Collisions) || ContactHooks.AnyOn(ev.ABody, ContactHooks.Collisions))
                     {
-                        collider = ev.B, gameObject = ev.BBody ?? ev.B.GameObjectRef!,
-                        relativeVelocity = ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = ev.Normal,
-                    };
-                    var forB = new Collision
+                        SendCollision(ev.A.GameObjectRef, ev.ABody, new Collision
+                        {
+                            collider = ev.B, gameObject = ev.BBody ?? ev.B.GameObjectRef!,
+                            relativeVelocity = ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = ev.Normal,
+                        }, begin);
+                    }
+                    if (ContactHooks.AnyOn(ev.B.GameObjectRef, ContactHooks.Collisions) || ContactHooks.AnyOn(ev.BBody, ContactHooks.Collisions))
                     {
-                        collider = ev.A, gameObject = ev.ABody ?? ev.A.GameObjectRef!,
-                        relativeVelocity = -ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = -ev.Normal,
-                    };
-                    SendCollision(ev.A.GameObjectRef, ev.ABody, forA, begin);
-                    SendCollision(ev.B.GameObjectRef, ev.BBody, forB, begin);
+                        SendCollision(ev.B.GameObjectRef, ev.BBody, new Collision
+                        {
+                            collider = ev.A, gameObject = ev.ABody ?? ev.A.GameObjectRef!,
+                            relativeVelocity = -ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = -ev.Normal,
+                        }, begin);
+                    }
                     break;
             }
         }
@@ -195,7 +200,7 @@ internal sealed partial class PhysicsSystem
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.enabled || c.IsDestroyed) continue;
+            if (!c.enabled || c.IsDestroyed || (ContactHooks.For(c.GetType()) & ContactHooks.Triggers) == 0) continue;
             try
             {
                 if (enter) c.OnTriggerEnter(other);
@@ -219,7 +224,7 @@ internal sealed partial class PhysicsSystem
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.enabled || c.IsDestroyed) continue;
+            if (!c.enabled || c.IsDestroyed || (ContactHooks.For(c.GetType()) & ContactHooks.Collisions) == 0) continue;
             try
             {
                 if (begin) c.OnCollisionEnter(collision);

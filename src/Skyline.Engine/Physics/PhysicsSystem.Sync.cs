@@ -13,14 +13,7 @@ internal sealed partial class PhysicsSystem
     /// </summary>
     internal void SyncTransforms()
     {
-        // A version compare per still collider: the city costs a few microseconds a step.
-        var statics = _statics;
-        for (int i = 0; i < statics.Count; i++)
-        {
-            var c = statics[i];
-            var t = c.GameObjectRef!.transform;
-            if (t.Version != c.SyncedVersion) SyncStatic(c, t);
-        }
+        SyncMovedStatics();
         const float dt = TimeState.FixedDeltaTime;
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -56,6 +49,21 @@ internal sealed partial class PhysicsSystem
                 if (ct.Version != c.SyncedVersion) SyncChild(c, rb, ct);
             }
         }
+    }
+
+    /// <summary>
+    /// Only still colliders whose transforms told us they moved; the rest of the city costs nothing.
+    /// Queries call this too, so a collider moved by code (a traffic car) is where code put it.
+    /// </summary>
+    internal void SyncMovedStatics()
+    {
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var c = _movedStatics[i];
+            c.MoveQueued = false;
+            if (c.StaticBody is not null && c.System == this) SyncStatic(c, c.GameObjectRef!.transform);
+        }
+        _movedStatics.Clear();
     }
 
     private void SyncStatic(Collider c, Core.Transform t)
