@@ -59,6 +59,16 @@ internal sealed partial class PhysicsSystem : IFrameSystem
         _rayCollect = RayCollect;
     }
 
+    /// <summary>
+    /// Jitter2 keeps its bodies in unmanaged memory (about 2 MB a world) and has no finalizer of its
+    /// own; a game world that is dropped (each test host makes one) gives it back here.
+    /// </summary>
+    ~PhysicsSystem()
+    {
+        try { Jitter.Dispose(); }
+        catch (Exception) { /* nothing to report from the finalizer thread */ }
+    }
+
     /// <summary>The physics system of the current world, made on first use.</summary>
     public static PhysicsSystem Get() => World.Current.GetService(w => new PhysicsSystem(w));
 
