@@ -121,6 +121,41 @@ internal sealed partial class PhysicsSystem
             }
         }
         _rawContacts.Clear();
+        if (_verifyPending) VerifyCollisions();
+    }
+
+    private bool _verifyPending;
+
+    private void VerifyCollisionsOf(Collider c)
+    {
+        foreach (var key in _collisionPairs.Keys)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_collisionPairs, key);
+            if (pair.A != c && pair.B != c) continue;
+            pair.Verify = true;
+            _verifyPending = true;
+        }
+    }
+
+    private void VerifyCollisions()
+    {
+        _verifyPending = false;
+        _staleKeys.Clear();
+        foreach (var key in _collisionPairs.Keys)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_collisionPairs, key);
+            if (!pair.Verify) continue;
+            pair.Verify = false;
+            if (pair.A.Shape is { } sa && pair.B.Shape is { } sb &&
+                (Jitter.GetArbiter(sa.ShapeId, sb.ShapeId, out _) || Jitter.GetArbiter(sb.ShapeId, sa.ShapeId, out _))) continue;
+            _staleKeys.Add(key);
+        }
+        foreach (var key in _staleKeys)
+        {
+            _collisionPairs.Remove(key, out var pair);
+            _events.Add(new ContactEvent { Kind = ContactKind.CollisionExit, A = pair.A, B = pair.B, ABody = pair.ABody, BBody = pair.BBody });
+        }
+        _staleKeys.Clear();
     }
 
     /// <summary>

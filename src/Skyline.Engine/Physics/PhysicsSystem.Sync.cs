@@ -85,9 +85,18 @@ internal sealed partial class PhysicsSystem
         var invBody = Quaternion.Inverse(bt.rotation);
         var relPos = Vector3.Transform(ct.TransformPoint(c.center) - bt.position, invBody);
         var relRot = Quaternion.Normalize(invBody * ct.rotation);
-        if (Vector3.DistanceSquared(relPos, c.RelativePosition) < 1e-8f &&
-            MathF.Abs(Quaternion.Dot(relRot, c.RelativeRotation)) > 0.999999f &&
-            Vector3.DistanceSquared(ct.lossyScale, c.SyncedScale) < 1e-10f) return;
+        bool sameScale = Vector3.DistanceSquared(ct.lossyScale, c.SyncedScale) < 1e-10f;
+        if (sameScale && Vector3.DistanceSquared(relPos, c.RelativePosition) < 1e-8f &&
+            MathF.Abs(Quaternion.Dot(relRot, c.RelativeRotation)) > 0.999999f) return;
+        if (sameScale && c.Shape is ColliderOffsetShape offset)
+        {
+            // A limb moving on its body: move the shape in place, so its contacts carry on.
+            c.RelativePosition = relPos;
+            c.RelativeRotation = relRot;
+            offset.Translation = relPos.ToJ();
+            offset.Transformation = JMatrix.CreateFromQuaternion(relRot.ToJ());
+            return;
+        }
         ShapeChanged(c);
     }
 

@@ -202,9 +202,11 @@ internal sealed partial class PhysicsSystem : IFrameSystem
     internal void ShapeChanged(Collider c)
     {
         if (c.System != this) return;
-        // Same collider, new shape: pairs carry on, the step decides whether they still touch.
+        // Same collider, new shape: pairs carry on; Jitter2 drops the old shape's contacts silently,
+        // so solid pairs are checked against the new shape after the next step.
         Detach(c);
         Attach(c, c.Body);
+        VerifyCollisionsOf(c);
     }
 
     internal void TriggerChanged(Collider c)
