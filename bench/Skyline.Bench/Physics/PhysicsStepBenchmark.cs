@@ -17,13 +17,15 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var chosen = Measure(multiThreaded: false, threads: 0, out var p95, out var alloc);
+        var chosen = Measure(multiThreaded: false, threads: 0, out var p95, out var alloc, out var restAlloc);
         Console.WriteLine($"ms_per_step: {chosen:F3}");
         Console.WriteLine($"p95_ms_per_step: {p95:F3}");
-        Console.WriteLine($"bytes_allocated_per_step: {alloc:F0}");
+        // While bodies land, Jitter2 makes its contact records; once they rest a step allocates nothing.
+        Console.WriteLine($"bytes_allocated_per_step_landing: {alloc:F0}");
+        Console.WriteLine($"bytes_allocated_per_step_at_rest: {restAlloc:F0}");
         foreach (int threads in new[] { 2, 4 })
         {
-            var pooled = Measure(multiThreaded: true, threads, out var pp95, out _);
+            var pooled = Measure(multiThreaded: true, threads, out var pp95, out _, out _);
             Console.WriteLine($"ms_per_step_pool{threads}: {pooled:F3}");
             Console.WriteLine($"p95_ms_per_step_pool{threads}: {pp95:F3}");
         }
@@ -32,7 +34,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         Console.WriteLine($"ms_per_step_empty_world: {MeasureIdle(withCity: false):F4}");
     }
 
-    private static double Measure(bool multiThreaded, int threads, out double p95, out double allocPerStep)
+    private static double Measure(bool multiThreaded, int threads, out double p95, out double allocPerStep, out double restAllocPerStep)
     {
         PhysicsSystem.MultiThreaded = multiThreaded;
         if (multiThreaded) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
@@ -62,6 +64,10 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         allocPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+        host.Step(600, 0.02f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100, 0.02f);
+        restAllocPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
         PhysicsSystem.MultiThreaded = false;
         Array.Sort(times);
         p95 = times[(int)(Steps * 0.95)];
