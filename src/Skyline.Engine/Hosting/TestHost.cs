@@ -14,7 +14,11 @@ public sealed class TestHost
 
     public World World { get; }
 
-    public TestHost(int seed = 12345)
+    /// <param name="dataDirectory">
+    /// When set, preferences, analytics and the data directory use this real directory; otherwise the
+    /// host keeps a fresh preference store in memory and writes no files.
+    /// </param>
+    public TestHost(int seed = 12345, string? dataDirectory = null)
     {
         World = new World();
         World.Seed(seed);
@@ -24,6 +28,11 @@ public sealed class TestHost
         Skyline.Engine.Audio.AudioSystem.Output = Audio;
         Skyline.Engine.Audio.AudioListener.volume = 1f;
         Skyline.Engine.Audio.AudioListener.pause = false;
+        Skyline.Engine.Platform.Platform.ResetForTests();
+        Skyline.Engine.Platform.Analytics.ResetForTests();
+        Skyline.Engine.Storage.DataDirectory.Current = dataDirectory;
+        if (dataDirectory is null) Skyline.Engine.Storage.PlayerPrefs.UseMemory();
+        else Skyline.Engine.Storage.PlayerPrefs.UseDirectory(dataDirectory);
     }
 
     /// <summary>The silent audio output of this host; its history lists the clips played.</summary>

@@ -1,0 +1,96 @@
+using Skyline.Engine.Diagnostics;
+
+namespace Skyline.Engine.Platform;
+
+/// <summary>What the game asks of the machine it runs on: open a web address, quit, ask for a store review.</summary>
+public static class Platform
+{
+    private const int HistoryLimit = 100;
+    private static readonly List<string> Opened = new();
+
+    /// <summary>True in the desktop game, which counts as a device (not an editor); tests may change it.</summary>
+    public static bool IsDevice { get; set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the run when it sees it.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>What opens accepted addresses; the test host swaps in a <see cref="RecordingUrlOpener"/>.</summary>
+    public static IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
+
+    /// <summary>Addresses accepted by <see cref="OpenUrl"/>, oldest first (the last hundred).</summary>
+    public static IReadOnlyList<string> OpenedUrls => Opened;
+
+    /// <summary>True when the running platform has a store review dialogue (the desktop has none).</summary>
+    public static bool ReviewAvailable { get; set; }
+
+    /// <summary>Review dialogues launched so far.</summary>
+    public static int ReviewsLaunched { get; private set; }
+
+    /// <summary>
+    /// Opens an http or https address in the browser. Anything else (file:, javascript:, custom
+    /// schemes, garbage) is refused with one log line, since the address may come from settings.
+    /// </summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (!TryParseWebAddress(url, out var uri))
+        {
+            Log.Warn($"refused to open \"{Printable(url)}\": only http and https addresses are opened");
+            return false;
+        }
+        Opened.Add(uri.AbsoluteUri);
+        if (Opened.Count > HistoryLimit) Opened.RemoveAt(0);
+        return UrlOpener.Open(uri);
+    }
+
+    /// <summary>True for an absolute http or https address with a host.</summary>
+    public static bool TryParseWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public static void Quit()
+    {
+        if (!QuitRequested) Log.Info("quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Asks the store for its review dialogue. <paramref name="completed"/> gets true when it was
+    /// launched, false when the platform has none (the desktop game: one log line).
+    /// </summary>
+    public static void RequestReview(Action<bool>? completed = null)
+    {
+        if (ReviewAvailable) ReviewsLaunched++;
+        else Log.Info("in-app review is not available on this platform");
+        completed?.Invoke(ReviewAvailable);
+    }
+
+    /// <summary>Back to the start state, with addresses recorded instead of opened (each test host calls it).</summary>
+    public static void ResetForTests()
+    {
+        Opened.Clear();
+        QuitRequested = false;
+        IsDevice = true;
+        ReviewAvailable = false;
+        ReviewsLaunched = 0;
+        UrlOpener = new RecordingUrlOpener();
+    }
+
+    // Addresses come from settings; keep control characters and huge values out of the log.
+    private static string Printable(string? s)
+    {
+        if (s is null) return "";
+        var cut = s.Length > 80 ? s[..80] + "…" : s;
+        return string.Create(cut.Length, cut, (span, src) =>
+        {
+            for (int i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i];
+        });
+    }
+}

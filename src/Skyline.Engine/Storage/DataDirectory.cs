@@ -1,0 +1,85 @@
+using Skyline.Engine.Diagnostics;
+
+namespace Skyline.Engine.Storage;
+
+/// <summary>
+/// Where the game keeps its files (preferences, log, analytics): <c>--data-dir DIR</c>, else
+/// <c>$SKYLINE_DATA_DIR</c>, else the platform's usual place for per-user application data.
+/// </summary>
+public static class DataDirectory
+{
+    public const string EnvironmentVariable = "SKYLINE_DATA_DIR";
+    public const string LogFileName = "skyline.log";
+
+    private static bool _exitHooked;
+    private static PreferenceStore? _startStore;
+
+    /// <summary>The directory in use, or null when the game keeps nothing on disk (tests, or no usable directory).</summary>
+    public static string? Current { get; set; }
+
+    /// <summary>The directory the rules choose for <paramref name="cliArg"/> and this process's environment.</summary>
+    public static string Resolve(string? cliArg) => Resolve(cliArg, Environment.GetEnvironmentVariable);
+
+    /// <summary>The directory the rules choose, reading environment variables through <paramref name="getEnv"/>.</summary>
+    public static string Resolve(string? cliArg, Func<string, string?> getEnv)
+    {
+        if (!string.IsNullOrWhiteSpace(cliArg)) return Path.GetFullPath(cliArg);
+        var fromEnv = getEnv(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
+
+        if (OperatingSystem.IsWindows())
+        {
+            var appData = getEnv("APPDATA");
+            if (string.IsNullOrWhiteSpace(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Path.Combine(appData, "SkylineHero");
+        }
+        var home = getEnv("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "SkylineHero");
+
+        // XDG says a relative XDG_DATA_HOME is invalid and must be ignored.
+        var xdg = getEnv("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "skyline-hero");
+        return Path.Combine(home, ".local", "share", "skyline-hero");
+    }
+
+    /// <summary>
+    /// Start-up of the desktop game: resolves and creates the directory, makes it current, starts a
+    /// fresh <c>skyline.log</c> there (the previous run's kept as <c>skyline.log.prev</c>) and loads the
+    /// preferences from it. When the directory cannot be used the game runs with nothing kept on disk,
+    /// after one log line. Returns the directory in use, or null.
+    /// </summary>
+    public static string? Initialize(string? cliArg)
+    {
+        string dir;
+        try
+        {
+            dir = Resolve(cliArg);
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"cannot use the data directory ({e.Message}); progress will not be kept this run");
+            Current = null;
+            PlayerPrefs.UseMemory();
+            return null;
+        }
+
+        Current = dir;
+        var log = Path.Combine(dir, LogFileName);
+        try { if (File.Exists(log)) File.Move(log, log + ".prev", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* keep appending to the old one */ }
+        Log.SetFile(log);
+        Log.Info($"data directory: {dir}");
+        _startStore = PlayerPrefs.UseDirectory(dir);
+
+        // A fallback for the host's own flush at quit: values set without an explicit save are
+        // written when the process ends normally, whichever way. Only the store opened here.
+        if (!_exitHooked)
+        {
+            _exitHooked = true;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => _startStore?.Save();
+        }
+        return dir;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
+
+namespace Skyline.Kits.AdNetworks;
+
+/// <summary>
+/// A shown interstitial or video: a full-window screen with the network's name, the format and a
+/// countdown. It runs in real time and leaves the game's time scale alone, as a phone's advert
+/// activity would; the close button appears once the advert has run its length.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    private Action<bool>? _onClosed;
+    private Action? _onClicked;
+    private Text? _countdown;
+    private GameObject? _closeButton;
+    private int _shownSeconds = -1;
+
+    public string Network { get; private set; } = "";
+    public string Format { get; private set; } = "";
+
+    /// <summary>Real seconds left before the advert may be closed.</summary>
+    public float Remaining { get; private set; }
+
+    /// <summary>The advert ran its whole length.</summary>
+    public bool Completed { get; private set; }
+
+    public bool CanClose => Completed;
+
+    public bool IsClosed { get; private set; }
+
+    /// <summary>
+    /// Puts an advert on screen. <paramref name="onClosed"/> gets whether it ran its whole length.
+    /// Null when another advert is already showing.
+    /// </summary>
+    public static AdOverlay? Show(SimulatedNetwork network, string format, Action<bool> onClosed, Action? onClicked = null)
+    {
+        var hub = network.Hub;
+        if (hub.ActiveOverlay is { IsClosed: false } && hub.ActiveOverlay != null) return null;
+        var world = World.Current;
+        AdOverlay overlay;
+        using (world.Batch())
+        {
+            var root = AdUi.Root("AdOverlay", 1000);
+            overlay = root.AddComponent(new AdOverlay
+            {
+                Network = network.DisplayName,
+                Format = format,
+                Remaining = Math.Max(0f, network.Settings.AdvertLength),
+                _onClosed = onClosed,
+                _onClicked = onClicked,
+            });
+            overlay.Build(root.transform, AccentOf(network));
+        }
+        hub.ActiveOverlay = overlay;
+        overlay.Tick(0f);
+        return overlay;
+    }
+
+    private void Build(Transform root, Color accent)
+    {
+        AdUi.Fill("Backdrop", root, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        AdUi.Panel("Band", root, new Vector2(0.5f, 0.5f), new Vector2(1920, 420), new Vector2(0, 40), accent with { a = 0.85f });
+        AdUi.Label("AdTag", root, "Ad", 32, new Vector2(0, 1), new Vector2(90, 50), new Vector2(24, -24), bold: true);
+        AdUi.Label("Network", root, Network, 120, new Vector2(0.5f, 0.5f), new Vector2(1600, 160), new Vector2(0, 130), bold: true);
+        AdUi.Label("Format", root, Format, 56, new Vector2(0.5f, 0.5f), new Vector2(1600, 80), new Vector2(0, 10));
+        _countdown = AdUi.Label("Countdown", root, "", 44, new Vector2(0.5f, 0.5f), new Vector2(1600, 70), new Vector2(0, -90));
+        AdUi.Button("LearnMore", root, "Learn more", new Vector2(0.5f, 0f), new Vector2(420, 100), new Vector2(0, 80),
+            new Color(0.2f, 0.6f, 0.3f), null, Click);
+        _closeButton = AdUi.Button("Close", root, "Close  X", new Vector2(1, 1), new Vector2(240, 90), new Vector2(-30, -30),
+            new Color(0.25f, 0.25f, 0.3f), "Escape", Close).gameObject;
+        _closeButton.SetActive(false);
+    }
+
+    private static Color AccentOf(SimulatedNetwork n) => n.Accent;
+
+    protected override void OnFrame() => Tick(Time.unscaledDeltaTime);
+
+    private void Tick(float realSeconds)
+    {
+        if (IsClosed || Completed) return;
+        Remaining = Math.Max(0f, Remaining - realSeconds);
+        if (Remaining <= 0f)
+        {
+            Completed = true;
+            if (_countdown != null) _countdown.text = "You can close the advert now";
+            if (_closeButton != null) _closeButton.SetActive(true);
+            return;
+        }
+        int secs = (int)MathF.Ceiling(Remaining);
+        if (secs == _shownSeconds || _countdown == null) return;
+        _shownSeconds = secs;
+        _countdown.text = $"Advert ends in {secs} s";
+    }
+
+    /// <summary>The player's close; ignored until the advert may be closed.</summary>
+    public void Close()
+    {
+        if (!CanClose) return;
+        Finish();
+    }
+
+    /// <summary>The player taps the advert.</summary>
+    public void Click() => _onClicked?.Invoke();
+
+    /// <summary>Takes the advert off screen now, whether or not it ran its length (its activity went away).</summary>
+    internal void Finish()
+    {
+        if (IsClosed) return;
+        IsClosed = true;
+        var callback = _onClosed;
+        _onClosed = null;
+        _onClicked = null;
+        if (this != null) Destroy(gameObject);
+        callback?.Invoke(Completed);
+    }
+}
