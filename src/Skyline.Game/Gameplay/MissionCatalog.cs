@@ -36,7 +36,7 @@ public static class MissionCatalog
         catch (JsonException e) { throw new ContentException(FileName, $"not valid JSON ({e.Message})"); }
         using (doc)
         {
-            if (!doc.RootElement.TryGetProperty("missions", out var list) || list.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("missions", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new ContentException(FileName, "needs a \"missions\" list");
             var missions = new List<MissionInfo>();
             foreach (var m in list.EnumerateArray())

@@ -64,13 +64,19 @@ public sealed class UIController : Component
         isEnoughCoinShow = false;
     }
 
+    // A new move takes over from an earlier one still running, so the last request always wins,
+    // even when it is shorter than the move it reverses.
     private static void MoveY(GameObject? panel, float to, float duration)
     {
-        if (panel != null) Tween.LocalMoveY(panel.transform, to, duration);
+        if (panel == null) return;
+        Tween.Kill(panel.transform);
+        Tween.LocalMoveY(panel.transform, to, duration);
     }
 
     private static void MoveX(GameObject? panel, float to, float duration)
     {
-        if (panel != null) Tween.LocalMoveX(panel.transform, to, duration);
+        if (panel == null) return;
+        Tween.Kill(panel.transform);
+        Tween.LocalMoveX(panel.transform, to, duration);
     }
 }

@@ -31,12 +31,13 @@ public static class HeroCatalog
         catch (JsonException e) { throw new ContentException(FileName, $"not valid JSON ({e.Message})"); }
         using (doc)
         {
-            if (!doc.RootElement.TryGetProperty("heroes", out var list) || list.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("heroes", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new ContentException(FileName, "needs a \"heroes\" list");
             var heroes = new List<HeroInfo>();
             foreach (var h in list.EnumerateArray())
             {
                 int n = heroes.Count;
+                if (h.ValueKind != JsonValueKind.Object) throw new ContentException(FileName, $"hero {n} is not an object");
                 string name = h.TryGetProperty("name", out var nm) && nm.ValueKind == JsonValueKind.String ? nm.GetString()! : "";
                 if (name.Length == 0) throw new ContentException(FileName, $"hero {n} has no name");
                 if (!h.TryGetProperty("price", out var pr) || !pr.TryGetInt32(out int price) || price < 0)
