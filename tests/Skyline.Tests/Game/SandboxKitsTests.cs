@@ -23,7 +23,7 @@ public sealed class SandboxKitsTests
         var (_, demo) = Run(SandboxDemoMode.Climb, 9f);
         var hero = demo.parts!.Hero;
         Assert.False(hero.GetComponent<FreeClimb>()!.isClimbing);
-        Assert.InRange(hero.transform.position.Y, 12f, 12.6f);
+        Assert.InRange(hero.transform.position.Y - SandboxKitsContent.ParkOrigin.Y, 12f, 12.6f);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class SandboxKitsTests
         var parts = demo.parts!;
         Assert.True(parts.CarSwitch.isDriving);
         Assert.False(parts.Hero.activeSelf);
-        Assert.True(Vector3.Distance(parts.Car.transform.position, new Vector3(8, 0, 9)) > 20f);
+        Assert.True(Vector3.Distance(parts.Car.transform.position, SandboxKitsContent.ParkOrigin + new Vector3(8, 0, 9)) > 20f);
         parts.CarSwitch.Exit();
         host.RunFor(1f);
         Assert.True(parts.Hero.activeSelf);

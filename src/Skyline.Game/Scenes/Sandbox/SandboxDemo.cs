@@ -100,11 +100,27 @@ public sealed class SandboxDemo : Component
             shooter.rightWeapon = parts.Pistol;
             parts.Pistol.gameObject.SetActive(true);
         }
+        AimCameraAt(parts.Dummy.transform.position + new Vector3(0, 1.25f, 0));
         if (_t > 0.5f && _t < _nextBlow + 0.01f) return;
         if (_t > 0.5f)
         {
             parts.Hero.GetComponent<ShooterMeleeInput>()!.Shoot();
             _nextBlow = _t + 0.35f;
+        }
+    }
+
+    // The aim ray runs through the orbit's centre, so turn the orbit until that line meets the point.
+    private void AimCameraAt(Vector3 point)
+    {
+        var cam = parts!.Camera;
+        if (cam.target is null) return;
+        for (int i = 0; i < 3; i++)
+        {
+            var right = Vector3.Transform(Mathx.Right, Mathx.Euler(0, cam.yaw, 0));
+            var pivot = cam.target.position + Mathx.Up * cam.height + right * cam.rightOffset;
+            var d = point - pivot;
+            cam.yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
+            cam.pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * Mathx.Rad2Deg;
         }
     }
 

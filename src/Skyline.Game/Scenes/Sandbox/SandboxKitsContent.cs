@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
@@ -19,35 +20,52 @@ public static class SandboxKitsContent
     public sealed record Parts(GameObject Hero, ThirdPersonCamera Camera, SandboxDummy Dummy, GameObject Car,
         SandboxCarSwitch CarSwitch, ShooterWeapon Pistol, GameObject Building);
 
-    /// <summary>Builds the playground around <paramref name="origin"/> (the lot's centre at ground level).</summary>
-    public static Parts Build(Vector3 origin)
+    /// <summary>The playground built last (the demo scripts take it from here).</summary>
+    public static Parts? Last { get; private set; }
+
+    /// <summary>The playground's place in the sandbox city: the park block in its middle.</summary>
+    public static readonly Vector3 ParkOrigin = new(35f, SandboxCity.StreetLevel, 15f);
+
+    /// <summary>
+    /// Adds the playground to the sandbox city: the city's buildings become solid and climbable,
+    /// and the playground's hero and cameras take over from the city's showcase figure.
+    /// </summary>
+    public static Parts Build()
+    {
+        // The city's objects are still being built in this batch; the takeover runs when it ends.
+        new GameObject("SandboxTakeover").AddComponent<SandboxTakeover>();
+        return Build(ParkOrigin, ground: false);
+    }
+
+    /// <summary>Builds the playground around <paramref name="origin"/> (its front at ground level).</summary>
+    public static Parts Build(Vector3 origin, bool ground = true)
     {
         VirtualInput.Install();
         if (GameObject.FindObjectOfType<Engine.Rendering.Environment>() is null)
             new GameObject("Environment").AddComponent<Engine.Rendering.Environment>();
 
-        Block("Lot", origin + new Vector3(0, -0.5f, 20), new Vector3(160, 1, 160), new Color(0.42f, 0.5f, 0.38f), "Ground",
-            SurfacePattern.Grass, new Vector2(40, 40));
-        Block("Road", origin + new Vector3(8, 0.01f, 20), new Vector3(8, 0.02f, 150), new Color(0.25f, 0.25f, 0.27f), "Ground",
-            SurfacePattern.Road, new Vector2(1, 18), collider: false);
+        if (ground)
+            Block("Lot", origin + new Vector3(0, -0.5f, 20), new Vector3(160, 1, 160), new Color(0.42f, 0.5f, 0.38f), "Ground",
+                SurfacePattern.Grass, new Vector2(40, 40));
         var building = Block("ClimbTower", origin + new Vector3(-2, 6, 19), new Vector3(10, 12, 10), new Color(0.62f, 0.6f, 0.56f),
             FreeClimb.ClimbTag, SurfacePattern.BuildingWindows, new Vector2(3, 4));
         Block("RoofRim", origin + new Vector3(-2, 12.15f, 19), new Vector3(10.2f, 0.3f, 10.2f), new Color(0.45f, 0.43f, 0.4f),
             FreeClimb.ClimbTag);
-        Block("LowWall", origin + new Vector3(-12, 1.5f, 14), new Vector3(6, 3, 1), new Color(0.7f, 0.55f, 0.45f), FreeClimb.ClimbTag,
-            SurfacePattern.Checker, new Vector2(3, 2));
         for (int i = 0; i < 4; i++)
-            Block("Crate" + i, origin + new Vector3(5 + i * 1.3f, 0.6f, 45 + (i % 2) * 1.3f), new Vector3(1.2f, 1.2f, 1.2f),
+            Block("Crate" + i, origin + new Vector3(6 + i * 1.3f, 0.6f, 40 + (i % 2) * 1.3f), new Vector3(1.2f, 1.2f, 1.2f),
                 new Color(0.6f, 0.42f, 0.2f));
 
         var hero = CharacterFactory.CreateShooterMelee("SandboxHero", origin + new Vector3(0, 0, 8), "Enemy");
-        HeroFigure(hero);
+        HumanoidRig.Build(hero, HumanoidColors.Suit(new Color(0.80f, 0.10f, 0.12f), new Color(0.10f, 0.20f, 0.60f),
+            eyes: new Color(0.95f, 0.95f, 1f), chest: new Color(0.1f, 0.1f, 0.12f)));
+        hero.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
         var hand = new GameObject("RightHand", hero.transform);
-        hand.transform.localPosition = new Vector3(0.38f, 1.25f, 0.35f);
+        hand.transform.localPosition = new Vector3(0.3f, 1.3f, 0.45f);
         var pistol = CharacterFactory.CreateGun("Pistol", hand.transform, damage: 20, clip: 12, ammoId: 1);
         pistol.gameObject.SetActive(false);
         hero.GetComponent<AmmoManager>()!.AddAmmo("pistol", 1, 60);
         var camera = CharacterFactory.CreateCamera(hero.transform);
+        camera.gameObject.AddComponent<Engine.Audio.AudioListener>();
 
         var dummy = Dummy(origin + new Vector3(-4.5f, 0, 10.5f));
         var car = CarFactory.CreateParkedCar("SandboxCar", origin + new Vector3(8, 0, 9), Quaternion.Identity, new Color(0.8f, 0.12f, 0.1f));
@@ -71,7 +89,7 @@ public static class SandboxKitsContent
         car.AddComponent<IndicatorTarget>(t => { t.color = new Color(0.3f, 0.8f, 1f); t.heightOffset = 2.2f; });
         dummy.gameObject.AddComponent<IndicatorTarget>(t => t.heightOffset = 2.6f);
         IndicatorOverlay.Create();
-        return new Parts(hero, camera, dummy, car, carSwitch, pistol, building);
+        return Last = new Parts(hero, camera, dummy, car, carSwitch, pistol, building);
     }
 
     private static GameObject Block(string name, Vector3 center, Vector3 size, Color color, string tag = "Untagged",
@@ -90,24 +108,6 @@ public static class SandboxKitsContent
             r.isStatic = true;
         });
         return go;
-    }
-
-    /// <summary>A segmented box figure in the hero's suit colours.</summary>
-    private static void HeroFigure(GameObject hero)
-    {
-        var red = new Color(0.8f, 0.1f, 0.12f);
-        var blue = new Color(0.12f, 0.2f, 0.65f);
-        var skin = new Color(0.85f, 0.68f, 0.55f);
-        var figure = new GameObject("Figure", hero.transform);
-        Limb(figure, "Torso", new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.6f, 0.28f), red);
-        Limb(figure, "Head", new Vector3(0, 1.65f, 0), new Vector3(0.28f, 0.3f, 0.28f), red);
-        Limb(figure, "Eyes", new Vector3(0, 1.68f, 0.14f), new Vector3(0.2f, 0.07f, 0.02f), Color.White);
-        Limb(figure, "Hips", new Vector3(0, 0.85f, 0), new Vector3(0.44f, 0.2f, 0.26f), blue);
-        Limb(figure, "LegL", new Vector3(-0.12f, 0.4f, 0), new Vector3(0.17f, 0.75f, 0.2f), blue);
-        Limb(figure, "LegR", new Vector3(0.12f, 0.4f, 0), new Vector3(0.17f, 0.75f, 0.2f), blue);
-        Limb(figure, "ArmL", new Vector3(-0.34f, 1.15f, 0), new Vector3(0.14f, 0.62f, 0.16f), red);
-        Limb(figure, "ArmR", new Vector3(0.34f, 1.15f, 0), new Vector3(0.14f, 0.62f, 0.16f), red);
-        _ = skin;
     }
 
     private static void Limb(GameObject parent, string name, Vector3 at, Vector3 size, Color color)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Scenes;
 
@@ -18,7 +17,8 @@ public sealed class SandboxKitsModule : IGameModule
 
     public static void BuildDemo(SandboxDemoMode mode)
     {
-        var parts = SandboxKitsContent.Build(Vector3.Zero);
+        SandboxSceneBuilder.Build();
+        var parts = SandboxKitsContent.Last!;
         new GameObject("SandboxDemo").AddComponent<SandboxDemo>(d =>
         {
             d.mode = mode;
