@@ -5,5 +5,6 @@ public static class DevelopmentScenes
 {
     public static void Register()
     {
+        Skyline.Engine.Scenes.SceneManager.AddDevelopmentScene(new Skyline.Engine.Scenes.SceneDefinition(AdsTestSceneBuilder.Name, AdsTestSceneBuilder.Build));
     }
 }

@@ -106,15 +106,20 @@ public sealed class AdOverlay : Component
     /// <summary>The player taps the advert.</summary>
     public void Click() => _onClicked?.Invoke();
 
-    /// <summary>Takes the advert off screen now, whether or not it ran its length (its activity went away).</summary>
-    internal void Finish()
+    private void Finish()
+    {
+        var callback = _onClosed;
+        TearDown();
+        callback?.Invoke(Completed);
+    }
+
+    /// <summary>Takes the advert off screen without a close: its activity went away.</summary>
+    internal void TearDown()
     {
         if (IsClosed) return;
         IsClosed = true;
-        var callback = _onClosed;
         _onClosed = null;
         _onClicked = null;
         if (this != null) Destroy(gameObject);
-        callback?.Invoke(Completed);
     }
 }
