@@ -12,6 +12,7 @@ public static class DataDirectory
     public const string LogFileName = "skyline.log";
 
     private static bool _exitHooked;
+    private static PreferenceStore? _startStore;
 
     /// <summary>The directory in use, or null when the game keeps nothing on disk (tests, or no usable directory).</summary>
     public static string? Current { get; set; }
@@ -69,13 +70,15 @@ public static class DataDirectory
         try { if (File.Exists(log)) File.Move(log, log + ".prev", overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* keep appending to the old one */ }
         Log.SetFile(log);
-        PlayerPrefs.UseDirectory(dir);
+        Log.Info($"data directory: {dir}");
+        _startStore = PlayerPrefs.UseDirectory(dir);
 
-        // Values set without an explicit save are written when the process ends, whichever way it ends normally.
+        // A fallback for the host's own flush at quit: values set without an explicit save are
+        // written when the process ends normally, whichever way. Only the store opened here.
         if (!_exitHooked)
         {
             _exitHooked = true;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => PlayerPrefs.Flush();
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => _startStore?.Save();
         }
         return dir;
     }

@@ -27,6 +27,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private bool _saveFailedLogged;
+    // False while prefs.json holds something we could not read: it must never become the backup.
+    private bool _fileSound = true;
 
     /// <summary>A store that keeps its values in memory only.</summary>
     public PreferenceStore() { }
@@ -63,7 +65,7 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        if (key is null) return;
+        if (!Storable(key)) return;
         lock (_gate)
         {
             _floats.Remove(key);
@@ -76,7 +78,7 @@ public sealed class PreferenceStore
     /// <summary>Stores a float; NaN and infinities are refused (the file could not hold them).</summary>
     public void SetFloat(string key, float value)
     {
-        if (key is null) return;
+        if (!Storable(key)) return;
         if (!float.IsFinite(value))
         {
             Log.Warn($"preference '{key}': {value} refused; kept the stored value");
@@ -93,7 +95,7 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value)
     {
-        if (key is null) return;
+        if (!Storable(key) || !Storable(value ?? "", key)) return;
         lock (_gate)
         {
             _ints.Remove(key);
@@ -101,6 +103,23 @@ public sealed class PreferenceStore
             _strings[key] = value ?? "";
             IsDirty = true;
         }
+    }
+
+    // The file is UTF-8; a broken surrogate pair could never be written, so it is refused here.
+    private static bool Storable(string? text, string? keyForValue = null)
+    {
+        if (text is null) return false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(c))
+            {
+                Log.Warn(keyForValue is null ? "preference key with broken text refused" : $"preference '{keyForValue}': value with broken text refused");
+                return false;
+            }
+        }
+        return true;
     }
 
     public bool HasKey(string key)
@@ -164,9 +183,10 @@ public sealed class PreferenceStore
             {
                 System.IO.Directory.CreateDirectory(Directory);
                 DurableFile.WriteFlushed(temp, Serialize());
-                if (File.Exists(path)) KeepBackup(path);
+                if (_fileSound && File.Exists(path)) KeepBackup(path);
                 File.Move(temp, path, overwrite: true);
                 DurableFile.FlushDirectory(Directory);
+                _fileSound = true;
                 IsDirty = false;
                 _saveFailedLogged = false;
                 return true;
@@ -233,6 +253,7 @@ public sealed class PreferenceStore
         if (TryRead(path, out var problem)) return;
 
         var aside = MoveAside(path);
+        _fileSound = aside is not null;
         var where = aside is null ? "left in place" : $"moved to {Path.GetFileName(aside)}";
         var backup = path + BackupSuffix;
         if (File.Exists(backup) && TryRead(backup, out _))

@@ -119,15 +119,15 @@ public sealed class Tweener
                 _transform!.localPosition = Vector3.Lerp(_from, _to, e);
                 break;
             case Kind.LocalMoveAxis:
-            {
-                var p = _transform!.localPosition;
-                float v = _from.X + (_to.X - _from.X) * e;
-                if (_axis == 0) p.X = v;
-                else if (_axis == 1) p.Y = v;
-                else p.Z = v;
-                _transform.localPosition = p;
-                break;
-            }
+                {
+                    var p = _transform!.localPosition;
+                    float v = _from.X + (_to.X - _from.X) * e;
+                    if (_axis == 0) p.X = v;
+                    else if (_axis == 1) p.Y = v;
+                    else p.Z = v;
+                    _transform.localPosition = p;
+                    break;
+                }
             case Kind.Fade:
                 _graphic!.alpha = _from.X + (_to.X - _from.X) * e;
                 break;

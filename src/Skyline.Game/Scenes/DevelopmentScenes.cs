@@ -1,3 +1,6 @@
+using Skyline.Engine.Scenes;
+using Skyline.Game.Scenes.Sandbox;
+
 namespace Skyline.Game.Scenes;
 
 /// <summary>Scenes for trying the engine and the kits by hand, outside the build list.</summary>
@@ -5,6 +8,8 @@ public static class DevelopmentScenes
 {
     public static void Register()
     {
-        Skyline.Engine.Scenes.SceneManager.AddDevelopmentScene(new Skyline.Engine.Scenes.SceneDefinition(AdsTestSceneBuilder.Name, AdsTestSceneBuilder.Build));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.Name, SandboxSceneBuilder.Build));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(AdsTestSceneBuilder.Name, AdsTestSceneBuilder.Build));
     }
 }

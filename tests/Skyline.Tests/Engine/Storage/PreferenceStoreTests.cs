@@ -61,6 +61,30 @@ public sealed class PreferenceStoreTests
         Assert.Equal(GoodFile, File.ReadAllText(dir.File("prefs.json")));
     }
 
+    [Fact]
+    public void Failed_save_leaves_the_good_file_logs_once_and_keeps_the_values_for_the_next_try()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("prefs.json"), GoodFile);
+        var store = new PreferenceStore(dir.Path);
+        // Something in the way of the temporary file makes every save fail before the rename.
+        Directory.CreateDirectory(dir.File("prefs.json.tmp"));
+        Log.Capture = true;
+        Log.ClearCaptured();
+
+        store.SetInt("cash", 1);
+        Assert.False(store.Save());
+        store.SetInt("cash", 2);
+        Assert.False(store.Save());
+
+        Log.Capture = false;
+        Assert.Single(Log.CapturedLines);
+        Assert.Equal(GoodFile, File.ReadAllText(dir.File("prefs.json")));
+        Directory.Delete(dir.File("prefs.json.tmp"));
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferenceStore(dir.Path).GetInt("cash"));
+    }
+
     [Theory]
     [InlineData("{\"ints\":{\"cash\":12", null, 0)]
     [InlineData("\0\0\0garbage", null, 0)]
@@ -118,7 +142,10 @@ public sealed class PreferenceStoreTests
         Assert.False(store.HasKey("k"));
 
         store.SetFloat("f", float.NaN);
-        Assert.False(store.HasKey("f"));
+        store.SetString("s", "broken \ud800 text");
+        store.SetInt("\udc00", 1);
+        Assert.Empty(store.Keys);
+        Assert.NotEmpty(store.Serialize());
     }
 
     [Fact]

@@ -1,0 +1,28 @@
+using Skyline.Engine.Core;
+
+namespace Skyline.Game.Combat;
+
+/// <summary>The hero's guns. Small for now: only the calls of the hero manager; the guns fill this in.</summary>
+public sealed class WeaponManager : Component
+{
+    public static WeaponManager? Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void EquipCollectedWeapon()
+    {
+    }
+
+    public void UnEquip()
+    {
+    }
+
+    public void ReplaceWeapon()
+    {
+    }
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Scenes;
+using Skyline.Engine.Templates;
+using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
+using Skyline.Game.Ads;
+using Skyline.Game.Missions;
+
+namespace Skyline.Game.Gameplay;
+
+/// <summary>
+/// Runs one play of the city: cash, sensitivity, music, and the level-complete, game-over and
+/// pause states with the buttons of their panels.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Instance;
+
+    public GameObject? pnLevelComplete;
+    public GameObject? pnGameOver;
+    public GameObject? pnPause;
+    public GameObject? nextButton;
+    public GameObject? pnPleaseWait;
+    public LevelManager? levelManager;
+    private bool isCompleted;
+    private bool isOver;
+    public Text? CashText;
+    public Template? CashPickupTemplate;
+    private int collectedCash;
+    public LookTouchPad? Tp;
+    public Slider? SenstivitySlider;
+#pragma warning disable CS0169 // kept with the other settings of the manager; nothing reads it
+    private float SenstivitySpeed;
+#pragma warning restore CS0169
+
+    /// <summary>Cash picked up in this scene run.</summary>
+    public int CollectedCash => collectedCash;
+
+    protected override void OnCreate()
+    {
+        Application.targetFrameRate = 30;
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        Time.timeScale = 1f;
+        if (SenstivitySlider != null) SenstivitySlider.value = Preferences.Instance.Senstivity;
+        SoundManager.EnsureInScene();
+        SoundManager.Instance?.PlayMyBGMusic();
+        if (levelManager == null) levelManager = GameObject.FindObjectOfType<LevelManager>();
+        UIController.Instance?.ShowCharacterControls();
+        UpdateCoins(0);
+        SetSenstivity();
+        AdsManager.instance?.HideBanner();
+    }
+
+    public void LevelComplete()
+    {
+        if (isOver || isCompleted) return;
+        isCompleted = true;
+        Log.Info("Level Complete Fun");
+        StartSequence(waitlevelComplete());
+    }
+
+    public void GameOver()
+    {
+        if (isCompleted || isOver) return;
+        isOver = true;
+        Log.Info("Game Over Fun");
+        UIController.Instance?.HideCharacterControls();
+        pnGameOver?.SetActive(true);
+        AdsManager.instance?.ShowNativeAd_Admob(true);
+        Time.timeScale = 0f;
+        AdsManager.instance?.ShowVexaAd();
+    }
+
+    public void AddCollectedCash(int ammount)
+    {
+        collectedCash += ammount;
+        UpdateCoins(ammount);
+    }
+
+    public void UpdateCoins(int Ammount)
+    {
+        Preferences.Instance.Cash = Preferences.Instance.Cash + Ammount;
+        if (CashText != null) CashText.text = $"{Preferences.Instance.Cash} $";
+    }
+
+    /// <summary>Drops a cash pickup under the reward giver; the height is always street level.</summary>
+    public void InstantiateCashPickup(Transform Obj)
+    {
+        if (Obj == null || CashPickupTemplate is null) return;
+        var p = Obj.position;
+        GameObject.Instantiate(CashPickupTemplate, new Vector3(p.X, 17.5f, p.Z), Quaternion.Identity);
+    }
+
+    public void btn_pause()
+    {
+        Time.timeScale = 0f;
+        SoundManager.Instance?.ClickSound();
+        pnPause?.SetActive(true);
+        AdsManager.instance?.ShowNativeAd_Admob(true);
+        AdsManager.instance?.ShowChartBoost();
+    }
+
+    public void btn_resume()
+    {
+        Time.timeScale = 1f;
+        SoundManager.Instance?.ClickSound();
+        pnPause?.SetActive(false);
+        AdsManager.instance?.ShowNativeAd_Admob(false);
+    }
+
+    public void btn_Next()
+    {
+        Time.timeScale = 1f;
+        SoundManager.Instance?.ClickSound();
+        pnLevelComplete?.SetActive(false);
+        UIController.Instance?.ShowCharacterControls();
+    }
+
+    public void btn_Replay()
+    {
+        SoundManager.Instance?.ClickSound();
+        SceneManager.LoadScene("LoadingScene");
+    }
+
+    public void btn_MainMenu()
+    {
+        Time.timeScale = 1f;
+        SoundManager.Instance?.ClickSound();
+        StartSequence(lateMenuGo());
+    }
+
+    public void btn_moreFun()
+    {
+    }
+
+    public void OnSenstivitySliderValue()
+    {
+        if (SenstivitySlider == null) return;
+        Preferences.Instance.Senstivity = SenstivitySlider.value;
+        SetSenstivity();
+    }
+
+    private void SetSenstivity()
+    {
+        if (Tp != null) Tp.speed = Preferences.Instance.Senstivity;
+    }
+
+    private IEnumerator waitlevelComplete()
+    {
+        Log.Info("Level Complete");
+        isCompleted = false;
+        UIController.Instance?.HideCharacterControls();
+        pnLevelComplete?.SetActive(true);
+        AdsManager.instance?.ShowNativeAd_Admob(true);
+        levelManager?.DisableCurrentLevel();
+        yield return Wait.Seconds(2f);
+        int levels = levelManager != null ? levelManager.Levels.Count : 0;
+        int level = Preferences.Instance.Level;
+        Preferences.Instance.Level = level < levels ? level + 1 : 1;
+        LevelAssigningManager.Instance?.EnableLevelAssigner();
+        Time.timeScale = 0f;
+        AdsManager.instance?.ShowVexaAd();
+    }
+
+    private IEnumerator lateMenuGo()
+    {
+        yield return Wait.Frame;
+        SceneManager.LoadScene("MainMenu");
+        AdsManager.instance?.ShowNativeAd_Admob(false);
+    }
+}

@@ -1,0 +1,82 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Tweening;
+
+namespace Skyline.Game.Gameplay;
+
+/// <summary>
+/// Slides the city's control and dialogue panels on and off the screen along one axis; a panel is
+/// never switched off to hide it. Also shows the short not-enough-coins notice.
+/// </summary>
+public sealed class UIController : Component
+{
+    public static UIController? Instance;
+
+    public GameObject? CharacterControlPanel;
+    public GameObject? ActionControlPanel;
+    public GameObject? CarControlPanel;
+    public GameObject? WeaponShopDialoguePanel;
+    public GameObject? WeaponPropertyPanel;
+    public GameObject? EnoughCoinsPanel;
+    public GameObject? ConversationPanel;
+    public GameObject? RuntimeInstPanel;
+    public GameObject? EnterBtn;
+    public GameObject? ExitBtn;
+    private bool isEnoughCoinShow;
+
+    /// <summary>Off-screen places in canvas units (1920×1080).</summary>
+    public const float HiddenY = -857f;
+    public const float ActionHiddenX = 800f;
+    public const float PropertyHiddenX = 1437f;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void ShowCharacterControls() => MoveY(CharacterControlPanel, 0f, 1f);
+    public void HideCharacterControls() => MoveY(CharacterControlPanel, HiddenY, 1f);
+    public void ShowActionControls() => MoveX(ActionControlPanel, 0f, 1f);
+    public void HideActionControls() => MoveX(ActionControlPanel, ActionHiddenX, 0.5f);
+    public void ShowCarControls() => MoveY(CarControlPanel, 0f, 1f);
+    public void HideCarControls() => MoveY(CarControlPanel, HiddenY, 1f);
+    public void ShowWeaponShopDialogue() => MoveY(WeaponShopDialoguePanel, 0f, 1f);
+    public void HideWeaponShopDialogue() => MoveY(WeaponShopDialoguePanel, HiddenY, 1f);
+    public void ShowConversationDialogue() => MoveY(ConversationPanel, 0f, 1f);
+    public void HideConversationDialogue() => MoveY(ConversationPanel, HiddenY, 1f);
+    public void ShowRuntimeInstPanel() => MoveY(RuntimeInstPanel, 0f, 1f);
+    public void HideRuntimeInstPanel() => MoveY(RuntimeInstPanel, HiddenY, 1f);
+    public void ShowWeaponPropertyPanel() => MoveX(WeaponPropertyPanel, 0f, 1f);
+    public void HideWeaponPropertyPanel() => MoveX(WeaponPropertyPanel, PropertyHiddenX, 1f);
+
+    public void ShowEnoughCoinPanel()
+    {
+        if (isEnoughCoinShow) return;
+        isEnoughCoinShow = true;
+        EnoughCoinsPanel?.SetActive(true);
+        CallLater(nameof(HideEnoughCoinPanel), 3f);
+    }
+
+    public void HideEnoughCoinPanel()
+    {
+        EnoughCoinsPanel?.SetActive(false);
+        isEnoughCoinShow = false;
+    }
+
+    // A new move takes over from an earlier one still running, so the last request always wins,
+    // even when it is shorter than the move it reverses.
+    private static void MoveY(GameObject? panel, float to, float duration)
+    {
+        if (panel == null) return;
+        Tween.Kill(panel.transform);
+        Tween.LocalMoveY(panel.transform, to, duration);
+    }
+
+    private static void MoveX(GameObject? panel, float to, float duration)
+    {
+        if (panel == null) return;
+        Tween.Kill(panel.transform);
+        Tween.LocalMoveX(panel.transform, to, duration);
+    }
+}

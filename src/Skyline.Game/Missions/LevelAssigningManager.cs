@@ -1,0 +1,22 @@
+using Skyline.Engine.Core;
+using Skyline.Game.Gameplay;
+
+namespace Skyline.Game.Missions;
+
+/// <summary>
+/// The mission giver's arming point. Small for now: arming only resets the mission label; the giver
+/// itself (briefing, accept, reject) fills this in.
+/// </summary>
+public sealed class LevelAssigningManager : Component
+{
+    public static LevelAssigningManager? Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void EnableLevelAssigner() => MissionUI.Instance?.ResetMission();
+}

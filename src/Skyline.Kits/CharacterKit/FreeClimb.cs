@@ -1,0 +1,250 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Input;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Physics;
+using Skyline.Engine.Timing;
+
+namespace Skyline.Kits.CharacterKit;
+
+/// <summary>
+/// Climbing walls tagged "FreeClimb". While the character is not climbing, a ray from its chest
+/// looks ahead for a climbable wall within <see cref="maxWallEntryDistance"/>; the climb input (or
+/// <see cref="StickMe"/>) then puts it on the wall. On the wall the movement axes move it across
+/// the surface; at the top it climbs up over the edge onto the roof; at the bottom it steps off.
+/// Standing still on the wall, the climb input jumps off backwards.
+/// </summary>
+public sealed partial class FreeClimb : Component
+{
+    public const string ClimbTag = "FreeClimb";
+
+    /// <summary>How far ahead of the chest a wall can be to start a climb.</summary>
+    public float maxWallEntryDistance = 1.2f;
+
+    /// <summary>Layers climbable walls lie on.</summary>
+    public int climbLayers = Physics.DefaultRaycastLayers;
+
+    /// <summary>Metres per second along the wall.</summary>
+    public float climbSpeed = 2.2f;
+
+    /// <summary>Distance from the wall's surface to the character's centre while climbing.</summary>
+    public float wallOffset = 0.45f;
+
+    /// <summary>Height of the chest above the feet, where the wall rays start.</summary>
+    public float chestHeight = 1.1f;
+
+    /// <summary>Height of the head above the chest; when no wall is there the edge is in reach.</summary>
+    public float headAbove = 0.7f;
+
+    /// <summary>Seconds the climb up over an edge takes.</summary>
+    public float climbUpDuration = 0.8f;
+
+    /// <summary>Impulse of the jump off the wall, along the character's back.</summary>
+    public float jumpOffImpulse = 500f;
+
+    /// <summary>Seconds from the jump-off to leaving the climb.</summary>
+    public float jumpOffDelay = 0.3f;
+
+    /// <summary>Seconds after entering or leaving a climb before a jump-off may start.</summary>
+    public float jumpOffGuard = 0.5f;
+
+    /// <summary>Read the climb input and the movement axes each frame.</summary>
+    public bool readInput = true;
+
+    /// <summary>The game's listener; found on the object when not set.</summary>
+    public IFreeClimbHooks? hooks;
+
+    public bool isClimbing { get; private set; }
+    public bool isClimbingUp { get; private set; }
+    public bool isJumpingOff { get; private set; }
+
+    /// <summary>The probe's last verdict, by the same rule as <see cref="IFreeClimbHooks.SetNearWall"/>.</summary>
+    public bool nearWall { get; private set; }
+
+    /// <summary>Outward normal of the wall being climbed.</summary>
+    public Vector3 wallNormal { get; private set; }
+
+    /// <summary>Climbing movement input, x across and y up the wall.</summary>
+    public Vector2 climbInput;
+
+    private ThirdPersonController? _motor;
+    private Rigidbody? _rb;
+    private float _lastEnterExitTime = float.NegativeInfinity;
+    private bool _climbPressed;
+    private Vector3 _upFrom, _upTop;
+    private float _upTime;
+
+    protected override void OnCreate()
+    {
+        _motor = GetComponent<ThirdPersonController>();
+        _rb = GetComponent<Rigidbody>();
+        hooks ??= GetComponent<IFreeClimbHooks>();
+    }
+
+    protected override void OnDisable()
+    {
+        if (isClimbing) ExitClimbing();
+    }
+
+    protected override void OnFrame()
+    {
+        if (readInput)
+        {
+            climbInput = new Vector2(Input.GetAxis(InputActions.Horizontal), Input.GetAxis(InputActions.Vertical));
+            if (Input.GetButtonDown(InputActions.Climb)) _climbPressed = true;
+        }
+        if (!isClimbing)
+        {
+            bool found = ProbeWall(out var hit);
+            if (_climbPressed && found) EnterClimb(hit);
+        }
+        else if (_climbPressed) TryJumpOff();
+        _climbPressed = false;
+    }
+
+    /// <summary>Presses the climb input once, as the player would.</summary>
+    public void PressClimb() => _climbPressed = true;
+
+    /// <summary>
+    /// One look ahead for a climbable wall; reports to the hooks by the probe's rule and returns
+    /// whether a climbable point was found.
+    /// </summary>
+    public bool ProbeWall(out RaycastHit hit)
+    {
+        var origin = ChestPosition();
+        var dir = FlatForward();
+        if (!KitRaycast.Solid(origin, dir, out hit, maxWallEntryDistance, climbLayers, transform.root))
+        {
+            ReportNear(false);
+            return false;
+        }
+        if (!IsClimbable(hit, dir)) return false;
+        ReportNear(true);
+        return true;
+    }
+
+    private void ReportNear(bool near)
+    {
+        nearWall = near;
+        hooks?.SetNearWall(near);
+    }
+
+    private static bool IsClimbable(in RaycastHit hit, Vector3 lookDir) =>
+        hit.gameObject != null && (hit.gameObject.CompareTag(ClimbTag) || hit.collider.CompareTag(ClimbTag))
+        && MathF.Abs(hit.normal.Y) < 0.6f && Vector3.Dot(lookDir, -hit.normal) > 0.3f;
+
+    /// <summary>Enters a climb on the wall in front, if there is one within reach.</summary>
+    public bool StickMe()
+    {
+        if (isClimbing) return true;
+        var origin = ChestPosition();
+        var dir = FlatForward();
+        float reach = MathF.Max(maxWallEntryDistance, 1.5f);
+        if (!KitRaycast.Solid(origin, dir, out var hit, reach, climbLayers, transform.root) || !IsClimbable(hit, dir))
+            return false;
+        EnterClimb(hit);
+        return true;
+    }
+
+    private void EnterClimb(in RaycastHit hit)
+    {
+        hooks?.OnClimbEnter();
+        isClimbing = true;
+        isClimbingUp = false;
+        isJumpingOff = false;
+        _lastEnterExitTime = Time.time;
+        wallNormal = FlatNormal(hit.normal);
+        if (_motor is not null)
+        {
+            _motor.lockMovement = true;
+            _motor.verticalVelocity = 0f;
+        }
+        if (_rb is not null)
+        {
+            _rb.velocity = Vector3.Zero;
+            _rb.isKinematic = true;
+        }
+        SnapToWall(hit.point);
+        CharacterAnimation.SetBool(gameObject, "climbing", true);
+    }
+
+    /// <summary>Leaves the climb where the character is.</summary>
+    public void ExitClimbing()
+    {
+        if (!isClimbing) return;
+        hooks?.OnClimbExit();
+        CancelCalls(nameof(ExitClimbByJump));
+        isClimbing = false;
+        isClimbingUp = false;
+        bool jumping = isJumpingOff;
+        isJumpingOff = false;
+        _lastEnterExitTime = Time.time;
+        if (_rb is not null) _rb.isKinematic = false;
+        if (_motor is not null)
+        {
+            _motor.lockMovement = false;
+            if (jumping && _rb is not null) _motor.InheritVelocity(_rb.velocity);
+            else _motor.verticalVelocity = 0f;
+        }
+        CharacterAnimation.SetBool(gameObject, "climbing", false);
+    }
+
+    /// <summary>Leaves the climb after a jump off the wall and tells the hooks.</summary>
+    public void ExitClimbByJump()
+    {
+        ExitClimbing();
+        hooks?.OnExitClimbByJump();
+    }
+
+    private void TryJumpOff()
+    {
+        if (isClimbingUp || isJumpingOff || climbInput != Vector2.Zero) return;
+        if (Time.time - _lastEnterExitTime <= jumpOffGuard) return;
+        isJumpingOff = true;
+        CharacterAnimation.Trigger(gameObject, "groundfly");
+        if (_rb is not null)
+        {
+            _rb.isKinematic = false;
+            _rb.AddForce(-FlatForward() * jumpOffImpulse, ForceMode.Impulse);
+        }
+        CallLater(nameof(ExitClimbByJump), jumpOffDelay);
+    }
+
+    private Vector3 ChestPosition()
+    {
+        var feet = _motor is not null ? _motor.FeetPosition() : transform.position;
+        return feet + new Vector3(0, chestHeight, 0);
+    }
+
+    private Vector3 FlatForward()
+    {
+        var f = transform.forward;
+        f.Y = 0;
+        f = Mathx.NormalizedOrZero(f);
+        return f == Vector3.Zero ? Mathx.Forward : f;
+    }
+
+    private static Vector3 FlatNormal(Vector3 n)
+    {
+        n.Y = 0;
+        n = Mathx.NormalizedOrZero(n);
+        return n == Vector3.Zero ? Mathx.Back : n;
+    }
+
+    /// <summary>Puts the chest <see cref="wallOffset"/> off the wall point, facing the wall.</summary>
+    private void SnapToWall(Vector3 wallPoint)
+    {
+        var chest = wallPoint + wallNormal * wallOffset;
+        var feetToOrigin = transform.position - (_motor is not null ? _motor.FeetPosition() : transform.position);
+        var origin = chest - new Vector3(0, chestHeight, 0) + feetToOrigin;
+        Place(origin, Mathx.LookRotation(-wallNormal));
+    }
+
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        transform.rotation = rotation;
+        if (_rb is not null) _rb.MovePosition(position);
+        else transform.position = position;
+        transform.position = position;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Input;
+
+namespace Skyline.Kits.CharacterKit;
+
+/// <summary>
+/// Reads the player's movement actions and drives the character controller on the same object.
+/// Switching it off leaves the character standing (input cleared).
+/// </summary>
+public class ThirdPersonInput : Component
+{
+    /// <summary>The motor this input drives.</summary>
+    public ThirdPersonController? cc { get; private set; }
+
+    protected override void OnCreate() => cc = GetComponent<ThirdPersonController>();
+
+    protected override void OnDisable()
+    {
+        if (cc is null) return;
+        cc.input = Vector2.Zero;
+        cc.isSprinting = false;
+        cc.isWalking = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (cc is null) return;
+        ReadMovement(cc);
+        ReadActions();
+    }
+
+    /// <summary>Movement axes, sprint, walk and jump into the motor.</summary>
+    protected virtual void ReadMovement(ThirdPersonController motor)
+    {
+        motor.input = new Vector2(Input.GetAxis(InputActions.Horizontal), Input.GetAxis(InputActions.Vertical));
+        motor.isSprinting = Input.GetButton(InputActions.Sprint);
+        motor.isWalking = Input.GetButton(InputActions.Walk);
+        if (Input.GetButtonDown(InputActions.Jump)) motor.Jump();
+    }
+
+    /// <summary>Further actions of derived inputs.</summary>
+    protected virtual void ReadActions() { }
+}

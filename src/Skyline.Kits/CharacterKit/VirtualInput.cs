@@ -1,0 +1,48 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Input;
+using Skyline.Engine.Timing;
+
+namespace Skyline.Kits.CharacterKit;
+
+/// <summary>
+/// Turns the binding table into the virtual axes and buttons at the start of every frame, so game
+/// code reads <c>Input.GetAxis</c>/<c>GetButton</c> alike from keyboard, gamepad and on-screen
+/// controls, and turns mouse and right stick movement into the look pad's delta.
+/// </summary>
+public sealed class VirtualInput : IFrameSystem
+{
+    /// <summary>When false the devices feed nothing (a test or a demo drives the actions itself).</summary>
+    public bool readDevices = true;
+
+    /// <summary>Extra look this frame from an on-screen look pad, degrees.</summary>
+    public Vector2 touchLook;
+
+    /// <summary>Makes sure the running world reads the binding table every frame.</summary>
+    public static VirtualInput Install() =>
+        World.Current.GetService(w =>
+        {
+            var v = new VirtualInput();
+            w.AddSystem(FramePhase.Input, v);
+            return v;
+        });
+
+    public void Run(FramePhase phase)
+    {
+        if (!readDevices) return;
+        foreach (var binding in InputBindings.All)
+        {
+            float v = binding.Read();
+            foreach (var vb in VirtualButton.Live)
+                if (vb.action == binding.action && MathF.Abs(vb.Value()) > MathF.Abs(v)) v = vb.Value();
+            if (binding.isAxis) Input.SetAxis(binding.action, v);
+            else Input.SetButton(binding.action, v > 0.5f);
+        }
+        var look = Input.mouseDelta * InputBindings.mouseLookDegreesPerPixel;
+        var stick = Input.rightStick;
+        look += new Vector2(stick.X, InputBindings.invertLookY ? stick.Y : -stick.Y)
+                * InputBindings.stickLookDegreesPerSecond * Time.unscaledDeltaTime;
+        LookPad.Delta = (look + touchLook) * LookPad.Sensitivity;
+        touchLook = Vector2.Zero;
+    }
+}

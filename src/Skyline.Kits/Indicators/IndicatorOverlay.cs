@@ -1,0 +1,108 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Rendering;
+using Skyline.Engine.UI;
+
+namespace Skyline.Kits.Indicators;
+
+/// <summary>
+/// Draws the markers of every enabled <see cref="IndicatorTarget"/> with interface elements under
+/// its own canvas object, placed each frame from the main camera's view: over the target when it
+/// is on screen, clamped to the screen edge with an arrow toward it when it is not.
+/// </summary>
+public sealed class IndicatorOverlay : Component
+{
+    /// <summary>Distance kept from the screen edge, canvas units.</summary>
+    public float edgeMargin = 70f;
+
+    public float markerSize = 44f;
+
+    /// <summary>Width over height of the view; the canvas's when not set otherwise.</summary>
+    public float aspect = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+
+    private readonly List<Marker> _pool = new();
+
+    private sealed class Marker
+    {
+        public GameObject root = null!;
+        public Image dot = null!;
+        public Text arrow = null!;
+        public Text label = null!;
+        public int shownDistance = -1;
+    }
+
+    /// <summary>Makes an overlay canvas drawn above the rest of the interface.</summary>
+    public static IndicatorOverlay Create(string name = "Indicators")
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>(c => c.sortingOrder = 50);
+        go.AddComponent<RectTransform>(r => r.Stretch());
+        return go.AddComponent<IndicatorOverlay>();
+    }
+
+    protected override void OnLateFrame()
+    {
+        var cam = Camera.main;
+        int used = 0;
+        if (cam != null)
+            foreach (var target in IndicatorTarget.Live)
+                if (Place(cam, target, used)) used++;
+        for (int i = used; i < _pool.Count; i++)
+            if (_pool[i].root.activeSelf) _pool[i].root.SetActive(false);
+    }
+
+    private bool Place(Camera cam, IndicatorTarget target, int slot)
+    {
+        var point = target.transform.position + new Vector3(0, target.heightOffset, 0);
+        var p = ScreenProjection.ToCanvas(cam, point, aspect, out bool inFront);
+        float halfW = Canvas.ReferenceWidth * 0.5f - edgeMargin, halfH = Canvas.ReferenceHeight * 0.5f - edgeMargin;
+        bool onScreen = inFront && MathF.Abs(p.X) <= halfW && MathF.Abs(p.Y) <= halfH;
+        if (onScreen ? !target.showInView : !target.showOffScreen) return false;
+
+        var m = Get(slot);
+        if (!m.root.activeSelf) m.root.SetActive(true);
+        string arrow = "";
+        if (!onScreen)
+        {
+            // Scale the direction so it touches the margin rectangle.
+            float s = MathF.Min(halfW / MathF.Max(MathF.Abs(p.X), 0.001f), halfH / MathF.Max(MathF.Abs(p.Y), 0.001f));
+            var edge = p * MathF.Min(s, 1f);
+            arrow = MathF.Abs(edge.X) >= halfW - 0.5f ? (edge.X > 0 ? ">" : "<") : (edge.Y > 0 ? "^" : "v");
+            p = edge;
+        }
+        m.root.GetComponent<RectTransform>()!.anchoredPosition = p;
+        m.dot.color = target.color;
+        if (m.arrow.text != arrow) m.arrow.text = arrow;
+        m.arrow.color = target.color;
+        int metres = target.showDistance ? (int)Vector3.Distance(cam.transform.position, target.transform.position) : -1;
+        if (metres != m.shownDistance)
+        {
+            m.shownDistance = metres;
+            m.label.text = metres >= 0 ? metres + " m" : "";
+        }
+        return true;
+    }
+
+    private Marker Get(int slot)
+    {
+        while (_pool.Count <= slot) _pool.Add(MakeMarker(_pool.Count));
+        return _pool[slot];
+    }
+
+    private Marker MakeMarker(int index)
+    {
+        var root = new GameObject("Marker" + index, transform);
+        root.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(markerSize, markerSize));
+        var dotGo = new GameObject("Dot", root.transform);
+        dotGo.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(markerSize * 0.6f, markerSize * 0.6f));
+        var dot = dotGo.AddComponent<Image>(i => { i.sprite = "circle"; i.raycastTarget = false; });
+        var arrowGo = new GameObject("Arrow", root.transform);
+        arrowGo.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(markerSize, markerSize));
+        var arrow = arrowGo.AddComponent<Text>(t => { t.fontSize = 40; t.bold = true; });
+        var labelGo = new GameObject("Distance", root.transform);
+        labelGo.transform.localPosition = new Vector3(0, -markerSize * 0.8f, 0);
+        labelGo.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(160, 36));
+        var label = labelGo.AddComponent<Text>(t => { t.fontSize = 24; t.bold = true; });
+        return new Marker { root = root, dot = dot, arrow = arrow, label = label };
+    }
+}

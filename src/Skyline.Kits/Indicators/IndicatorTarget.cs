@@ -1,0 +1,38 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+
+namespace Skyline.Kits.Indicators;
+
+/// <summary>
+/// Marks an object for the on-screen pointers. Enabling and disabling the component switches its
+/// marker on and off; the marker sits over the object in view and at the screen edge, pointing
+/// toward it, out of view.
+/// </summary>
+public sealed class IndicatorTarget : Component
+{
+    /// <summary>The enabled targets of the running world.</summary>
+    internal static List<IndicatorTarget> Live => World.Current.GetService(_ => new Registry()).Targets;
+
+    private sealed class Registry
+    {
+        public readonly List<IndicatorTarget> Targets = new();
+    }
+
+    public Color color = new(1f, 0.85f, 0.1f);
+
+    /// <summary>Height above the object's origin where the marker points.</summary>
+    public float heightOffset = 2.2f;
+
+    /// <summary>Show the marker while the object is in view.</summary>
+    public bool showInView = true;
+
+    /// <summary>Show the pointer at the screen edge while the object is out of view.</summary>
+    public bool showOffScreen = true;
+
+    /// <summary>Show the distance in metres under the marker.</summary>
+    public bool showDistance = true;
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Rendering;
+
+namespace Skyline.Kits.Indicators;
+
+/// <summary>Where a world point lands on the 1920×1080 canvas for a perspective camera.</summary>
+public static class ScreenProjection
+{
+    /// <summary>
+    /// Canvas position of <paramref name="world"/> relative to the canvas centre (y up), and whether
+    /// it lies in front of the camera. Points behind give the mirrored direction, pushed far out,
+    /// so an edge pointer still turns toward them.
+    /// </summary>
+    public static Vector2 ToCanvas(Camera camera, Vector3 world, float aspect, out bool inFront)
+    {
+        var t = camera.transform;
+        var local = Vector3.Transform(world - t.position, Quaternion.Inverse(t.rotation));
+        float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathx.Deg2Rad);
+        inFront = local.Z > camera.nearClipPlane;
+        float z = MathF.Max(MathF.Abs(local.Z), 0.001f);
+        var ndc = new Vector2(local.X / (z * tanHalf * aspect), local.Y / (z * tanHalf));
+        if (!inFront)
+        {
+            // Behind: keep the side it lies on and push it beyond the edge.
+            if (ndc == Vector2.Zero) ndc = new Vector2(0, -1);
+            ndc = Vector2.Normalize(ndc) * 10f;
+        }
+        return new Vector2(ndc.X * Skyline.Engine.UI.Canvas.ReferenceWidth * 0.5f,
+            ndc.Y * Skyline.Engine.UI.Canvas.ReferenceHeight * 0.5f);
+    }
+}

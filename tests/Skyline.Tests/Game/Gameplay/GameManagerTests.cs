@@ -1,0 +1,175 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Templates;
+using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
+
+namespace Skyline.Tests.Game.Gameplay;
+
+public sealed class GameManagerTests
+{
+    private sealed record Scene(TestHost Host, GameManager Gm, LevelManager Levels, Text Cash, Text Mission);
+
+    private static Scene Build(int levels, int savedLevel = 1)
+    {
+        var host = GameTestKit.NewHost();
+        if (savedLevel != 1) Preferences.Instance.Level = savedLevel;
+        var scene = host.Build(() =>
+        {
+            var lm = new GameObject("Levels").AddComponent<LevelManager>();
+            for (int i = 0; i < levels; i++) lm.Levels.Add(GameTestKit.Obj($"Level{i + 1}", false));
+            var mission = new GameObject("Mission").AddComponent<MissionUI>();
+            mission.txtMission = GameTestKit.Label("txtMission");
+            new GameObject("Giver").AddComponent<LevelAssigningManager>();
+            new GameObject("UI").AddComponent<UIController>().CharacterControlPanel = GameTestKit.Obj("Controls");
+            var cash = GameTestKit.Label("Cash");
+            var gm = new GameObject("GameManager").AddComponent<GameManager>(g =>
+            {
+                g.pnLevelComplete = GameTestKit.Obj("pnLevelComplete", false);
+                g.pnGameOver = GameTestKit.Obj("pnGameOver", false);
+                g.pnPause = GameTestKit.Obj("pnPause", false);
+                g.CashText = cash;
+            });
+            return new Scene(host, gm, lm, cash, mission.txtMission);
+        });
+        host.Step();
+        return scene;
+    }
+
+    [Fact]
+    public void Start_shows_the_stored_cash_and_sets_thirty_frames_a_second()
+    {
+        var s = Build(3);
+        Assert.Equal("1500 $", s.Cash.text);
+        Assert.Equal(30, Application.targetFrameRate);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(-300, "1200 $", 1200)]
+    [InlineData(0, "1500 $", 1500)]
+    [InlineData(-2000, "-500 $", -500)]
+    [InlineData(250, "1750 $", 1750)]
+    public void UpdateCoins_adds_a_signed_amount_and_shows_it(int amount, string label, int stored)
+    {
+        var s = Build(3);
+        s.Gm.UpdateCoins(amount);
+        Assert.Equal(label, s.Cash.text);
+        Assert.Equal(stored, Preferences.Instance.Cash);
+    }
+
+    [Fact]
+    public void AddCollectedCash_counts_the_pickup_and_saves_it()
+    {
+        var s = Build(3);
+        s.Gm.AddCollectedCash(120);
+        s.Gm.AddCollectedCash(30);
+        Assert.Equal(150, s.Gm.CollectedCash);
+        Assert.Equal("1650 $", s.Cash.text);
+    }
+
+    [Theory]
+    [InlineData(5, 3, 4)]
+    [InlineData(5, 5, 1)]
+    [InlineData(1, 1, 1)]
+    public void LevelComplete_advances_the_level_after_two_seconds_and_wraps(int levels, int saved, int next)
+    {
+        var s = Build(levels, saved);
+        s.Levels.StartLevel();
+        Assert.True(s.Levels.Levels[saved - 1].activeSelf);
+        s.Gm.LevelComplete();
+        Assert.True(s.Gm.pnLevelComplete!.activeSelf);
+        Assert.False(s.Levels.Levels[saved - 1].activeSelf);
+        s.Host.RunFor(1.9f);
+        Assert.Equal(saved, Preferences.Instance.Level);
+        Assert.Equal(1f, Time.timeScale);
+        s.Host.RunFor(0.2f);
+        Assert.Equal(next, Preferences.Instance.Level);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(MissionUI.NoTask, s.Mission.text);
+    }
+
+    [Fact]
+    public void A_second_LevelComplete_advances_the_level_once_more()
+    {
+        var s = Build(5, 2);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(2.1f);
+        s.Gm.btn_Next();
+        s.Gm.LevelComplete();
+        s.Host.RunFor(2.1f);
+        Assert.Equal(4, Preferences.Instance.Level);
+    }
+
+    [Fact]
+    public void LevelComplete_is_ignored_after_GameOver()
+    {
+        var s = Build(5, 2);
+        s.Gm.GameOver();
+        Assert.True(s.Gm.pnGameOver!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Time.timeScale = 1f;
+        s.Gm.LevelComplete();
+        s.Host.RunFor(3f);
+        Assert.False(s.Gm.pnLevelComplete!.activeSelf);
+        Assert.Equal(2, Preferences.Instance.Level);
+    }
+
+    [Fact]
+    public void GameOver_during_the_two_second_wait_still_shows_its_panel()
+    {
+        var s = Build(5, 2);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(1f);
+        s.Gm.GameOver();
+        Assert.True(s.Gm.pnGameOver!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_two_second_wait()
+    {
+        var s = Build(5, 2);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(1f);
+        s.Gm.btn_pause();
+        Assert.True(s.Gm.pnPause!.activeSelf);
+        s.Host.RunFor(10f);
+        Assert.Equal(2, Preferences.Instance.Level);
+        s.Gm.btn_resume();
+        Assert.False(s.Gm.pnPause.activeSelf);
+        s.Host.RunFor(0.9f);
+        Assert.Equal(2, Preferences.Instance.Level);
+        s.Host.RunFor(0.2f);
+        Assert.Equal(3, Preferences.Instance.Level);
+    }
+
+    [Fact]
+    public void Next_resumes_play_and_shows_the_controls()
+    {
+        var s = Build(3);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(2.1f);
+        s.Gm.btn_Next();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(s.Gm.pnLevelComplete!.activeSelf);
+        s.Host.RunFor(1.1f);
+        Assert.Equal(0f, UIController.Instance!.CharacterControlPanel!.transform.localPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_cash_pickup_is_placed_at_street_height_under_the_giver()
+    {
+        var s = Build(3);
+        s.Gm.CashPickupTemplate = new Template("TestCash", () => new GameObject("TestCash"));
+        var enemy = new GameObject("Enemy");
+        enemy.transform.position = new Vector3(12, 40, -7);
+        s.Gm.InstantiateCashPickup(enemy.transform);
+        var pickup = GameObject.Find("TestCash");
+        Assert.NotNull(pickup);
+        Assert.Equal(new Vector3(12, 17.5f, -7), pickup!.transform.position);
+    }
+}

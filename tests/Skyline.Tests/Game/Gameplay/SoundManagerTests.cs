@@ -1,0 +1,66 @@
+using Skyline.Engine.Audio;
+using Skyline.Engine.Core;
+using Skyline.Engine.Scenes;
+using Skyline.Engine.Templates;
+using Skyline.Game.Gameplay;
+
+namespace Skyline.Tests.Game.Gameplay;
+
+public sealed class SoundManagerTests
+{
+    private static void Scenes(int count, Action build) => SceneManager.SetBuildList(
+        Enumerable.Range(0, count).Select(i => new SceneDefinition($"S{i}", i == count - 1 ? build : () => { })));
+
+    [Theory]
+    [InlineData(false, 3, "menu")]
+    [InlineData(true, 3, "tune3")]
+    [InlineData(true, 0, "tune0")]
+    public void The_music_follows_the_scene_number_only_when_each_scene_has_its_own(bool different, int buildIndex, string expected)
+    {
+        var host = GameTestKit.NewHost();
+        Resources.Register(SoundManagerTemplate.Create());
+        Scenes(buildIndex + 1, () =>
+        {
+            var go = GameObject.Instantiate(Resources.Load("SoundManager")!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            var sm = go.GetComponent<SoundManager>()!;
+            sm.UseDifferentSound = different;
+            sm.BGMusicClip = new AudioClip("menu", new float[10]);
+            sm.ScenesMusics.Clear();
+            for (int i = 0; i < 6; i++) sm.ScenesMusics.Add(new AudioClip($"tune{i}", new float[10]));
+        });
+        host.LoadScene($"S{buildIndex}");
+        host.Step();
+        var bg = SoundManager.Instance!.BGMusicSource!;
+        Assert.Equal(expected, bg.clip!.name);
+        Assert.True(bg.isPlaying);
+    }
+
+    [Fact]
+    public void An_effect_cuts_the_source_and_an_unset_clip_leaves_it_playing()
+    {
+        var host = GameTestKit.NewHost();
+        Resources.Register(SoundManagerTemplate.Create());
+        host.Build(() => { SoundManager.EnsureInScene(); return 0; });
+        host.Step();
+        var sm = SoundManager.Instance!;
+        sm.TypeSound();
+        sm.ClickSound();
+        Assert.Equal("click", sm.srcBtnClick!.clip!.name);
+        sm.PunchClip = null;
+        sm.PunchSound();
+        Assert.Equal("click", sm.srcBtnClick.clip!.name);
+        sm.FallGroundSound();
+        Assert.Equal("fallground", sm.AudioSource2!.clip!.name);
+        Assert.Contains("type", host.Audio.History);
+    }
+
+    [Fact]
+    public void EnsureInScene_copies_the_template_only_when_the_scene_has_none()
+    {
+        var host = GameTestKit.NewHost();
+        Resources.Register(SoundManagerTemplate.Create());
+        SoundManager.EnsureInScene();
+        SoundManager.EnsureInScene();
+        Assert.Single(GameObject.FindObjectsOfType<SoundManager>());
+    }
+}
