@@ -9,8 +9,12 @@ public sealed class AdsButtoncalling : Component
     /// <summary>When zero or more, the panel presses its interstitial button that many seconds after start (for unattended runs).</summary>
     public float autoShowInterstitialAfter = -1f;
 
+    /// <summary>When zero or more, the panel presses its native-advert button that many seconds after start.</summary>
+    public float autoShowNativeAfter = -1f;
+
     protected override void OnStart()
     {
+        if (autoShowNativeAfter >= 0f) CallLater(nameof(shownativead), autoShowNativeAfter);
         if (autoShowInterstitialAfter >= 0f) CallLater(nameof(ShowInterstitial), autoShowInterstitialAfter);
     }
 

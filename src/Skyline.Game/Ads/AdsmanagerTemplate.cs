@@ -48,7 +48,7 @@ public static class AdsmanagerTemplate
             34, new Vector2(0.5f, 1f), new Vector2(980, 260), new Vector2(0, -170), new Color(0.25f, 0.26f, 0.3f));
         Button("Agree", box, "Agree", new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(-220, 60), new Color(0.18f, 0.6f, 0.3f), "Enter",
             () => manager.SetGDPRActivation(true));
-        Button("Refuse", box, "Refuse", new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(220, 60), new Color(0.45f, 0.46f, 0.52f), "Escape",
+        Button("Refuse", box, "Refuse", new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(220, 60), new Color(0.45f, 0.46f, 0.52f), "Esc",
             () => manager.SetGDPRActivation(false));
         dialog.SetActive(false);
         return dialog;

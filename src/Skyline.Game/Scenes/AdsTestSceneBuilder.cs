@@ -8,7 +8,7 @@ namespace Skyline.Game.Scenes;
 
 /// <summary>
 /// The ad test scene: the manager, the network receivers and the test panel with a button per ad
-/// operation and a toggle per network. With --dev it shows an interstitial two seconds in.
+/// operation and a toggle per network. With --dev it shows the native advert 1.5 s in and an interstitial 4 s in.
 /// </summary>
 public static class AdsTestSceneBuilder
 {
@@ -41,7 +41,7 @@ public static class AdsTestSceneBuilder
         ("Vexa", p => p.OnVexaToggle(), m => m.Enable_VexaAdNetwork),
         ("AppLovin", p => p.OnApplovinToggle(), m => m.Enable_ApplovinAdNetwork),
         ("Chartboost", p => p.OnChartboostToggle(), m => m.Enable_ChartboostAdNetwork),
-        ("Audience Network", p => p.OnFacebookToggle(), m => m.Enable_FaceBookAdNetwork),
+        ("Audience Net.", p => p.OnFacebookToggle(), m => m.Enable_FaceBookAdNetwork),
     ];
 
     public static void Build()
@@ -53,15 +53,19 @@ public static class AdsTestSceneBuilder
         var root = new GameObject("AdsTestPanel");
         root.AddComponent(new Canvas { sortingOrder = 10 });
         root.AddComponent<RectTransform>().Stretch();
-        var panel = root.AddComponent(new AdsButtoncalling { autoShowInterstitialAfter = GameBoot.Options.Dev ? 2f : -1f });
+        var panel = root.AddComponent(new AdsButtoncalling
+        {
+            autoShowNativeAfter = GameBoot.Options.Dev ? 1.5f : -1f,
+            autoShowInterstitialAfter = GameBoot.Options.Dev ? 4f : -1f,
+        });
         Fill(root.transform, new Color(0.12f, 0.13f, 0.17f));
-        Label(root.transform, "Ad test panel", 64, new Vector2(0, 460), new Vector2(1200, 90));
+        Label(root.transform, "Ad test panel", 64, new Vector2(0, 350), new Vector2(1200, 90));
 
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (caption, press) = Buttons[i];
-            int col = i % 4, row = i / 4;
-            var b = Control(root.transform, caption, new Vector2(-630 + col * 420, 300 - row * 120), new Color(0.2f, 0.4f, 0.75f));
+            int col = i % 5, row = i / 5;
+            var b = Control(root.transform, caption, new Vector2(-720 + col * 360, 240 - row * 100), new Color(0.2f, 0.4f, 0.75f));
             b.onClick.AddListener(() => press(panel));
         }
         for (int i = 0; i < Toggles.Length; i++)
@@ -69,12 +73,12 @@ public static class AdsTestSceneBuilder
             var (caption, flip, isOn) = Toggles[i];
             var go = new GameObject($"{caption} toggle", root.transform);
             var rt = go.AddComponent(new RectTransform { sizeDelta = new Vector2(330, 80) });
-            rt.anchoredPosition = new Vector2(-680 + i * 340, -400);
+            rt.anchoredPosition = new Vector2(-720 + i * 360, -180);
             go.AddComponent(new Image { color = new Color(0.25f, 0.5f, 0.3f) });
             var toggle = go.AddComponent(new Toggle());
             toggle.SetIsOnWithoutNotify(isOn(manager));
             toggle.onValueChanged.AddListener(_ => flip(panel));
-            Label(go.transform, caption, 34, Vector2.Zero, new Vector2(330, 80));
+            Label(go.transform, caption, 30, new Vector2(30, 0), new Vector2(270, 80));
         }
     }
 
@@ -88,11 +92,11 @@ public static class AdsTestSceneBuilder
     private static Button Control(Transform parent, string caption, Vector2 at, Color color)
     {
         var go = new GameObject(caption, parent);
-        var rt = go.AddComponent(new RectTransform { sizeDelta = new Vector2(390, 96) });
+        var rt = go.AddComponent(new RectTransform { sizeDelta = new Vector2(340, 84) });
         rt.anchoredPosition = at;
         go.AddComponent(new Image { color = color });
         var button = go.AddComponent<Button>();
-        Label(go.transform, caption, 36, Vector2.Zero, new Vector2(390, 96));
+        Label(go.transform, caption, 32, Vector2.Zero, new Vector2(340, 84));
         return button;
     }
 

@@ -42,8 +42,8 @@ public static class StartupSceneBuilder
         back.AddComponent<RectTransform>().Stretch();
         back.AddComponent(new Image { color = new Color(0.06f, 0.09f, 0.18f) });
         var title = new GameObject("Title", root.transform);
-        var rt = title.AddComponent(new RectTransform { sizeDelta = new Vector2(1600, 200) });
-        rt.anchoredPosition = new Vector2(0, 300);
-        title.AddComponent(new Text { text = "SKYLINE HERO", fontSize = 140, bold = true, color = new Color(0.95f, 0.8f, 0.25f) });
+        var rt = title.AddComponent(new RectTransform { sizeDelta = new Vector2(1600, 100) });
+        rt.anchoredPosition = new Vector2(0, 355);
+        title.AddComponent(new Text { text = "SKYLINE HERO", fontSize = 96, bold = true, color = new Color(0.95f, 0.8f, 0.25f) });
     }
 }

@@ -62,7 +62,7 @@ public sealed class AdOverlay : Component
 
     private void Build(Transform root, Color accent)
     {
-        AdUi.Fill("Backdrop", root, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        AdUi.Fill("Backdrop", root, new Color(0.04f, 0.05f, 0.08f));
         AdUi.Panel("Band", root, new Vector2(0.5f, 0.5f), new Vector2(1920, 420), new Vector2(0, 40), accent with { a = 0.85f });
         AdUi.Label("AdTag", root, "Ad", 32, new Vector2(0, 1), new Vector2(90, 50), new Vector2(24, -24), bold: true);
         AdUi.Label("Network", root, Network, 120, new Vector2(0.5f, 0.5f), new Vector2(1600, 160), new Vector2(0, 130), bold: true);
@@ -71,7 +71,7 @@ public sealed class AdOverlay : Component
         AdUi.Button("LearnMore", root, "Learn more", new Vector2(0.5f, 0f), new Vector2(420, 100), new Vector2(0, 80),
             new Color(0.2f, 0.6f, 0.3f), null, Click);
         _closeButton = AdUi.Button("Close", root, "Close  X", new Vector2(1, 1), new Vector2(240, 90), new Vector2(-30, -30),
-            new Color(0.25f, 0.25f, 0.3f), "Escape", Close).gameObject;
+            new Color(0.25f, 0.25f, 0.3f), "Esc", Close).gameObject;
         _closeButton.SetActive(false);
     }
 

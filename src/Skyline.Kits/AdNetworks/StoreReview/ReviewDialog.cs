@@ -31,7 +31,7 @@ public sealed class ReviewDialog : Component
                     new Color(0.95f, 0.7f, 0.1f), i.ToString(System.Globalization.CultureInfo.InvariantCulture), () => dialog.Close(stars));
             }
             AdUi.Button("NotNow", box.transform, "Not now", new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 30),
-                new Color(0.45f, 0.45f, 0.5f), "Escape", () => dialog.Close(0));
+                new Color(0.45f, 0.45f, 0.5f), "Esc", () => dialog.Close(0));
             return dialog;
         }
     }
