@@ -22,12 +22,12 @@ public sealed class ReviewDialog : Component
             var box = AdUi.Panel("Box", root.transform, new Vector2(0.5f, 0.5f), new Vector2(900, 460), Vector2.Zero, new Color(0.96f, 0.96f, 0.98f));
             var title = AdUi.Label("Title", box.transform, "Rate Skyline Hero", 60, new Vector2(0.5f, 1f), new Vector2(860, 90), new Vector2(0, -40), bold: true);
             title.color = new Color(0.1f, 0.1f, 0.15f);
-            var body = AdUi.Label("Body", box.transform, "Enjoying the game? Tap a star to rate it.", 36, new Vector2(0.5f, 1f), new Vector2(860, 60), new Vector2(0, -140));
+            var body = AdUi.Label("Body", box.transform, "Enjoying the game? Tap a star to rate it.", 36, new Vector2(0.5f, 1f), new Vector2(860, 60), new Vector2(0, -125));
             body.color = new Color(0.25f, 0.25f, 0.3f);
             for (int i = 1; i <= 5; i++)
             {
                 int stars = i;
-                AdUi.Button($"Star{i}", box.transform, $"{i}", new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2((i - 3) * 140, -20),
+                AdUi.Button($"Star{i}", box.transform, $"{i}", new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2((i - 3) * 140, -50),
                     new Color(0.95f, 0.7f, 0.1f), i.ToString(System.Globalization.CultureInfo.InvariantCulture), () => dialog.Close(stars));
             }
             AdUi.Button("NotNow", box.transform, "Not now", new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 30),

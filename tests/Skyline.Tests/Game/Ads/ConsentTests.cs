@@ -91,4 +91,21 @@ public sealed class ConsentTests
         Assert.Equal("cfg-inter", rig.Net.AdMob.Log.Last("LoadInterstitial")!.Target);
         Assert.False(rig.Net.Vexa.TestMode);
     }
+
+    [Fact]
+    public void The_answer_is_on_disk_at_once()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "skyline-consent-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var host = new Skyline.Engine.Hosting.TestHost(dataDirectory: dir);
+            var manager = host.Build(() => AdsManager.instance);
+            host.Step();
+            manager.SetGDPRActivation(true);
+            var saved = new PreferenceStore(dir);
+            Assert.Equal(1, saved.GetInt(AdsManager.GdprPolicyKey, 99));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
