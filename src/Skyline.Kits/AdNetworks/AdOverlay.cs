@@ -93,8 +93,13 @@ public sealed class AdOverlay : Component
         int secs = (int)MathF.Ceiling(Remaining);
         if (secs == _shownSeconds || _countdown == null) return;
         _shownSeconds = secs;
-        _countdown.text = $"Advert ends in {secs} s";
+        _countdown.text = CountdownText(secs);
     }
+
+    // Countdown texts are made once, so a showing advert costs no allocation per frame.
+    private static readonly string[] Countdowns = Enumerable.Range(0, 121).Select(s => $"Advert ends in {s} s").ToArray();
+
+    private static string CountdownText(int secs) => secs < Countdowns.Length ? Countdowns[secs] : $"Advert ends in {secs} s";
 
     /// <summary>The player's close; ignored until the advert may be closed.</summary>
     public void Close()
