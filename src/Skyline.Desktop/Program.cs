@@ -1,10 +1,76 @@
+using Skyline.Desktop.Rendering;
+using Skyline.Engine.Core;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Scenes;
+using Skyline.Engine.Storage;
+using Skyline.Game;
+
 namespace Skyline.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Skyline Hero: no window yet");
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.CheckColors is { } png) return CheckColors(png, options.MinColors);
+        if (options.Screenshot is not null && options.Frames is null)
+        {
+            Console.Error.WriteLine("error: --screenshot needs --frames N (the picture is of the last frame)");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        DataDirectory.Initialize(options.DataDir);
+        var world = World.Current;
+        if (options.Seed is { } seed) world.Seed(seed);
+
+        using var host = new DesktopHost(options, world);
+        host.StartAudio();
+        var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute });
+        if (failure is not null)
+        {
+            Console.Error.WriteLine(failure);
+            return 2;
+        }
+        if (options.Scene is { } scene)
+        {
+            if (world.Scenes.Resolve(scene) is null)
+            {
+                Console.Error.WriteLine($"error: unknown scene '{scene}'");
+                return 2;
+            }
+            SceneManager.LoadScene(scene);
+        }
+        else SceneManager.LoadScene(0);
+
+        host.Run();
+        PlayerPrefs.Flush();
         return 0;
+    }
+
+    private static int CheckColors(string png, int min)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        int n = Screenshot.CountColors(png);
+        if (n < 0)
+        {
+            Console.Error.WriteLine($"error: cannot read image {png}");
+            return 1;
+        }
+        Console.WriteLine($"distinct colours: {n}");
+        if (n >= min) return 0;
+        Console.Error.WriteLine($"the picture looks blank: {n} distinct colours, fewer than {min}");
+        return 1;
     }
 }

@@ -112,4 +112,7 @@ public static class LookPad
 
     /// <summary>Look movement this frame in degrees (yaw, pitch), already scaled by the sensitivity.</summary>
     public static Vector2 Delta { get; set; }
+
+    /// <summary>While true the desktop hides and captures the mouse, so plain mouse movement looks around.</summary>
+    public static bool Captured { get; set; }
 }

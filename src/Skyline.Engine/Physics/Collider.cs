@@ -1,35 +1,71 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Skyline.Engine.Core;
 
 namespace Skyline.Engine.Physics;
 
-/// <summary>A shape on an object that the physics world collides and queries. Several may share an object.</summary>
+/// <summary>
+/// A shape on an object that the physics world collides and queries. Several may share an object;
+/// a rigid body on the object or a parent carries them, otherwise they stand still in the world.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    // Bookkeeping of the physics system while the collider is in the world.
+    internal PhysicsSystem? System;
+    internal int Id;
+    internal RigidBodyShape? Shape;
+    internal RigidBody? StaticBody;
+    internal Rigidbody? Body;
+    internal int ListIndex = -1;
+    internal int TriggerIndex = -1;
+    internal int SyncedVersion = int.MinValue;
+    internal Vector3 SyncedScale;
+    internal Vector3 RelativePosition;
+    internal Quaternion RelativeRotation = Quaternion.Identity;
+
     /// <summary>Triggers report overlaps and push nothing.</summary>
-    public bool isTrigger { get; set; }
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            System?.TriggerChanged(this);
+        }
+    }
 
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
-    public Vector3 center { get; set; }
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            if (!float.IsFinite(value.X + value.Y + value.Z) || _center == value) return;
+            _center = value;
+            System?.ShapeChanged(this);
+        }
+    }
 
     /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
-    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
-}
+    public Rigidbody? attachedRigidbody => System is not null ? Body : GetComponentInParent<Rigidbody>();
 
-public sealed class BoxCollider : Collider
-{
-    public Vector3 size { get; set; } = Vector3.One;
-}
+    /// <summary>The object events and queries report: the rigid body's object, else the collider's own.</summary>
+    internal GameObject ReportedObject => Body is { } rb ? rb.gameObject : gameObject;
 
-public sealed class SphereCollider : Collider
-{
-    public float radius { get; set; } = 0.5f;
-}
+    internal int Layer => GameObjectRef?.layer ?? 0;
 
-/// <summary>A capsule along the local Y axis.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    public float radius { get; set; } = 0.5f;
-    /// <summary>Total height including both caps.</summary>
-    public float height { get; set; } = 2f;
+    protected internal sealed override void OnEnable() => PhysicsSystem.Get().Add(this);
+
+    protected internal sealed override void OnDisable() => System?.Remove(this);
+
+    /// <summary>The shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Called by shape settings of the concrete colliders.</summary>
+    internal void OnShapeSettingChanged() => System?.ShapeChanged(this);
 }

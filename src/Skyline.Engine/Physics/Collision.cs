@@ -12,20 +12,9 @@ public sealed class Collision
     public Transform transform => gameObject.transform;
     public Rigidbody? rigidbody => collider.attachedRigidbody;
     public string tag => gameObject.tag;
+    /// <summary>Velocity of the other side relative to this one when the contact began.</summary>
     public Vector3 relativeVelocity { get; init; }
     public Vector3 contactPoint { get; init; }
+    /// <summary>Points from the other side toward this one.</summary>
     public Vector3 contactNormal { get; init; }
-}
-
-/// <summary>The first thing a ray met.</summary>
-public struct RaycastHit
-{
-    public Vector3 point;
-    public Vector3 normal;
-    public float distance;
-    public Collider collider;
-    /// <summary>The reported object: the collider's rigid body object when it has one, else the collider's object.</summary>
-    public GameObject gameObject;
-    public readonly Transform transform => gameObject.transform;
-    public readonly Rigidbody? rigidbody => collider?.attachedRigidbody;
 }

@@ -2,19 +2,31 @@ using System.Numerics;
 
 namespace Skyline.Engine.Physics;
 
-/// <summary>Queries against the physics world of the running game.</summary>
+/// <summary>
+/// Queries against the physics world of the running game. Queries see colliders as they stood at
+/// the last physics step (and colliders switched on since); <see cref="SyncTransforms"/> brings
+/// moved transforms in at once. Triggers are seen by queries.
+/// </summary>
 public static class Physics
 {
     public const int DefaultRaycastLayers = -1;
 
-    public static Vector3 gravity { get; set; } = new(0, -9.81f, 0);
+    [ThreadStatic] private static List<Collider>? _overlapScratch;
 
-    /// <summary>The first collider (triggers included) the ray meets within maxDistance on the mask's layers.</summary>
+    /// <summary>Gravity of the current world's physics, in m/s².</summary>
+    public static Vector3 gravity
+    {
+        get => PhysicsSystem.Get().Gravity;
+        set { if (float.IsFinite(value.X + value.Y + value.Z)) PhysicsSystem.Get().Gravity = value; }
+    }
+
+    /// <summary>The first collider the ray meets within maxDistance on the mask's layers.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers)
     {
-        hit = default;
-        return false;
+        var system = PhysicsSystem.Existing;
+        if (system is null) { hit = default; return false; }
+        return system.Raycast(origin, direction, out hit, maxDistance, layerMask);
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
@@ -22,8 +34,29 @@ public static class Physics
 
     /// <summary>Every collider the ray meets, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers) => [];
+        int layerMask = DefaultRaycastLayers) =>
+        PhysicsSystem.Existing?.RaycastAll(origin, direction, maxDistance, layerMask) ?? [];
 
     /// <summary>Every collider touching the sphere (an object with two colliders in range appears twice).</summary>
-    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers) => [];
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers)
+    {
+        var system = PhysicsSystem.Existing;
+        if (system is null) return [];
+        var list = _overlapScratch ??= new List<Collider>();
+        list.Clear();
+        system.OverlapSphere(center, radius, layerMask, list);
+        var result = list.ToArray();
+        list.Clear();
+        return result;
+    }
+
+    /// <summary>Like <see cref="OverlapSphere(Vector3, float, int)"/> into a list the caller keeps; returns the count added.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultRaycastLayers)
+    {
+        if (results is null) return 0;
+        return PhysicsSystem.Existing?.OverlapSphere(center, radius, layerMask, results) ?? 0;
+    }
+
+    /// <summary>Brings transforms moved since the last step into the physics world now.</summary>
+    public static void SyncTransforms() => PhysicsSystem.Existing?.SyncTransforms();
 }

@@ -1,49 +1,183 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Skyline.Engine.Core;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Timing;
 
 namespace Skyline.Engine.Physics;
 
-[Flags]
-public enum RigidbodyConstraints
+/// <summary>
+/// Makes an object move under physics; it gathers the colliders of its object and children (down to
+/// the next rigid body). A kinematic body moves only when code moves it, is not pushed, and still
+/// pushes dynamic bodies.
+/// </summary>
+public sealed class Rigidbody : Component
 {
-    None = 0,
-    FreezePositionX = 1 << 1,
-    FreezePositionY = 1 << 2,
-    FreezePositionZ = 1 << 3,
-    FreezeRotationX = 1 << 4,
-    FreezeRotationY = 1 << 5,
-    FreezeRotationZ = 1 << 6,
-    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
-    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
-    FreezeAll = FreezePosition | FreezeRotation,
-}
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private RigidbodyConstraints _constraints;
+    private Vector3 _velocity, _angularVelocity;
+    private float _drag, _angularDrag = 0.05f;
 
-public enum ForceMode
-{
-    /// <summary>Continuous force in newtons, applied over the step.</summary>
-    Force,
-    /// <summary>Instant change of momentum: velocity changes by J / mass.</summary>
-    Impulse,
-    /// <summary>Instant change of velocity, ignoring mass.</summary>
-    VelocityChange,
-    /// <summary>Continuous acceleration, ignoring mass.</summary>
-    Acceleration,
-}
+    // Bookkeeping of the physics system while the body is in the world.
+    internal PhysicsSystem? System;
+    internal RigidBody? Body;
+    internal readonly List<Collider> Colliders = new(2);
+    internal int ListIndex = -1;
+    internal int SyncedVersion = int.MinValue;
+    internal bool KinematicMoving;
+    internal Vector3 KinematicTarget;
+    internal Quaternion KinematicTargetRotation = Quaternion.Identity;
 
-/// <summary>Makes an object move under physics; it gathers the colliders of its object and children.</summary>
-public sealed partial class Rigidbody : Component
-{
-    public float mass { get; set; } = 1f;
-    public bool useGravity { get; set; } = true;
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) { Log.Warn($"mass {value} of '{name}' refused; kept {_mass}"); return; }
+            _mass = value;
+            System?.ApplyMass(this);
+        }
+    }
+
+    public bool useGravity
+    {
+        get => _useGravity;
+        set { _useGravity = value; if (Body is not null) Body.AffectedByGravity = value; }
+    }
+
     /// <summary>A kinematic body moves only when code moves it; it is not pushed but still pushes.</summary>
-    public bool isKinematic { get; set; }
-    public RigidbodyConstraints constraints { get; set; }
-    public Vector3 velocity { get; set; }
-    public Vector3 angularVelocity { get; set; }
-    public float drag { get; set; }
-    public float angularDrag { get; set; } = 0.05f;
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            System?.ApplyMotionType(this);
+        }
+    }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
+    public RigidbodyConstraints constraints
+    {
+        get => _constraints;
+        set { _constraints = value; System?.ApplyConstraints(this); }
+    }
+
+    /// <summary>World velocity in metres per second (zero on a kinematic body between steps).</summary>
+    public Vector3 velocity
+    {
+        get => Body is null ? _velocity : Body.Velocity.ToV();
+        set
+        {
+            if (!float.IsFinite(value.X + value.Y + value.Z)) return;
+            _velocity = Mask(value, linear: true);
+            if (Body is not null && !_isKinematic) { Body.Velocity = _velocity.ToJ(); Body.SetActivationState(true); }
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 angularVelocity
+    {
+        get => Body is null ? _angularVelocity : Body.AngularVelocity.ToV();
+        set
+        {
+            if (!float.IsFinite(value.X + value.Y + value.Z)) return;
+            _angularVelocity = Mask(value, linear: false);
+            if (Body is not null && !_isKinematic) { Body.AngularVelocity = _angularVelocity.ToJ(); Body.SetActivationState(true); }
+        }
+    }
+
+    /// <summary>Linear drag per second: velocity falls by about drag × v each second.</summary>
+    public float drag
+    {
+        get => _drag;
+        set { _drag = MathF.Max(0f, float.IsFinite(value) ? value : 0f); System?.ApplyDamping(this); }
+    }
+
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(0f, float.IsFinite(value) ? value : 0f); System?.ApplyDamping(this); }
+    }
+
+    /// <summary>World position of the body (its object's position).</summary>
+    public Vector3 position => transform.position;
+
+    public Quaternion rotation => transform.rotation;
+
+    /// <summary>Pushes the body; a kinematic body ignores forces and impulses. Frozen axes stay still.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic || !float.IsFinite(force.X + force.Y + force.Z)) return;
+        float dt = TimeState.FixedDeltaTime;
+        Vector3 dv = mode switch
+        {
+            ForceMode.Impulse => force / _mass,
+            ForceMode.VelocityChange => force,
+            ForceMode.Acceleration => force * dt,
+            _ => force / _mass * dt,
+        };
+        velocity += dv;
+    }
+
+    /// <summary>Moves the body to a position: a kinematic body sweeps there over the next step, pushing what it meets.</summary>
     public void MovePosition(Vector3 position) => transform.position = position;
+
     public void MoveRotation(Quaternion rotation) => transform.rotation = rotation;
+
+    /// <summary>Lets a sleeping body move again.</summary>
+    public void WakeUp() => Body?.SetActivationState(true);
+
+    public bool IsSleeping() => Body is not null && !Body.IsActive;
+
+    protected internal override void OnEnable() => PhysicsSystem.Get().Add(this);
+
+    protected internal override void OnDisable() => System?.Remove(this);
+
+    internal Vector3 PendingVelocity => _velocity;
+    internal Vector3 PendingAngularVelocity => _angularVelocity;
+
+    /// <summary>Keeps the last values readable once the body leaves the world.</summary>
+    internal void RememberMotion()
+    {
+        if (Body is null) return;
+        _velocity = Body.Velocity.ToV();
+        _angularVelocity = Body.AngularVelocity.ToV();
+    }
+
+    internal Vector3 Mask(Vector3 v, bool linear)
+    {
+        var c = _constraints;
+        if (linear)
+        {
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0;
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0;
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0;
+        }
+        else
+        {
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) v.X = 0;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) v.Y = 0;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) v.Z = 0;
+        }
+        return v;
+    }
+
+    internal MotionAxes AllowedAxes
+    {
+        get
+        {
+            var c = _constraints;
+            var m = MotionAxes.All;
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
+            return m;
+        }
+    }
 }

@@ -20,6 +20,9 @@ public sealed class Camera : Component
     /// <summary>When true the camera clears to the sky first; later cameras usually draw over.</summary>
     public bool clearToSky { get; set; } = true;
 
+    protected internal override void OnEnable() => RenderRegistry.Current.Cameras.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Current.Cameras.Remove(this);
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
     {
@@ -46,4 +49,7 @@ public sealed class Environment : Component
     public float fogEnd { get; set; } = 600f;
     public Color skyTop { get; set; } = new(0.30f, 0.52f, 0.86f);
     public Color skyHorizon { get; set; } = new(0.78f, 0.86f, 0.95f);
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Environments.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Current.Environments.Remove(this);
 }

@@ -37,4 +37,7 @@ public sealed class LineRenderer : Component
     public Vector3 GetPosition(int index) => (uint)index < (uint)_positions.Length ? _positions[index] : Vector3.Zero;
 
     public ReadOnlySpan<Vector3> Positions => _positions;
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Lines.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Current.Lines.Remove(this);
 }

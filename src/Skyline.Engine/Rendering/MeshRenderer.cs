@@ -43,8 +43,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Pattern repeats across the shape (u, v); also read as the material's texture scale.</summary>
     public System.Numerics.Vector2 textureScale { get; set; } = System.Numerics.Vector2.One;
 
-    /// <summary>Shown or hidden without disabling the component.</summary>
-    public bool visible { get; set; } = true;
+    private bool _visible = true;
+
+    /// <summary>Shown or hidden without disabling the component (a baked static renderer is baked again).</summary>
+    public bool visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible == value) return;
+            _visible = value;
+            if (RegisteredStatic) RenderRegistry.Current.StaticChanged(this);
+        }
+    }
 
     /// <summary>
     /// Static renderers never move after the scene is built; the renderer merges them into a few
@@ -54,4 +65,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Light it emits regardless of the sun (lamps, lasers, screens), 0 to 1.</summary>
     public float emission { get; set; }
+
+    /// <summary>True while the renderer sits in the registry's static list (read at enable time).</summary>
+    internal bool RegisteredStatic;
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);
 }

@@ -50,8 +50,13 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnEnable()
     {
+        RenderRegistry.Current.Particles.Add(this);
         if (playOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => isPlaying = false;
+    protected internal override void OnDisable()
+    {
+        isPlaying = false;
+        RenderRegistry.Current.Particles.Remove(this);
+    }
 }

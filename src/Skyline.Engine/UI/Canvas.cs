@@ -12,4 +12,7 @@ public sealed class Canvas : Component
     public const float ReferenceHeight = 1080f;
 
     public int sortingOrder { get; set; }
+
+    protected internal override void OnEnable() => UISystem.Current.Canvases.Add(this);
+    protected internal override void OnDisable() => UISystem.Current.Canvases.Remove(this);
 }

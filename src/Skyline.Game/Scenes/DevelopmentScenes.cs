@@ -1,3 +1,6 @@
+using Skyline.Engine.Scenes;
+using Skyline.Game.Scenes.Sandbox;
+
 namespace Skyline.Game.Scenes;
 
 /// <summary>Scenes for trying the engine and the kits by hand, outside the build list.</summary>
@@ -5,5 +8,7 @@ public static class DevelopmentScenes
 {
     public static void Register()
     {
+        SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.Name, SandboxSceneBuilder.Build));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
     }
 }

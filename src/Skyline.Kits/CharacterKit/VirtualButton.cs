@@ -10,7 +10,13 @@ namespace Skyline.Kits.CharacterKit;
 /// </summary>
 public sealed class VirtualButton : Component
 {
-    internal static readonly List<VirtualButton> Live = new();
+    /// <summary>The enabled on-screen controls of the running world.</summary>
+    internal static List<VirtualButton> Live => World.Current.GetService(_ => new Registry()).Buttons;
+
+    private sealed class Registry
+    {
+        public readonly List<VirtualButton> Buttons = new();
+    }
 
     public string action = InputActions.Jump;
     public float axisValue = 1f;

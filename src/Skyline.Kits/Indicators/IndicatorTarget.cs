@@ -10,7 +10,13 @@ namespace Skyline.Kits.Indicators;
 /// </summary>
 public sealed class IndicatorTarget : Component
 {
-    internal static readonly List<IndicatorTarget> Live = new();
+    /// <summary>The enabled targets of the running world.</summary>
+    internal static List<IndicatorTarget> Live => World.Current.GetService(_ => new Registry()).Targets;
+
+    private sealed class Registry
+    {
+        public readonly List<IndicatorTarget> Targets = new();
+    }
 
     public Color color = new(1f, 0.85f, 0.1f);
 

@@ -56,6 +56,15 @@ public sealed class CarController : Component
     /// <summary>Height of the ground ray's start above the car's origin.</summary>
     public float groundRayHeight = 0.6f;
 
+    /// <summary>How far below the wheels the road still carries the car, metres.</summary>
+    public float suspensionTravel = 0.35f;
+
+    /// <summary>Spring of the suspension, per second squared.</summary>
+    public float suspensionStiffness = 150f;
+
+    /// <summary>Damping of the suspension, per second.</summary>
+    public float suspensionDamping = 12f;
+
     /// <summary>Rights the car slowly when it tips.</summary>
     public bool keepUpright = true;
 
@@ -113,10 +122,17 @@ public sealed class CarController : Component
             UpdateWheels(dt);
             return;
         }
-        isGrounded = KitRaycast.Solid(transform.position + Mathx.Up * groundRayHeight, Mathx.Down, out _,
-            groundRayHeight + wheelRadius + 0.35f, groundLayers, transform.root);
-
         var v = rb.velocity;
+        isGrounded = false;
+        if (KitRaycast.Solid(transform.position + Mathx.Up * groundRayHeight, Mathx.Down, out var ground,
+                groundRayHeight + suspensionTravel, groundLayers, transform.root))
+        {
+            // A spring under the wheels holds the car's origin on the road; the body box never scrapes.
+            float h = ground.distance - groundRayHeight;
+            isGrounded = true;
+            v.Y += (suspensionStiffness * -h - suspensionDamping * v.Y) * dt;
+        }
+
         var fwd = Mathx.NormalizedOrZero(new Vector3(transform.forward.X, 0, transform.forward.Z));
         if (fwd == Vector3.Zero) fwd = Mathx.Forward;
         var side = Vector3.Cross(Mathx.Up, fwd);
@@ -132,6 +148,7 @@ public sealed class CarController : Component
             side = Vector3.Cross(Mathx.Up, fwd);
             rb.velocity = fwd * f + side * s + Mathx.Up * v.Y;
         }
+        else rb.velocity = new Vector3(rb.velocity.X, v.Y, rb.velocity.Z);
         forwardSpeed = f;
         sidewaysSpeed = s;
         if (keepUpright) Upright(dt);

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Skyline.Desktop;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Run this many frames as fast as possible, then exit; null plays normally.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Dev { get; init; }
+    public bool Stats { get; init; }
+    public bool Help { get; init; }
+    /// <summary>Count the distinct colours of this PNG and exit (1 when fewer than the threshold).</summary>
+    public string? CheckColors { get; init; }
+    public int MinColors { get; init; } = 50;
+}
+
+/// <summary>Parses the command line; any problem is one line of text, and the caller prints the usage.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: Skyline.Desktop [options]
+          --data-dir DIR      where preferences, analytics and the log are kept
+          --scene NAME        start in this scene (build list or development scene)
+          --size WxH          window size in pixels (default 1280x720)
+          --fullscreen        start in full screen (F11 toggles)
+          --mute              no sound
+          --seed N            seed of the game's random source
+          --frames N          run N frames of 1/target-rate seconds each as fast as possible, then exit
+          --screenshot PATH   write a PNG of the last frame (with --frames)
+          --stats             print frame-time figures at exit
+          --dev               development keys are live
+          --check-colors PNG  count the distinct colours of an image; exit 1 when fewer than --min-colors (50)
+          --min-colors N      threshold for --check-colors
+          --help              this text
+        """;
+
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--mute": o = o with { Mute = true }; break;
+                case "--dev": o = o with { Dev = true }; break;
+                case "--stats": o = o with { Stats = true }; break;
+                case "--data-dir":
+                    if (Next() is not { Length: > 0 } dir) return (null, "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (Next() is not { Length: > 0 } scene) return (null, "--scene needs a scene name");
+                    o = o with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (Next() is not { Length: > 0 } shot) return (null, "--screenshot needs a file path");
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--check-colors":
+                    if (Next() is not { Length: > 0 } png) return (null, "--check-colors needs a PNG file");
+                    o = o with { CheckColors = png };
+                    break;
+                case "--size":
+                    if (!TryParseSize(Next(), out int w, out int h)) return (null, "--size needs WxH, for example 1280x720");
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return (null, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return (null, "--frames needs a positive whole number");
+                    o = o with { Frames = frames };
+                    break;
+                case "--min-colors":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int min) || min < 1)
+                        return (null, "--min-colors needs a positive whole number");
+                    o = o with { MinColors = min };
+                    break;
+                default:
+                    return (null, $"unknown option '{a}'");
+            }
+        }
+        return (o, null);
+    }
+
+    private static bool TryParseSize(string? text, out int w, out int h)
+    {
+        w = h = 0;
+        if (text is null) return false;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+               && w is >= 160 and <= 16384 && h is >= 120 and <= 16384;
+    }
+}

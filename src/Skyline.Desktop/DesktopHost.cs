@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skyline.Desktop.Devices;
+using Skyline.Desktop.Interface;
+using Skyline.Desktop.Rendering;
+using Skyline.Engine.Audio;
+using Skyline.Engine.Core;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
+
+namespace Skyline.Desktop;
+
+/// <summary>
+/// The window and the loop: each frame reads the devices, runs the world's frame (which draws at its
+/// render phase), then waits on the CPU until the frame's time at the target rate is up (vsync
+/// throttles badly under software OpenGL, so it stays off). F11 toggles full screen.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly World _world;
+    private readonly RaylibInput _input = new();
+    private readonly SceneRenderer _renderer;
+    private readonly UIDrawer _ui;
+    private readonly FrameStats _stats = new();
+    private IAudioOutput? _audio;
+
+    public DesktopHost(DesktopOptions options, World world)
+    {
+        _options = options;
+        _world = world;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Skyline Hero");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        _renderer = new SceneRenderer();
+        _ui = new UIDrawer();
+        _renderer.DrawOverlay = () => _ui.Draw(UISystem.Current);
+        // Devices first, then the interface's pointer routing, both before any game code.
+        _input.ReadDevices = options.Frames is null;
+        world.AddSystem(FramePhase.Input, _input);
+        _ = UISystem.Current;
+        world.AddSystem(FramePhase.Render, _renderer);
+    }
+
+    /// <summary>Opens the audio device (or stays silent) before the game makes its sounds.</summary>
+    public void StartAudio()
+    {
+        _audio = _options.Mute ? null : RaylibAudioOutput.TryOpen();
+        if (_audio is not null) AudioSystem.Output = _audio;
+        else if (_options.Mute) Log.Info("sound is muted");
+        if (_audio is RaylibAudioOutput a) _world.AddSystem(FramePhase.Render, a);
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or the scripted frames are done.</summary>
+    public void Run()
+    {
+        int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        int frames = 0;
+        long last = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            float dt;
+            if (_options.Frames is not null) dt = 1f / target();
+            else
+            {
+                dt = (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
+                dt = Math.Clamp(dt, 0f, 0.25f);
+            }
+            last = frameStart;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            frames++;
+            if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
+
+            _world.RunFrame(dt);
+            double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.DrawCalls, _renderer.Triangles);
+
+            if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
+            if (_options.Frames is { } total && frames >= total) break;
+            if (_options.Frames is null) WaitForFrame(frameStart, target());
+        }
+        if (_options.Stats) _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static void WaitForFrame(long frameStart, int fps)
+    {
+        double budget = 1000.0 / fps;
+        while (true)
+        {
+            double left = budget - Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            if (left <= 0) return;
+            if (left > 2) Thread.Sleep((int)(left - 1));
+            else Thread.SpinWait(200);
+        }
+    }
+
+    public void Dispose()
+    {
+        _world.RemoveSystem(FramePhase.Render, _renderer);
+        _renderer.Dispose();
+        _ui.Dispose();
+        (_audio as IDisposable)?.Dispose();
+        AudioSystem.Output = new SilentAudioOutput();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyline.Desktop.Rendering;
+using Skyline.Engine.UI;
+using EngineColor = Skyline.Engine.Mathematics.Color;
+using EngineImage = Skyline.Engine.UI.Image;
+
+namespace Skyline.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface the engine's <see cref="UISystem"/> laid out this frame: images (plain,
+/// rounded, circle and a few generated sprites, with horizontal, vertical and radial fill), raw
+/// images, text, buttons with hover and press states and their key hints, sliders and toggles.
+/// Sliders and toggles draw their own track, handle, box and tick.
+/// </summary>
+public sealed class UIDrawer : IDisposable
+{
+    private readonly FontSet _fonts = new();
+    private readonly TextLayout _text;
+    private readonly Dictionary<RawImage, (Texture2D Texture, int Version)> _raw = new(ReferenceEqualityComparer.Instance);
+    private readonly Vector2[] _fan = new Vector2[80];
+
+    public UIDrawer() => _text = new TextLayout(_fonts);
+
+    public void Draw(UISystem ui)
+    {
+        var elements = ui.Elements;
+        if (elements.Count == 0) return;
+        float scale = ui.Scale;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.graphic is { } g) DrawGraphic(e, g, scale);
+            if (e.slider is { } s) DrawSlider(e, s, scale);
+            if (e.toggle is { } t) DrawToggle(e, t, scale);
+            if (e.button is { } b && (b.keyBinding is not null || b.gamepadBinding is not null)) DrawHint(e, b, scale);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawGraphic(in UIElement e, Graphic g, float scale)
+    {
+        var c = g.color;
+        if (e.button is { } b && ReferenceEquals(b.gameObject, e.gameObject)) c = ButtonTint(b, c);
+        if (c.a <= 0.002f) return;
+        var rect = new Rectangle(e.rect.x, e.rect.y, e.rect.width, e.rect.height);
+        switch (g)
+        {
+            case Text t:
+                _text.Draw(t, e.rect, scale, c);
+                break;
+            case RawImage raw:
+                DrawRaw(raw, rect, c);
+                break;
+            case EngineImage img:
+                DrawImage(img, rect, c, scale);
+                break;
+        }
+    }
+
+    private static EngineColor ButtonTint(Button b, EngineColor c)
+    {
+        if (!b.interactable) return new EngineColor(c.r * 0.6f + 0.2f, c.g * 0.6f + 0.2f, c.b * 0.6f + 0.2f, c.a * 0.6f);
+        if (b.isPressed) return new EngineColor(c.r * 0.78f, c.g * 0.78f, c.b * 0.78f, c.a);
+        if (b.isHovered) return new EngineColor(MathF.Min(1, c.r * 1.1f + 0.06f), MathF.Min(1, c.g * 1.1f + 0.06f), MathF.Min(1, c.b * 1.1f + 0.06f), c.a);
+        return c;
+    }
+
+    private void DrawImage(EngineImage img, Rectangle r, EngineColor c, float scale)
+    {
+        var col = RaylibSpace.Color(c);
+        string sprite = img.sprite ?? "";
+        float fill = img.fillMethod == FillMethod.None ? 1f : img.fillAmount;
+        if (fill <= 0f) return;
+        bool circle = sprite == "circle" || sprite == "ring";
+        if (img.fillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(r, fill, col, circle);
+            return;
+        }
+        if (img.fillMethod == FillMethod.Horizontal) r.Width *= fill;
+        else if (img.fillMethod == FillMethod.Vertical) { float h = r.Height * fill; r.Y += r.Height - h; r.Height = h; }
+        switch (sprite)
+        {
+            case "circle":
+                Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Min(r.Width, r.Height) / 2, col);
+                break;
+            case "ring":
+                var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                float radius = MathF.Min(r.Width, r.Height) / 2;
+                Raylib.DrawRing(centre, radius * 0.82f, radius, 0, 360, 48, col);
+                break;
+            case "rounded" or "panel" or "button":
+                Raylib.DrawRectangleRounded(r, MathF.Min(1f, 24f * scale / MathF.Max(1, MathF.Min(r.Width, r.Height))), 8, col);
+                break;
+            case "lock":
+                Icons.Lock(r, col);
+                break;
+            default:
+                if (sprite.StartsWith("icon:", StringComparison.Ordinal)) Icons.Draw(sprite.AsSpan(5), r, col, _fonts);
+                else Raylib.DrawRectangleRec(r, col);
+                break;
+        }
+    }
+
+    /// <summary>A clockwise fill from the top, as a fan of points on the rectangle's (or circle's) edge.</summary>
+    private void DrawRadial(Rectangle r, float fill, Raylib_cs.Color col, bool circle)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        int steps = Math.Max(2, (int)MathF.Ceiling(fill * 72));
+        int n = 0;
+        _fan[n++] = centre;
+        for (int i = 0; i <= steps && n < _fan.Length; i++)
+        {
+            float a = fill * MathF.Tau * i / steps;
+            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float reach;
+            if (circle) reach = MathF.Min(r.Width, r.Height) / 2;
+            else
+            {
+                float rx = MathF.Abs(dir.X) > 1e-4f ? r.Width / 2 / MathF.Abs(dir.X) : float.MaxValue;
+                float ry = MathF.Abs(dir.Y) > 1e-4f ? r.Height / 2 / MathF.Abs(dir.Y) : float.MaxValue;
+                reach = MathF.Min(rx, ry);
+            }
+            _fan[n++] = centre + dir * reach;
+        }
+        for (int i = 1; i + 1 < n; i++) Raylib.DrawTriangle(_fan[0], _fan[i], _fan[i + 1], col);
+    }
+
+    private void DrawRaw(RawImage raw, Rectangle r, EngineColor c)
+    {
+        if (raw.pixels is null)
+        {
+            Raylib.DrawRectangleRec(r, RaylibSpace.Color(c));
+            return;
+        }
+        if (!_raw.TryGetValue(raw, out var entry) || entry.Version != raw.version)
+        {
+            if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+            entry = (Upload(raw), raw.version);
+            _raw[raw] = entry;
+        }
+        var src = new Rectangle(0, 0, entry.Texture.Width, entry.Texture.Height);
+        Raylib.DrawTexturePro(entry.Texture, src, r, Vector2.Zero, 0, RaylibSpace.Color(c));
+    }
+
+    private static unsafe Texture2D Upload(RawImage raw)
+    {
+        fixed (byte* p = raw.pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = raw.textureWidth,
+                Height = raw.textureHeight,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    private static void DrawSlider(in UIElement e, Slider s, float scale)
+    {
+        var r = e.rect;
+        float trackH = MathF.Max(4, r.height * 0.28f);
+        var track = new Rectangle(r.x, r.y + (r.height - trackH) / 2, r.width, trackH);
+        Raylib.DrawRectangleRounded(track, 1f, 8, new Raylib_cs.Color(20, 24, 32, 200));
+        float t = Math.Clamp(s.normalizedValue, 0f, 1f);
+        var fill = track with { Width = track.Width * t };
+        var accent = s.interactable ? new Raylib_cs.Color(255, 196, 40, 255) : new Raylib_cs.Color(150, 150, 150, 255);
+        if (fill.Width > 1) Raylib.DrawRectangleRounded(fill, 1f, 8, accent);
+        float knob = MathF.Max(8, r.height * 0.45f);
+        var centre = new Vector2(r.x + r.width * t, r.y + r.height / 2);
+        Raylib.DrawCircleV(centre, knob + 2 * scale, new Raylib_cs.Color(0, 0, 0, 90));
+        Raylib.DrawCircleV(centre, knob, Raylib_cs.Color.RayWhite);
+    }
+
+    private static void DrawToggle(in UIElement e, Toggle t, float scale)
+    {
+        var r = e.rect;
+        float side = MathF.Min(r.width, r.height);
+        var box = new Rectangle(r.x, r.y + (r.height - side) / 2, side, side);
+        Raylib.DrawRectangleRounded(box, 0.25f, 6, new Raylib_cs.Color(20, 24, 32, 210));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 6, MathF.Max(1, 3 * scale), new Raylib_cs.Color(235, 235, 235, 255));
+        if (!t.isOn) return;
+        var a = new Vector2(box.X + side * 0.22f, box.Y + side * 0.52f);
+        var b = new Vector2(box.X + side * 0.42f, box.Y + side * 0.72f);
+        var c = new Vector2(box.X + side * 0.78f, box.Y + side * 0.28f);
+        float w = MathF.Max(2, side * 0.12f);
+        var tick = new Raylib_cs.Color(255, 196, 40, 255);
+        Raylib.DrawLineEx(a, b, w, tick);
+        Raylib.DrawLineEx(b, c, w, tick);
+    }
+
+    private void DrawHint(in UIElement e, Button b, float scale)
+    {
+        string hint = UIBindings.Hint(b.keyBinding, b.gamepadBinding);
+        if (hint.Length == 0) return;
+        float size = MathF.Max(11, 22 * scale);
+        var font = _fonts.Bold;
+        var m = Raylib.MeasureTextEx(font, hint, size, 0);
+        float padX = size * 0.35f, padY = size * 0.12f;
+        var box = new Rectangle(e.rect.x + e.rect.width - m.X - padX * 2 + padX * 0.6f, e.rect.y - padY * 2 - size * 0.45f,
+            m.X + padX * 2, m.Y + padY * 2);
+        Raylib.DrawRectangleRounded(box, 0.45f, 6, new Raylib_cs.Color(12, 14, 20, b.interactable ? 210 : 110));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.45f, 6, MathF.Max(1, 1.5f * scale), new Raylib_cs.Color(255, 255, 255, 120));
+        Raylib.DrawTextEx(font, hint, new Vector2(box.X + padX, box.Y + padY), size, 0, new Raylib_cs.Color(255, 255, 255, b.interactable ? 235 : 120));
+    }
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in _raw.Values) Raylib.UnloadTexture(tex);
+        _raw.Clear();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Skyline.Engine.Core;
+using Skyline.Engine.Rendering;
+using EngineCamera = Skyline.Engine.Rendering.Camera;
+using EngineMesh = Skyline.Engine.Rendering.Mesh;
+
+namespace Skyline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the frame at the render phase: for every enabled camera in depth order with a culling mask
+/// that shows anything, the sky, the baked static city, the single mesh renderers, lines and
+/// particles; then the interface on top. A camera whose mask is "nothing" is skipped entirely.
+/// </summary>
+public sealed class SceneRenderer : IFrameSystem, IDisposable
+{
+    private readonly WorldShader _shader = new();
+    private readonly StaticBatcher _statics = new();
+    private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Gpu, int Version, float Radius)> _gpu = new(ReferenceEqualityComparer.Instance);
+    private readonly MeshWriter _writer = new();
+    private readonly List<EngineCamera> _cameras = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly LineDrawer _lines = new();
+    private readonly ParticleDrawer _particles = new();
+    private Material _material;
+
+    /// <summary>Draws the interface after the world; set by the host.</summary>
+    public Action? DrawOverlay { get; set; }
+
+    /// <summary>When set, the finished frame is written to this PNG before it is shown, then cleared.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Figures of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+    public double LastDrawMs { get; private set; }
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public void Run(FramePhase phase)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var registry = RenderRegistry.Current;
+        _statics.Sync(registry);
+        DrawCalls = 0;
+        Triangles = 0;
+
+        Raylib.BeginDrawing();
+        var env = registry.Environment;
+        _cameras.Clear();
+        for (int i = 0; i < registry.Cameras.Count; i++) _cameras.Add(registry.Cameras[i]);
+        _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        bool drewSky = false;
+        foreach (var cam in _cameras)
+        {
+            if (cam.cullingMask == EngineCamera.Nothing || !cam.isActiveAndEnabled) continue;
+            DrawCamera(cam, registry, env, ref drewSky);
+        }
+        if (!drewSky && _cameras.Count == 0) Raylib.ClearBackground(RaylibSpace.Color(env?.skyHorizon ?? new(0.1f, 0.12f, 0.16f)));
+        else if (!drewSky) Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+        DrawOverlay?.Invoke();
+        if (ScreenshotPath is { } path)
+        {
+            ScreenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            Screenshot.Write(path);
+        }
+        Raylib.EndDrawing();
+        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void DrawCamera(EngineCamera cam, RenderRegistry registry, Engine.Rendering.Environment? env, ref bool drewSky)
+    {
+        var t = cam.transform;
+        var pos = t.position;
+        var fwd = t.forward;
+        var up = t.up;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float aspect = h > 0 ? (float)w / h : 1f;
+        float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
+        float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
+
+        if (cam.clearToSky || !drewSky)
+        {
+            SkyPainter.Draw(env, fwd, fov, w, h);
+            drewSky = true;
+        }
+
+        // Culling in engine space: mirror the engine view into Raylib's and back is the same test.
+        var view = Matrix4x4.CreateLookAt(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up));
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
+        var frustum = Frustum.From(Matrix4x4.CreateScale(1, 1, -1) * view * proj);
+
+        var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camera);
+        _shader.SetFrame(env, pos);
+        int mask = cam.cullingMask;
+
+        // The baked city.
+        _shader.SetObject(null, 0, Vector2.One);
+        SetTint(Raylib_cs.Color.White);
+        foreach (var chunk in _statics.Chunks)
+        {
+            if (chunk.Meshes.Count == 0 || !LayerMask.Contains(mask, chunk.Layer)) continue;
+            if (!frustum.Box(chunk.Min, chunk.Max)) continue;
+            foreach (var m in chunk.Meshes)
+            {
+                Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
+                DrawCalls++;
+                Triangles += m.TriangleCount;
+            }
+        }
+
+        // Single objects, opaque first; see-through ones after, farthest first.
+        _transparent.Clear();
+        var meshes = registry.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (!r.visible || !LayerMask.Contains(mask, r.gameObject.layer)) continue;
+            if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
+            DrawSingle(r, frustum);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
+            Rlgl.DisableDepthMask();
+            foreach (var r in _transparent) DrawSingle(r, frustum);
+            Rlgl.EnableDepthMask();
+        }
+
+        _lines.Draw(registry, mask, pos);
+        _particles.Draw(registry, mask, pos, fwd, up);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSingle(MeshRenderer r, in Frustum frustum)
+    {
+        var engineMesh = r.shape == PrimitiveShape.Custom ? r.mesh : PrimitiveMeshes.Get(r.shape);
+        if (engineMesh is null) return;
+        var gpu = Upload(engineMesh);
+        if (gpu is not { } g) return;
+        var t = r.transform;
+        var s = t.lossyScale;
+        float radius = g.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        if (!frustum.Sphere(t.position, radius)) return;
+        _shader.SetObject(r.pattern, r.emission, r.textureScale);
+        SetTint(RaylibSpace.Color(r.color));
+        Raylib.DrawMesh(g.Gpu, _material, RaylibSpace.Matrix(t.localToWorldMatrix));
+        DrawCalls++;
+        Triangles += g.Gpu.TriangleCount;
+    }
+
+    private (Raylib_cs.Mesh Gpu, int Version, float Radius)? Upload(EngineMesh mesh)
+    {
+        if (_gpu.TryGetValue(mesh, out var entry) && entry.Version == mesh.version) return entry;
+        if (_gpu.Remove(mesh, out var old)) Raylib.UnloadMesh(old.Gpu);
+        _writer.Append(mesh, Matrix4x4.Identity, Engine.Mathematics.Color.White, SurfacePattern.None, 0, Vector2.One, Vector2.Zero);
+        var made = _writer.Finish();
+        if (made.Count == 0) return null;
+        float radius = 0;
+        foreach (var v in mesh.vertices) radius = MathF.Max(radius, v.Length());
+        entry = (made[0], mesh.version, radius);
+        _gpu[mesh] = entry;
+        return entry;
+    }
+
+    private unsafe void SetTint(Raylib_cs.Color c) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = c;
+
+    public void Dispose()
+    {
+        _statics.Dispose();
+        foreach (var e in _gpu.Values) Raylib.UnloadMesh(e.Gpu);
+        _gpu.Clear();
+        _particles.Dispose();
+        _lines.Dispose();
+        _shader.Dispose();
+    }
+}

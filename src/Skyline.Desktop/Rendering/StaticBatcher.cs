@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyline.Engine.Rendering;
+using EngineMesh = Skyline.Engine.Rendering.Mesh;
+
+namespace Skyline.Desktop.Rendering;
+
+/// <summary>
+/// Bakes static mesh renderers into large GPU meshes, one set per square chunk of the city and per
+/// layer, uploaded once. A change (a static renderer switched off, hidden or added) re-bakes only its
+/// chunk. Chunks are culled against each camera's view as a whole.
+/// </summary>
+public sealed class StaticBatcher : IDisposable
+{
+    public const float ChunkSize = 160f;
+
+    public sealed class Chunk
+    {
+        public readonly List<MeshRenderer> Renderers = new();
+        public List<Raylib_cs.Mesh> Meshes = new();
+        public Vector3 Min, Max; // engine space bounds
+        public int Layer;
+        public bool Dirty = true;
+        public int Triangles;
+    }
+
+    private readonly Dictionary<(int X, int Z, int Layer), Chunk> _chunks = new();
+    private readonly Dictionary<MeshRenderer, (int, int, int)> _where = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Chunk> _list = new();
+    private readonly MeshWriter _writer = new();
+
+    public IReadOnlyList<Chunk> Chunks => _list;
+
+    /// <summary>Applies the registry's change log and re-bakes the chunks it touched.</summary>
+    public void Sync(RenderRegistry registry)
+    {
+        var changes = registry.StaticChanges;
+        if (changes.Count == 0) return;
+        foreach (var (r, added) in changes)
+        {
+            if (_where.Remove(r, out var oldKey) && _chunks.TryGetValue(oldKey, out var old))
+            {
+                old.Renderers.Remove(r);
+                old.Dirty = true;
+            }
+            if (!added || !registry.StaticMeshes.Contains(r)) continue;
+            var p = r.transform.position;
+            var key = ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize), r.gameObject.layer);
+            if (!_chunks.TryGetValue(key, out var chunk))
+            {
+                chunk = new Chunk { Layer = key.Item3 };
+                _chunks[key] = chunk;
+                _list.Add(chunk);
+            }
+            chunk.Renderers.Add(r);
+            chunk.Dirty = true;
+            _where[r] = key;
+        }
+        changes.Clear();
+        foreach (var c in _list)
+            if (c.Dirty) Bake(c);
+    }
+
+    private void Bake(Chunk c)
+    {
+        foreach (var m in c.Meshes) Raylib.UnloadMesh(m);
+        c.Meshes.Clear();
+        c.Dirty = false;
+        c.Triangles = 0;
+        c.Min = new Vector3(float.MaxValue);
+        c.Max = new Vector3(float.MinValue);
+        foreach (var r in c.Renderers)
+        {
+            if (!r.visible || r.IsDestroyed) continue;
+            var mesh = r.shape == PrimitiveShape.Custom ? r.mesh : PrimitiveMeshes.Get(r.shape);
+            if (mesh is null) continue;
+            var t = r.transform;
+            var world = t.localToWorldMatrix;
+            var scale = t.lossyScale;
+            // Each building gets its own window lights: an integer shift keeps the tiling intact.
+            var p = t.position;
+            var shift = new Vector2(MathF.Floor(MathF.Abs(p.X * 7.31f + p.Z * 3.17f)) % 97, MathF.Floor(MathF.Abs(p.Z * 5.13f)) % 89);
+            _writer.Append(mesh, world, r.color, r.pattern, r.emission, r.textureScale, shift,
+                r.shape == PrimitiveShape.Box, scale);
+            Grow(c, mesh, world);
+            c.Triangles += mesh.triangles.Length / 3;
+        }
+        c.Meshes = _writer.Finish();
+    }
+
+    private static void Grow(Chunk c, EngineMesh mesh, Matrix4x4 world)
+    {
+        foreach (var v in mesh.vertices)
+        {
+            var w = Vector3.Transform(v, world);
+            c.Min = Vector3.Min(c.Min, w);
+            c.Max = Vector3.Max(c.Max, w);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in _list)
+            foreach (var m in c.Meshes) Raylib.UnloadMesh(m);
+        _list.Clear();
+        _chunks.Clear();
+        _where.Clear();
+    }
+}

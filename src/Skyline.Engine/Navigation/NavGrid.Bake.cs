@@ -1,0 +1,138 @@
+using System.Numerics;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Mathematics;
+
+namespace Skyline.Engine.Navigation;
+
+public sealed partial class NavGrid
+{
+    /// <summary>Largest grid baked, in cells (a 2 km square at 1 m); bigger requests get coarser cells.</summary>
+    public const int MaxCells = 4_000_000;
+
+    /// <summary>
+    /// Bakes the walkable grid: cells under <paramref name="ground"/> are walkable (the highest
+    /// area wins where they overlap), except where an obstacle widened by <paramref name="agentRadius"/>
+    /// overlaps the cell between <see cref="StepHeight"/> and <paramref name="agentHeight"/> above the ground.
+    /// </summary>
+    public static NavGrid Bake(IEnumerable<NavArea> ground, IEnumerable<NavObstacle>? obstacles,
+        float agentRadius = 0.4f, float cellSize = 1f, float agentHeight = 2f)
+    {
+        var areas = ground?.Where(a => a.maxX > a.minX && a.maxZ > a.minZ && float.IsFinite(a.height)).ToList() ?? new();
+        if (!(cellSize > 0.05f) || !float.IsFinite(cellSize)) cellSize = 1f;
+        if (!(agentRadius >= 0f) || !float.IsFinite(agentRadius)) agentRadius = 0.4f;
+        if (!(agentHeight > 0f) || !float.IsFinite(agentHeight)) agentHeight = 2f;
+        if (areas.Count == 0)
+        {
+            Log.Warn("navigation bake has no ground areas; nothing is walkable");
+            return new NavGrid(0, 0, cellSize, 1, 1, agentRadius);
+        }
+
+        float minX = areas.Min(a => a.minX), minZ = areas.Min(a => a.minZ);
+        float maxX = areas.Max(a => a.maxX), maxZ = areas.Max(a => a.maxZ);
+        while ((double)MathF.Ceiling((maxX - minX) / cellSize) * MathF.Ceiling((maxZ - minZ) / cellSize) > MaxCells) cellSize *= 2f;
+        int w = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cellSize));
+        int d = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
+        var grid = new NavGrid(minX, minZ, cellSize, w, d, agentRadius);
+        grid.Rasterise(areas);
+        if (obstacles is not null)
+            foreach (var o in obstacles) grid.Block(o, agentRadius, agentHeight);
+        grid.LabelRegions();
+        return grid;
+    }
+
+    private void Rasterise(List<NavArea> areas)
+    {
+        Array.Fill(_height, float.NegativeInfinity);
+        foreach (var a in areas)
+        {
+            // Cells whose centres lie inside the area.
+            int x0 = Math.Max(0, (int)MathF.Ceiling((a.minX - originX) / cellSize - 0.5f));
+            int x1 = Math.Min(width - 1, (int)MathF.Floor((a.maxX - originX) / cellSize - 0.5f));
+            int z0 = Math.Max(0, (int)MathF.Ceiling((a.minZ - originZ) / cellSize - 0.5f));
+            int z1 = Math.Min(depth - 1, (int)MathF.Floor((a.maxZ - originZ) / cellSize - 0.5f));
+            for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = z * width + x;
+                _walkable[i] = true;
+                if (a.height > _height[i]) _height[i] = a.height;
+            }
+        }
+        for (int i = 0; i < _height.Length; i++)
+            if (!_walkable[i]) _height[i] = 0f;
+    }
+
+    private void Block(NavObstacle o, float radius, float agentHeight)
+    {
+        if (!float.IsFinite(o.center.X) || !float.IsFinite(o.center.Y) || !float.IsFinite(o.center.Z)) return;
+        float hx = MathF.Abs(o.size.X) * 0.5f, hz = MathF.Abs(o.size.Z) * 0.5f;
+        float bottom = o.center.Y - MathF.Abs(o.size.Y) * 0.5f, top = o.center.Y + MathF.Abs(o.size.Y) * 0.5f;
+        float yaw = o.yawDegrees * Mathx.Deg2Rad;
+        float cos = MathF.Cos(yaw), sin = MathF.Sin(yaw);
+        // Bounds of the turned box on the ground, widened by the radius and half a cell.
+        float ex = MathF.Abs(cos) * hx + MathF.Abs(sin) * hz + radius;
+        float ez = MathF.Abs(sin) * hx + MathF.Abs(cos) * hz + radius;
+        int x0 = Math.Max(0, CellX(o.center.X - ex)), x1 = Math.Min(width - 1, CellX(o.center.X + ex));
+        int z0 = Math.Max(0, CellZ(o.center.Z - ez)), z1 = Math.Min(depth - 1, CellZ(o.center.Z + ez));
+        float half = cellSize * 0.5f;
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
+        {
+            int i = z * width + x;
+            if (!_walkable[i]) continue;
+            float h = _height[i];
+            if (top <= h + StepHeight || bottom >= h + agentHeight) continue;
+            // Distance from the box to the cell (a square): in the box's frame, the cell's square
+            // is bounded by its centre plus half a cell along each world axis.
+            float cx = originX + (x + 0.5f) * cellSize - o.center.X;
+            float cz = originZ + (z + 0.5f) * cellSize - o.center.Z;
+            float lx = cos * cx - sin * cz, lz = sin * cx + cos * cz;
+            float reach = half * (MathF.Abs(cos) + MathF.Abs(sin));
+            float gx = MathF.Max(0f, MathF.Abs(lx) - hx - reach), gz = MathF.Max(0f, MathF.Abs(lz) - hz - reach);
+            if (gx * gx + gz * gz < radius * radius || (radius == 0f && gx == 0f && gz == 0f)) _walkable[i] = false;
+        }
+    }
+
+    /// <summary>Numbers the connected parts of the walkable ground (1, 2, ...), with the same moves the search makes.</summary>
+    private void LabelRegions()
+    {
+        var stack = new Stack<int>();
+        int next = 0;
+        walkableCount = 0;
+        for (int start = 0; start < _region.Length; start++)
+        {
+            if (!_walkable[start] || _region[start] != 0) continue;
+            next++;
+            _region[start] = next;
+            stack.Push(start);
+            while (stack.Count > 0)
+            {
+                int i = stack.Pop();
+                walkableCount++;
+                int x = i % width, z = i / width;
+                for (int k = 0; k < 8; k++)
+                {
+                    if (!CanStep(x, z, k, out int j) || _region[j] != 0) continue;
+                    _region[j] = next;
+                    stack.Push(j);
+                }
+            }
+        }
+        RegionCount = next;
+    }
+
+    public int RegionCount { get; private set; }
+
+    internal static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    internal static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    /// <summary>A move to one of the eight neighbours; diagonal moves may not cut a blocked corner.</summary>
+    internal bool CanStep(int x, int z, int k, out int to)
+    {
+        int nx = x + StepX[k], nz = z + StepZ[k];
+        to = nz * width + nx;
+        if (!IsWalkableCell(nx, nz)) return false;
+        if (k >= 4 && (!IsWalkableCell(nx, z) || !IsWalkableCell(x, nz))) return false;
+        return true;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Skyline.Engine.Navigation;
+
+/// <summary>
+/// A* over a grid's cells with eight moves, resumable so a long search can spread over several
+/// physics steps. Its arrays are made once per grid and reused: a search allocates nothing.
+/// One search runs at a time (the navigation system hands them out in turn).
+/// </summary>
+internal sealed class NavPathfinder
+{
+    internal enum Result { Running, Found, Failed }
+
+    private const float Diagonal = 1.41421356f;
+    // Slightly inflated estimates make the search prefer cells nearer the goal among equals,
+    // which keeps it from fanning out across open streets.
+    private const float Greed = 1.001f;
+
+    private readonly NavGrid _grid;
+    private readonly float[] _g;
+    private readonly int[] _parent;
+    private readonly int[] _seen;
+    private readonly int[] _closed;
+    private int[] _heapNode = new int[1024];
+    private float[] _heapF = new float[1024];
+    private int _heapCount;
+    private int _generation;
+    private int _start, _goal, _goalX, _goalZ;
+
+    public NavPathfinder(NavGrid grid)
+    {
+        _grid = grid;
+        int n = grid.CellCount;
+        _g = new float[n];
+        _parent = new int[n];
+        _seen = new int[n];
+        _closed = new int[n];
+    }
+
+    public bool Active { get; private set; }
+
+    /// <summary>Cells expanded by the searches so far (for the benchmark's figures).</summary>
+    public long Expanded { get; private set; }
+
+    public void Begin(int start, int goal)
+    {
+        _generation++;
+        if (_generation == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _generation = 1;
+        }
+        _start = start;
+        _goal = goal;
+        _goalX = goal % _grid.width;
+        _goalZ = goal / _grid.width;
+        _heapCount = 0;
+        _g[start] = 0f;
+        _parent[start] = -1;
+        _seen[start] = _generation;
+        Push(start, Estimate(start));
+        Active = true;
+    }
+
+    public void Cancel() => Active = false;
+
+    /// <summary>Expands up to <paramref name="budget"/> cells; the budget left is handed back.</summary>
+    public Result Run(ref int budget)
+    {
+        if (!Active) return Result.Failed;
+        int w = _grid.width;
+        while (_heapCount > 0)
+        {
+            if (budget <= 0) return Result.Running;
+            int node = Pop();
+            if (_closed[node] == _generation) continue;
+            _closed[node] = _generation;
+            budget--;
+            Expanded++;
+            if (node == _goal)
+            {
+                Active = false;
+                return Result.Found;
+            }
+            int x = node % w, z = node / w;
+            float gNode = _g[node];
+            for (int k = 0; k < 8; k++)
+            {
+                if (!_grid.CanStep(x, z, k, out int next) || _closed[next] == _generation) continue;
+                float g = gNode + (k < 4 ? 1f : Diagonal);
+                if (_seen[next] == _generation && g >= _g[next]) continue;
+                _seen[next] = _generation;
+                _g[next] = g;
+                _parent[next] = node;
+                Push(next, g + Estimate(next));
+            }
+        }
+        Active = false;
+        return Result.Failed;
+    }
+
+    /// <summary>Writes the found cells, start first, into <paramref name="cells"/>.</summary>
+    public void Trace(List<int> cells)
+    {
+        cells.Clear();
+        for (int c = _goal; c >= 0; c = c == _start ? -1 : _parent[c]) cells.Add(c);
+        cells.Reverse();
+    }
+
+    /// <summary>Length in metres of a found path through cell centres (used for partial-path checks).</summary>
+    public float FoundLength => _g[_goal] * _grid.cellSize;
+
+    private float Estimate(int node)
+    {
+        int dx = Math.Abs(node % _grid.width - _goalX), dz = Math.Abs(node / _grid.width - _goalZ);
+        int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
+        return (hi + (Diagonal - 1f) * lo) * Greed;
+    }
+
+    private void Push(int node, float f)
+    {
+        if (_heapCount == _heapNode.Length)
+        {
+            Array.Resize(ref _heapNode, _heapNode.Length * 2);
+            Array.Resize(ref _heapF, _heapF.Length * 2);
+        }
+        int i = _heapCount++;
+        while (i > 0)
+        {
+            int parent = (i - 1) >> 1;
+            if (_heapF[parent] <= f) break;
+            _heapNode[i] = _heapNode[parent];
+            _heapF[i] = _heapF[parent];
+            i = parent;
+        }
+        _heapNode[i] = node;
+        _heapF[i] = f;
+    }
+
+    private int Pop()
+    {
+        int top = _heapNode[0];
+        int last = --_heapCount;
+        if (last == 0) return top;
+        int node = _heapNode[last];
+        float f = _heapF[last];
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= last) break;
+            if (child + 1 < last && _heapF[child + 1] < _heapF[child]) child++;
+            if (_heapF[child] >= f) break;
+            _heapNode[i] = _heapNode[child];
+            _heapF[i] = _heapF[child];
+            i = child;
+        }
+        _heapNode[i] = node;
+        _heapF[i] = f;
+        return top;
+    }
+
+    /// <summary>
+    /// Pulls the string of a cell path tight: from <paramref name="from"/>, walk straight to the
+    /// farthest turning cell still in sight, and so on to <paramref name="to"/>. Corners (not the
+    /// start) go into <paramref name="corners"/>.
+    /// </summary>
+    public void Smooth(List<int> cells, Vector3 from, Vector3 to, List<Vector3> corners, List<int> turns)
+    {
+        corners.Clear();
+        turns.Clear();
+        // Only cells where the path changes direction can be corners of the tight string.
+        for (int i = 1; i < cells.Count - 1; i++)
+        {
+            int a = cells[i] - cells[i - 1], b = cells[i + 1] - cells[i];
+            if (a != b) turns.Add(cells[i]);
+        }
+        var anchor = from;
+        if (!_grid.LineOfSight(anchor, turns.Count > 0 ? _grid.CellCenter(turns[0]) : to) && cells.Count > 0)
+        {
+            // The agent stands where its first cell's centre is not in a straight line (it moved
+            // while the search ran, or started off the walkable ground): go there first.
+            anchor = _grid.CellCenter(cells[0]);
+            corners.Add(anchor);
+        }
+        int next = 0;
+        while (true)
+        {
+            if (_grid.LineOfSight(anchor, to)) break;
+            int reach = next;
+            while (reach + 1 < turns.Count && _grid.LineOfSight(anchor, _grid.CellCenter(turns[reach + 1]))) reach++;
+            if (reach >= turns.Count) break; // nothing left to aim at; the last leg goes straight
+            anchor = _grid.CellCenter(turns[reach]);
+            corners.Add(anchor);
+            next = reach + 1;
+        }
+        corners.Add(to);
+    }
+}

@@ -1,0 +1,41 @@
+using Skyline.Engine.Core;
+
+namespace Skyline.Engine.Navigation;
+
+/// <summary>
+/// Holds a scene's walkable grid on a scene object, so the ground goes with the scene: while the
+/// component is enabled its grid is the one agents use; when the scene unloads, agents of the next
+/// scene do not walk on it.
+/// </summary>
+public sealed class NavSurface : Component
+{
+    private NavGrid? _grid;
+
+    public NavGrid? grid
+    {
+        get => _grid;
+        set
+        {
+            _grid = value;
+            if (isActiveAndEnabled) NavigationSystem.Current.grid = value;
+        }
+    }
+
+    /// <summary>Makes a "Navigation" object holding a grid baked from the ground areas and obstacles.</summary>
+    public static NavSurface Create(IEnumerable<NavArea> ground, IEnumerable<NavObstacle>? obstacles, float agentRadius = 0.4f, float cellSize = 1f)
+    {
+        var go = new GameObject("Navigation");
+        return go.AddComponent(new NavSurface { _grid = NavGrid.Bake(ground, obstacles, agentRadius, cellSize) });
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (_grid is not null) NavigationSystem.Current.grid = _grid;
+    }
+
+    protected internal override void OnDisable()
+    {
+        var nav = NavigationSystem.Current;
+        if (ReferenceEquals(nav.grid, _grid)) nav.grid = null;
+    }
+}

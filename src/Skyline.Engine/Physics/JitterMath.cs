@@ -1,0 +1,16 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Skyline.Engine.Physics;
+
+/// <summary>Conversions between the engine's vectors and the physics library's.</summary>
+internal static class JitterMath
+{
+    public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 ToV(this JVector v) => new(v.X, v.Y, v.Z);
+    public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static Quaternion ToQ(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    /// <summary>Shapes refuse zero or negative extents; keep them a hair above zero.</summary>
+    public static float Extent(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Skyline.Engine.Core;
+
+namespace Skyline.Engine.Physics;
+
+internal sealed partial class PhysicsSystem
+{
+    private readonly Dictionary<long, ContactPair> _triggerPairs = new();
+    private readonly Dictionary<long, ContactPair> _collisionPairs = new();
+    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _rawContacts = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<long> _staleKeys = new();
+    private int _stamp;
+
+    private static long Key(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>After the world step: finds trigger overlaps, settles solid contacts, then calls the hooks.</summary>
+    private void RunContacts()
+    {
+        DetectTriggers();
+        SettleCollisions();
+        Deliver();
+    }
+
+    /// <summary>
+    /// Our own overlap test per trigger: a tree query on its bounds, then an exact convex test.
+    /// A pair needs a rigid body on at least one side, and two colliders of one body never pair.
+    /// </summary>
+    private void DetectTriggers()
+    {
+        int stamp = ++_stamp;
+        var tree = Jitter.DynamicTree;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            if (t.Shape is not { } ts) continue;
+            var box = ts.WorldBoundingBox;
+            _candidates.Clear();
+            var sink = new ProxySink(_candidates);
+            tree.Query(ref sink, in box);
+            var tb = ts.RigidBody;
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not IColliderShape { Owner: var o } || o == t || o.System != this) continue;
+                if (o.isTrigger && o.Id < t.Id) continue; // two triggers: the pair is found from the lower id
+                if (t.Body is null ? o.Body is null : t.Body == o.Body) continue;
+                var os = (RigidBodyShape)_candidates[k];
+                var ob = os.RigidBody;
+                var pa = tb.Position; var pb = ob.Position;
+                var qa = tb.Orientation; var qb = ob.Orientation;
+                if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb)) continue;
+                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, Key(t, o), out bool existed);
+                pair.Stamp = stamp;
+                if (existed) continue;
+                pair.A = t; pair.B = o;
+                pair.ABody = t.Body?.GameObjectRef; pair.BBody = o.Body?.GameObjectRef;
+                _events.Add(new ContactEvent { Kind = ContactKind.TriggerEnter, A = t, B = o, ABody = pair.ABody, BBody = pair.BBody });
+            }
+        }
+        _candidates.Clear();
+        _staleKeys.Clear();
+        foreach (var (key, pair) in _triggerPairs)
+            if (pair.Stamp != stamp) _staleKeys.Add(key);
+        foreach (var key in _staleKeys)
+        {
+            _triggerPairs.Remove(key, out var pair);
+            _events.Add(new ContactEvent { Kind = ContactKind.TriggerExit, A = pair.A, B = pair.B, ABody = pair.ABody, BBody = pair.BBody });
+        }
+    }
+
+    /// <summary>Jitter2 reports a contact pair beginning or ending inside its step; note it for after the step.</summary>
+    private void OnContact(RigidBody sender, Arbiter arbiter, bool begin)
+    {
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        // Both bodies of a pair of rigid bodies report it; keep one.
+        var other = ReferenceEquals(b1, sender) ? b2 : b1;
+        if (other.Tag is Rigidbody && !ReferenceEquals(b1, sender)) return;
+        ref var data = ref arbiter.Handle.Data;
+        if (!_byShape.TryGetValue(data.Key.Key1, out var ca) || !_byShape.TryGetValue(data.Key.Key2, out var cb)) return;
+        var ev = new ContactEvent { Kind = begin ? ContactKind.CollisionEnter : ContactKind.CollisionExit, A = ca, B = cb };
+        if (begin)
+        {
+            var ra = ca.Shape!.RigidBody;
+            var rbb = cb.Shape!.RigidBody;
+            ev.Point = (ra.Position.ToV() + rbb.Position.ToV()) * 0.5f;
+            if ((data.UsageMask & ContactData.MaskContact0) != 0)
+                ev.Point = b1.Position.ToV() + data.Contact0.RelativePosition1.ToV();
+            var n = data.Contact0.Normal.ToV();
+            // Normal as seen by A: pointing from B toward A.
+            if (Vector3.Dot(n, ra.Position.ToV() - rbb.Position.ToV()) < 0) n = -n;
+            ev.Normal = n;
+            ev.RelativeVelocity = rbb.Velocity.ToV() - ra.Velocity.ToV();
+        }
+        lock (_rawContacts) _rawContacts.Add(ev);
+    }
+
+    private void SettleCollisions()
+    {
+        for (int i = 0; i < _rawContacts.Count; i++)
+        {
+            var ev = _rawContacts[i];
+            long key = Key(ev.A, ev.B);
+            if (ev.Kind == ContactKind.CollisionEnter)
+            {
+                if (ev.A.System != this || ev.B.System != this || _collisionPairs.ContainsKey(key)) continue;
+                ev.ABody = ev.A.Body?.GameObjectRef;
+                ev.BBody = ev.B.Body?.GameObjectRef;
+                _collisionPairs[key] = new ContactPair { A = ev.A, B = ev.B, ABody = ev.ABody, BBody = ev.BBody };
+                _events.Add(ev);
+            }
+            else if (_collisionPairs.Remove(key, out var pair))
+            {
+                _events.Add(new ContactEvent { Kind = ContactKind.CollisionExit, A = pair.A, B = pair.B, ABody = pair.ABody, BBody = pair.BBody });
+            }
+        }
+        _rawContacts.Clear();
+    }
+
+    /// <summary>
+    /// A collider leaving the world (disabled, object switched off or destroyed, trigger flag changed)
+    /// ends every pair it is in. Each ended pair raises its exit once, delivered with the other events
+    /// of the next contact phase to whichever side still listens.
+    /// </summary>
+    private void EndPairsOf(Collider c)
+    {
+        EndPairs(_triggerPairs, c, ContactKind.TriggerExit);
+        EndPairs(_collisionPairs, c, ContactKind.CollisionExit);
+    }
+
+    private void EndPairs(Dictionary<long, ContactPair> pairs, Collider c, ContactKind exit)
+    {
+        if (pairs.Count == 0) return;
+        _staleKeys.Clear();
+        foreach (var (key, pair) in pairs)
+            if (pair.A == c || pair.B == c) _staleKeys.Add(key);
+        foreach (var key in _staleKeys)
+        {
+            pairs.Remove(key, out var pair);
+            _events.Add(new ContactEvent { Kind = exit, A = pair.A, B = pair.B, ABody = pair.ABody, BBody = pair.BBody });
+        }
+        _staleKeys.Clear();
+    }
+
+    /// <summary>Calls the contact hooks; hooks may end more pairs, whose exits are delivered in the same pass.</summary>
+    private void Deliver()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var ev = _events[i];
+            switch (ev.Kind)
+            {
+                case ContactKind.TriggerEnter:
+                case ContactKind.TriggerExit:
+                    bool enter = ev.Kind == ContactKind.TriggerEnter;
+                    SendTrigger(ev.A.GameObjectRef, ev.ABody, ev.B, enter);
+                    SendTrigger(ev.B.GameObjectRef, ev.BBody, ev.A, enter);
+                    break;
+                default:
+                    bool begin = ev.Kind == ContactKind.CollisionEnter;
+                    var forA = new Collision
+                    {
+                        collider = ev.B, gameObject = ev.BBody ?? ev.B.GameObjectRef!,
+                        relativeVelocity = ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = ev.Normal,
+                    };
+                    var forB = new Collision
+                    {
+                        collider = ev.A, gameObject = ev.ABody ?? ev.A.GameObjectRef!,
+                        relativeVelocity = -ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = -ev.Normal,
+                    };
+                    SendCollision(ev.A.GameObjectRef, ev.ABody, forA, begin);
+                    SendCollision(ev.B.GameObjectRef, ev.BBody, forB, begin);
+                    break;
+            }
+        }
+        _events.Clear();
+    }
+
+    private static void SendTrigger(GameObject? own, GameObject? body, Collider other, bool enter)
+    {
+        CallTrigger(own, other, enter);
+        if (body is not null && !ReferenceEquals(body, own)) CallTrigger(body, other, enter);
+    }
+
+    private static void CallTrigger(GameObject? go, Collider other, bool enter)
+    {
+        if (go is null || !go.activeInHierarchy) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.enabled || c.IsDestroyed) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+            catch (Exception e) { World.Fault(c, HookMask.Contact, e); }
+            if (!go.activeInHierarchy) return;
+        }
+    }
+
+    private static void SendCollision(GameObject? own, GameObject? body, Collision collision, bool begin)
+    {
+        CallCollision(own, collision, begin);
+        if (body is not null && !ReferenceEquals(body, own)) CallCollision(body, collision, begin);
+    }
+
+    private static void CallCollision(GameObject? go, Collision collision, bool begin)
+    {
+        if (go is null || !go.activeInHierarchy) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.enabled || c.IsDestroyed) continue;
+            try
+            {
+                if (begin) c.OnCollisionEnter(collision);
+                else c.OnCollisionExit(collision);
+            }
+            catch (Exception e) { World.Fault(c, HookMask.Contact, e); }
+            if (!go.activeInHierarchy) return;
+        }
+    }
+
+    private readonly struct ProxySink(List<IDynamicTreeProxy> list) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => list.Add(item);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Input;
+
+namespace Skyline.Engine.UI;
+
+/// <summary>
+/// Lays out every enabled canvas each frame and routes the pointer and the buttons' key and gamepad
+/// bindings to the controls, before any game code runs, so the world can ignore a pointer that is
+/// over the interface (<see cref="Input.Input.pointerOverUI"/>). It needs no window: the host sets
+/// <see cref="ScreenSize"/> and feeds <see cref="Input.Input"/>; tests do the same.
+/// </summary>
+public sealed class UISystem : IFrameSystem
+{
+    private readonly List<UIElement> _elements = new(256);
+    private readonly List<Canvas> _sorted = new();
+    private readonly HashSet<KeyCode> _keysUsed = new();
+    private readonly HashSet<GamepadButton> _padUsed = new();
+    private Component? _pressed;
+
+    /// <summary>The world's interface system, joining the input phase on first use.</summary>
+    public static UISystem Current => World.Current.GetService(w =>
+    {
+        var s = new UISystem();
+        w.AddSystem(FramePhase.Input, s);
+        return s;
+    });
+
+    /// <summary>Window size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>Canvas units to pixels.</summary>
+    public float Scale => UILayout.ScaleFor(ScreenSize);
+
+    internal Rendering.IndexedSet<Canvas> Canvases { get; } = new();
+
+    /// <summary>This frame's elements in drawing order (lower canvases first, parents before children).</summary>
+    public IReadOnlyList<UIElement> Elements => _elements;
+
+    /// <summary>The control under the pointer this frame, if any.</summary>
+    public Component? Hovered { get; private set; }
+
+    public void Run(FramePhase phase)
+    {
+        Layout();
+        RoutePointer();
+        RouteBindings();
+    }
+
+    /// <summary>Recomputes <see cref="Elements"/> from the canvases.</summary>
+    public void Layout()
+    {
+        _elements.Clear();
+        _sorted.Clear();
+        for (int i = 0; i < Canvases.Count; i++) _sorted.Add(Canvases[i]);
+        // Insertion sort: a handful of canvases, stable, and no allocation.
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            int j = i - 1;
+            while (j >= 0 && _sorted[j].sortingOrder > c.sortingOrder) { _sorted[j + 1] = _sorted[j]; j--; }
+            _sorted[j + 1] = c;
+        }
+        foreach (var c in _sorted)
+            if (c.isActiveAndEnabled) UILayout.Collect(c, ScreenSize, _elements);
+    }
+
+    /// <summary>Index of the topmost element taking the pointer at <paramref name="p"/>, or -1.</summary>
+    public int HitTest(Vector2 p)
+    {
+        for (int i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            // A fully transparent graphic (a faded-out cover) does not swallow clicks.
+            if (e.graphic is { raycastTarget: true } g && g.color.a > 0.001f && e.rect.Contains(p)) return i;
+            if ((e.slider is not null || e.toggle is not null) && e.rect.Contains(p)) return i;
+        }
+        return -1;
+    }
+
+    private void RoutePointer()
+    {
+        var p = Input.Input.mousePosition;
+        int hit = HitTest(p);
+        var control = hit >= 0 ? ControlOf(_elements[hit].gameObject) : null;
+        Hovered = control;
+
+        if (Input.Input.GetMouseButtonDown(0))
+        {
+            _pressed = control;
+            if (control is Slider s) Drag(s);
+        }
+        else if (Input.Input.GetMouseButton(0) && _pressed is Slider s)
+        {
+            Drag(s);
+        }
+        if (Input.Input.GetMouseButtonUp(0))
+        {
+            if (_pressed is not null && ReferenceEquals(_pressed, control))
+            {
+                if (control is Button b) b.Press();
+                else if (control is Toggle t && t.interactable && t.isActiveAndEnabled) t.isOn = !t.isOn;
+            }
+            _pressed = null;
+        }
+        if (_pressed is not null && (_pressed.IsDestroyed || !_pressed.isActiveAndEnabled)) _pressed = null;
+
+        foreach (var e in _elements)
+            e.button?.SetPointerState(ReferenceEquals(e.button, control),
+                ReferenceEquals(e.button, _pressed) && ReferenceEquals(e.button, control));
+
+        Input.Input.pointerOverUI = hit >= 0 || _pressed is not null;
+    }
+
+    private void Drag(Slider s)
+    {
+        if (!s.interactable || !s.isActiveAndEnabled) return;
+        foreach (var e in _elements)
+        {
+            if (!ReferenceEquals(e.slider, s)) continue;
+            if (e.rect.width > 0) s.normalizedValue = (Input.Input.mousePosition.X - e.rect.x) / e.rect.width;
+            return;
+        }
+    }
+
+    private void RouteBindings()
+    {
+        _keysUsed.Clear();
+        _padUsed.Clear();
+        // Topmost first, so a dialogue's button wins over one hidden behind it.
+        for (int i = _elements.Count - 1; i >= 0; i--)
+        {
+            var b = _elements[i].button;
+            if (b is null || !b.interactable || !b.isActiveAndEnabled) continue;
+            var key = UIBindings.Key(b.keyBinding);
+            if (key != KeyCode.None && Input.Input.GetKeyDown(key) && _keysUsed.Add(key)) { b.Press(); continue; }
+            var pad = UIBindings.Pad(b.gamepadBinding);
+            if (pad != GamepadButton.None && Input.Input.GetGamepadButtonDown(pad) && _padUsed.Add(pad)) b.Press();
+        }
+    }
+
+    private static Component? ControlOf(GameObject go)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+        {
+            var o = t.gameObject;
+            if (o.GetComponent<Canvas>() is not null) return null;
+            if (o.GetComponent<Button>() is { } b) return b;
+            if (o.GetComponent<Slider>() is { } s) return s;
+            if (o.GetComponent<Toggle>() is { } tg) return tg;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Skyline.Engine.Animation;
+using Skyline.Engine.Audio;
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Rendering;
+using Skyline.Engine.Timing;
+
+namespace Skyline.Game.Scenes.Sandbox;
+
+/// <summary>
+/// A scene for trying the engine by hand: city blocks, a box-figure hero the camera circles, a web
+/// line, fire, smoke, sparks and cash, and an interface panel with a button, a slider, a toggle and
+/// fill images. "Sandbox" is a few blocks; "SandboxCity" is 2,000 buildings seen from above.
+/// </summary>
+public static class SandboxSceneBuilder
+{
+    public const string Name = "Sandbox";
+    public const string CityName = "SandboxCity";
+
+    public static void Build() => Build(4, 4, overview: false);
+
+    /// <summary>25 by 20 blocks of four buildings: the frame-time test of the whole city in view.</summary>
+    public static void BuildCity() => Build(25, 20, overview: true);
+
+    public static void Build(int blocksX, int blocksZ, bool overview)
+    {
+        var random = new Random(20251223);
+        Application.targetFrameRate = 60;
+        var env = new GameObject("Environment").AddComponent<Engine.Rendering.Environment>();
+        if (overview) { env.fogStart = 700; env.fogEnd = 2600; }
+        else { env.fogStart = 140; env.fogEnd = 650; }
+
+        int buildings = SandboxCity.Build(blocksX, blocksZ, random, park: true);
+        Engine.Diagnostics.Log.Info($"sandbox: {buildings} buildings");
+        float street = SandboxCity.StreetLevel;
+
+        var hero = new GameObject("Hero") { tag = "Player" };
+        hero.transform.position = new Vector3(2, street, 10);
+        HumanoidRig.Build(hero, HumanoidColors.Suit(new Color(0.80f, 0.10f, 0.12f), new Color(0.10f, 0.20f, 0.60f),
+            eyes: new Color(0.95f, 0.95f, 1f), chest: new Color(0.1f, 0.1f, 0.12f)));
+        hero.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
+        hero.AddComponent<SandboxHero>();
+
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>(c => { c.fieldOfView = 60; c.farClipPlane = overview ? 4000 : 1200; });
+        cam.AddComponent<AudioListener>();
+        cam.AddComponent<SandboxOrbitCamera>(o =>
+        {
+            o.target = hero.transform;
+            o.yaw = 25;
+            if (overview) { o.distance = 1050; o.pitch = 38; o.yaw = 215; o.height = 0; }
+        });
+        // A camera that shows nothing: it must cost nothing.
+        new GameObject("Empty Camera").AddComponent<Camera>(c => { c.cullingMask = Camera.Nothing; c.depth = 5; });
+
+        Props(street, random);
+        SandboxPanel.Build();
+    }
+
+    private static void Props(float street, Random random)
+    {
+        // A web from the hero's hand up to the nearest roof edge.
+        var web = new GameObject("Web").AddComponent<LineRenderer>(l =>
+        {
+            l.positionCount = 2;
+            l.startWidth = 0.07f;
+            l.endWidth = 0.03f;
+            l.startColor = new Color(0.95f, 0.95f, 0.98f);
+            l.endColor = new Color(0.85f, 0.88f, 0.95f);
+            l.textureScale = new Vector2(2, 1);
+        });
+        web.gameObject.AddComponent<SandboxWeb>();
+
+        // A wrecked car burning on the street.
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(3.5f, street, 32);
+        car.transform.localRotation = Mathx.Euler(0, 8, 0);
+        Part(car, PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.8f, 4.3f), new Color(0.15f, 0.35f, 0.75f));
+        Part(car, PrimitiveShape.Box, new Vector3(0, 1.4f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), new Color(0.1f, 0.14f, 0.2f));
+        foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
+        {
+            var wheel = Part(car, PrimitiveShape.Cylinder, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.3f, 0.76f), new Color(0.08f, 0.08f, 0.08f));
+            wheel.transform.localRotation = Mathx.Euler(0, 0, 90);
+        }
+        Part(car, PrimitiveShape.Box, new Vector3(-0.6f, 0.8f, 2.16f), new Vector3(0.35f, 0.18f, 0.05f), new Color(1f, 0.95f, 0.75f)).GetComponent<MeshRenderer>()!.emission = 1f;
+        Part(car, PrimitiveShape.Box, new Vector3(0.6f, 0.8f, 2.16f), new Vector3(0.35f, 0.18f, 0.05f), new Color(1f, 0.95f, 0.75f)).GetComponent<MeshRenderer>()!.emission = 1f;
+        Effect(car, ParticleKind.Fire, new Vector3(0, 1.5f, 1.2f), fx => { fx.rate = 60; fx.size = 0.9f; fx.lifetime = 0.9f; fx.speed = 3; });
+        Effect(car, ParticleKind.Smoke, new Vector3(0, 2.4f, 1.2f), fx => { fx.rate = 14; fx.size = 1.6f; fx.lifetime = 4; fx.speed = 3; fx.color = new Color(0.25f, 0.25f, 0.27f); });
+        Effect(car, ParticleKind.Sparks, new Vector3(0, 1.0f, 2.2f), fx => { fx.rate = 30; fx.size = 0.12f; fx.lifetime = 0.8f; fx.speed = 5; });
+
+        // Cash flying up beside the hero.
+        var cash = new GameObject("Cash");
+        cash.transform.position = new Vector3(4.5f, street + 0.5f, 13);
+        Effect(cash, ParticleKind.Cash, Vector3.Zero, fx => { fx.rate = 6; fx.size = 0.5f; fx.lifetime = 2.5f; fx.speed = 3; fx.color = new Color(0.35f, 0.75f, 0.35f); });
+
+        // Street lamps along the hero's street.
+        for (int i = -2; i <= 2; i++)
+        {
+            var lamp = new GameObject("Lamp");
+            lamp.transform.position = new Vector3(7.6f, street + 0.2f, 20 + i * 14f);
+            lamp.transform.localRotation = Mathx.Euler(0, 180, 0);
+            Part(lamp, PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 5f, 0.16f), new Color(0.2f, 0.22f, 0.24f));
+            Part(lamp, PrimitiveShape.Box, new Vector3(0.6f, 5f, 0), new Vector3(1.4f, 0.14f, 0.3f), new Color(0.2f, 0.22f, 0.24f));
+            Part(lamp, PrimitiveShape.Box, new Vector3(1.1f, 4.9f, 0), new Vector3(0.5f, 0.08f, 0.25f), new Color(1f, 0.95f, 0.8f)).GetComponent<MeshRenderer>()!.emission = 1f;
+        }
+        _ = random;
+    }
+
+    private static GameObject Part(GameObject parent, PrimitiveShape shape, Vector3 pos, Vector3 scale, Color colour)
+    {
+        var go = new GameObject(shape.ToString(), parent.transform);
+        go.transform.localPosition = pos;
+        go.transform.localScale = scale;
+        go.AddComponent<MeshRenderer>(r => { r.shape = shape; r.color = colour; });
+        return go;
+    }
+
+    private static void Effect(GameObject parent, ParticleKind kind, Vector3 pos, Action<ParticleEffect> configure)
+    {
+        var go = new GameObject(kind.ToString(), parent.transform);
+        go.transform.localPosition = pos;
+        go.AddComponent<ParticleEffect>(fx => { fx.kind = kind; configure(fx); });
+    }
+}

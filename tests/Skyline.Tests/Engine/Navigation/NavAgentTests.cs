@@ -1,0 +1,146 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Navigation;
+
+namespace Skyline.Tests.Engine.Navigation;
+
+public sealed class NavAgentTests
+{
+    private const float Street = 17f;
+
+    // A 40 x 40 m square of street with a 20 m wall across its middle (x from -10 to 10, at z = 0).
+    private static readonly NavObstacle Wall = new(new Vector3(0, Street + 1.5f, 0), new Vector3(20, 3, 1));
+
+    private static (TestHost host, NavAgent agent) Make(Vector3 at, float stopping = 0f, params NavObstacle[] obstacles)
+    {
+        var host = new TestHost();
+        var agent = host.Build(() =>
+        {
+            NavSurface.Create([new NavArea(-20, -20, 20, 20, Street)], obstacles);
+            var go = new GameObject("walker");
+            go.transform.position = at;
+            return go.AddComponent(new NavAgent { speed = 4f, stoppingDistance = stopping });
+        });
+        host.Step();
+        return (host, agent);
+    }
+
+    private static float DistanceToWall(Vector3 p)
+    {
+        float dx = MathF.Max(0f, MathF.Abs(p.X) - 10f), dz = MathF.Max(0f, MathF.Abs(p.Z) - 0.5f);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void Agent_walks_around_a_wall_to_its_destination(float stopping)
+    {
+        var (host, agent) = Make(new Vector3(0, Street, -8), stopping, Wall);
+        var goal = new Vector3(0, Street, 8);
+        Assert.True(agent.SetDestination(goal));
+
+        float closest = float.MaxValue;
+        for (int i = 0; i < 900 && (agent.pathPending || agent.remainingDistance > stopping || agent.velocity != Vector3.Zero); i++)
+        {
+            host.Step(1, 0.02f);
+            closest = MathF.Min(closest, DistanceToWall(agent.transform.position));
+        }
+
+        Assert.False(agent.pathPending);
+        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Assert.True(agent.remainingDistance <= stopping, $"remaining {agent.remainingDistance}");
+        Assert.True(Vector3.Distance(agent.transform.position, goal) <= stopping + 0.01f);
+        Assert.True(closest >= 0.3f, $"came within {closest} m of the wall");
+        Assert.Equal(Street, agent.transform.position.Y, 3);
+        if (stopping == 0f) Assert.Equal(0f, agent.remainingDistance); // exactly, so wanderers can count waypoints
+        else Assert.True(agent.remainingDistance < stopping);
+    }
+
+    [Fact]
+    public void Agent_halts_on_stop_and_continues_on_resume()
+    {
+        var (host, agent) = Make(new Vector3(-15, Street, -15));
+        agent.SetDestination(new Vector3(15, Street, 15));
+        host.RunFor(1f);
+        float before = agent.remainingDistance;
+        Assert.True(before > 20f);
+
+        agent.Stop();
+        var held = agent.transform.position;
+        host.RunFor(1f);
+        Assert.Equal(held, agent.transform.position);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.True(agent.isStopped);
+
+        agent.Resume();
+        host.RunFor(1f);
+        Assert.True(agent.remainingDistance < before - 2f);
+        host.RunFor(15f);
+        Assert.Equal(0f, agent.remainingDistance);
+    }
+
+    [Theory]
+    [InlineData(0f, 30f)]   // off the walkable ground altogether
+    [InlineData(0f, 0f)]    // inside the sealed box
+    public void Agent_gets_as_close_as_it_can_to_an_unreachable_destination(float x, float z)
+    {
+        // A closed room: four walls round the centre, so its inside cannot be reached from outside.
+        var room = new[]
+        {
+            new NavObstacle(new Vector3(0, 18, -4), new Vector3(9, 2, 1)),
+            new NavObstacle(new Vector3(0, 18, 4), new Vector3(9, 2, 1)),
+            new NavObstacle(new Vector3(-4, 18, 0), new Vector3(1, 2, 9)),
+            new NavObstacle(new Vector3(4, 18, 0), new Vector3(1, 2, 9)),
+        };
+        var (host, agent) = Make(new Vector3(-15, Street, -15), 0f, room);
+        var goal = new Vector3(x, Street, z);
+        Assert.True(agent.SetDestination(goal));
+        host.RunFor(20f);
+
+        Assert.Equal(NavPathStatus.Partial, agent.pathStatus);
+        Assert.Equal(0f, agent.remainingDistance);
+        float reached = Vector3.Distance(agent.transform.position, goal);
+        float best = z == 0f ? 4.5f + 0.4f : 10f; // the room's outer face plus the body's radius, or the ground's edge
+        Assert.True(reached < best + 1.5f, $"stopped {reached} m away");
+    }
+
+    [Fact]
+    public void Agent_walks_straight_on_open_ground_without_a_grid()
+    {
+        var host = new TestHost();
+        var agent = host.Build(() =>
+        {
+            var go = new GameObject("walker");
+            go.transform.position = new Vector3(0, 2, 0);
+            return go.AddComponent(new NavAgent { speed = 5f });
+        });
+        host.Step();
+        agent.SetDestination(new Vector3(10, 9, 0));
+        host.RunFor(3f);
+        Assert.Equal(new Vector3(10, 2, 0), agent.transform.position);
+    }
+
+    [Fact]
+    public void Long_search_beyond_the_step_budget_stays_pending_then_arrives()
+    {
+        var (host, agent) = Make(new Vector3(0, Street, -8), 0f, Wall);
+        NavigationSystem.Current.searchBudgetPerStep = 5;
+        agent.SetDestination(new Vector3(0, Street, 8));
+        host.Step(1, 0.02f);
+        Assert.True(agent.pathPending);
+        host.RunFor(30f);
+        Assert.False(agent.pathPending);
+        Assert.Equal(0f, agent.remainingDistance);
+    }
+
+    [Fact]
+    public void Bad_destination_is_refused()
+    {
+        var (host, agent) = Make(new Vector3(0, Street, -8));
+        Assert.False(agent.SetDestination(new Vector3(float.NaN, 0, 0)));
+        host.Step();
+        Assert.Equal(new Vector3(0, Street, -8), agent.transform.position);
+    }
+}

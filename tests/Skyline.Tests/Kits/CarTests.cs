@@ -1,0 +1,125 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Physics;
+using Skyline.Kits.Vehicles;
+
+namespace Skyline.Tests.Kits;
+
+public sealed class CarTests
+{
+    private static CarController DrivenCar(TestHost host)
+    {
+        var car = host.Build(() =>
+        {
+            KitFixtures.Block("Road", new Vector3(0, -0.5f, 0), new Vector3(1000, 1, 1000), "Ground");
+            return CarFactory.CreateParkedCar("Car", Vector3.Zero, Quaternion.Identity, Color.Red);
+        });
+        var drive = car.GetComponent<CarController>()!;
+        car.GetComponent<Rigidbody>()!.constraints = RigidbodyConstraints.None;
+        drive.enabled = true;
+        host.Step(2);
+        return drive;
+    }
+
+    [Fact]
+    public void Full_throttle_accelerates_to_top_speed_and_no_further()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        drive.throttle = 1f;
+        host.RunFor(1f);
+        float early = drive.forwardSpeed;
+        Assert.InRange(early, 5f, drive.topSpeed - 5f);
+        host.RunFor(8f);
+        Assert.Equal(drive.topSpeed, drive.forwardSpeed, 0);
+        Assert.True(drive.transform.position.Z > 100f);
+        Assert.Equal(0f, drive.transform.position.X, 0);
+        Assert.InRange(drive.transform.position.Y, -0.2f, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Steering_turns_the_heading_toward_the_steered_side(float steer)
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        drive.throttle = 0.5f;
+        host.RunFor(2f);
+        drive.steer = steer;
+        host.RunFor(1f);
+        float yaw = Mathx.SignedDegrees(Mathx.ToEuler(drive.transform.rotation).Y);
+        Assert.True(yaw * steer > 20f, $"yaw {yaw}");
+        Assert.True(drive.transform.position.X * steer > 0.5f);
+    }
+
+    [Fact]
+    public void Brake_stops_the_car_and_reverse_backs_it_up()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        drive.throttle = 1f;
+        host.RunFor(3f);
+        drive.throttle = 0f;
+        drive.brake = 1f;
+        host.RunFor(2f);
+        Assert.Equal(0f, drive.forwardSpeed, 1);
+        drive.brake = 0f;
+        drive.throttle = -1f;
+        host.RunFor(3f);
+        Assert.Equal(-drive.reverseSpeed, drive.forwardSpeed, 0);
+    }
+
+    [Fact]
+    public void A_frozen_car_stands_still_under_full_throttle()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        var rb = drive.GetComponent<Rigidbody>()!;
+        rb.constraints = RigidbodyConstraints.FreezeAll;
+        var at = drive.transform.position;
+        drive.throttle = 1f;
+        drive.steer = 1f;
+        host.RunFor(2f);
+        Assert.Equal(at, drive.transform.position);
+        Assert.Equal(0f, drive.forwardSpeed);
+    }
+
+    [Fact]
+    public void Parked_car_components_start_switched_off()
+    {
+        var host = new TestHost();
+        var car = host.Build(() => CarFactory.CreateParkedCar("Car", Vector3.Zero, Quaternion.Identity, Color.Red));
+        host.Step(2);
+        Component[] parts =
+        [
+            car.GetComponent<CarController>()!, car.GetComponent<CarSound>()!, car.GetComponent<CarInput>()!,
+            car.GetComponent<CarDeformation>()!, car.GetComponent<CarTyreEffects>()!, car.GetComponent<CarPhysicsPause>()!,
+            car.GetComponent<CarVisualEffects>()!,
+        ];
+        Assert.All(parts, p => Assert.False(p.enabled));
+        Assert.Equal(RigidbodyConstraints.FreezeAll, car.GetComponent<Rigidbody>()!.constraints);
+    }
+
+    [Fact]
+    public void Hard_impact_dents_nearby_panels_and_repair_restores_them()
+    {
+        var host = new TestHost();
+        var car = host.Build(() => CarFactory.CreateParkedCar("Car", Vector3.Zero, Quaternion.Identity, Color.Red));
+        var dents = car.GetComponent<CarDeformation>()!;
+        dents.enabled = true;
+        host.Step(2);
+        var bumper = car.transform.Find("BumperFront")!;
+        var rest = bumper.localPosition;
+        dents.Impact(new Vector3(0, 0.6f, 2.3f), new Vector3(0, 0, -2f));   // a tap: nothing
+        Assert.Equal(rest, bumper.localPosition);
+        dents.Impact(new Vector3(0, 0.6f, 2.3f), new Vector3(0, 0, -20f));
+        Assert.True(bumper.localPosition.Z < rest.Z - 0.05f);
+        Assert.Equal(rest, car.transform.Find("BumperRear")!.localPosition + new Vector3(0, 0, 4.3f));
+        Assert.True(dents.damage > 0f);
+        dents.Repair();
+        Assert.Equal(rest, bumper.localPosition);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Rendering;
+using Skyline.Engine.UI;
+using Skyline.Kits.Indicators;
+
+namespace Skyline.Tests.Kits;
+
+public sealed class IndicatorTests
+{
+    private static (IndicatorOverlay overlay, IndicatorTarget target) Scene(TestHost host, Vector3 targetAt)
+    {
+        return host.Build(() =>
+        {
+            var cam = new GameObject("cam") { tag = "MainCamera" };
+            cam.AddComponent<Camera>();
+            var t = new GameObject("giver");
+            t.transform.position = targetAt;
+            var target = t.AddComponent<IndicatorTarget>(i => i.heightOffset = 0f);
+            return (IndicatorOverlay.Create(), target);
+        });
+    }
+
+    private static RectTransform? ShownMarker(IndicatorOverlay overlay)
+    {
+        foreach (var rt in overlay.GetComponentsInChildren<RectTransform>(true))
+            if (rt.gameObject.name.StartsWith("Marker")) return rt;
+        return null;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 20f, true)]     // straight ahead: over the target
+    [InlineData(0f, 0f, -20f, false)]   // behind: at the edge
+    [InlineData(200f, 0f, 20f, false)]  // far right: at the right edge
+    public void Marker_sits_over_targets_in_view_and_at_the_edge_otherwise(float x, float y, float z, bool inView)
+    {
+        var host = new TestHost();
+        var (overlay, _) = Scene(host, new Vector3(x, y, z));
+        host.Step();
+        var marker = ShownMarker(overlay);
+        Assert.NotNull(marker);
+        var p = marker!.anchoredPosition;
+        if (inView) Assert.True(p.Length() < 1f);
+        else Assert.True(MathF.Abs(p.X) >= Canvas.ReferenceWidth / 2 - overlay.edgeMargin - 1
+                         || MathF.Abs(p.Y) >= Canvas.ReferenceHeight / 2 - overlay.edgeMargin - 1);
+        if (x > 0) Assert.True(p.X > 0);
+    }
+
+    [Fact]
+    public void Disabling_the_target_hides_its_marker()
+    {
+        var host = new TestHost();
+        var (overlay, target) = Scene(host, new Vector3(0, 0, 20));
+        host.Step();
+        target.enabled = false;
+        host.Step();
+        Assert.False(ShownMarker(overlay)!.gameObject.activeSelf);
+        target.enabled = true;
+        host.Step();
+        Assert.True(ShownMarker(overlay)!.gameObject.activeSelf);
+    }
+}

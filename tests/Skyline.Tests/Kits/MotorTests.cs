@@ -1,0 +1,83 @@
+using System.Numerics;
+using Skyline.Engine.Hosting;
+using Skyline.Kits.CharacterKit;
+
+namespace Skyline.Tests.Kits;
+
+public sealed class MotorTests
+{
+    [Theory]
+    [InlineData(0f, true, 0f)]      // standing on the floor
+    [InlineData(3f, false, 3f)]     // in the air above it
+    [InlineData(25f, false, 10f)]   // beyond the ray: reads the maximum
+    public void Ground_check_measures_the_floor_up_to_the_maximum_distance(float height, bool grounded, float distance)
+    {
+        var host = new TestHost();
+        var motor = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            return KitFixtures.Hero(new Vector3(0, height, 0)).GetComponent<ThirdPersonController>()!;
+        });
+        host.Step(2, 0.02f);
+        Assert.Equal(10f, motor.groundMaxDistance);
+        Assert.Equal(grounded, motor.isGrounded);
+        Assert.Equal(distance, motor.groundDistance, 1);
+    }
+
+    [Fact]
+    public void Jump_rises_off_the_floor_then_lands_again()
+    {
+        var host = new TestHost();
+        var motor = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            return KitFixtures.Hero(Vector3.Zero).GetComponent<ThirdPersonController>()!;
+        });
+        host.Step(5, 0.02f);
+        Assert.True(motor.isGrounded);
+        motor.Jump();
+        host.Step(10, 0.02f);
+        Assert.False(motor.isGrounded);
+        Assert.True(motor.transform.position.Y > 0.8f, $"rose to {motor.transform.position.Y}");
+        host.RunFor(1.5f);
+        Assert.True(motor.isGrounded);
+        Assert.Equal(0f, motor.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void A_jump_in_the_air_does_nothing_and_a_fall_is_stopped_by_setting_vertical_velocity()
+    {
+        var host = new TestHost();
+        var motor = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            return KitFixtures.Hero(new Vector3(0, 5, 0)).GetComponent<ThirdPersonController>()!;
+        });
+        host.Step(10, 0.02f);
+        Assert.True(motor.verticalVelocity < -1f);
+        motor.Jump();
+        host.Step(1, 0.02f);
+        Assert.True(motor.verticalVelocity < 0f);
+        motor.verticalVelocity = 0f;
+        Assert.Equal(0f, motor.verticalVelocity);
+    }
+
+    [Fact]
+    public void Input_moves_at_run_speed_and_sprint_is_faster()
+    {
+        var host = new TestHost();
+        var motor = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            return KitFixtures.Hero(Vector3.Zero).GetComponent<ThirdPersonController>()!;
+        });
+        motor.GetComponent<ShooterMeleeInput>()!.enabled = false;
+        motor.input = new Vector2(0, 1);
+        host.RunFor(1f);
+        Assert.Equal(motor.runSpeed, motor.speed, 1);
+        Assert.True(motor.transform.position.Z > 3f);
+        motor.isSprinting = true;
+        host.RunFor(1f);
+        Assert.Equal(motor.sprintSpeed, motor.speed, 1);
+    }
+}
