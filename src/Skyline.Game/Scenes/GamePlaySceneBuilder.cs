@@ -14,8 +14,8 @@ namespace Skyline.Game.Scenes;
 /// <summary>Builds the GamePlay scene: the city, one hero per hero id, the managers, HUD, panels and transitions.</summary>
 public static class GamePlaySceneBuilder
 {
-    /// <summary>Where the hero stands at the start: on the street south of the plaza.</summary>
-    public static readonly Vector3 HeroStart = new(CityBuilder.Pitch * 0.5f, CityBuilder.StreetHeight, -CityBuilder.Pitch * 0.5f - 20f);
+    /// <summary>Where the hero stands at the start: on the street south of the plaza, facing it.</summary>
+    public static readonly Vector3 HeroStart = new(CityBuilder.Pitch * 0.5f, CityBuilder.StreetHeight, -CityBuilder.Pitch - 4f);
 
     public static void Build()
     {

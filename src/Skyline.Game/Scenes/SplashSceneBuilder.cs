@@ -28,7 +28,7 @@ public static class SplashSceneBuilder
             for (int k = 0; k < 4; k++)
                 UiKit.Image(b.transform, "Window", new Vector2(((k % 2) - 0.5f) * w * 0.4f, h * 0.3f - k / 2 * 40), new Vector2(10, 14), new Color(1f, 0.85f, 0.45f, 0.8f));
         }
-        UiKit.Image(t, "Glow", new Vector2(0, 120), new Vector2(1100, 360), new Color(0.86f, 0.14f, 0.18f, 0.18f), sprite: "rounded");
+        UiKit.Image(t, "Underline", new Vector2(0, 75), new Vector2(900, 10), Palette.Accent, sprite: "rounded");
         UiKit.Label(t, "Title", "SKYLINE HERO", new Vector2(0, 150), new Vector2(1600, 200), 150, Palette.Text, bold: true);
         UiKit.Label(t, "Tagline", "The city needs you", new Vector2(0, 30), new Vector2(1200, 80), 46, Palette.Gold);
         UiKit.Label(t, "Studio", "a Skyline Studio game", new Vector2(0, 60), new Vector2(800, 50), 28, Palette.TextDim, UiKit.Bottom);
