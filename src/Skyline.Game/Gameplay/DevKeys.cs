@@ -8,7 +8,7 @@ namespace Skyline.Game.Gameplay;
 
 /// <summary>
 /// Development keys of the city, live only with --dev: F1 starts the saved level, F2 completes it,
-/// F3 ends the game, F4 pauses. SKYLINE_DEV_STEPS (for example "start@30,complete@90") presses
+/// F3 ends the game, F4 pauses; steps may also pick the low or high quality level. SKYLINE_DEV_STEPS (for example "start@30,complete@90") presses
 /// them at given frames, so a fixed-length run can show the panels.
 /// </summary>
 public sealed class DevKeys : Component
@@ -47,7 +47,7 @@ public sealed class DevKeys : Component
             if (frame == _frames) Run(action);
     }
 
-    private static bool IsAction(string a) => a is "start" or "complete" or "over" or "pause" or "resume" or "next";
+    private static bool IsAction(string a) => a is "start" or "complete" or "over" or "pause" or "resume" or "next" or "low" or "high";
 
     private static void Run(string action)
     {
@@ -60,6 +60,8 @@ public sealed class DevKeys : Component
             case "pause": gm?.btn_pause(); break;
             case "resume": gm?.btn_resume(); break;
             case "next": gm?.btn_Next(); break;
+            case "low": GraphicsQuality.SetQualityLevel(GraphicsQuality.Lowest); break;
+            case "high": GraphicsQuality.SetQualityLevel(GraphicsQuality.Highest); break;
         }
         Log.Info($"dev: {action}");
     }

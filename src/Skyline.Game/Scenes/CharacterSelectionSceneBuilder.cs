@@ -42,11 +42,14 @@ public static class CharacterSelectionSceneBuilder
         selection.CashText = UiKit.Label(cashBox.transform, "CashText", "1500 $", Vector2.Zero, new Vector2(300, 80), 44, Palette.Gold, bold: true);
 
         var info = UiKit.Image(t, "InfoPanel", new Vector2(-300, 60), new Vector2(480, 360), new Color(0.04f, 0.05f, 0.12f, 0.8f), UiKit.Right, "rounded");
-        UiKit.Label(info.transform, "PriceCaption", "PRICE", new Vector2(0, 120), new Vector2(440, 50), 30, Palette.TextDim);
-        selection.PriceText = UiKit.Label(info.transform, "PriceText", "Free", new Vector2(0, 55), new Vector2(440, 90), 64, Palette.Gold, bold: true);
-        var locked = UiKit.Rect(info.transform, "LockedImg", new Vector2(0, -80), new Vector2(440, 180));
-        UiKit.Label(locked.transform, "LockedText", "LOCKED", new Vector2(0, 50), new Vector2(440, 60), 40, Palette.Accent, bold: true);
-        UiKit.Button(locked.transform, "UnlockButton", "UNLOCK", new Vector2(0, -35), new Vector2(320, 90), Palette.Green, selection.BuyShown, key: "U", fontSize: 40);
+        var name = UiKit.Label(info.transform, "HeroName", "", new Vector2(0, 130), new Vector2(460, 70), 46, Palette.Text, bold: true);
+        info.gameObject.AddComponent<HeroNameLabel>(l => { l.selection = selection; l.label = name; });
+        UiKit.Label(info.transform, "PriceCaption", "PRICE", new Vector2(0, 78), new Vector2(440, 40), 28, Palette.TextDim);
+        selection.PriceText = UiKit.Label(info.transform, "PriceText", "Free", new Vector2(0, 25), new Vector2(440, 80), 60, Palette.Gold, bold: true);
+        var locked = UiKit.Rect(info.transform, "LockedImg", new Vector2(0, -95), new Vector2(440, 170));
+        UiKit.Image(locked.transform, "LockIcon", new Vector2(-95, 40), new Vector2(48, 48), Palette.Accent, sprite: "lock");
+        UiKit.Label(locked.transform, "LockedText", "LOCKED", new Vector2(20, 40), new Vector2(220, 60), 40, Palette.Accent, bold: true);
+        UiKit.Button(locked.transform, "UnlockButton", "UNLOCK", new Vector2(0, -40), new Vector2(320, 84), Palette.Green, selection.BuyShown, key: "U", fontSize: 40);
         selection.LockedImg = locked.gameObject;
         selection.NextBtn = UiKit.Button(t, "NextButton", "NEXT", new Vector2(-190, 200), new Vector2(300, 110), Palette.Accent, selection.bt_Next, UiKit.BottomRight, key: "Enter", fontSize: 52).gameObject;
 
@@ -62,9 +65,8 @@ public static class CharacterSelectionSceneBuilder
             UiKit.Label(btn.transform, "Name", heroes[i].Name, new Vector2(0, -25), new Vector2(220, 40), 26, Palette.Text, bold: true);
             string price = heroes[i].Price == 0 ? "Free" : heroes[i].Price.ToString(CultureInfo.InvariantCulture) + " $";
             UiKit.Label(btn.transform, "Price", price, new Vector2(0, -52), new Vector2(220, 30), 22, Palette.Gold);
-            var lockIcon = UiKit.Image(btn.transform, "lock", Vector2.Zero, new Vector2(230, 130), new Color(0f, 0f, 0f, 0.55f), sprite: "rounded");
-            UiKit.Image(lockIcon.transform, "Shackle", new Vector2(0, 18), new Vector2(34, 30), Palette.TextDim, sprite: "rounded");
-            UiKit.Image(lockIcon.transform, "Body", new Vector2(0, -6), new Vector2(54, 38), Palette.Gold, sprite: "rounded");
+            var lockIcon = UiKit.Image(btn.transform, "lock", new Vector2(-88, 38), new Vector2(44, 44), new Color(0.04f, 0.05f, 0.12f, 0.9f), sprite: "circle");
+            UiKit.Image(lockIcon.transform, "Icon", Vector2.Zero, new Vector2(32, 32), Palette.Gold, sprite: "lock");
             selection.CharacterBtns.Add(btn.gameObject);
         }
 

@@ -80,8 +80,7 @@ public static class GamePlayHud
         var filler = UiKit.Image(lockBox.transform, name + "Filler", Vector2.Zero, new Vector2(130, 130), new Color(0.3f, 0.6f, 1f, 0.55f), sprite: "circle");
         filler.fillMethod = FillMethod.Radial360;
         filler.fillAmount = 0f;
-        UiKit.Image(lockBox.transform, "Shackle", new Vector2(0, 14), new Vector2(30, 28), Palette.TextDim, sprite: "rounded");
-        UiKit.Image(lockBox.transform, "Body", new Vector2(0, -8), new Vector2(48, 34), Palette.Gold, sprite: "rounded");
+        UiKit.Image(lockBox.transform, "LockIcon", Vector2.Zero, new Vector2(64, 64), Palette.Gold, sprite: "lock");
         lockBox.gameObject.SetActive(false);
         return (btn.gameObject, lockBox.gameObject, filler);
     }

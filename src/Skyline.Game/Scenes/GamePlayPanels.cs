@@ -39,7 +39,11 @@ public static class GamePlayPanels
         UiKit.Image(box, "Banner", new Vector2(0, 225), new Vector2(760, 130), Palette.Gold, sprite: "rounded");
         UiKit.Label(box, "Heading", "MISSION COMPLETE", new Vector2(0, 225), new Vector2(720, 100), 64, new Color(0.15f, 0.1f, 0f), bold: true);
         for (int i = -1; i <= 1; i++)
-            UiKit.Image(box, "Star", new Vector2(i * 110, 80 + (i == 0 ? 20 : 0)), new Vector2(i == 0 ? 110 : 86, i == 0 ? 110 : 86), Palette.Gold, sprite: "star");
+        {
+            float size = i == 0 ? 116 : 88;
+            var medal = UiKit.Image(box, "Medal", new Vector2(i * 120, 80 + (i == 0 ? 16 : 0)), new Vector2(size, size), Palette.Gold, sprite: "circle");
+            UiKit.Image(medal.transform, "Inner", Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), new Color(0.95f, 0.62f, 0.1f), sprite: "circle");
+        }
         UiKit.Label(box, "Praise", "The city is safer tonight.", new Vector2(0, -35), new Vector2(700, 60), 36, Palette.TextDim);
         var next = UiKit.Button(box, "NextButton", "NEXT", new Vector2(0, -135), new Vector2(420, 100), Palette.Green, gm.btn_Next, key: "Enter", fontSize: 48);
         UiKit.Button(box, "MenuButton", "MAIN MENU", new Vector2(0, -240), new Vector2(360, 80), Palette.AccentDark, gm.btn_MainMenu, fontSize: 36);

@@ -15,7 +15,7 @@ namespace Skyline.Game.Scenes;
 public static class GamePlaySceneBuilder
 {
     /// <summary>Where the hero stands at the start: on the street south of the plaza, facing it.</summary>
-    public static readonly Vector3 HeroStart = new(CityBuilder.Pitch * 0.5f, CityBuilder.StreetHeight, -CityBuilder.Pitch - 4f);
+    public static readonly Vector3 HeroStart = new(CityBuilder.Pitch * 0.5f + 9f, CityBuilder.StreetHeight, -CityBuilder.Pitch - 3f);
 
     public static void Build()
     {
