@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Skyline.Engine.Physics;
 
 /// <summary>
-/// Queries against the physics world of the running game. Queries see colliders as they stood at
-/// the last physics step (and colliders switched on since); <see cref="SyncTransforms"/> brings
-/// moved transforms in at once. Triggers are seen by queries.
+/// Queries against the physics world of the running game. Still colliders (no rigid body) are seen
+/// where they stand now; rigid bodies as they stood after the last physics step, unless
+/// <see cref="SyncTransforms"/> brings them in first. Triggers are seen by queries; a ray does not
+/// see a collider it starts inside.
 /// </summary>
 public static class Physics
 {
