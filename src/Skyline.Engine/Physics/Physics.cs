@@ -33,6 +33,15 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers) => Raycast(origin, direction, out _, maxDistance, layerMask);
 
+    /// <summary>The first collider on the segment from start to end.</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers)
+    {
+        var d = end - start;
+        float len = d.Length();
+        if (!(len > 0f)) { hit = default; return false; }
+        return Raycast(start, d, out hit, len, layerMask);
+    }
+
     /// <summary>Every collider the ray meets, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers) =>
@@ -56,6 +65,18 @@ public static class Physics
     {
         if (results is null) return 0;
         return PhysicsSystem.Existing?.OverlapSphere(center, radius, layerMask, results) ?? 0;
+    }
+
+    /// <summary>True when any collider on the mask's layers touches the sphere.</summary>
+    public static bool CheckSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers)
+    {
+        var system = PhysicsSystem.Existing;
+        if (system is null) return false;
+        var list = _overlapScratch ??= new List<Collider>();
+        list.Clear();
+        bool any = system.OverlapSphere(center, radius, layerMask, list) > 0;
+        list.Clear();
+        return any;
     }
 
     /// <summary>Brings transforms moved since the last step into the physics world now.</summary>

@@ -23,6 +23,8 @@ internal sealed partial class PhysicsSystem
     /// <summary>After the world step: finds trigger overlaps, settles solid contacts, then calls the hooks.</summary>
     private void RunContacts()
     {
+        // Systems after ours in the step (agents, movers) may have moved still colliders since.
+        if (_movedStatics.Count > 0) SyncMovedStatics();
         DetectTriggers();
         SettleCollisions();
         Deliver();

@@ -141,5 +141,7 @@ public sealed class RaycastTests
 
         Assert.Equal(["car", "car", "enemy"], all.Select(c => c.name).Order());
         Assert.Equal(2, cars.Length);
+        Assert.True(Queries.CheckSphere(Vector3.Zero, 3f, 1 << 2));
+        Assert.False(Queries.CheckSphere(new Vector3(20, 0, 0), 3f));
     }
 }
