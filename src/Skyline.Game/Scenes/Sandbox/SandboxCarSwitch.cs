@@ -40,6 +40,13 @@ public sealed class SandboxCarSwitch : Component
         car.GetComponent<CarInput>()!,
     ];
 
+    // The pointer to the car is pointless while sitting in it.
+    private void SetMarker(bool on)
+    {
+        var marker = car != null ? car.GetComponent<Kits.Indicators.IndicatorTarget>() : null;
+        if (marker is not null) marker.enabled = on;
+    }
+
     public void Enter()
     {
         if (hero == null || car == null) return;
@@ -57,6 +64,7 @@ public sealed class SandboxCarSwitch : Component
         var carBody = car.GetComponent<Rigidbody>();
         if (carBody is not null) carBody.constraints = RigidbodyConstraints.None;
         foreach (var p in Parts()) if (p != null) p.enabled = true;
+        SetMarker(false);
         isDriving = true;
     }
 
@@ -82,6 +90,7 @@ public sealed class SandboxCarSwitch : Component
         }
         foreach (var p in Parts()) if (p != null) p.enabled = false;
         playerCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehindTarget();
+        SetMarker(true);
         isDriving = false;
     }
 }

@@ -16,6 +16,8 @@ public sealed class SandboxTakeover : Component
     {
         foreach (var name in new[] { "Hero", "Main Camera", "Web" })
             GameObject.Find(name)?.SetActive(false);
+        // The showcase's control hints speak of the figure that is now switched off.
+        GameObject.Find("Canvas")?.transform.Find("Help")?.gameObject.SetActive(false);
         var ground = new GameObject("CityGround") { tag = "Ground" };
         ground.transform.position = new Vector3(0, SandboxCity.StreetLevel - 0.5f, 0);
         ground.AddComponent<BoxCollider>(b => b.size = new Vector3(3000, 1, 3000));
