@@ -11,6 +11,7 @@ public static class DevelopmentScenes
     {
         SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.Name, SandboxSceneBuilder.Build));
         SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(AdsTestSceneBuilder.Name, AdsTestSceneBuilder.Build));
         SceneManager.AddDevelopmentScene(new SceneDefinition(FiguresSceneBuilder.Name, FiguresSceneBuilder.Build));
     }
 }
