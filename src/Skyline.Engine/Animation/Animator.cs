@@ -236,6 +236,6 @@ public sealed partial class Animator : Component
     private void Warn(string name, string what)
     {
         if (!_warned.Add(name)) return;
-        Log.Warn($"Animator on '{gameObject.name}' has no {what} \"{name}\"");
+        Log.Warn($"Animator on '{GameObjectRef?.name}' has no {what} \"{name}\"");
     }
 }
