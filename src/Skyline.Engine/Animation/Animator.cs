@@ -184,7 +184,7 @@ public sealed partial class Animator : Component
         for (int i = 0; i < comps.Count; i++)
         {
             var comp = comps[i];
-            if (comp.IsDestroyed || !comp.enabled) continue;
+            if (comp.IsDestroyed) continue; // like a sent message, it reaches disabled components too
             var call = MethodCache.Find(comp.GetType(), functionName);
             if (call is null) continue;
             try { call(comp); }

@@ -197,4 +197,19 @@ public sealed class NavAgentTests
         host.RunFor(5f);
         Assert.Equal(new Vector3(0, Street, 8), agent.transform.position); // open ground: straight through
     }
+
+    [Theory]
+    [InlineData(5f, 5f, 5f, 5f)]     // open street: placed as asked, on the ground
+    [InlineData(0.5f, 0.2f, 0.5f, 1.05f)] // inside the wall: the nearest point a body clear of it
+    public void Warp_places_the_agent_on_the_walkable_ground(float x, float z, float wantX, float wantZ)
+    {
+        var (host, agent) = Make(new Vector3(0, Street, -8), 0f, Wall);
+        Assert.True(agent.Warp(new Vector3(x, Street + 3f, z)));
+        Assert.Equal(wantX, agent.transform.position.X, 1);
+        Assert.Equal(wantZ, agent.transform.position.Z, 1);
+        Assert.Equal(Street, agent.transform.position.Y);
+        Assert.False(agent.hasPath);
+        Assert.False(agent.Warp(new Vector3(100, Street, 100))); // far off the ground: refused
+        host.Step();
+    }
 }
