@@ -63,4 +63,27 @@ public sealed class NavGridTests
         Assert.Equal(new Vector3(0, 18, 0), only.center);
         Assert.Equal(new Vector3(4, 2, 1), only.size);
     }
+
+    [Fact]
+    public void Surface_baked_from_colliders_routes_round_a_collider_wall()
+    {
+        var host = new TestHost();
+        var agent = host.Build(() =>
+        {
+            var wall = new GameObject("wall");
+            wall.transform.position = new Vector3(0, 18.5f, 0);
+            wall.AddComponent(new BoxCollider { size = new Vector3(12, 3, 1) });
+            NavSurface.CreateFromColliders([Ground]);
+            var go = new GameObject("walker");
+            go.transform.position = new Vector3(0, 17, -5);
+            return go.AddComponent<NavAgent>();
+        });
+        host.Step();
+        var grid = NavigationSystem.Current.grid!;
+        Assert.False(grid.IsWalkable(new Vector3(0.5f, 17, 0.2f)));
+        agent.SetDestination(new Vector3(0, 17, 5));
+        host.RunFor(10f);
+        Assert.Equal(0f, agent.remainingDistance);
+        Assert.Equal(new Vector3(0, 17, 5), agent.transform.position);
+    }
 }
