@@ -67,7 +67,7 @@ public sealed class ShooterMeleeInput : ThirdPersonInput
 
     private void FaceAim(ThirdPersonController motor)
     {
-        var view = motor.cameraTransform ?? Engine.Rendering.Camera.main?.transform;
+        var view = motor.cameraTransform ?? KitCamera.Main?.transform;
         if (view is null) return;
         var f = view.forward;
         f.Y = 0;

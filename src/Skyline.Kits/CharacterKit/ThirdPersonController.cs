@@ -159,7 +159,7 @@ public sealed class ThirdPersonController : Component
     public Vector3 MoveDirection()
     {
         if (input == Vector2.Zero) return Vector3.Zero;
-        var view = cameraTransform ?? Engine.Rendering.Camera.main?.transform;
+        var view = cameraTransform ?? KitCamera.Main?.transform;
         var fwd = view is not null ? view.forward : transform.forward;
         fwd.Y = 0;
         fwd = Mathx.NormalizedOrZero(fwd);
