@@ -21,9 +21,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly MeshWriter _writer = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
-    private Material _material;
 
     /// <summary>Draws the interface after the world; set by the host.</summary>
     public Action? DrawOverlay { get; set; }
@@ -35,12 +35,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
     public double LastDrawMs { get; private set; }
-
-    public SceneRenderer()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-    }
 
     public void Run(FramePhase phase)
     {
@@ -104,19 +98,25 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         int mask = cam.cullingMask;
 
         // The baked city.
-        _shader.SetObject(null, 0, Vector2.One);
-        SetTint(Raylib_cs.Color.White);
+        // Nearest chunks first and the wide ground last: software rasterisers skip shading hidden pixels.
+        _visibleChunks.Clear();
         foreach (var chunk in _statics.Chunks)
         {
             if (chunk.Meshes.Count == 0 || !LayerMask.Contains(mask, chunk.Layer)) continue;
             if (!frustum.Box(chunk.Min, chunk.Max)) continue;
-            foreach (var m in chunk.Meshes)
+            var centre = (chunk.Min + chunk.Max) * 0.5f;
+            chunk.SortKey = chunk.Wide ? float.MaxValue : Vector3.DistanceSquared(centre, pos);
+            _visibleChunks.Add(chunk);
+        }
+        _visibleChunks.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
+        foreach (var chunk in _visibleChunks)
+            foreach (var (pattern, m) in chunk.Meshes)
             {
-                Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
+                var material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
+                Raylib.DrawMesh(m, material, Matrix4x4.Identity);
                 DrawCalls++;
                 Triangles += m.TriangleCount;
             }
-        }
 
         // Single objects, opaque first; see-through ones after, farthest first.
         _transparent.Clear();
@@ -151,9 +151,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var s = t.lossyScale;
         float radius = g.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         if (!frustum.Sphere(t.position, radius)) return;
-        _shader.SetObject(r.pattern, r.emission, r.textureScale);
-        SetTint(RaylibSpace.Color(r.color));
-        Raylib.DrawMesh(g.Gpu, _material, RaylibSpace.Matrix(t.localToWorldMatrix));
+        var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);
+        Raylib.DrawMesh(g.Gpu, material, RaylibSpace.Matrix(t.localToWorldMatrix));
         DrawCalls++;
         Triangles += g.Gpu.TriangleCount;
     }
@@ -171,8 +170,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _gpu[mesh] = entry;
         return entry;
     }
-
-    private unsafe void SetTint(Raylib_cs.Color c) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = c;
 
     public void Dispose()
     {

@@ -12,16 +12,19 @@ namespace Skyline.Desktop.Rendering;
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
-    public const float ChunkSize = 160f;
+    public const float ChunkSize = 240f;
 
     public sealed class Chunk
     {
         public readonly List<MeshRenderer> Renderers = new();
-        public List<Raylib_cs.Mesh> Meshes = new();
+        public readonly List<(SurfacePattern Pattern, Raylib_cs.Mesh Mesh)> Meshes = new();
         public Vector3 Min, Max; // engine space bounds
         public int Layer;
         public bool Dirty = true;
         public int Triangles;
+        /// <summary>Holds pieces wider than a chunk (the ground); drawn after the rest so hidden parts cost no shading.</summary>
+        public bool Wide;
+        public float SortKey;
     }
 
     private readonly Dictionary<(int X, int Z, int Layer), Chunk> _chunks = new();
@@ -45,10 +48,14 @@ public sealed class StaticBatcher : IDisposable
             }
             if (!added || !registry.StaticMeshes.Contains(r)) continue;
             var p = r.transform.position;
-            var key = ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize), r.gameObject.layer);
+            var size = r.transform.lossyScale;
+            bool wide = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)) > ChunkSize;
+            var key = wide
+                ? (int.MinValue, 0, r.gameObject.layer)
+                : ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize), r.gameObject.layer);
             if (!_chunks.TryGetValue(key, out var chunk))
             {
-                chunk = new Chunk { Layer = key.Item3 };
+                chunk = new Chunk { Layer = key.Item3, Wide = wide };
                 _chunks[key] = chunk;
                 _list.Add(chunk);
             }
@@ -63,17 +70,27 @@ public sealed class StaticBatcher : IDisposable
 
     private void Bake(Chunk c)
     {
-        foreach (var m in c.Meshes) Raylib.UnloadMesh(m);
+        foreach (var (_, m) in c.Meshes) Raylib.UnloadMesh(m);
         c.Meshes.Clear();
         c.Dirty = false;
         c.Triangles = 0;
         c.Min = new Vector3(float.MaxValue);
         c.Max = new Vector3(float.MinValue);
-        foreach (var r in c.Renderers)
+        // One set of meshes per pattern, each drawn with that pattern's shader.
+        for (var pattern = SurfacePattern.None; pattern <= SurfacePattern.Checker; pattern++)
         {
-            if (!r.visible || r.IsDestroyed) continue;
+            foreach (var r in c.Renderers)
+                if (r.pattern == pattern) Add(c, r);
+            foreach (var m in _writer.Finish()) c.Meshes.Add((pattern, m));
+        }
+    }
+
+    private void Add(Chunk c, MeshRenderer r)
+    {
+        {
+            if (!r.visible || r.IsDestroyed) return;
             var mesh = r.shape == PrimitiveShape.Custom ? r.mesh : PrimitiveMeshes.Get(r.shape);
-            if (mesh is null) continue;
+            if (mesh is null) return;
             var t = r.transform;
             var world = t.localToWorldMatrix;
             var scale = t.lossyScale;
@@ -85,7 +102,6 @@ public sealed class StaticBatcher : IDisposable
             Grow(c, mesh, world);
             c.Triangles += mesh.triangles.Length / 3;
         }
-        c.Meshes = _writer.Finish();
     }
 
     private static void Grow(Chunk c, EngineMesh mesh, Matrix4x4 world)
@@ -101,7 +117,7 @@ public sealed class StaticBatcher : IDisposable
     public void Dispose()
     {
         foreach (var c in _list)
-            foreach (var m in c.Meshes) Raylib.UnloadMesh(m);
+            foreach (var (_, m) in c.Meshes) Raylib.UnloadMesh(m);
         _list.Clear();
         _chunks.Clear();
         _where.Clear();

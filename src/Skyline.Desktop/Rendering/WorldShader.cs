@@ -13,7 +13,6 @@ namespace Skyline.Desktop.Rendering;
 public sealed class WorldShader : IDisposable
 {
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
@@ -39,7 +38,6 @@ public sealed class WorldShader : IDisposable
         """;
 
     private const string Fragment = """
-        #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUV;
@@ -55,7 +53,12 @@ public sealed class WorldShader : IDisposable
         uniform vec3 uSkyTop;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // A hash without sine: much cheaper on software rasterisers.
+        float hash(vec2 p) {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
 
         // Fades a fine pattern to its average where its cells shrink below a few pixels (no shimmer).
         float detail(vec2 uv) { vec2 w = fwidth(uv); return clamp(1.6 - 2.2 * max(w.x, w.y), 0.0, 1.0); }
@@ -66,9 +69,8 @@ public sealed class WorldShader : IDisposable
             vec3 albedo = base.rgb;
             float glow = fragPattern.y;
             float shine = 0.0;
-            int pattern = int(fragPattern.x + 0.5);
             vec2 uv = fragUV;
-            if (pattern == 1) {
+        #if PATTERN == 1
                 if (abs(n.y) > 0.5) {
                     // Roof: tar with a parapet line near the edge.
                     albedo = base.rgb * 0.45 + vec3(0.05);
@@ -88,7 +90,7 @@ public sealed class WorldShader : IDisposable
                     glow = max(glow, inWin * lit * 0.7 * d);
                     shine = inWin * (1.0 - lit) * 0.25 * d;
                 }
-            } else if (pattern == 2) {
+        #elif PATTERN == 2
                 // Road: asphalt, edge lines and a dashed centre line along v.
                 // u runs across the road once (its integer part only varies the grain).
                 float across = fract(uv.x);
@@ -98,19 +100,19 @@ public sealed class WorldShader : IDisposable
                 float edge = step(abs(across - 0.06), 0.012) + step(abs(across - 0.94), 0.012);
                 float dash = step(abs(across - 0.5), 0.012) * step(fract(uv.y), 0.5);
                 albedo = mix(albedo, vec3(0.92, 0.90, 0.80), clamp(edge + dash, 0.0, 1.0) * d);
-            } else if (pattern == 3) {
+        #elif PATTERN == 3
                 vec2 f = fract(uv);
                 float seam = 1.0 - step(0.05, f.x) * step(0.05, f.y);
                 float tint = hash(floor(uv)) * 0.10;
                 albedo = base.rgb * (0.92 + tint) * (1.0 - 0.30 * seam * detail(uv));
-            } else if (pattern == 4) {
+        #elif PATTERN == 4
                 float g = hash(floor(uv * 24.0)) * 0.18 + hash(floor(uv * 5.0)) * 0.10;
                 albedo = base.rgb * (0.85 + g);
-            } else if (pattern == 5) {
+        #elif PATTERN == 5
                 vec2 c = floor(uv);
                 float k = mod(c.x + c.y, 2.0);
                 albedo = base.rgb * mix(0.78, 1.0, mix(0.5, k, detail(uv)));
-            }
+        #endif
             float diffuse = max(dot(n, uSunDir), 0.0);
             vec3 lit = albedo * (uAmbient + uSunColor * diffuse) + shine * uSkyTop;
             lit = mix(lit, albedo * 1.1, clamp(glow, 0.0, 1.0));
@@ -120,25 +122,30 @@ public sealed class WorldShader : IDisposable
         }
         """;
 
-    public Shader Shader { get; }
-    private readonly int _object, _sunDir, _sunColor, _ambient, _fogColor, _fog, _camPos, _skyTop;
+    private const int Variants = 6;
+    private readonly Shader[] _shaders = new Shader[Variants];
+    private readonly Material[] _materials = new Material[Variants];
+    private readonly int[,] _locs = new int[Variants, 9];
+    private static readonly string[] Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse"];
 
+    /// <summary>One program per pattern: software rasterisers run every branch of a shader, so each pattern gets only its own code.</summary>
     public WorldShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        unsafe
+        for (int v = 0; v < Variants; v++)
         {
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+            string head = $"#version 330\n#define PATTERN {v}\n";
+            var shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
+            unsafe
+            {
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+                shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            }
+            for (int u = 0; u < Uniforms.Length; u++) _locs[v, u] = Raylib.GetShaderLocation(shader, Uniforms[u]);
+            _shaders[v] = shader;
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            _materials[v] = material;
         }
-        _object = Raylib.GetShaderLocation(Shader, "uObject");
-        _sunDir = Raylib.GetShaderLocation(Shader, "uSunDir");
-        _sunColor = Raylib.GetShaderLocation(Shader, "uSunColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "uAmbient");
-        _fogColor = Raylib.GetShaderLocation(Shader, "uFogColor");
-        _fog = Raylib.GetShaderLocation(Shader, "uFog");
-        _camPos = Raylib.GetShaderLocation(Shader, "uCamPos");
-        _skyTop = Raylib.GetShaderLocation(Shader, "uSkyTop");
     }
 
     /// <summary>Light and fog of the frame, from the scene's environment (engine space in, Raylib space set).</summary>
@@ -146,24 +153,41 @@ public sealed class WorldShader : IDisposable
     {
         var sun = env?.sunDirection ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var toSun = Vector3.Normalize(RaylibSpace.Direction(-sun));
-        SetVec3(_sunDir, toSun);
-        SetVec3(_sunColor, RaylibSpace.Rgb(env?.sunColor ?? new(1f, 0.96f, 0.88f)));
-        SetVec3(_ambient, RaylibSpace.Rgb(env?.ambientColor ?? new(0.42f, 0.45f, 0.52f)));
-        SetVec3(_fogColor, RaylibSpace.Rgb(env?.fogColor ?? new(0.72f, 0.80f, 0.90f)));
-        SetVec3(_skyTop, RaylibSpace.Rgb(env?.skyTop ?? new(0.30f, 0.52f, 0.86f)));
+        var sunColor = RaylibSpace.Rgb(env?.sunColor ?? new(1f, 0.96f, 0.88f));
+        var ambient = RaylibSpace.Rgb(env?.ambientColor ?? new(0.42f, 0.45f, 0.52f));
+        var fogColor = RaylibSpace.Rgb(env?.fogColor ?? new(0.72f, 0.80f, 0.90f));
+        var skyTop = RaylibSpace.Rgb(env?.skyTop ?? new(0.30f, 0.52f, 0.86f));
         var fog = new Vector2(env?.fogStart ?? 120f, env?.fogEnd ?? 600f);
-        Raylib.SetShaderValue(Shader, _fog, fog, ShaderUniformDataType.Vec2);
-        SetVec3(_camPos, RaylibSpace.Point(cameraPosition));
+        var cam = RaylibSpace.Point(cameraPosition);
+        for (int v = 0; v < Variants; v++)
+        {
+            var sh = _shaders[v];
+            Raylib.SetShaderValue(sh, _locs[v, 1], toSun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, _locs[v, 2], sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, _locs[v, 3], ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, _locs[v, 4], fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, _locs[v, 5], fog, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(sh, _locs[v, 6], cam, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, _locs[v, 7], skyTop, ShaderUniformDataType.Vec3);
+        }
     }
 
-    /// <summary>Pattern and emission for the next single-object draw; null means "read them from the vertices".</summary>
-    public void SetObject(SurfacePattern? pattern, float emission, Vector2 textureScale)
+    /// <summary>
+    /// The material for drawing with <paramref name="pattern"/>, tinted; <paramref name="fromVertices"/>
+    /// reads emission and texture placement from the baked vertices instead of the object's values.
+    /// </summary>
+    public unsafe Material Use(SurfacePattern pattern, Raylib_cs.Color tint, bool fromVertices, float emission, Vector2 textureScale)
     {
-        var v = new Vector4(pattern is { } p ? (float)p : -1f, emission, textureScale.X, textureScale.Y);
-        Raylib.SetShaderValue(Shader, _object, v, ShaderUniformDataType.Vec4);
+        int v = Math.Clamp((int)pattern, 0, Variants - 1);
+        var m = _materials[v];
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        var o = new Vector4(fromVertices ? -1f : (float)pattern, emission, textureScale.X, textureScale.Y);
+        Raylib.SetShaderValue(_shaders[v], _locs[v, 0], o, ShaderUniformDataType.Vec4);
+        return m;
     }
 
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var sh in _shaders) Raylib.UnloadShader(sh);
+    }
 }

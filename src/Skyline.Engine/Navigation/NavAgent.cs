@@ -12,7 +12,7 @@ namespace Skyline.Engine.Navigation;
 /// </summary>
 public sealed partial class NavAgent : Component
 {
-    private readonly List<Vector3> _corners = new(16);
+    private readonly List<Vector3> _corners = new(32);
     private int _next;
     private float _currentSpeed;
     private Vector3 _destination;

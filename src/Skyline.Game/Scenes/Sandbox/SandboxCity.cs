@@ -30,7 +30,7 @@ public static class SandboxCity
         float width = blocksX * Pitch, depth = blocksZ * Pitch;
         var origin = new Vector3(-(blocksX - 1) * Pitch / 2, StreetLevel, -(blocksZ - 1) * Pitch / 2);
 
-        Piece(city, "Ground", PrimitiveShape.Plane, new Vector3(0, StreetLevel - 0.02f, 0), new Vector3(width + 2000, 1, depth + 2000),
+        Piece(city, "Ground", PrimitiveShape.Plane, new Vector3(0, StreetLevel - 0.3f, 0), new Vector3(width + 2000, 1, depth + 2000),
             new Color(0.36f, 0.50f, 0.28f), SurfacePattern.Grass, new Vector2((width + 2000) / 8, (depth + 2000) / 8));
 
         int buildings = 0;

@@ -43,7 +43,7 @@ public static class SandboxSceneBuilder
         hero.AddComponent<SandboxHero>();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.fieldOfView = 60; c.farClipPlane = overview ? 4000 : 1200; });
+        cam.AddComponent<Camera>(c => { c.fieldOfView = 60; c.farClipPlane = overview ? 4000 : 1200; c.nearClipPlane = overview ? 2f : 0.3f; });
         cam.AddComponent<AudioListener>();
         cam.AddComponent<SandboxOrbitCamera>(o =>
         {

@@ -118,7 +118,9 @@ public sealed class AnimatorTests
 
     [Theory]
     [InlineData("Punch", "Punch")]
+    [InlineData("punch", "Punch")]
     [InlineData("Kick", "Kick")]
+    [InlineData("kick", "Kick")]
     [InlineData("Shoot", "Shoot")]
     [InlineData("GetHit", "Hit")]
     [InlineData("Die", "Die")]

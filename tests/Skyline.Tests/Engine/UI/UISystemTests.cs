@@ -1,0 +1,214 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Input;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.UI;
+
+namespace Skyline.Tests.Engine.UI;
+
+public sealed class UISystemTests
+{
+    // At the reference size the canvas is the window: pixel y = 1080 - canvas y.
+    private static (TestHost Host, Canvas Canvas) Setup()
+    {
+        var host = new TestHost();
+        var canvas = host.Build(() => new GameObject("Canvas").AddComponent<Canvas>());
+        UISystem.Current.ScreenSize = new Vector2(1920, 1080);
+        return (host, canvas);
+    }
+
+    private static GameObject Element(Transform parent, string name, Vector2 centre, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = r.anchorMax = Vector2.Zero;
+            r.sizeDelta = size;
+        });
+        rt.anchoredPosition = centre;
+        return go;
+    }
+
+    private static Button MakeButton(TestHost host, Canvas canvas, string name, Vector2 centre, Action onClick, string? key = null)
+    {
+        return host.Build(() =>
+        {
+            var go = Element(canvas.transform, name, centre, new Vector2(200, 100));
+            go.AddComponent<Image>();
+            return go.AddComponent<Button>(b => { b.keyBinding = key; b.onClick.AddListener(onClick); });
+        });
+    }
+
+    /// <summary>Pointer at canvas point <paramref name="p"/> (y up), held or not, for one frame.</summary>
+    private static void Pointer(TestHost host, Vector2 p, bool down)
+    {
+        Input.BeginFrame();
+        Input.mousePosition = new Vector2(p.X, 1080 - p.Y);
+        Input.SetMouseButton(0, down);
+        host.Step();
+    }
+
+    [Fact]
+    public void Button_clicks_on_release_over_it_and_shows_hover_and_press()
+    {
+        var (host, canvas) = Setup();
+        int clicks = 0;
+        var button = MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
+
+        Pointer(host, new Vector2(500, 500), false);
+        Assert.True(button.isHovered);
+        Assert.True(Input.pointerOverUI);
+        Pointer(host, new Vector2(500, 500), true);
+        Assert.True(button.isPressed);
+        Assert.Equal(0, clicks);
+        Pointer(host, new Vector2(500, 500), false);
+        Assert.Equal(1, clicks);
+        Assert.False(button.isPressed);
+    }
+
+    [Fact]
+    public void Button_does_not_click_when_released_elsewhere()
+    {
+        var (host, canvas) = Setup();
+        int clicks = 0;
+        MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
+        Pointer(host, new Vector2(500, 500), true);
+        Pointer(host, new Vector2(1500, 900), false);
+        Assert.Equal(0, clicks);
+        Assert.False(Input.pointerOverUI);
+    }
+
+    [Fact]
+    public void Topmost_element_takes_the_pointer_and_a_see_through_cover_does_not()
+    {
+        var (host, canvas) = Setup();
+        int under = 0;
+        MakeButton(host, canvas, "Under", new Vector2(500, 500), () => under++);
+        var cover = host.Build(() =>
+        {
+            var go = Element(canvas.transform, "Cover", new Vector2(960, 540), new Vector2(1920, 1080));
+            return go.AddComponent<Image>(i => i.color = new Color(0, 0, 0, 0.5f));
+        });
+        Pointer(host, new Vector2(500, 500), true);
+        Pointer(host, new Vector2(500, 500), false);
+        Assert.Equal(0, under);
+
+        cover.alpha = 0f; // a faded-out fader lets clicks through
+        Pointer(host, new Vector2(500, 500), true);
+        Pointer(host, new Vector2(500, 500), false);
+        Assert.Equal(1, under);
+    }
+
+    [Fact]
+    public void Key_binding_presses_only_the_topmost_active_button()
+    {
+        var (host, canvas) = Setup();
+        int lower = 0, upper = 0, inactive = 0;
+        MakeButton(host, canvas, "Lower", new Vector2(300, 300), () => lower++, "Space");
+        MakeButton(host, canvas, "Upper", new Vector2(900, 300), () => upper++, "space");
+        var off = MakeButton(host, canvas, "Off", new Vector2(1500, 300), () => inactive++, "E");
+        off.interactable = false;
+
+        Input.BeginFrame();
+        Input.SetKey(KeyCode.Space, true);
+        Input.SetKey(KeyCode.E, true);
+        host.Step();
+        Input.BeginFrame();
+        host.Step(); // held, not pressed again
+        Assert.Equal((0, 1, 0), (lower, upper, inactive));
+        Input.SetKey(KeyCode.Space, false);
+        Input.SetKey(KeyCode.E, false);
+    }
+
+    [Fact]
+    public void Gamepad_binding_presses_the_button()
+    {
+        var (host, canvas) = Setup();
+        int clicks = 0;
+        var b = MakeButton(host, canvas, "B", new Vector2(300, 300), () => clicks++);
+        b.gamepadBinding = "Start";
+        Input.BeginFrame();
+        Input.SetGamepadButton(GamepadButton.Start, true);
+        host.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Slider_follows_the_pointer_while_dragged_and_raises_value_changed()
+    {
+        var (host, canvas) = Setup();
+        var values = new List<float>();
+        var slider = host.Build(() =>
+        {
+            var go = Element(canvas.transform, "S", new Vector2(600, 200), new Vector2(400, 40)); // x 400..800
+            return go.AddComponent<Slider>(s => s.onValueChanged.AddListener(values.Add));
+        });
+        Pointer(host, new Vector2(500, 200), true);
+        Assert.Equal(0.25f, slider.value, 3);
+        Pointer(host, new Vector2(1000, 600), true); // dragging beyond the end clamps
+        Assert.Equal(1f, slider.value, 3);
+        Pointer(host, new Vector2(1000, 600), false);
+        Pointer(host, new Vector2(450, 600), false); // not dragging any more
+        Assert.Equal(1f, slider.value, 3);
+        Assert.Equal(2, values.Count);
+    }
+
+    [Fact]
+    public void Toggle_flips_on_click()
+    {
+        var (host, canvas) = Setup();
+        var changes = new List<bool>();
+        var toggle = host.Build(() =>
+        {
+            var go = Element(canvas.transform, "T", new Vector2(100, 100), new Vector2(50, 50));
+            return go.AddComponent<Toggle>(t => t.onValueChanged.AddListener(changes.Add));
+        });
+        Pointer(host, new Vector2(100, 100), true);
+        Pointer(host, new Vector2(100, 100), false);
+        Assert.True(toggle.isOn);
+        Assert.Equal([true], changes);
+    }
+
+    [Fact]
+    public void Disabled_canvas_takes_no_pointer()
+    {
+        var (host, canvas) = Setup();
+        int clicks = 0;
+        MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
+        canvas.gameObject.SetActive(false);
+        Pointer(host, new Vector2(500, 500), true);
+        Pointer(host, new Vector2(500, 500), false);
+        Assert.Equal(0, clicks);
+        Assert.Empty(UISystem.Current.Elements);
+        Assert.False(Input.pointerOverUI);
+    }
+
+    [Theory]
+    [InlineData("Space", KeyCode.Space)]
+    [InlineData("e", KeyCode.E)]
+    [InlineData("1", KeyCode.Alpha1)]
+    [InlineData("Esc", KeyCode.Escape)]
+    [InlineData("F11", KeyCode.F11)]
+    [InlineData("nonsense", KeyCode.None)]
+    [InlineData("", KeyCode.None)]
+    public void Key_bindings_are_read_from_their_names(string text, KeyCode expected) =>
+        Assert.Equal(expected, UIBindings.Key(text));
+
+    [Theory]
+    [InlineData("A", GamepadButton.A)]
+    [InlineData("LB", GamepadButton.LeftBumper)]
+    [InlineData("rt", GamepadButton.RightTrigger)]
+    [InlineData("Start", GamepadButton.Start)]
+    [InlineData("Z", GamepadButton.None)]
+    public void Gamepad_bindings_are_read_from_their_names(string text, GamepadButton expected) =>
+        Assert.Equal(expected, UIBindings.Pad(text));
+
+    [Theory]
+    [InlineData("E", "A", "E / A")]
+    [InlineData("E", null, "E")]
+    [InlineData(null, "B", "B")]
+    [InlineData(null, null, "")]
+    public void Hint_shows_the_bindings(string? key, string? pad, string expected) =>
+        Assert.Equal(expected, UIBindings.Hint(key, pad));
+}
