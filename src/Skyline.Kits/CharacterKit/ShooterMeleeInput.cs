@@ -51,6 +51,8 @@ public sealed class ShooterMeleeInput : ThirdPersonInput
         else if (Input.GetButtonDown(InputActions.Punch)) Punch();
         if (Input.GetButtonDown(InputActions.Kick)) Kick();
         if (isAiming && cc is not null) FaceAim(cc);
+        var orbit = KitCamera.Main?.GetComponent<ThirdPersonCamera>();
+        if (orbit is not null) orbit.isAiming = isAiming;
     }
 
     public void Punch() => melee?.Punch();

@@ -158,4 +158,26 @@ public sealed class CarTests
         var source = drive.GetComponent<Skyline.Engine.Audio.AudioSource>()!;
         Assert.False(source.isPlaying);
     }
+
+    [Fact]
+    public void Hand_brake_at_speed_skids_with_smoke_and_marks_and_the_lights_follow_the_brake()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        var tyres = drive.GetComponent<CarTyreEffects>()!;
+        var lights = drive.GetComponent<CarVisualEffects>()!;
+        tyres.enabled = lights.enabled = true;
+        drive.throttle = 1f;
+        host.RunFor(3f);
+        Assert.False(tyres.isSkidding);
+        Assert.Equal(lights.tailGlow, lights.brakeLights[0].emission);
+        drive.throttle = 0f;
+        drive.handbrake = true;
+        host.Step(3);
+        Assert.True(tyres.isSkidding);
+        Assert.True(drive.GetComponentInChildren<Skyline.Engine.Rendering.ParticleEffect>() is not null);
+        Assert.Equal(lights.brakeGlow, lights.brakeLights[0].emission);
+        lights.enabled = false;
+        Assert.Equal(0f, lights.headLights[0].emission);
+    }
 }

@@ -69,9 +69,6 @@ public sealed class SandboxHud : Component
             shooter.rightWeapon = take ? pistol : null;
             pistol.gameObject.SetActive(take);
         }
-        var input = hero != null ? hero.GetComponent<ShooterMeleeInput>() : null;
-        var cam = Engine.Rendering.Camera.main?.GetComponent<ThirdPersonCamera>();
-        if (cam is not null) cam.isAiming = input is not null && input.isAiming;
 
         Set(_status, ref _lastStatus, StatusText());
         var h = dummy != null ? dummy.health : null;
