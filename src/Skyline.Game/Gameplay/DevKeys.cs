@@ -54,7 +54,11 @@ public sealed class DevKeys : Component
         var gm = GameManager.Instance;
         switch (action)
         {
-            case "start": gm?.levelManager?.StartLevel(); break;
+            case "start":
+                gm?.levelManager?.StartLevel();
+                // Stands in for the mission giver, which names the task when a mission is accepted.
+                MissionUI.Instance?.AssignMissionText(MissionCatalog.ForLevel(Preferences.Instance.Level).Title);
+                break;
             case "complete": gm?.LevelComplete(); break;
             case "over": gm?.GameOver(); break;
             case "pause": gm?.btn_pause(); break;
