@@ -10,32 +10,37 @@ public static class HumanoidGraphs
     public const string Locomotion = "Locomotion";
 
     /// <summary>
-    /// Locomotion only: the float "speed" blends idle, walk and run. A base for graphs whose
-    /// parameter names differ from the standard one.
+    /// Locomotion only: the float "speed" blends idle (0), walk (<paramref name="walkSpeed"/>) and
+    /// run (<paramref name="runSpeed"/>). Street characters give "speed" as a fraction of their top
+    /// speed (the defaults); a character driven in metres per second passes its own walk and run paces.
     /// </summary>
-    public static AnimatorController Basic(string name = "Humanoid")
+    public static AnimatorController Basic(string name = "Humanoid", float walkSpeed = 0.5f, float runSpeed = 1f)
     {
         var c = new AnimatorController(name);
         c.AddFloat("speed");
+        if (!(walkSpeed > 0f)) walkSpeed = 0.5f;
+        if (!(runSpeed > walkSpeed)) runSpeed = walkSpeed * 2f;
         c.AddState(Locomotion, HumanoidClips.Idle)
-            .BlendBy("speed", (0f, HumanoidClips.Idle), (0.5f, HumanoidClips.Walk), (1f, HumanoidClips.Run));
+            .BlendBy("speed", (0f, HumanoidClips.Idle), (walkSpeed, HumanoidClips.Walk), (runSpeed, HumanoidClips.Run));
         return c;
     }
 
     /// <summary>
     /// The standard humanoid graph.
-    /// Floats: "speed" (locomotion blend), "GroundDistance". Bools: "grounded" (starts true; clear
-    /// means falling), "Walk" (walk regardless of speed), "Idle", "fly", "climb", "die" (down for good).
-    /// Triggers, each playing its action once and returning to locomotion: "Punch", "Kick",
-    /// "Attack" (a claw swing on the punch clip), "Shoot", "GetHit", "Jump", "groundfly" (a jump),
-    /// "highjump", "drag", "Skill"; "Die" plays the death and stays down.
+    /// Floats: "speed" (locomotion blend, see <see cref="Basic"/>), "GroundDistance",
+    /// "verticalVelocity", "climbX", "climbY". Bools: "grounded" (starts true; clear means falling),
+    /// "Walk" (walk whatever the speed), "Idle", "fly", "climb", "die" (down for good).
+    /// Triggers, each playing its action once and returning to locomotion: "Punch" or "punch",
+    /// "Kick" or "kick", "Attack" (a claw swing on the punch clip), "Shoot", "GetHit", "Jump",
+    /// "groundfly" (a jump), "highjump", "climbUp", "drag", "Skill"; "Die" plays the death and stays down.
     /// States are named after their clips ("Punch", "Die", "Fly", ...), plus <see cref="Locomotion"/>.
     /// </summary>
-    public static AnimatorController Standard(string name = "Humanoid")
+    public static AnimatorController Standard(string name = "Humanoid", float walkSpeed = 0.5f, float runSpeed = 1f)
     {
-        var c = Basic(name);
-        c.AddFloat("GroundDistance").AddBool("grounded", true).AddBool("Walk").AddBool("Idle")
-            .AddBool("fly").AddBool("climb").AddBool("die");
+        var c = Basic(name, walkSpeed, runSpeed);
+        c.AddFloat("GroundDistance").AddFloat("verticalVelocity").AddBool("grounded", true).AddBool("Walk").AddBool("Idle")
+            .AddBool("fly").AddBool("climb").AddBool("die")
+            .AddFloat("climbX").AddFloat("climbY");
         var loco = c.FindState(Locomotion)!;
 
         var die = c.AddState("Die", HumanoidClips.Die);
@@ -54,11 +59,14 @@ public static class HumanoidGraphs
         Hold(c, "climb", c.AddState("Climb", HumanoidClips.Climb));
 
         AddAction(c, "Punch", HumanoidClips.Punch);
+        AddAction(c, "punch", HumanoidClips.Punch, "Punch");
         AddAction(c, "Kick", HumanoidClips.Kick);
+        AddAction(c, "kick", HumanoidClips.Kick, "Kick");
         AddAction(c, "Attack", HumanoidClips.Punch, "Attack");
         AddAction(c, "Shoot", HumanoidClips.Shoot);
         AddAction(c, "drag", HumanoidClips.Drag, "Drag");
         AddAction(c, "Skill", HumanoidClips.Skill);
+        AddAction(c, "climbUp", HumanoidClips.HighJump, "ClimbUp");
 
         var fall = c.AddState("Fall", HumanoidClips.Fall);
         loco.AddTransition(fall).IfNot("grounded").WithDuration(0.2f);
@@ -81,15 +89,21 @@ public static class HumanoidGraphs
 
     /// <summary>
     /// Adds a one-shot action: the trigger (added when missing) plays the clip from any state, and
-    /// the clip's end returns to locomotion. Returns the state, for animation events.
+    /// the clip's end returns to locomotion. A state of that name already there gets one more
+    /// trigger (the clip is then ignored). Returns the state, for animation events.
     /// </summary>
     public static AnimatorState AddAction(AnimatorController c, string trigger, AnimationClip clip, string? stateName = null)
     {
         c.AddTrigger(trigger);
-        var s = c.AddState(stateName ?? trigger, clip);
+        string name = stateName ?? trigger;
+        var s = c.FindState(name);
+        if (s is null)
+        {
+            s = c.AddState(name, clip);
+            var back = c.FindState(Locomotion);
+            if (back is not null) s.AddTransition(back).OnClipEnd().WithDuration(0.15f);
+        }
         c.AddAnyStateTransition(s).If(trigger).WithDuration(0.08f);
-        var back = c.FindState(Locomotion);
-        if (back is not null) s.AddTransition(back).OnClipEnd().WithDuration(0.15f);
         return s;
     }
 

@@ -24,6 +24,13 @@ public sealed class Transform
     /// <summary>Increases each time the world placement may have changed (renderers and physics sync on it).</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Told when the world placement may have changed, so the physics system visits only the still
+    /// colliders that moved. A watcher must read the placement after each call (that keeps the
+    /// chain above clean, so the next change reaches it again).
+    /// </summary>
+    internal ITransformWatcher? Watcher;
+
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
@@ -253,6 +260,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Watcher?.TransformChanged();
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in ChildList) c.MarkDirtyFromParent();
@@ -261,6 +269,7 @@ public sealed class Transform
     private void MarkDirtyFromParent()
     {
         Version++;
+        Watcher?.TransformChanged();
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in ChildList) c.MarkDirtyFromParent();

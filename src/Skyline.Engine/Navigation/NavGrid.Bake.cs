@@ -96,6 +96,16 @@ public sealed partial class NavGrid
     /// <summary>Numbers the connected parts of the walkable ground (1, 2, ...), with the same moves the search makes.</summary>
     private void LabelRegions()
     {
+        for (int z = 0; z < depth; z++)
+        for (int x = 0; x < width; x++)
+        {
+            int i = z * width + x;
+            if (!_walkable[i]) continue;
+            int mask = 0;
+            for (int k = 0; k < 8; k++)
+                if (CanStep(x, z, k, out _)) mask |= 1 << k;
+            _moves[i] = (byte)mask;
+        }
         var stack = new Stack<int>();
         int next = 0;
         walkableCount = 0;

@@ -17,6 +17,7 @@ public sealed partial class NavGrid
     private readonly bool[] _walkable;
     private readonly float[] _height;
     private readonly int[] _region;
+    private readonly byte[] _moves;
 
     public float originX { get; }
     public float originZ { get; }
@@ -37,6 +38,7 @@ public sealed partial class NavGrid
         _walkable = new bool[width * depth];
         _height = new float[width * depth];
         _region = new int[width * depth];
+        _moves = new byte[width * depth];
         Search = new NavPathfinder(this);
     }
 
@@ -47,6 +49,9 @@ public sealed partial class NavGrid
     public bool IsWalkableCell(int x, int z) => x >= 0 && z >= 0 && x < width && z < depth && _walkable[z * width + x];
     internal bool IsWalkableIndex(int i) => _walkable[i];
     internal int RegionOf(int i) => _region[i];
+
+    /// <summary>The moves open from each cell, one bit per direction of <see cref="StepX"/>/<see cref="StepZ"/>.</summary>
+    internal byte[] Moves => _moves;
     internal float HeightOf(int i) => _height[i];
 
     /// <summary>Whether the point's cell is walkable (height ignored).</summary>

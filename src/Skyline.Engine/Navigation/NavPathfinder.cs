@@ -12,17 +12,20 @@ internal sealed class NavPathfinder
     internal enum Result { Running, Found, Failed }
 
     private const float Diagonal = 1.41421356f;
-    // Slightly inflated estimates make the search prefer cells nearer the goal among equals,
-    // which keeps it from fanning out across open streets.
-    private const float Greed = 1.001f;
+    /// <summary>
+    /// Estimates are inflated by this factor: the search heads for the goal instead of fanning
+    /// out across open streets, for paths at most this much longer than the shortest (string
+    /// pulling takes most of that back).
+    /// </summary>
+    internal float Greed = 1.5f;
 
     private readonly NavGrid _grid;
     private readonly float[] _g;
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
-    private int[] _heapNode = new int[1024];
-    private float[] _heapF = new float[1024];
+    private int[] _heapNode = new int[4096];
+    private float[] _heapF = new float[4096];
     private int _heapCount;
     private int _generation;
     private int _start, _goal, _goalX, _goalZ;
@@ -35,7 +38,11 @@ internal sealed class NavPathfinder
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
+        _offsets = new int[8];
+        for (int k = 0; k < 8; k++) _offsets[k] = NavGrid.StepX[k] + NavGrid.StepZ[k] * grid.width;
     }
+
+    private readonly int[] _offsets;
 
     public bool Active { get; private set; }
 
@@ -70,6 +77,8 @@ internal sealed class NavPathfinder
     {
         if (!Active) return Result.Failed;
         int w = _grid.width;
+        var moves = _grid.Moves;
+        var offsets = _offsets;
         while (_heapCount > 0)
         {
             if (budget <= 0) return Result.Running;
@@ -83,17 +92,20 @@ internal sealed class NavPathfinder
                 Active = false;
                 return Result.Found;
             }
-            int x = node % w, z = node / w;
+            int z = node / w, x = node - z * w;
             float gNode = _g[node];
+            int mask = moves[node];
             for (int k = 0; k < 8; k++)
             {
-                if (!_grid.CanStep(x, z, k, out int next) || _closed[next] == _generation) continue;
+                if ((mask & (1 << k)) == 0) continue;
+                int next = node + offsets[k];
+                if (_closed[next] == _generation) continue;
                 float g = gNode + (k < 4 ? 1f : Diagonal);
                 if (_seen[next] == _generation && g >= _g[next]) continue;
                 _seen[next] = _generation;
                 _g[next] = g;
                 _parent[next] = node;
-                Push(next, g + Estimate(next));
+                Push(next, g + Estimate(x + NavGrid.StepX[k], z + NavGrid.StepZ[k]));
             }
         }
         Active = false;
@@ -111,9 +123,11 @@ internal sealed class NavPathfinder
     /// <summary>Length in metres of a found path through cell centres (used for partial-path checks).</summary>
     public float FoundLength => _g[_goal] * _grid.cellSize;
 
-    private float Estimate(int node)
+    private float Estimate(int node) => Estimate(node % _grid.width, node / _grid.width);
+
+    private float Estimate(int x, int z)
     {
-        int dx = Math.Abs(node % _grid.width - _goalX), dz = Math.Abs(node / _grid.width - _goalZ);
+        int dx = Math.Abs(x - _goalX), dz = Math.Abs(z - _goalZ);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         return (hi + (Diagonal - 1f) * lo) * Greed;
     }

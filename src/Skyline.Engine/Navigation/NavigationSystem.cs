@@ -13,8 +13,8 @@ public sealed class NavigationSystem : IFrameSystem
     private readonly List<NavAgent> _agents = new(64);
     private readonly List<NavAgent> _queue = new(64);
     private int _queueHead;
-    private readonly List<int> _cells = new(512);
-    private readonly List<int> _turns = new(64);
+    private readonly List<int> _cells = new(2048);
+    private readonly List<int> _turns = new(256);
     private NavAgent? _searching;
     private int _searchGoal;
     private NavGrid? _grid;

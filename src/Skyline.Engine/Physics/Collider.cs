@@ -9,7 +9,7 @@ namespace Skyline.Engine.Physics;
 /// A shape on an object that the physics world collides and queries. Several may share an object;
 /// a rigid body on the object or a parent carries them, otherwise they stand still in the world.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     private bool _isTrigger;
     private Vector3 _center;
@@ -26,6 +26,8 @@ public abstract class Collider : Component
     internal Vector3 SyncedScale;
     internal Vector3 RelativePosition;
     internal Quaternion RelativeRotation = Quaternion.Identity;
+    internal Collider? NextWatcher; // other still colliders on the same transform
+    internal bool MoveQueued;
 
     /// <summary>Triggers report overlaps and push nothing.</summary>
     public bool isTrigger
@@ -62,6 +64,11 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => PhysicsSystem.Get().Add(this);
 
     protected internal sealed override void OnDisable() => System?.Remove(this);
+
+    void ITransformWatcher.TransformChanged()
+    {
+        for (var c = this; c is not null; c = c.NextWatcher) c.System?.StaticMoved(c);
+    }
 
     /// <summary>The shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

@@ -23,4 +23,6 @@ internal struct ContactPair
     public Collider A, B;
     public GameObject? ABody, BBody;
     public int Stamp;
+    /// <summary>A collision pair whose shape was rebuilt: it ends unless Jitter2 still has a contact for it.</summary>
+    public bool Verify;
 }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Skyline.Engine.Physics;
 
 /// <summary>
-/// Queries against the physics world of the running game. Queries see colliders as they stood at
-/// the last physics step (and colliders switched on since); <see cref="SyncTransforms"/> brings
-/// moved transforms in at once. Triggers are seen by queries.
+/// Queries against the physics world of the running game. Still colliders (no rigid body) are seen
+/// where they stand now; rigid bodies as they stood after the last physics step, unless
+/// <see cref="SyncTransforms"/> brings them in first. Triggers are seen by queries; a ray does not
+/// see a collider it starts inside.
 /// </summary>
 public static class Physics
 {
@@ -32,6 +33,15 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers) => Raycast(origin, direction, out _, maxDistance, layerMask);
 
+    /// <summary>The first collider on the segment from start to end.</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers)
+    {
+        var d = end - start;
+        float len = d.Length();
+        if (!(len > 0f)) { hit = default; return false; }
+        return Raycast(start, d, out hit, len, layerMask);
+    }
+
     /// <summary>Every collider the ray meets, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers) =>
@@ -55,6 +65,18 @@ public static class Physics
     {
         if (results is null) return 0;
         return PhysicsSystem.Existing?.OverlapSphere(center, radius, layerMask, results) ?? 0;
+    }
+
+    /// <summary>True when any collider on the mask's layers touches the sphere.</summary>
+    public static bool CheckSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers)
+    {
+        var system = PhysicsSystem.Existing;
+        if (system is null) return false;
+        var list = _overlapScratch ??= new List<Collider>();
+        list.Clear();
+        bool any = system.OverlapSphere(center, radius, layerMask, list) > 0;
+        list.Clear();
+        return any;
     }
 
     /// <summary>Brings transforms moved since the last step into the physics world now.</summary>

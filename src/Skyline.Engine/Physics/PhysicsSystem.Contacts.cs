@@ -23,6 +23,8 @@ internal sealed partial class PhysicsSystem
     /// <summary>After the world step: finds trigger overlaps, settles solid contacts, then calls the hooks.</summary>
     private void RunContacts()
     {
+        // Systems after ours in the step (agents, movers) may have moved still colliders since.
+        if (_movedStatics.Count > 0) SyncMovedStatics();
         DetectTriggers();
         SettleCollisions();
         Deliver();
@@ -121,6 +123,41 @@ internal sealed partial class PhysicsSystem
             }
         }
         _rawContacts.Clear();
+        if (_verifyPending) VerifyCollisions();
+    }
+
+    private bool _verifyPending;
+
+    private void VerifyCollisionsOf(Collider c)
+    {
+        foreach (var key in _collisionPairs.Keys)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_collisionPairs, key);
+            if (pair.A != c && pair.B != c) continue;
+            pair.Verify = true;
+            _verifyPending = true;
+        }
+    }
+
+    private void VerifyCollisions()
+    {
+        _verifyPending = false;
+        _staleKeys.Clear();
+        foreach (var key in _collisionPairs.Keys)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_collisionPairs, key);
+            if (!pair.Verify) continue;
+            pair.Verify = false;
+            if (pair.A.Shape is { } sa && pair.B.Shape is { } sb &&
+                (Jitter.GetArbiter(sa.ShapeId, sb.ShapeId, out _) || Jitter.GetArbiter(sb.ShapeId, sa.ShapeId, out _))) continue;
+            _staleKeys.Add(key);
+        }
+        foreach (var key in _staleKeys)
+        {
+            _collisionPairs.Remove(key, out var pair);
+            _events.Add(new ContactEvent { Kind = ContactKind.CollisionExit, A = pair.A, B = pair.B, ABody = pair.ABody, BBody = pair.BBody });
+        }
+        _staleKeys.Clear();
     }
 
     /// <summary>
@@ -164,18 +201,23 @@ internal sealed partial class PhysicsSystem
                     break;
                 default:
                     bool begin = ev.Kind == ContactKind.CollisionEnter;
-                    var forA = new Collision
+                    // Most objects have no collision hooks; build the event only for a side that listens.
+                    if (ContactHooks.AnyOn(ev.A.GameObjectRef, ContactHooks.Collisions) || ContactHooks.AnyOn(ev.ABody, ContactHooks.Collisions))
                     {
-                        collider = ev.B, gameObject = ev.BBody ?? ev.B.GameObjectRef!,
-                        relativeVelocity = ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = ev.Normal,
-                    };
-                    var forB = new Collision
+                        SendCollision(ev.A.GameObjectRef, ev.ABody, new Collision
+                        {
+                            collider = ev.B, gameObject = ev.BBody ?? ev.B.GameObjectRef!,
+                            relativeVelocity = ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = ev.Normal,
+                        }, begin);
+                    }
+                    if (ContactHooks.AnyOn(ev.B.GameObjectRef, ContactHooks.Collisions) || ContactHooks.AnyOn(ev.BBody, ContactHooks.Collisions))
                     {
-                        collider = ev.A, gameObject = ev.ABody ?? ev.A.GameObjectRef!,
-                        relativeVelocity = -ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = -ev.Normal,
-                    };
-                    SendCollision(ev.A.GameObjectRef, ev.ABody, forA, begin);
-                    SendCollision(ev.B.GameObjectRef, ev.BBody, forB, begin);
+                        SendCollision(ev.B.GameObjectRef, ev.BBody, new Collision
+                        {
+                            collider = ev.A, gameObject = ev.ABody ?? ev.A.GameObjectRef!,
+                            relativeVelocity = -ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = -ev.Normal,
+                        }, begin);
+                    }
                     break;
             }
         }
@@ -195,7 +237,7 @@ internal sealed partial class PhysicsSystem
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.enabled || c.IsDestroyed) continue;
+            if (!c.enabled || c.IsDestroyed || (ContactHooks.For(c.GetType()) & ContactHooks.Triggers) == 0) continue;
             try
             {
                 if (enter) c.OnTriggerEnter(other);
@@ -219,7 +261,7 @@ internal sealed partial class PhysicsSystem
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.enabled || c.IsDestroyed) continue;
+            if (!c.enabled || c.IsDestroyed || (ContactHooks.For(c.GetType()) & ContactHooks.Collisions) == 0) continue;
             try
             {
                 if (begin) c.OnCollisionEnter(collision);

@@ -26,6 +26,7 @@ internal sealed partial class PhysicsSystem
     {
         hit = default;
         if (!Ray(origin, direction, maxDistance, out var dir)) return false;
+        if (_movedStatics.Count > 0) SyncMovedStatics();
         _rayMask = layerMask;
         var o = origin.ToJ();
         var d = dir.ToJ();
@@ -44,6 +45,7 @@ internal sealed partial class PhysicsSystem
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
         if (!Ray(origin, direction, maxDistance, out var dir)) return [];
+        if (_movedStatics.Count > 0) SyncMovedStatics();
         _rayMask = layerMask;
         _rayOrigin = origin.ToJ();
         _rayDirection = dir.ToJ();
@@ -91,6 +93,7 @@ internal sealed partial class PhysicsSystem
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         if (!float.IsFinite(center.X + center.Y + center.Z) || !(radius >= 0f) || !float.IsFinite(radius)) return 0;
+        if (_movedStatics.Count > 0) SyncMovedStatics();
         var c = center.ToJ();
         var r = new JVector(radius);
         var box = new JBoundingBox(c - r, c + r);

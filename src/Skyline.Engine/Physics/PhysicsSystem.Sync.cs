@@ -13,14 +13,7 @@ internal sealed partial class PhysicsSystem
     /// </summary>
     internal void SyncTransforms()
     {
-        // A version compare per still collider: the city costs a few microseconds a step.
-        var statics = _statics;
-        for (int i = 0; i < statics.Count; i++)
-        {
-            var c = statics[i];
-            var t = c.GameObjectRef!.transform;
-            if (t.Version != c.SyncedVersion) SyncStatic(c, t);
-        }
+        SyncMovedStatics();
         const float dt = TimeState.FixedDeltaTime;
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -58,6 +51,21 @@ internal sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// Only still colliders whose transforms told us they moved; the rest of the city costs nothing.
+    /// Queries call this too, so a collider moved by code (a traffic car) is where code put it.
+    /// </summary>
+    internal void SyncMovedStatics()
+    {
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var c = _movedStatics[i];
+            c.MoveQueued = false;
+            if (c.StaticBody is not null && c.System == this) SyncStatic(c, c.GameObjectRef!.transform);
+        }
+        _movedStatics.Clear();
+    }
+
     private void SyncStatic(Collider c, Core.Transform t)
     {
         c.SyncedVersion = t.Version;
@@ -77,9 +85,18 @@ internal sealed partial class PhysicsSystem
         var invBody = Quaternion.Inverse(bt.rotation);
         var relPos = Vector3.Transform(ct.TransformPoint(c.center) - bt.position, invBody);
         var relRot = Quaternion.Normalize(invBody * ct.rotation);
-        if (Vector3.DistanceSquared(relPos, c.RelativePosition) < 1e-8f &&
-            MathF.Abs(Quaternion.Dot(relRot, c.RelativeRotation)) > 0.999999f &&
-            Vector3.DistanceSquared(ct.lossyScale, c.SyncedScale) < 1e-10f) return;
+        bool sameScale = Vector3.DistanceSquared(ct.lossyScale, c.SyncedScale) < 1e-10f;
+        if (sameScale && Vector3.DistanceSquared(relPos, c.RelativePosition) < 1e-8f &&
+            MathF.Abs(Quaternion.Dot(relRot, c.RelativeRotation)) > 0.999999f) return;
+        if (sameScale && c.Shape is ColliderOffsetShape offset)
+        {
+            // A limb moving on its body: move the shape in place, so its contacts carry on.
+            c.RelativePosition = relPos;
+            c.RelativeRotation = relRot;
+            offset.Translation = relPos.ToJ();
+            offset.Transformation = JMatrix.CreateFromQuaternion(relRot.ToJ());
+            return;
+        }
         ShapeChanged(c);
     }
 
@@ -93,9 +110,12 @@ internal sealed partial class PhysicsSystem
             if (rb.isKinematic)
             {
                 if (!rb.KinematicMoving) continue;
-                // Land exactly where code put it; a kinematic body keeps no velocity of its own.
-                body.Position = rb.KinematicTarget.ToJ();
-                body.Orientation = rb.KinematicTargetRotation.ToJ();
+                // Land exactly where code put it (the velocity got it there up to rounding, unless a
+                // frozen axis held it); a kinematic body keeps no velocity of its own.
+                if (Vector3.DistanceSquared(body.Position.ToV(), rb.KinematicTarget) > 1e-10f)
+                    body.Position = rb.KinematicTarget.ToJ();
+                if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rb.KinematicTargetRotation)) < 0.9999999f)
+                    body.Orientation = rb.KinematicTargetRotation.ToJ();
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 rb.KinematicMoving = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -30,6 +31,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _movedStatics = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<Collider> _scratchColliders = new();
     private int _nextId = 1;
@@ -43,12 +45,28 @@ internal sealed partial class PhysicsSystem : IFrameSystem
     {
         _world = world;
         Jitter = new Jitter2.World();
-        Jitter.NarrowPhaseFilter = new ContactFilter();
+        Jitter.BroadPhaseFilter = new ContactFilter();
+        // Still against still never needs a contact; keeping those pairs out of the pair set keeps
+        // the city free per step (every building touches the ground).
+        Jitter.DynamicTree.Filter = PairFilter;
+        // Automatic tree optimisation costs about 0.08 ms a step even with nothing moving, and a
+        // full regrouping measured slower for rays than the tree as the city builds it.
+        Jitter.DynamicTree.EnableAutomaticOptimization = false;
         world.AddSystem(FramePhase.PhysicsStep, this);
         world.AddSystem(FramePhase.Contacts, this);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _rayCollect = RayCollect;
+    }
+
+    /// <summary>
+    /// Jitter2 keeps its bodies in unmanaged memory (about 2 MB a world) and has no finalizer of its
+    /// own; a game world that is dropped (each test host makes one) gives it back here.
+    /// </summary>
+    ~PhysicsSystem()
+    {
+        try { Jitter.Dispose(); }
+        catch (Exception) { /* nothing to report from the finalizer thread */ }
     }
 
     /// <summary>The physics system of the current world, made on first use.</summary>
@@ -116,6 +134,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem
             c.SyncedScale = scale;
             c.ListIndex = _statics.Count;
             _statics.Add(c);
+            Watch(c, t);
         }
         else
         {
@@ -137,6 +156,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem
         if (c.StaticBody is { } sb)
         {
             Jitter.Remove(sb);
+            Unwatch(c, c.transform);
             RemoveAt(_statics, c.ListIndex);
             c.StaticBody = null;
             c.ListIndex = -1;
@@ -182,9 +202,11 @@ internal sealed partial class PhysicsSystem : IFrameSystem
     internal void ShapeChanged(Collider c)
     {
         if (c.System != this) return;
-        // Same collider, new shape: pairs carry on, the step decides whether they still touch.
+        // Same collider, new shape: pairs carry on; Jitter2 drops the old shape's contacts silently,
+        // so solid pairs are checked against the new shape after the next step.
         Detach(c);
         Attach(c, c.Body);
+        VerifyCollisionsOf(c);
     }
 
     internal void TriggerChanged(Collider c)
@@ -195,6 +217,39 @@ internal sealed partial class PhysicsSystem : IFrameSystem
         if (c.isTrigger) AddTrigger(c);
         else RemoveTrigger(c);
         c.Body?.Body?.SetActivationState(true);
+    }
+
+    private static bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ReferenceEquals(ba, bb)) return false;
+        return ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
+    }
+
+    private static void Watch(Collider c, Transform t)
+    {
+        c.NextWatcher = t.Watcher as Collider;
+        t.Watcher = c;
+    }
+
+    private static void Unwatch(Collider c, Transform t)
+    {
+        if (ReferenceEquals(t.Watcher, c)) t.Watcher = c.NextWatcher;
+        else
+        {
+            for (var w = t.Watcher as Collider; w is not null; w = w.NextWatcher)
+                if (ReferenceEquals(w.NextWatcher, c)) { w.NextWatcher = c.NextWatcher; break; }
+        }
+        c.NextWatcher = null;
+    }
+
+    internal void StaticMoved(Collider c)
+    {
+        if (c.MoveQueued || c.StaticBody is null) return;
+        c.MoveQueued = true;
+        _movedStatics.Add(c);
     }
 
     private void AddTrigger(Collider c)

@@ -1,4 +1,5 @@
 using Skyline.Engine.Scenes;
+using Skyline.Game.Scenes.Figures;
 using Skyline.Game.Scenes.Sandbox;
 
 namespace Skyline.Game.Scenes;
@@ -10,5 +11,7 @@ public static class DevelopmentScenes
     {
         SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.Name, SandboxSceneBuilder.Build));
         SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(AdsTestSceneBuilder.Name, AdsTestSceneBuilder.Build));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(FiguresSceneBuilder.Name, FiguresSceneBuilder.Build));
     }
 }

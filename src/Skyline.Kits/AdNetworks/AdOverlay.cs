@@ -62,7 +62,7 @@ public sealed class AdOverlay : Component
 
     private void Build(Transform root, Color accent)
     {
-        AdUi.Fill("Backdrop", root, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        AdUi.Fill("Backdrop", root, new Color(0.04f, 0.05f, 0.08f));
         AdUi.Panel("Band", root, new Vector2(0.5f, 0.5f), new Vector2(1920, 420), new Vector2(0, 40), accent with { a = 0.85f });
         AdUi.Label("AdTag", root, "Ad", 32, new Vector2(0, 1), new Vector2(90, 50), new Vector2(24, -24), bold: true);
         AdUi.Label("Network", root, Network, 120, new Vector2(0.5f, 0.5f), new Vector2(1600, 160), new Vector2(0, 130), bold: true);
@@ -71,7 +71,7 @@ public sealed class AdOverlay : Component
         AdUi.Button("LearnMore", root, "Learn more", new Vector2(0.5f, 0f), new Vector2(420, 100), new Vector2(0, 80),
             new Color(0.2f, 0.6f, 0.3f), null, Click);
         _closeButton = AdUi.Button("Close", root, "Close  X", new Vector2(1, 1), new Vector2(240, 90), new Vector2(-30, -30),
-            new Color(0.25f, 0.25f, 0.3f), "Escape", Close).gameObject;
+            new Color(0.25f, 0.25f, 0.3f), "Esc", Close).gameObject;
         _closeButton.SetActive(false);
     }
 
@@ -93,8 +93,13 @@ public sealed class AdOverlay : Component
         int secs = (int)MathF.Ceiling(Remaining);
         if (secs == _shownSeconds || _countdown == null) return;
         _shownSeconds = secs;
-        _countdown.text = $"Advert ends in {secs} s";
+        _countdown.text = CountdownText(secs);
     }
+
+    // Countdown texts are made once, so a showing advert costs no allocation per frame.
+    private static readonly string[] Countdowns = Enumerable.Range(0, 121).Select(s => $"Advert ends in {s} s").ToArray();
+
+    private static string CountdownText(int secs) => secs < Countdowns.Length ? Countdowns[secs] : $"Advert ends in {secs} s";
 
     /// <summary>The player's close; ignored until the advert may be closed.</summary>
     public void Close()
@@ -106,15 +111,20 @@ public sealed class AdOverlay : Component
     /// <summary>The player taps the advert.</summary>
     public void Click() => _onClicked?.Invoke();
 
-    /// <summary>Takes the advert off screen now, whether or not it ran its length (its activity went away).</summary>
-    internal void Finish()
+    private void Finish()
+    {
+        var callback = _onClosed;
+        TearDown();
+        callback?.Invoke(Completed);
+    }
+
+    /// <summary>Takes the advert off screen without a close: its activity went away.</summary>
+    internal void TearDown()
     {
         if (IsClosed) return;
         IsClosed = true;
-        var callback = _onClosed;
         _onClosed = null;
         _onClicked = null;
         if (this != null) Destroy(gameObject);
-        callback?.Invoke(Completed);
     }
 }

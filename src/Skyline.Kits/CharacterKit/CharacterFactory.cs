@@ -38,13 +38,13 @@ public static class CharacterFactory
         var kick = CreateHitter(go.transform, "KickHitter", new Vector3(0.1f, 0.6f, 0.65f), 25, targetTags);
         go.AddComponent<MeleeManager>(m =>
         {
-            m.punches.Add(new MeleeMove("punch", punch));
-            m.kicks.Add(new MeleeMove("kick", kick) { strikeStart = 0.18f, strikeEnd = 0.38f, recovery = 0.6f });
+            m.punches.Add(new MeleeMove("Punch", punch));
+            m.kicks.Add(new MeleeMove("Kick", kick) { strikeStart = 0.18f, strikeEnd = 0.38f, recovery = 0.6f });
         });
         go.AddComponent<AmmoManager>();
         go.AddComponent<ShooterManager>();
         go.AddComponent<FreeClimb>();
-        go.AddComponent<HealthController>(h => h.maxHealth = 100f);
+        go.AddComponent<HealthController>(h => { h.maxHealth = 100f; h.hitReactionTrigger = "GetHit"; });
         go.AddComponent<ShooterMeleeInput>();
         return go;
     }
@@ -107,7 +107,7 @@ public static class CharacterFactory
     }
 
     /// <summary>The main camera with the orbit rig behind <paramref name="target"/>.</summary>
-    public static ThirdPersonCamera CreateCamera(Transform target, string name = "Main Camera")
+    public static ThirdPersonCamera CreateCamera(Transform target, string name = "HeroCamera")
     {
         var go = new GameObject(name) { tag = "MainCamera" };
         go.AddComponent<Camera>(c => c.fieldOfView = 60f);

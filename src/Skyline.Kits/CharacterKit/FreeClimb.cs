@@ -165,7 +165,7 @@ public sealed partial class FreeClimb : Component
             _rb.isKinematic = true;
         }
         SnapToWall(hit.point);
-        CharacterAnimation.SetBool(gameObject, "climbing", true);
+        CharacterAnimation.SetBool(gameObject, "climb", true);
     }
 
     /// <summary>Leaves the climb where the character is.</summary>
@@ -186,7 +186,7 @@ public sealed partial class FreeClimb : Component
             if (jumping && _rb is not null) _motor.InheritVelocity(_rb.velocity);
             else _motor.verticalVelocity = 0f;
         }
-        CharacterAnimation.SetBool(gameObject, "climbing", false);
+        CharacterAnimation.SetBool(gameObject, "climb", false);
     }
 
     /// <summary>Leaves the climb after a jump off the wall and tells the hooks.</summary>

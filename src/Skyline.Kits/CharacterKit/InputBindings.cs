@@ -10,15 +10,6 @@ public static class InputBindings
 {
     private static readonly List<InputBinding> Table = Defaults();
 
-    /// <summary>Degrees of look per pixel of mouse movement, before the sensitivity.</summary>
-    public static float mouseLookDegreesPerPixel = 0.15f;
-
-    /// <summary>Degrees of look per second at full right stick, before the sensitivity.</summary>
-    public static float stickLookDegreesPerSecond = 140f;
-
-    /// <summary>Gamepad look: inverted vertical axis when true.</summary>
-    public static bool invertLookY;
-
     public static IReadOnlyList<InputBinding> All => Table;
 
     public static InputBinding? Get(string action)

@@ -3,8 +3,8 @@ namespace Skyline.Kits.CharacterKit;
 /// <summary>One punch or kick: its animator trigger, the hitter it swings and its strike frames.</summary>
 public sealed class MeleeMove
 {
-    /// <summary>Animator trigger that plays the move ("punch", "kick").</summary>
-    public string trigger = "punch";
+    /// <summary>Animator trigger that plays the move ("Punch", "Kick").</summary>
+    public string trigger = "Punch";
 
     public MeleeHitter? hitter;
 

@@ -24,7 +24,7 @@ public sealed class ShooterManager : Component
     public bool autoReload = true;
 
     /// <summary>Animator trigger played on each shot; empty for none.</summary>
-    public string shootTrigger = "shoot";
+    public string shootTrigger = "Shoot";
 
     private AmmoManager? _ammo;
 
@@ -47,7 +47,7 @@ public sealed class ShooterManager : Component
     private Transform? AimTransform()
     {
         if (aimReference != null) return aimReference;
-        var cam = Camera.main;
+        var cam = KitCamera.Main;
         return cam != null ? cam.transform : null;
     }
 

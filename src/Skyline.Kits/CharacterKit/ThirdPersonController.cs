@@ -36,6 +36,9 @@ public sealed class ThirdPersonController : Component
     /// <summary>Longest distance the ground ray measures; beyond it the ground counts as this far.</summary>
     public float groundMaxDistance = 10f;
 
+    /// <summary>Highest kerb or step the character walks up without a jump.</summary>
+    public float stepHeight = 0.35f;
+
     /// <summary>Ground closer than this (below the feet) counts as standing.</summary>
     public float groundMinDistance = 0.12f;
 
@@ -103,17 +106,11 @@ public sealed class ThirdPersonController : Component
     {
         CheckGround();
         float dt = Time.deltaTime;
-        if (rb is null || rb.isKinematic)
-        {
-            _jumpRequested = false;
-            UpdateAnimator();
-            return;
-        }
-        if (lockMovement)
+        // Someone else moves the body (a web pull, a climb, a flight): leave it and its animator alone.
+        if (rb is null || rb.isKinematic || lockMovement)
         {
             _planar = Vector3.Zero;
             _jumpRequested = false;
-            UpdateAnimator();
             return;
         }
         Move(dt);
@@ -129,6 +126,7 @@ public sealed class ThirdPersonController : Component
         var wanted = dir * target * MathF.Min(input.Length(), 1f);
         float accel = acceleration * (isGrounded ? 1f : airControl);
         _planar = Mathx.MoveTowards(_planar, wanted, accel * dt);
+        if (dir != Vector3.Zero && isGrounded) StepUp(dir);
         if (dir != Vector3.Zero)
         {
             var face = Mathx.LookRotation(dir);
@@ -136,11 +134,26 @@ public sealed class ThirdPersonController : Component
         }
     }
 
+    // Kerbs and low steps: when the feet run into something no higher than the step height,
+    // lift the character onto it instead of stopping.
+    private void StepUp(Vector3 dir)
+    {
+        float r = capsule is not null ? capsule.radius : 0.3f;
+        var feet = FeetPosition();
+        var root = transform.root;
+        if (!KitRaycast.Solid(feet + Mathx.Up * 0.05f, dir, out _, r + 0.12f, groundLayers, root)) return;
+        if (KitRaycast.Solid(feet + Mathx.Up * (stepHeight + 0.05f), dir, out _, r + 0.2f, groundLayers, root)) return;
+        var above = feet + dir * (r + 0.12f) + Mathx.Up * (stepHeight + 0.05f);
+        if (!KitRaycast.Solid(above, Mathx.Down, out var top, stepHeight + 0.05f, groundLayers, root)) return;
+        float rise = stepHeight + 0.05f - top.distance;
+        if (rise > 0.01f && rise <= stepHeight) transform.position += Mathx.Up * (rise + 0.01f);
+    }
+
     /// <summary>The input turned into a flat world direction relative to the camera (or the character).</summary>
     public Vector3 MoveDirection()
     {
         if (input == Vector2.Zero) return Vector3.Zero;
-        var view = cameraTransform ?? Engine.Rendering.Camera.main?.transform;
+        var view = cameraTransform ?? KitCamera.Main?.transform;
         var fwd = view is not null ? view.forward : transform.forward;
         fwd.Y = 0;
         fwd = Mathx.NormalizedOrZero(fwd);
@@ -156,7 +169,7 @@ public sealed class ThirdPersonController : Component
             verticalVelocity = jumpSpeed;
             isJumping = true;
             isGrounded = false;
-            CharacterAnimation.Trigger(gameObject, "jump");
+            CharacterAnimation.Trigger(gameObject, "Jump");
         }
         _jumpRequested = false;
         if (isGrounded)
@@ -189,11 +202,19 @@ public sealed class ThirdPersonController : Component
         return center - new Vector3(0, capsule.height * 0.5f, 0);
     }
 
+    /// <summary>The locomotion blend: 0 standing, 0.5 at walking speed, 1 at running speed and above.</summary>
+    public float AnimationSpeed()
+    {
+        float s = speed;
+        if (s <= walkSpeed) return walkSpeed > 0f ? 0.5f * s / walkSpeed : 0f;
+        float span = MathF.Max(runSpeed - walkSpeed, 0.01f);
+        return Math.Clamp(0.5f + 0.5f * (s - walkSpeed) / span, 0f, 1f);
+    }
+
     private void UpdateAnimator()
     {
-        CharacterAnimation.SetFloat(gameObject, "speed", speed);
-        CharacterAnimation.SetBool(gameObject, "isGrounded", isGrounded);
+        CharacterAnimation.SetFloat(gameObject, "speed", AnimationSpeed());
+        CharacterAnimation.SetBool(gameObject, "grounded", isGrounded);
         CharacterAnimation.SetFloat(gameObject, "GroundDistance", groundDistance);
-        CharacterAnimation.SetFloat(gameObject, "verticalVelocity", verticalVelocity);
     }
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Input;
-using Skyline.Engine.Timing;
 
 namespace Skyline.Kits.CharacterKit;
 
 /// <summary>
 /// Turns the binding table into the virtual axes and buttons at the start of every frame, so game
 /// code reads <c>Input.GetAxis</c>/<c>GetButton</c> alike from keyboard, gamepad and on-screen
-/// controls, and turns mouse and right stick movement into the look pad's delta.
+/// controls. Looking around is the host's look pad (mouse drag or capture, right stick); an on-screen
+/// look area adds its drag through <see cref="touchLook"/>.
 /// </summary>
 public sealed class VirtualInput : IFrameSystem
 {
@@ -38,11 +38,7 @@ public sealed class VirtualInput : IFrameSystem
             if (binding.isAxis) Input.SetAxis(binding.action, v);
             else Input.SetButton(binding.action, v > 0.5f);
         }
-        var look = Input.mouseDelta * InputBindings.mouseLookDegreesPerPixel;
-        var stick = Input.rightStick;
-        look += new Vector2(stick.X, InputBindings.invertLookY ? stick.Y : -stick.Y)
-                * InputBindings.stickLookDegreesPerSecond * Time.unscaledDeltaTime;
-        LookPad.Delta = (look + touchLook) * LookPad.Sensitivity;
+        if (touchLook != Vector2.Zero) LookPad.Delta += touchLook * LookPad.Sensitivity;
         touchLook = Vector2.Zero;
     }
 }

@@ -23,6 +23,7 @@ internal static class GameTestKit
         LaserController.Instance = null;
         LevelAssigningManager.Instance = null;
         DontDestroyOnLoad.created = false;
+        Skyline.Engine.Diagnostics.Log.ClearCaptured();
         GraphicsQuality.SetQualityLevel(GraphicsQuality.Highest);
         return host;
     }

@@ -57,6 +57,7 @@ public static class SandboxSceneBuilder
 
         Props(street, random);
         SandboxPanel.Build();
+        if (!overview) SandboxKitsContent.Build();
     }
 
     private static void Props(float street, Random random)

@@ -36,7 +36,7 @@ public sealed class AudienceInterstitial(string placementId) : AudienceAdvert(pl
         // Released while on screen: the advert's activity goes away without a close.
         var overlay = _overlay;
         _overlay = null;
-        overlay.Finish();
+        overlay.TearDown();
         InterstitialAdActivityDestroyed?.Invoke();
     }
 }

@@ -41,7 +41,7 @@ public sealed class AudienceRewardedVideo(string placementId) : AudienceAdvert(p
         if (_overlay is null) return;
         var overlay = _overlay;
         _overlay = null;
-        overlay.Finish();
+        overlay.TearDown();
         RewardedVideoAdActivityDestroyed?.Invoke();
     }
 }

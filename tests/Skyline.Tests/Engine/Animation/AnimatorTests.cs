@@ -118,7 +118,9 @@ public sealed class AnimatorTests
 
     [Theory]
     [InlineData("Punch", "Punch")]
+    [InlineData("punch", "Punch")]
     [InlineData("Kick", "Kick")]
+    [InlineData("kick", "Kick")]
     [InlineData("Shoot", "Shoot")]
     [InlineData("GetHit", "Hit")]
     [InlineData("Die", "Die")]
@@ -165,5 +167,19 @@ public sealed class AnimatorTests
         // The fist reaches forward of the shoulder at the strike.
         var hand = rig.GetJoint(HumanoidJoint.HandRight)!;
         Assert.True(hand.position.Z > arm.position.Z + 0.3f);
+    }
+
+    [Theory]
+    [InlineData(true, 1.4f)]
+    [InlineData(false, 0f)]
+    public void Root_motion_moves_the_object_only_when_applied(bool apply, float metresPerSecond)
+    {
+        var c = new AnimatorController("walk");
+        c.AddState("Walk", HumanoidClips.Walk);
+        var (host, anim, _) = Make(c);
+        anim.applyRootMotion = apply;
+        var start = anim.transform.position;
+        host.RunFor(1f);
+        Assert.Equal(metresPerSecond, anim.transform.position.Z - start.Z, 1);
     }
 }

@@ -47,6 +47,52 @@ public sealed class CollisionTests
         Assert.Equal(["hit ball Untagged", "leave ball Untagged"], groundLog.Calls);
     }
 
+    [Fact]
+    public void Collision_pair_ends_when_a_resized_collider_no_longer_touches_and_begins_again_on_landing()
+    {
+        var host = new TestHost();
+        var (ground, log) = host.Build(() =>
+        {
+            var g = Box("street", Vector3.Zero, new Vector3(10, 1, 10));
+            var b = Ball("ball", new Vector3(0, 1.2f, 0));
+            return (g, b.AddComponent<ContactLog>());
+        });
+        host.Step(30, 0.02f);
+
+        ground.GetComponent<BoxCollider>()!.size = new Vector3(10, 0.1f, 10);
+        host.Step(2, 0.02f);
+        Assert.Equal(["hit street Untagged", "leave street Untagged"], log.Calls);
+
+        host.Step(40, 0.02f);
+        Assert.Equal(["hit street Untagged", "leave street Untagged", "hit street Untagged"], log.Calls);
+    }
+
+    [Fact]
+    public void Collider_on_a_child_moving_on_its_body_keeps_its_contact()
+    {
+        var host = new TestHost();
+        var (limb, log) = host.Build(() =>
+        {
+            Box("street", Vector3.Zero, new Vector3(10, 1, 10));
+            var body = new GameObject("body");
+            body.transform.position = new Vector3(0, 1.5f, 0);
+            body.AddComponent<Rigidbody>(r => r.constraints = RigidbodyConstraints.FreezeRotation);
+            var foot = new GameObject("foot", body.transform);
+            foot.transform.localPosition = new Vector3(0, -0.5f, 0);
+            foot.AddComponent<BoxCollider>(b => b.size = new Vector3(1, 0.2f, 1));
+            return (foot, body.AddComponent<ContactLog>());
+        });
+        host.Step(30, 0.02f);
+
+        for (int i = 0; i < 20; i++)
+        {
+            limb.transform.localPosition = new Vector3(i * 0.01f, -0.5f, 0);
+            host.Step(1, 0.02f);
+        }
+
+        Assert.Equal(["hit street Untagged"], log.Calls);
+    }
+
     private sealed class Faulty : Component
     {
         protected internal override void OnCollisionEnter(Collision c) => throw new InvalidOperationException("boom");

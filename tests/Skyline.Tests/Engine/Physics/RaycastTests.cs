@@ -87,16 +87,27 @@ public sealed class RaycastTests
         Assert.Equal(["near", "far"], hits.Select(h => h.collider.name));
     }
 
-    [Fact]
-    public void Raycast_sees_a_still_collider_after_its_object_moved_and_a_step_ran()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Raycast_sees_a_still_collider_where_code_moved_it(bool moveParent)
     {
         var host = new TestHost();
-        var wall = host.Build(() => Box("wall", new Vector3(0, 0, 10), Vector3.One));
-        wall.transform.position = new Vector3(0, 0, 30);
+        var wall = host.Build(() =>
+        {
+            var root = new GameObject("car");
+            var w = Box("wall", new Vector3(0, 0, 10), Vector3.One);
+            w.transform.SetParent(root.transform);
+            return w;
+        });
         host.Step(1, 0.02f);
+
+        if (moveParent) wall.transform.parent!.position = new Vector3(0, 0, 20);
+        else wall.transform.position = new Vector3(0, 0, 30);
 
         Assert.True(Queries.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(29.5f, hit.distance, 3);
+        Assert.False(Queries.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, 8f), "nothing left where it stood");
     }
 
     [Theory]
@@ -130,5 +141,7 @@ public sealed class RaycastTests
 
         Assert.Equal(["car", "car", "enemy"], all.Select(c => c.name).Order());
         Assert.Equal(2, cars.Length);
+        Assert.True(Queries.CheckSphere(Vector3.Zero, 3f, 1 << 2));
+        Assert.False(Queries.CheckSphere(new Vector3(20, 0, 0), 3f));
     }
 }

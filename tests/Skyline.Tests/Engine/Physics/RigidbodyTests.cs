@@ -121,4 +121,20 @@ public sealed class RigidbodyTests
 
         Assert.Equal(100f, rb.transform.position.X, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resting_body_falls_when_its_support_is_switched_off_or_moved_away(bool moveAway)
+    {
+        var host = new TestHost();
+        var (ground, ball) = host.Build(() => (Box("ground", Vector3.Zero, new Vector3(4, 1, 4)), Ball("ball", new Vector3(0, 1f, 0))));
+        host.Step(300, 0.02f); // long enough to fall asleep
+
+        if (moveAway) ground.transform.position = new Vector3(50, 0, 0);
+        else ground.GetComponent<BoxCollider>()!.enabled = false;
+        host.Step(50, 0.02f);
+
+        Assert.True(ball.transform.position.Y < -2f, $"ball at {ball.transform.position.Y}");
+    }
 }

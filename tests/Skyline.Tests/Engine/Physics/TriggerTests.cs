@@ -112,4 +112,27 @@ public sealed class TriggerTests
         Assert.True(ball.transform.position.Y < -5f, "a trigger ball falls through the wall");
         Assert.Equal(["enter ball", "exit ball"], log.Calls);
     }
+
+    [Fact]
+    public void Body_collider_switched_to_trigger_leaves_its_solid_contact_and_overlaps_instead()
+    {
+        var host = new TestHost();
+        var (hero, log) = host.Build(() =>
+        {
+            Box("roof", Vector3.Zero, new Vector3(10, 1, 10), tag: "FreeClimb");
+            var h = Ball("hero", new Vector3(0, 1.0f, 0));
+            return (h, h.AddComponent<ContactLog>());
+        });
+        host.Step(30, 0.02f);
+
+        // A swing: the body becomes a kinematic trigger and is pulled through the roof.
+        hero.GetComponent<Rigidbody>()!.isKinematic = true;
+        hero.GetComponent<SphereCollider>()!.isTrigger = true;
+        host.Step(2, 0.02f);
+        hero.transform.position = new Vector3(0, 0.2f, 0);
+        host.Step(2, 0.02f);
+
+        Assert.Equal(["hit roof FreeClimb", "leave roof FreeClimb", "enter roof"], log.Calls);
+        Assert.Equal(0.2f, hero.transform.position.Y, 4);
+    }
 }

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Navigation;
+
+namespace Skyline.Bench;
+
+/// <summary>
+/// 200 agents walking a 400 x 400 m city of blocks split by streets and alleys, each given a new
+/// destination across town every one to two seconds (staggered). Times whole physics steps
+/// (searches within the step budget plus walking).
+/// </summary>
+public sealed class NavBenchmark : IBenchmark
+{
+    public string Name => "nav";
+    public string Description => "200 agents re-pathing across a 400 x 400 m city grid, ms per physics step";
+
+    private const float Street = 17f;
+
+    private sealed class Repather : Component
+    {
+        public NavAgent? Agent;
+        public float Next;
+        public Random? Rng;
+        public Func<Random, Vector3>? Pick;
+        public int Requests;
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (Agent is null || Pick is null || Rng is null) return;
+            Next -= Skyline.Engine.Timing.Time.deltaTime;
+            if (Next > 0f && (Agent.pathPending || Agent.remainingDistance > 0f)) return;
+            Next = 1f + (float)Rng.NextDouble();
+            Agent.SetDestination(Pick(Rng));
+            Requests++;
+        }
+    }
+
+    public void Run(string[] args)
+    {
+        int agents = 200, steps = 1500;
+        var host = new TestHost();
+        var (ground, obstacles) = City();
+        var bakeWatch = Stopwatch.StartNew();
+        var grid = host.Build(() => NavSurface.Create(ground, obstacles).grid!);
+        bakeWatch.Stop();
+
+        var rng = new Random(7);
+        Vector3 Pick(Random r)
+        {
+            while (true)
+            {
+                var p = new Vector3(-200f + 400f * (float)r.NextDouble(), Street, -200f + 400f * (float)r.NextDouble());
+                if (grid.IsWalkable(p)) return p;
+            }
+        }
+
+        var movers = host.Build(() =>
+        {
+            var list = new List<Repather>();
+            for (int i = 0; i < agents; i++)
+            {
+                var go = new GameObject("walker" + i);
+                go.transform.position = Pick(rng);
+                var agent = go.AddComponent(new NavAgent { speed = 3.5f });
+                list.Add(go.AddComponent(new Repather
+                {
+                    Agent = agent,
+                    Rng = new Random(100 + i),
+                    Pick = Pick,
+                    Next = 0.02f * (i % 50),
+                }));
+            }
+            return list;
+        });
+
+        for (int i = 0; i < 1000; i++) host.World.RunFrame(0.02f);
+        if (args.Contains("--alloc-trace"))
+        {
+            for (int w = 0; w < 6; w++)
+            {
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 500; i++) host.World.RunFrame(0.02f);
+                Console.WriteLine($"window {w}: {(GC.GetAllocatedBytesForCurrentThread() - a0) / 500.0:F1} bytes/step");
+            }
+        }
+        long expandedBefore = grid.Search.Expanded;
+        int requestsBefore = movers.Sum(m => m.Requests);
+        var samples = new double[steps];
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 0; s < steps; s++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.World.RunFrame(0.02f);
+            samples[s] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        int requests = movers.Sum(m => m.Requests) - requestsBefore;
+        long expanded = grid.Search.Expanded - expandedBefore;
+        Array.Sort(samples);
+
+        Console.WriteLine($"grid_cells: {grid.CellCount}");
+        Console.WriteLine($"walkable_cells: {grid.walkableCount}");
+        Console.WriteLine($"obstacles: {obstacles.Count}");
+        Console.WriteLine($"bake_ms: {bakeWatch.Elapsed.TotalMilliseconds:F1}");
+        Console.WriteLine($"agents: {agents}");
+        Console.WriteLine($"destinations_per_step: {(double)requests / steps:F2}");
+        Console.WriteLine($"expanded_cells_per_step: {(double)expanded / steps:F0}");
+        Console.WriteLine($"ms_per_step: {samples[steps / 2]:F3}");
+        Console.WriteLine($"p95_ms_per_step: {samples[(int)(steps * 0.95)]:F3}");
+        Console.WriteLine($"max_ms_per_step: {samples[^1]:F3}");
+        Console.WriteLine($"alloc_bytes_per_step: {alloc / steps}");
+        Console.WriteLine($"pending_at_end: {NavigationSystem.Current.pendingSearches}");
+    }
+
+    /// <summary>
+    /// Ten by ten blocks of 40 m: 12 m streets between them, each block four buildings split by
+    /// 4 m alleys, and some blocks left open as plazas.
+    /// </summary>
+    internal static (List<NavArea> ground, List<NavObstacle> obstacles) City()
+    {
+        var ground = new List<NavArea> { new(-200, -200, 200, 200, Street) };
+        var obstacles = new List<NavObstacle>();
+        var rng = new Random(3);
+        for (int bx = 0; bx < 10; bx++)
+            for (int bz = 0; bz < 10; bz++)
+            {
+                if (rng.Next(8) == 0) continue; // a plaza
+                float x0 = -200 + bx * 40 + 6, z0 = -200 + bz * 40 + 6;
+                for (int k = 0; k < 4; k++)
+                {
+                    float h = 10 + rng.Next(60);
+                    float cx = x0 + (k % 2) * 16 + 6, cz = z0 + (k / 2) * 16 + 6;
+                    obstacles.Add(new NavObstacle(new Vector3(cx, Street + h / 2, cz), new Vector3(12, h, 12)));
+                }
+            }
+        return (ground, obstacles);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Physics;
+
+namespace Skyline.Bench.Physics;
+
+/// <summary>300 dynamic bodies raining onto the still city; the cost of one 0.02 s physics step.</summary>
+public sealed class PhysicsStepBenchmark : IBenchmark
+{
+    public string Name => "physics-step";
+    public string Description => "300 dynamic bodies falling onto a city of 2,000 still boxes, median ms per physics step";
+
+    private const int Bodies = 300;
+    private const int Steps = 250;
+
+    public void Run(string[] args)
+    {
+        // A first run in a world of its own lets the JIT settle on optimised code; it is not counted.
+        Measure(multiThreaded: false, threads: 0, out _, out _, out _);
+        // Threading choices take turns over three rounds, so machine load falls on all of them alike.
+        var single = new List<double>();
+        var p95s = new List<double>();
+        var pool2 = new List<double>();
+        var pool4 = new List<double>();
+        double alloc = 0, restAlloc = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            single.Add(Measure(multiThreaded: false, threads: 0, out var p95, out alloc, out restAlloc));
+            p95s.Add(p95);
+            pool2.Add(Measure(multiThreaded: true, threads: 2, out _, out _, out _));
+            pool4.Add(Measure(multiThreaded: true, threads: 4, out _, out _, out _));
+        }
+        Console.WriteLine($"ms_per_step: {Median(single):F3}");
+        Console.WriteLine($"p95_ms_per_step: {Median(p95s):F3}");
+        Console.WriteLine($"ms_per_step_pool2: {Median(pool2):F3}");
+        Console.WriteLine($"ms_per_step_pool4: {Median(pool4):F3}");
+        // While bodies land, Jitter2 makes its contact records; once they rest a step allocates nothing.
+        Console.WriteLine($"bytes_allocated_per_step_landing: {alloc:F0}");
+        Console.WriteLine($"bytes_allocated_per_step_at_rest: {restAlloc:F0}");
+        // The still city alone against a world with no colliders at all: what 2,000 still boxes cost.
+        Console.WriteLine($"ms_per_step_city_only: {MeasureIdle(withCity: true):F4}");
+        Console.WriteLine($"ms_per_step_empty_world: {MeasureIdle(withCity: false):F4}");
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    private static double Measure(bool multiThreaded, int threads, out double p95, out double allocPerStep, out double restAllocPerStep)
+    {
+        PhysicsSystem.MultiThreaded = multiThreaded;
+        if (multiThreaded) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
+        var host = new TestHost(3);
+        var rng = new Random(3);
+        BenchCity.Build(rng);
+        using (World.Current.Batch())
+        {
+            for (int i = 0; i < Bodies; i++)
+            {
+                var go = new GameObject("crate");
+                // Staggered heights keep bodies arriving through the measured stretch.
+                go.transform.position = new Vector3((float)rng.NextDouble() * BenchCity.Size, 90f + i * 0.4f, (float)rng.NextDouble() * BenchCity.Size);
+                if (i % 2 == 0) go.AddComponent<BoxCollider>(b => b.size = new Vector3(1, 1, 1));
+                else go.AddComponent<SphereCollider>(s => s.radius = 0.5f);
+                go.AddComponent<Rigidbody>(r => r.mass = 10f);
+            }
+        }
+        host.Step(5, 0.02f); // warm-up
+        var times = new double[Steps];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
+        for (int i = 0; i < Steps; i++)
+        {
+            sw.Restart();
+            host.Step(1, 0.02f);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        allocPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+        host.Step(600, 0.02f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100, 0.02f);
+        restAllocPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
+        PhysicsSystem.MultiThreaded = false;
+        Array.Sort(times);
+        p95 = times[(int)(Steps * 0.95)];
+        return times[Steps / 2];
+    }
+
+    private static double MeasureIdle(bool withCity)
+    {
+        var host = new TestHost(3);
+        if (withCity) BenchCity.Build(new Random(3));
+        else PhysicsSystem.Get();
+        host.Step(200, 0.02f);
+        var times = new double[Steps];
+        var sw = new Stopwatch();
+        for (int i = 0; i < Steps; i++)
+        {
+            sw.Restart();
+            host.Step(1, 0.02f);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[Steps / 2];
+    }
+}

@@ -1,0 +1,11 @@
+using Skyline.Engine.Core;
+
+namespace Skyline.Game.Ads;
+
+/// <summary>Registers itself; Chartboost's own events are not handled.</summary>
+public sealed class ChartboostEvent : Component
+{
+    public static ChartboostEvent? instance { get => AdsWorldState.Current.ChartboostEventInstance; private set => AdsWorldState.Current.ChartboostEventInstance = value; }
+
+    protected override void OnCreate() => instance = this;
+}

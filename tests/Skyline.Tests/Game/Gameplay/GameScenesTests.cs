@@ -1,0 +1,72 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Scenes;
+using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
+using Skyline.Game;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
+using Skyline.Game.Menus;
+
+namespace Skyline.Tests.Game.Gameplay;
+
+public sealed class GameScenesTests
+{
+    private static void Boot() =>
+        Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content") }));
+
+    [Theory]
+    [InlineData("Splash")]
+    [InlineData("MainMenu")]
+    [InlineData("CharacterSelection")]
+    [InlineData("LoadingScene")]
+    [InlineData("GamePlay")]
+    public void Each_scene_builds_and_runs_without_errors(string scene)
+    {
+        var host = GameTestKit.NewHost();
+        Boot();
+        Log.Capture = true;
+        host.LoadScene(scene);
+        host.Step(30);
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        Assert.DoesNotContain(Log.CapturedLines, l => l.Contains("threw") || l.Contains("failed"));
+        Assert.NotNull(GameObject.FindWithTag("MainCamera"));
+    }
+
+    [Fact]
+    public void The_city_starts_with_the_chosen_hero_the_cash_and_inactive_levels()
+    {
+        var host = GameTestKit.NewHost();
+        Boot();
+        Preferences.Instance.PlayerId = 2;
+        host.LoadScene("GamePlay");
+        host.Step(5);
+        var pm = PlayerManager.Instance!;
+        Assert.Equal(HeroCatalog.Heroes.Count, pm.Players.Count);
+        Assert.Equal(Enumerable.Range(0, pm.Players.Count).Select(i => i == 2), pm.Players.Select(p => p.activeSelf));
+        Assert.Equal("1500 $", GameManager.Instance!.CashText!.text);
+        var levels = GameObject.FindObjectOfType<LevelManager>()!;
+        Assert.Equal(MissionCatalog.Missions.Count, levels.Levels.Count);
+        Assert.All(levels.Levels, l => Assert.False(l.activeSelf));
+        Assert.Equal(30, Application.targetFrameRate);
+        Assert.Equal(MissionUI.NoTask, MissionUI.Instance!.txtMission!.text);
+    }
+
+    [Fact]
+    public void The_whole_chain_runs_from_the_splash_to_the_city()
+    {
+        var host = GameTestKit.NewHost();
+        Boot();
+        host.LoadScene("Splash");
+        host.RunFor(3.2f);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+        GameObject.Find("PlayButton")!.GetComponent<Button>()!.Press();
+        host.Step(2);
+        Assert.Equal("CharacterSelection", SceneManager.GetActiveScene().name);
+        GameObject.Find("NextButton")!.GetComponent<Button>()!.Press();
+        host.Step(2);
+        Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
+        host.RunFor(4.2f + SceneManager.BackgroundLoadSeconds + 0.3f);
+        Assert.Equal("GamePlay", SceneManager.GetActiveScene().name);
+    }
+}

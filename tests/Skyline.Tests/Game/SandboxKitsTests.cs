@@ -1,0 +1,58 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Game.Scenes.Sandbox;
+using Skyline.Kits.CharacterKit;
+
+namespace Skyline.Tests.Game;
+
+public sealed class SandboxKitsTests
+{
+    private static (TestHost host, SandboxDemo demo) Run(SandboxDemoMode mode, float seconds)
+    {
+        var host = new TestHost();
+        new SandboxKitsModule().Register(new Skyline.Game.GameOptions());
+        host.LoadScene("Sandbox" + mode);
+        host.RunFor(seconds);
+        return (host, GameObject.FindObjectOfType<SandboxDemo>()!);
+    }
+
+    [Fact]
+    public void Climb_demo_goes_up_the_tower_and_over_onto_its_roof()
+    {
+        var (_, demo) = Run(SandboxDemoMode.Climb, 9f);
+        var hero = demo.parts!.Hero;
+        Assert.False(hero.GetComponent<FreeClimb>()!.isClimbing);
+        Assert.InRange(hero.transform.position.Y - SandboxKitsContent.ParkOrigin.Y, 12f, 12.6f);
+    }
+
+    [Fact]
+    public void Punch_demo_knocks_the_dummy_down()
+    {
+        var (_, demo) = Run(SandboxDemoMode.Punch, 5f);
+        Assert.True(demo.parts!.Dummy.health!.isDead);
+    }
+
+    [Fact]
+    public void Shoot_demo_hurts_the_dummy_and_spends_rounds()
+    {
+        var (_, demo) = Run(SandboxDemoMode.Shoot, 1.5f);
+        Assert.True(demo.parts!.Dummy.health!.currentHealth < 100f);
+        Assert.True(demo.parts.Pistol.ammo < 12);
+    }
+
+    [Fact]
+    public void Drive_demo_takes_the_hero_away_in_the_car_and_getting_out_parks_it()
+    {
+        var (host, demo) = Run(SandboxDemoMode.Drive, 5f);
+        var parts = demo.parts!;
+        Assert.True(parts.CarSwitch.isDriving);
+        Assert.False(parts.Hero.activeSelf);
+        Assert.True(Vector3.Distance(parts.Car.transform.position, SandboxKitsContent.ParkOrigin + new Vector3(8, 0, 9)) > 20f);
+        parts.CarSwitch.Exit();
+        host.RunFor(1f);
+        Assert.True(parts.Hero.activeSelf);
+        Assert.Equal(Skyline.Engine.Physics.RigidbodyConstraints.FreezeAll, parts.Car.GetComponent<Skyline.Engine.Physics.Rigidbody>()!.constraints);
+        Assert.True(Vector3.Distance(parts.Hero.transform.position, parts.Car.transform.position) < 4f);
+    }
+}
