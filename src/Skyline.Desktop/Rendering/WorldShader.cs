@@ -109,7 +109,8 @@ public sealed class WorldShader : IDisposable
                 // Road: asphalt, edge lines and a dashed centre line along v.
                 // u runs across the road once (its integer part only varies the grain).
                 float across = fract(uv.x);
-                float grain = hash(floor(uv * vec2(40.0, 160.0))) * 0.05;
+                // Grain in world metres, so it looks the same whatever the road's texture scale.
+                float grain = vnoise(fragWorld.xz * 1.3) * 0.07 + vnoise(fragWorld.xz * 6.0) * 0.05;
                 albedo = base.rgb * (0.9 + grain);
                 float d = detail(uv * vec2(20.0, 1.0));
                 float edge = step(abs(across - 0.06), 0.012) + step(abs(across - 0.94), 0.012);
@@ -121,7 +122,7 @@ public sealed class WorldShader : IDisposable
                 float tint = hash(floor(uv)) * 0.10;
                 albedo = base.rgb * (0.92 + tint) * (1.0 - 0.30 * seam * detail(uv));
         #elif PATTERN == 4
-                float g = vnoise(uv * 1.3) * 0.22 + vnoise(uv * 7.0) * 0.12 * detail(uv * 7.0);
+                float g = vnoise(fragWorld.xz * 0.35 + uv * 0.2) * 0.22 + vnoise(fragWorld.xz * 1.9) * 0.12;
                 albedo = base.rgb * (0.80 + g) * vec3(1.0, 1.0 + 0.08 * (g - 0.15), 1.0);
         #elif PATTERN == 5
                 vec2 c = floor(uv);
