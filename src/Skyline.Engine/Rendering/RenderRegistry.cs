@@ -17,6 +17,7 @@ public sealed class RenderRegistry
     public IndexedSet<ParticleEffect> Particles { get; } = new();
     public IndexedSet<Camera> Cameras { get; } = new();
     public IndexedSet<Environment> Environments { get; } = new();
+    public IndexedSet<BlobShadow> Shadows { get; } = new();
 
     /// <summary>Static renderers added (true) or removed (false) since the renderer last drained the log.</summary>
     public List<(MeshRenderer Renderer, bool Added)> StaticChanges { get; } = new();
