@@ -33,7 +33,11 @@ public sealed class PathsBenchmark : IBenchmark
                 for (int c = 0; c < perPath; c++)
                     list.Add(new GameObject("car").AddComponent(new SplineMover
                     {
-                        path = path, startPoint = c * 2, speed = 8 + c % 4, loop = true, lockRotation = RotationAxis.X,
+                        path = path,
+                        startPoint = c * 2,
+                        speed = 8 + c % 4,
+                        loop = true,
+                        lockRotation = RotationAxis.X,
                     }));
             }
             return list;
