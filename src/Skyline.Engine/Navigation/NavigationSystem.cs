@@ -42,7 +42,7 @@ public sealed class NavigationSystem : IFrameSystem
     }
 
     /// <summary>Cells a step may expand across all searches; a search past it continues next step.</summary>
-    public int searchBudgetPerStep { get; set; } = 60_000;
+    public int searchBudgetPerStep { get; set; } = 20_000;
 
     /// <summary>Searches waiting or running.</summary>
     public int pendingSearches => _queue.Count - _queueHead;
