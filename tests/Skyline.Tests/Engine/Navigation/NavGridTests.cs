@@ -53,7 +53,7 @@ public sealed class NavGridTests
     }
 
     [Fact]
-    public void Static_box_colliders_become_obstacles_and_moving_bodies_do_not()
+    public void Static_box_colliders_become_obstacles_and_bodies_and_triggers_do_not()
     {
         var host = new TestHost();
         host.Build(() =>
@@ -65,6 +65,10 @@ public sealed class NavGridTests
             crate.transform.position = new Vector3(6, 18, 6);
             crate.AddComponent<Rigidbody>();
             crate.AddComponent(new BoxCollider { size = new Vector3(2, 2, 2) });
+            var car = new GameObject("car");
+            car.transform.position = new Vector3(-6, 18, 6);
+            car.AddComponent(new Rigidbody { isKinematic = true });
+            car.AddComponent(new BoxCollider { size = new Vector3(2, 1, 4) });
             var volume = new GameObject("volume");
             return volume.AddComponent(new BoxCollider { size = new Vector3(3, 3, 3), isTrigger = true, center = new Vector3(-6, 18, -6) });
         });
