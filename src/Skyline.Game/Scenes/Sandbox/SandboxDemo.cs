@@ -126,11 +126,10 @@ public sealed class SandboxDemo : Component
 
     private void Drive(float before)
     {
+        // Out of the park to the avenue ahead, then right along it.
         if (Passed(before, _t, 0.3f)) parts!.CarSwitch.Enter();
         if (Passed(before, _t, 0.5f)) Input.SetAxis(InputActions.Vertical, 1f);
-        if (Passed(before, _t, 2.5f)) Input.SetAxis(InputActions.Horizontal, -0.6f);
-        if (Passed(before, _t, 3.6f)) Input.SetAxis(InputActions.Horizontal, 0f);
-        if (Passed(before, _t, 5.5f)) Input.SetAxis(InputActions.Horizontal, 1f);
-        if (Passed(before, _t, 6.4f)) Input.SetAxis(InputActions.Horizontal, 0f);
+        if (Passed(before, _t, 3.75f)) Input.SetAxis(InputActions.Horizontal, 1f);
+        if (Passed(before, _t, 4.35f)) Input.SetAxis(InputActions.Horizontal, 0f);
     }
 }
