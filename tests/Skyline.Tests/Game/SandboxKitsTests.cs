@@ -49,6 +49,7 @@ public sealed class SandboxKitsTests
         Assert.True(parts.CarSwitch.isDriving);
         Assert.False(parts.Hero.activeSelf);
         Assert.True(Vector3.Distance(parts.Car.transform.position, SandboxKitsContent.ParkOrigin + new Vector3(8, 0, 9)) > 20f);
+        Skyline.Engine.Input.Input.SetAxis(InputActions.Vertical, 0f);   // the demo's foot off the pedal
         parts.CarSwitch.Exit();
         host.RunFor(1f);
         Assert.True(parts.Hero.activeSelf);
