@@ -7,8 +7,8 @@ using Skyline.Engine.Timing;
 namespace Skyline.Game.Gameplay;
 
 /// <summary>
-/// Development keys of the city, live only with --dev: F1 starts the saved level, F2 completes it,
-/// F3 ends the game, F4 pauses; steps may also pick the low or high quality level. SKYLINE_DEV_STEPS (for example "start@30,complete@90") presses
+/// Development keys of the city and the menus, live only with --dev: F1 starts the saved level, F2 completes it,
+/// F3 ends the game, F4 pauses; steps may also pick the low or high quality level, run a transition (fade, gates, radial), open the briefing or show the not-enough-coins notice; in the menus open the settings or quit panel (settings, quit) and show or buy a hero (select2, buy2). SKYLINE_DEV_STEPS (for example "start@30,complete@90") presses
 /// them at given frames, so a fixed-length run can show the panels.
 /// </summary>
 public sealed class DevKeys : Component
@@ -47,14 +47,22 @@ public sealed class DevKeys : Component
             if (frame == _frames) Run(action);
     }
 
-    private static bool IsAction(string a) => a is "start" or "complete" or "over" or "pause" or "resume" or "next" or "low" or "high";
+    private static bool IsAction(string a) =>
+        a is "start" or "complete" or "over" or "pause" or "resume" or "next" or "low" or "high" or "fade" or "gates"
+            or "radial" or "brief" or "coins" or "settings" or "quit"
+        || (a.StartsWith("select", StringComparison.Ordinal) && int.TryParse(a.AsSpan(6), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        || (a.StartsWith("buy", StringComparison.Ordinal) && int.TryParse(a.AsSpan(3), NumberStyles.Integer, CultureInfo.InvariantCulture, out _));
 
     private static void Run(string action)
     {
         var gm = GameManager.Instance;
         switch (action)
         {
-            case "start": gm?.levelManager?.StartLevel(); break;
+            case "start":
+                gm?.levelManager?.StartLevel();
+                // Stands in for the mission giver, which names the task when a mission is accepted.
+                MissionUI.Instance?.AssignMissionText(MissionCatalog.ForLevel(Preferences.Instance.Level).Title);
+                break;
             case "complete": gm?.LevelComplete(); break;
             case "over": gm?.GameOver(); break;
             case "pause": gm?.btn_pause(); break;
@@ -62,6 +70,19 @@ public sealed class DevKeys : Component
             case "next": gm?.btn_Next(); break;
             case "low": GraphicsQuality.SetQualityLevel(GraphicsQuality.Lowest); break;
             case "high": GraphicsQuality.SetQualityLevel(GraphicsQuality.Highest); break;
+            case "fade": Fader.Instance?.Fade(1, 1, 1, Fader.transition.fadeInOut); break;
+            case "gates": Fader.Instance?.Fade(1, 1, 1, Fader.transition.gates); break;
+            case "radial": Fader.Instance?.Fade(1, 1, 1, Fader.transition.radial); break;
+            case "brief": MissionUI.Instance?.btnOpenBriefing(); break;
+            case "coins": UIController.Instance?.ShowEnoughCoinPanel(); break;
+            case "settings": GameObject.FindObjectOfType<Menus.MainMenuUI>()?.SettingsEnable(); break;
+            case "quit": GameObject.FindObjectOfType<Menus.MainMenuUI>()?.ExitPan(1); break;
+            case { } a when a.StartsWith("select", StringComparison.Ordinal):
+                GameObject.FindObjectOfType<Menus.CharacterSelection>()?.selectCharacter(int.Parse(a.AsSpan(6), CultureInfo.InvariantCulture));
+                break;
+            case { } a when a.StartsWith("buy", StringComparison.Ordinal):
+                GameObject.FindObjectOfType<Menus.CharacterSelection>()?.BuyCharacter(int.Parse(a.AsSpan(3), CultureInfo.InvariantCulture));
+                break;
         }
         Log.Info($"dev: {action}");
     }

@@ -3,8 +3,9 @@ using Skyline.Engine.Audio;
 namespace Skyline.Game.Gameplay;
 
 /// <summary>
-/// The game's clips, made by code once per run: short effects from tones, sweeps and noise, and a
-/// looping tune per scene built from a chord progression.
+/// The game's clips, made once per run: the engine's synthesised effects where it has one, a few
+/// of our own (power-up sweep, death cries), and a looping tune per scene, the city's being the
+/// engine's music loop.
 /// </summary>
 public static class GameSounds
 {
@@ -19,6 +20,9 @@ public static class GameSounds
 
     /// <summary>The tune of the scene at that build number.</summary>
     public static AudioClip SceneMusic(int buildIndex) => Music.Value[Math.Clamp(buildIndex, 0, SceneTunes - 1)];
+
+    /// <summary>Build number of the city, whose tune is the engine's music loop.</summary>
+    private const int CityScene = 5;
 
     private static Dictionary<string, AudioClip> MakeEffects()
     {
@@ -35,16 +39,16 @@ public static class GameSounds
             d[name] = new AudioClip(name, s, Rate);
         }
         float Noise() => (float)(random.NextDouble() * 2 - 1);
-        Add("click", 0.05f, (t, u) => Sine(1400, t) * (1 - u) * 0.6f);
-        Add("type", 0.02f, (t, u) => (Noise() * 0.5f + Sine(3000, t) * 0.3f) * (1 - u));
-        Add("webthrow", 0.3f, (t, u) => (Noise() * 0.4f + Sine(900 - 600 * u, t) * 0.2f) * (1 - u) * u * 4);
-        Add("punch", 0.15f, (t, u) => (Sine(110, t) * 0.8f + Noise() * 0.3f) * (1 - u) * (1 - u));
-        Add("groundpunch", 0.6f, (t, u) => (Sine(55 + 30 * (1 - u), t) + Noise() * 0.4f * (1 - u)) * (1 - u) * 0.9f);
-        Add("powerup", 0.8f, (t, u) => Sine(300 + 900 * u * u, t) * 0.5f * MathF.Min(1, 5 * (1 - u)));
-        Add("fallground", 0.35f, (t, u) => (Sine(70, t) * 0.8f + Noise() * 0.3f) * (1 - u) * (1 - u));
-        Add("femalehit", 0.25f, (t, u) => Voice(620 + 40 * Sine(14, t), t) * (1 - u) * 0.5f);
+        d["click"] = ClipSynth.Click();
+        d["type"] = ClipSynth.Tick();
+        d["webthrow"] = ClipSynth.Whoosh();
+        d["punch"] = ClipSynth.Punch();
+        d["groundpunch"] = ClipSynth.Explosion();
+        d["fallground"] = ClipSynth.Thud();
+        d["femalehit"] = ClipSynth.Cry(true);
+        d["malehit"] = ClipSynth.Cry(false);
+        Add("powerup", 0.8f, (t, u) => (Sine(300 + 900 * u * u, t) * 0.5f + Noise() * 0.05f) * MathF.Min(1, 5 * (1 - u)));
         Add("femaledeath", 0.8f, (t, u) => Voice(700 - 380 * u, t) * (1 - u) * 0.5f);
-        Add("malehit", 0.25f, (t, u) => Voice(260 + 20 * Sine(11, t), t) * (1 - u) * 0.55f);
         Add("maledeath", 0.9f, (t, u) => Voice(240 - 130 * u, t) * (1 - u) * 0.55f);
         return d;
     }
@@ -64,6 +68,11 @@ public static class GameSounds
         var clips = new AudioClip[tunes.Length];
         for (int n = 0; n < tunes.Length; n++)
         {
+            if (n == CityScene)
+            {
+                clips[n] = ClipSynth.MusicLoop();
+                continue;
+            }
             var (roots, bpm, name) = tunes[n];
             float beat = 60f / bpm;
             int beatsPerChord = 4;

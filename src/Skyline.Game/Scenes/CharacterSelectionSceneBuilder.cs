@@ -92,6 +92,7 @@ public static class CharacterSelectionSceneBuilder
             var stripe = Shape("Stripe", PrimitiveShape.Box, new Vector3(i * 3.2f, 3.5f, 6.85f), new Vector3(0.12f, 6f, 0.05f), new Color(0.3f, 0.45f, 1f));
             stripe.GetComponent<MeshRenderer>()!.emission = 0.7f;
         }
+        new GameObject("DevKeys").AddComponent<Gameplay.DevKeys>();
     }
 
     private static GameObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)

@@ -134,7 +134,7 @@ public static class GamePlayHud
 
     private static GameObject EnoughCoins(Transform t)
     {
-        var box = UiKit.Image(t, "EnoughCoinsPanel", new Vector2(0, 200), new Vector2(700, 120), Palette.AccentDark, sprite: "rounded");
+        var box = UiKit.Image(t, "EnoughCoinsPanel", new Vector2(0, 330), new Vector2(700, 120), Palette.AccentDark, sprite: "rounded");
         UiKit.Label(box.transform, "Text", "Not enough cash!", Vector2.Zero, new Vector2(680, 110), 46, Palette.Text, bold: true);
         box.gameObject.SetActive(false);
         return box.gameObject;

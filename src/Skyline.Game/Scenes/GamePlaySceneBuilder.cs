@@ -7,6 +7,7 @@ using Skyline.Game.Hero;
 using Skyline.Game.Menus;
 using Skyline.Game.Missions;
 using Skyline.Game.Scenes.City;
+using Skyline.Kits.CharacterKit;
 using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
 namespace Skyline.Game.Scenes;
@@ -21,18 +22,14 @@ public static class GamePlaySceneBuilder
     {
         CityBuilder.Build();
         SceneKit.Sky();
-        var cam = SceneKit.MainCamera(HeroStart + new Vector3(0, 3, -8), HeroStart + new Vector3(0, 1.6f, 0));
-        cam.gameObject.AddComponent<FollowCamera>();
-
         var pm = new GameObject("PlayerManager").AddComponent<PlayerManager>();
         var players = new GameObject("Players");
         var heroes = HeroCatalog.Heroes;
         for (int i = 0; i < heroes.Count; i++)
         {
-            var hero = new GameObject($"Player{i}", players.transform) { tag = "Player" };
-            hero.transform.position = HeroStart;
+            var hero = CharacterFactory.CreateShooterMelee($"Player{i}", HeroStart, "Enemy", "Zombie", "Robot", "PublicVehicle", "Criminal");
+            hero.transform.SetParent(players.transform, true);
             HeroFigure.Dress(hero, heroes[i]);
-            hero.AddComponent<SimpleHeroMotor>();
             hero.AddComponent<CylinderWeb>();
             hero.AddComponent<LaserController>();
             hero.SetActive(false);
@@ -48,8 +45,18 @@ public static class GamePlaySceneBuilder
             level.SetActive(false);
             levels.Levels.Add(level);
         }
+        // The same choice the hero manager makes when it is created, so the camera follows that hero.
         int chosen = Preferences.Instance.PlayerId;
         levels.Player = pm.Players.Count == 0 ? null : pm.Players[chosen >= 0 && chosen < pm.Players.Count ? chosen : 0];
+        if (levels.Player != null)
+        {
+            var camera = CharacterFactory.CreateCamera(levels.Player.transform);
+            camera.GetComponent<Camera>()!.farClipPlane = GraphicsQuality.FarClip;
+        }
+        else
+        {
+            SceneKit.MainCamera(HeroStart + new Vector3(0, 3, -8), HeroStart + new Vector3(0, 1.6f, 0));
+        }
 
         new GameObject("LevelAssigningManager").AddComponent<LevelAssigningManager>();
         var canvas = UiKit.Canvas("HUD", 10);

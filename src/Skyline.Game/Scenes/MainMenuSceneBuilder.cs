@@ -67,6 +67,7 @@ public static class MainMenuSceneBuilder
         menu.SettingsBg = bg.gameObject;
         menu.SettingsPanel = panel.gameObject;
         menu.SenstivitySlider = slider;
+        new GameObject("DevKeys").AddComponent<Gameplay.DevKeys>();
     }
 
     private static void Quit(Transform t, MainMenuUI menu)

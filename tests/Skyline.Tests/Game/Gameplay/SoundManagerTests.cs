@@ -45,13 +45,13 @@ public sealed class SoundManagerTests
         var sm = SoundManager.Instance!;
         sm.TypeSound();
         sm.ClickSound();
-        Assert.Equal("click", sm.srcBtnClick!.clip!.name);
+        Assert.Same(sm.BtnClickClip, sm.srcBtnClick!.clip);
         sm.PunchClip = null;
         sm.PunchSound();
-        Assert.Equal("click", sm.srcBtnClick.clip!.name);
+        Assert.Same(sm.BtnClickClip, sm.srcBtnClick.clip);
         sm.FallGroundSound();
-        Assert.Equal("fallground", sm.AudioSource2!.clip!.name);
-        Assert.Contains("type", host.Audio.History);
+        Assert.Same(sm.FallGroundClip, sm.AudioSource2!.clip);
+        Assert.Contains(sm.TypeClip!.name, host.Audio.History);
     }
 
     [Fact]
@@ -62,5 +62,20 @@ public sealed class SoundManagerTests
         SoundManager.EnsureInScene();
         SoundManager.EnsureInScene();
         Assert.Single(GameObject.FindObjectsOfType<SoundManager>());
+    }
+
+    [Fact]
+    public void The_stored_sound_manager_has_a_clip_for_every_clip_field_and_a_tune_per_scene()
+    {
+        GameTestKit.NewHost();
+        var go = SoundManagerTemplate.Create().Instantiate();
+        var sm = go.GetComponent<SoundManager>()!;
+        var clipFields = typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioClip)).ToList();
+        Assert.Equal(12, clipFields.Count);
+        Assert.All(clipFields, f => Assert.True(f.GetValue(sm) is AudioClip { samples.Length: > 0 }, f.Name));
+        Assert.True(sm.UseDifferentSound);
+        Assert.Equal(6, sm.ScenesMusics.Count);
+        Assert.Equal(6, sm.ScenesMusics.Select(c => c!.name).Distinct().Count());
+        Assert.NotNull(go.transform.Find("BGMusic")!.gameObject.GetComponent<AudioSource>());
     }
 }

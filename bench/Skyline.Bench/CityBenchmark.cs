@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Storage;
+using Skyline.Game;
+
+namespace Skyline.Bench;
+
+/// <summary>The GamePlay scene on the test host: build time, objects, and the steady frame of the city with its HUD.</summary>
+public sealed class CityBenchmark : IBenchmark
+{
+    public string Name => "city";
+    public string Description => "GamePlay scene: build ms, object count, us per frame and allocations per frame (no drawing)";
+
+    public void Run(string[] args)
+    {
+        Skyline.Engine.Diagnostics.Log.ToConsole = false;
+        var host = new TestHost();
+        GameBoot.Initialize(new GameOptions());
+        PlayerPrefs.SetInt("GDPRPolicy", 1);
+        var build = Stopwatch.StartNew();
+        host.LoadScene("GamePlay");
+        build.Stop();
+        host.RunFor(3f);
+
+        const int frames = 300;
+        var sw = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames);
+        long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        sw.Stop();
+
+        Console.WriteLine($"build_ms: {build.Elapsed.TotalMilliseconds:F1}");
+        Console.WriteLine($"objects: {GameObject.FindObjectsOfType<Component>().Select(c => c.gameObject).Distinct().Count()}");
+        Console.WriteLine($"frame_us: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F2}");
+        Console.WriteLine($"alloc_bytes_per_frame: {alloc}");
+    }
+}
