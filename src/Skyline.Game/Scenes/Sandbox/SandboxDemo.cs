@@ -7,15 +7,6 @@ using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Scenes.Sandbox;
 
-/// <summary>What a scripted sandbox run shows.</summary>
-public enum SandboxDemoMode
-{
-    Climb,
-    Punch,
-    Shoot,
-    Drive,
-}
-
 /// <summary>
 /// Plays the sandbox by itself for a recorded run: climbing the tower and over its roof, punching
 /// and kicking the dummy, shooting it, or driving the car. The devices are not read meanwhile.
