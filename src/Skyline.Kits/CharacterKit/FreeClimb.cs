@@ -81,9 +81,11 @@ public sealed partial class FreeClimb : Component
         hooks ??= GetComponent<IFreeClimbHooks>();
     }
 
+    // Switched off mid-climb: the climb ends, but the body stays as whoever switched us off left it
+    // (getting into a car makes it kinematic first, for one).
     protected override void OnDisable()
     {
-        if (isClimbing) ExitClimbing();
+        if (isClimbing) Leave(releaseBody: false);
     }
 
     protected override void OnFrame()
@@ -169,7 +171,9 @@ public sealed partial class FreeClimb : Component
     }
 
     /// <summary>Leaves the climb where the character is.</summary>
-    public void ExitClimbing()
+    public void ExitClimbing() => Leave(releaseBody: true);
+
+    private void Leave(bool releaseBody)
     {
         if (!isClimbing) return;
         hooks?.OnClimbExit();
@@ -179,7 +183,7 @@ public sealed partial class FreeClimb : Component
         bool jumping = isJumpingOff;
         isJumpingOff = false;
         _lastEnterExitTime = Time.time;
-        if (_rb is not null) _rb.isKinematic = false;
+        if (_rb is not null && releaseBody) _rb.isKinematic = false;
         if (_motor is not null)
         {
             _motor.lockMovement = false;
