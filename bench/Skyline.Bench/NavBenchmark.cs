@@ -66,7 +66,10 @@ public sealed class NavBenchmark : IBenchmark
                 var agent = go.AddComponent(new NavAgent { speed = 3.5f });
                 list.Add(go.AddComponent(new Repather
                 {
-                    Agent = agent, Rng = new Random(100 + i), Pick = Pick, Next = 0.02f * (i % 50),
+                    Agent = agent,
+                    Rng = new Random(100 + i),
+                    Pick = Pick,
+                    Next = 0.02f * (i % 50),
                 }));
             }
             return list;
@@ -121,17 +124,17 @@ public sealed class NavBenchmark : IBenchmark
         var obstacles = new List<NavObstacle>();
         var rng = new Random(3);
         for (int bx = 0; bx < 10; bx++)
-        for (int bz = 0; bz < 10; bz++)
-        {
-            if (rng.Next(8) == 0) continue; // a plaza
-            float x0 = -200 + bx * 40 + 6, z0 = -200 + bz * 40 + 6;
-            for (int k = 0; k < 4; k++)
+            for (int bz = 0; bz < 10; bz++)
             {
-                float h = 10 + rng.Next(60);
-                float cx = x0 + (k % 2) * 16 + 6, cz = z0 + (k / 2) * 16 + 6;
-                obstacles.Add(new NavObstacle(new Vector3(cx, Street + h / 2, cz), new Vector3(12, h, 12)));
+                if (rng.Next(8) == 0) continue; // a plaza
+                float x0 = -200 + bx * 40 + 6, z0 = -200 + bz * 40 + 6;
+                for (int k = 0; k < 4; k++)
+                {
+                    float h = 10 + rng.Next(60);
+                    float cx = x0 + (k % 2) * 16 + 6, cz = z0 + (k / 2) * 16 + 6;
+                    obstacles.Add(new NavObstacle(new Vector3(cx, Street + h / 2, cz), new Vector3(12, h, 12)));
+                }
             }
-        }
         return (ground, obstacles);
     }
 }

@@ -30,9 +30,15 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _world = world;
+        // Raylib carries on (and crashes) when the windowing system is missing, so ask first.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoWindowException();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Skyline Hero");
+        if (!Raylib.IsWindowReady()) throw new NoWindowException();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -80,7 +86,7 @@ public sealed class DesktopHost : IDisposable
 
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.DrawCalls, _renderer.Triangles);
+            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles);
 
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
@@ -103,6 +109,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (!Raylib.IsWindowReady()) return;
         _world.RemoveSystem(FramePhase.Render, _renderer);
         _renderer.Dispose();
         _ui.Dispose();
@@ -111,3 +118,6 @@ public sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
+public sealed class NoWindowException() : Exception("cannot open a window: no display or no OpenGL 3.3 here");

@@ -35,7 +35,14 @@ public static class Program
         var world = World.Current;
         if (options.Seed is { } seed) world.Seed(seed);
 
-        using var host = new DesktopHost(options, world);
+        DesktopHost host;
+        try { host = new DesktopHost(options, world); }
+        catch (NoWindowException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        using var _ = host;
         host.StartAudio();
         var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute });
         if (failure is not null)

@@ -17,21 +17,37 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var chosen = Measure(multiThreaded: false, threads: 0, out var p95, out var alloc, out var restAlloc);
-        Console.WriteLine($"ms_per_step: {chosen:F3}");
-        Console.WriteLine($"p95_ms_per_step: {p95:F3}");
+        // A first run in a world of its own lets the JIT settle on optimised code; it is not counted.
+        Measure(multiThreaded: false, threads: 0, out _, out _, out _);
+        // Threading choices take turns over three rounds, so machine load falls on all of them alike.
+        var single = new List<double>();
+        var p95s = new List<double>();
+        var pool2 = new List<double>();
+        var pool4 = new List<double>();
+        double alloc = 0, restAlloc = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            single.Add(Measure(multiThreaded: false, threads: 0, out var p95, out alloc, out restAlloc));
+            p95s.Add(p95);
+            pool2.Add(Measure(multiThreaded: true, threads: 2, out _, out _, out _));
+            pool4.Add(Measure(multiThreaded: true, threads: 4, out _, out _, out _));
+        }
+        Console.WriteLine($"ms_per_step: {Median(single):F3}");
+        Console.WriteLine($"p95_ms_per_step: {Median(p95s):F3}");
+        Console.WriteLine($"ms_per_step_pool2: {Median(pool2):F3}");
+        Console.WriteLine($"ms_per_step_pool4: {Median(pool4):F3}");
         // While bodies land, Jitter2 makes its contact records; once they rest a step allocates nothing.
         Console.WriteLine($"bytes_allocated_per_step_landing: {alloc:F0}");
         Console.WriteLine($"bytes_allocated_per_step_at_rest: {restAlloc:F0}");
-        foreach (int threads in new[] { 2, 4 })
-        {
-            var pooled = Measure(multiThreaded: true, threads, out var pp95, out _, out _);
-            Console.WriteLine($"ms_per_step_pool{threads}: {pooled:F3}");
-            Console.WriteLine($"p95_ms_per_step_pool{threads}: {pp95:F3}");
-        }
         // The still city alone against a world with no colliders at all: what 2,000 still boxes cost.
         Console.WriteLine($"ms_per_step_city_only: {MeasureIdle(withCity: true):F4}");
         Console.WriteLine($"ms_per_step_empty_world: {MeasureIdle(withCity: false):F4}");
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     private static double Measure(bool multiThreaded, int threads, out double p95, out double allocPerStep, out double restAllocPerStep)
@@ -79,7 +95,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         var host = new TestHost(3);
         if (withCity) BenchCity.Build(new Random(3));
         else PhysicsSystem.Get();
-        host.Step(5, 0.02f);
+        host.Step(200, 0.02f);
         var times = new double[Steps];
         var sw = new Stopwatch();
         for (int i = 0; i < Steps; i++)

@@ -38,6 +38,16 @@ public sealed class RaylibInput : IFrameSystem
         (Engine.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    // Virtual buttons the devices feed: name, key, gamepad button.
+    private static readonly (string Name, KeyCode Key, Engine.Input.GamepadButton Pad)[] VirtualButtons =
+    [
+        ("Jump", KeyCode.Space, Engine.Input.GamepadButton.A),
+        ("Fire1", KeyCode.LeftControl, Engine.Input.GamepadButton.RightTrigger),
+        ("Submit", KeyCode.Enter, Engine.Input.GamepadButton.A),
+        ("Cancel", KeyCode.Escape, Engine.Input.GamepadButton.B),
+    ];
+    private readonly bool[] _lastButtons = new bool[VirtualButtons.Length];
+
     private Vector2 _lastMove;
     private bool _captured;
 
@@ -83,6 +93,15 @@ public sealed class RaylibInput : IFrameSystem
             EngineInput.SetAxis("Vertical", move.Y);
         }
         _lastMove = move;
+
+        // Like the axes: written while a device holds them and once when it lets go.
+        for (int i = 0; i < VirtualButtons.Length; i++)
+        {
+            var (name, key, padButton) = VirtualButtons[i];
+            bool down = EngineInput.GetKey(key) || EngineInput.GetGamepadButton(padButton);
+            if (down || _lastButtons[i]) EngineInput.SetButton(name, down);
+            _lastButtons[i] = down;
+        }
 
         UpdateCapture();
         var look = Vector2.Zero;

@@ -19,11 +19,14 @@ public sealed class UIDrawer : IDisposable
     private readonly TextLayout _text;
     private readonly Dictionary<RawImage, (Texture2D Texture, int Version)> _raw = new(ReferenceEqualityComparer.Instance);
     private readonly Vector2[] _fan = new Vector2[80];
+    private readonly List<RawImage> _gone = new();
+    private int _frames;
 
     public UIDrawer() => _text = new TextLayout(_fonts);
 
     public void Draw(UISystem ui)
     {
+        if (++_frames % 120 == 0) ForgetDestroyed();
         var elements = ui.Elements;
         if (elements.Count == 0) return;
         float scale = ui.Scale;
@@ -211,6 +214,15 @@ public sealed class UIDrawer : IDisposable
         Raylib.DrawRectangleRounded(box, 0.45f, 6, new Raylib_cs.Color(12, 14, 20, b.interactable ? 210 : 110));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.45f, 6, MathF.Max(1, 1.5f * scale), new Raylib_cs.Color(255, 255, 255, 120));
         Raylib.DrawTextEx(font, hint, new Vector2(box.X + padX, box.Y + padY), size, 0, new Raylib_cs.Color(255, 255, 255, b.interactable ? 235 : 120));
+    }
+
+    private void ForgetDestroyed()
+    {
+        _gone.Clear();
+        foreach (var raw in _raw.Keys)
+            if (raw.IsDestroyed) _gone.Add(raw);
+        foreach (var raw in _gone)
+            if (_raw.Remove(raw, out var e)) Raylib.UnloadTexture(e.Texture);
     }
 
     public void Dispose()

@@ -17,11 +17,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
 {
     private readonly WorldShader _shader = new();
     private readonly StaticBatcher _statics = new();
-    private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Gpu, int Version, float Radius)> _gpu = new(ReferenceEqualityComparer.Instance);
-    private readonly MeshWriter _writer = new();
+    private readonly MeshCache _meshes = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
+    private readonly DynamicBatcher _dynamic = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
 
@@ -33,8 +33,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
 
     /// <summary>Figures of the last frame.</summary>
     public int DrawCalls { get; private set; }
-    public int Triangles { get; private set; }
+    public int Triangles => _triangles;
+    private int _triangles;
     public double LastDrawMs { get; private set; }
+    /// <summary>Of the drawing, the time in Raylib's end of frame (the rasteriser finishing and the swap).</summary>
+    public double LastPresentMs { get; private set; }
 
     public void Run(FramePhase phase)
     {
@@ -42,7 +45,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var registry = RenderRegistry.Current;
         _statics.Sync(registry);
         DrawCalls = 0;
-        Triangles = 0;
+        _triangles = 0;
 
         Raylib.BeginDrawing();
         var env = registry.Environment;
@@ -65,7 +68,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.DrawRenderBatchActive();
             Screenshot.Write(path);
         }
+        long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastPresentMs = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
+        _meshes.EndFrame();
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -115,24 +121,26 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
                 var material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
                 Raylib.DrawMesh(m, material, Matrix4x4.Identity);
                 DrawCalls++;
-                Triangles += m.TriangleCount;
+                _triangles += m.TriangleCount;
             }
 
-        // Single objects, opaque first; see-through ones after, farthest first.
+        // Moving objects: opaque ones batched, big meshes alone, see-through ones after, farthest first.
         _transparent.Clear();
+        _dynamic.Begin();
         var meshes = registry.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
             if (!r.visible || !LayerMask.Contains(mask, r.gameObject.layer)) continue;
             if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
-            DrawSingle(r, frustum);
+            DrawSingle(r, frustum, batch: true);
         }
+        DrawCalls += _dynamic.Draw(_shader, ref _triangles);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
             Rlgl.DisableDepthMask();
-            foreach (var r in _transparent) DrawSingle(r, frustum);
+            foreach (var r in _transparent) DrawSingle(r, frustum, batch: false);
             Rlgl.EnableDepthMask();
         }
 
@@ -141,41 +149,28 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawSingle(MeshRenderer r, in Frustum frustum)
+    private void DrawSingle(MeshRenderer r, in Frustum frustum, bool batch)
     {
         var engineMesh = r.shape == PrimitiveShape.Custom ? r.mesh : PrimitiveMeshes.Get(r.shape);
         if (engineMesh is null) return;
-        var gpu = Upload(engineMesh);
-        if (gpu is not { } g) return;
         var t = r.transform;
         var s = t.lossyScale;
-        float radius = g.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float radius = _meshes.Radius(engineMesh) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         if (!frustum.Sphere(t.position, radius)) return;
+        var world = t.localToWorldMatrix;
+        if (batch && _dynamic.Add(r, engineMesh, world, s)) return;
+        if (_meshes.Gpu(engineMesh) is not { } gpu) return;
         var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);
-        Raylib.DrawMesh(g.Gpu, material, RaylibSpace.Matrix(t.localToWorldMatrix));
+        Raylib.DrawMesh(gpu, material, RaylibSpace.Matrix(world));
         DrawCalls++;
-        Triangles += g.Gpu.TriangleCount;
-    }
-
-    private (Raylib_cs.Mesh Gpu, int Version, float Radius)? Upload(EngineMesh mesh)
-    {
-        if (_gpu.TryGetValue(mesh, out var entry) && entry.Version == mesh.version) return entry;
-        if (_gpu.Remove(mesh, out var old)) Raylib.UnloadMesh(old.Gpu);
-        _writer.Append(mesh, Matrix4x4.Identity, Engine.Mathematics.Color.White, SurfacePattern.None, 0, Vector2.One, Vector2.Zero);
-        var made = _writer.Finish();
-        if (made.Count == 0) return null;
-        float radius = 0;
-        foreach (var v in mesh.vertices) radius = MathF.Max(radius, v.Length());
-        entry = (made[0], mesh.version, radius);
-        _gpu[mesh] = entry;
-        return entry;
+        _triangles += gpu.TriangleCount;
     }
 
     public void Dispose()
     {
         _statics.Dispose();
-        foreach (var e in _gpu.Values) Raylib.UnloadMesh(e.Gpu);
-        _gpu.Clear();
+        _dynamic.Dispose();
+        _meshes.Dispose();
         _particles.Dispose();
         _lines.Dispose();
         _shader.Dispose();

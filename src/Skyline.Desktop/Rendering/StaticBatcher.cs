@@ -94,9 +94,10 @@ public sealed class StaticBatcher : IDisposable
             var t = r.transform;
             var world = t.localToWorldMatrix;
             var scale = t.lossyScale;
-            // Each building gets its own window lights: an integer shift keeps the tiling intact.
+            // Each building gets its own window lights: a whole-number shift across keeps the tiling
+            // intact; v stays put, so the shader knows the ground floor.
             var p = t.position;
-            var shift = new Vector2(MathF.Floor(MathF.Abs(p.X * 7.31f + p.Z * 3.17f)) % 97, MathF.Floor(MathF.Abs(p.Z * 5.13f)) % 89);
+            var shift = new Vector2(MathF.Floor(MathF.Abs(p.X * 7.31f + p.Z * 3.17f)) % 97, 0);
             _writer.Append(mesh, world, r.color, r.pattern, r.emission, r.textureScale, shift,
                 r.shape == PrimitiveShape.Box, scale);
             Grow(c, mesh, world);

@@ -77,16 +77,22 @@ public sealed class WorldShader : IDisposable
                 } else {
                     vec2 cell = floor(uv);
                     vec2 f = fract(uv);
-                    float inWin = step(0.16, f.x) * step(f.x, 0.84) * step(0.24, f.y) * step(f.y, 0.80);
+                    float ground = 1.0 - step(1.0, uv.y); // the first row: shop fronts
+                    vec2 lo = mix(vec2(0.16, 0.24), vec2(0.06, 0.10), ground);
+                    vec2 hi = mix(vec2(0.84, 0.80), vec2(0.94, 0.72), ground);
+                    float inWin = step(lo.x, f.x) * step(f.x, hi.x) * step(lo.y, f.y) * step(f.y, hi.y);
                     float h = hash(cell);
-                    float lit = step(0.86, h);
+                    float lit = step(0.86, h) * (1.0 - ground);
                     vec3 glass = mix(vec3(0.10, 0.14, 0.20), uSkyTop * 0.75, 0.35 + 0.4 * hash(cell.yx + 3.1));
+                    glass = mix(glass, vec3(0.55, 0.50, 0.40), ground * 0.35); // lit shop interiors
                     vec3 win = mix(glass, vec3(1.0, 0.86, 0.55), lit);
                     float floorLine = step(f.y, 0.06);
-                    vec3 wall = base.rgb * (1.0 - 0.25 * floorLine);
+                    vec3 wall = base.rgb * (1.0 - 0.25 * floorLine) * (1.0 - 0.35 * ground);
                     vec3 avg = mix(wall, glass, 0.45);
                     float d = detail(uv);
                     albedo = mix(avg, mix(wall, win, inWin), d);
+                    // Soft darkening towards the street, as light reaches the lower floors less.
+                    albedo *= mix(0.72, 1.0, clamp(uv.y / 3.0, 0.0, 1.0));
                     glow = max(glow, inWin * lit * 0.7 * d);
                     shine = inWin * (1.0 - lit) * 0.25 * d;
                 }
@@ -114,7 +120,9 @@ public sealed class WorldShader : IDisposable
                 albedo = base.rgb * mix(0.78, 1.0, mix(0.5, k, detail(uv)));
         #endif
             float diffuse = max(dot(n, uSunDir), 0.0);
-            vec3 lit = albedo * (uAmbient + uSunColor * diffuse) + shine * uSkyTop;
+            // Sky light from above, less from below; the sun on top.
+            vec3 ambient = uAmbient * (0.78 + 0.22 * n.y);
+            vec3 lit = albedo * (ambient + uSunColor * diffuse) + shine * uSkyTop;
             lit = mix(lit, albedo * 1.1, clamp(glow, 0.0, 1.0));
             float dist = length(fragWorld - uCamPos);
             float fog = clamp((dist - uFog.x) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);

@@ -184,7 +184,7 @@ public sealed partial class Animator : Component
         for (int i = 0; i < comps.Count; i++)
         {
             var comp = comps[i];
-            if (comp.IsDestroyed || !comp.enabled) continue;
+            if (comp.IsDestroyed) continue; // like a sent message, it reaches disabled components too
             var call = MethodCache.Find(comp.GetType(), functionName);
             if (call is null) continue;
             try { call(comp); }
@@ -236,6 +236,6 @@ public sealed partial class Animator : Component
     private void Warn(string name, string what)
     {
         if (!_warned.Add(name)) return;
-        Log.Warn($"Animator on '{gameObject.name}' has no {what} \"{name}\"");
+        Log.Warn($"Animator on '{GameObjectRef?.name}' has no {what} \"{name}\"");
     }
 }

@@ -27,19 +27,20 @@ public static class HumanoidGraphs
 
     /// <summary>
     /// The standard humanoid graph.
-    /// Floats: "speed" (locomotion blend, see <see cref="Basic"/>), "GroundDistance", "verticalVelocity".
-    /// Bools: "isGrounded" (starts true; clear means falling), "Walk" (walk whatever the speed),
-    /// "Idle", "fly", "climbing", "die" (down for good).
+    /// Floats: "speed" (locomotion blend, see <see cref="Basic"/>), "GroundDistance",
+    /// "verticalVelocity", "climbX", "climbY". Bools: "grounded" (starts true; clear means falling),
+    /// "Walk" (walk whatever the speed), "Idle", "fly", "climb", "die" (down for good).
     /// Triggers, each playing its action once and returning to locomotion: "Punch" or "punch",
     /// "Kick" or "kick", "Attack" (a claw swing on the punch clip), "Shoot", "GetHit", "Jump",
-    /// "groundfly" (a jump), "highjump", "drag", "Skill"; "Die" plays the death and stays down.
+    /// "groundfly" (a jump), "highjump", "climbUp", "drag", "Skill"; "Die" plays the death and stays down.
     /// States are named after their clips ("Punch", "Die", "Fly", ...), plus <see cref="Locomotion"/>.
     /// </summary>
     public static AnimatorController Standard(string name = "Humanoid", float walkSpeed = 0.5f, float runSpeed = 1f)
     {
         var c = Basic(name, walkSpeed, runSpeed);
-        c.AddFloat("GroundDistance").AddFloat("verticalVelocity").AddBool("isGrounded", true).AddBool("Walk").AddBool("Idle")
-            .AddBool("fly").AddBool("climbing").AddBool("die");
+        c.AddFloat("GroundDistance").AddFloat("verticalVelocity").AddBool("grounded", true).AddBool("Walk").AddBool("Idle")
+            .AddBool("fly").AddBool("climb").AddBool("die")
+            .AddFloat("climbX").AddFloat("climbY");
         var loco = c.FindState(Locomotion)!;
 
         var die = c.AddState("Die", HumanoidClips.Die);
@@ -55,7 +56,7 @@ public static class HumanoidGraphs
         walk.AddTransition(loco).IfNot("Walk");
 
         Hold(c, "fly", c.AddState("Fly", HumanoidClips.Fly));
-        Hold(c, "climbing", c.AddState("Climb", HumanoidClips.Climb));
+        Hold(c, "climb", c.AddState("Climb", HumanoidClips.Climb));
 
         AddAction(c, "Punch", HumanoidClips.Punch);
         AddAction(c, "punch", HumanoidClips.Punch, "Punch");
@@ -65,11 +66,12 @@ public static class HumanoidGraphs
         AddAction(c, "Shoot", HumanoidClips.Shoot);
         AddAction(c, "drag", HumanoidClips.Drag, "Drag");
         AddAction(c, "Skill", HumanoidClips.Skill);
+        AddAction(c, "climbUp", HumanoidClips.HighJump, "ClimbUp");
 
         var fall = c.AddState("Fall", HumanoidClips.Fall);
-        loco.AddTransition(fall).IfNot("isGrounded").WithDuration(0.2f);
-        walk.AddTransition(fall).IfNot("isGrounded").WithDuration(0.2f);
-        fall.AddTransition(loco).If("isGrounded").WithDuration(0.1f);
+        loco.AddTransition(fall).IfNot("grounded").WithDuration(0.2f);
+        walk.AddTransition(fall).IfNot("grounded").WithDuration(0.2f);
+        fall.AddTransition(loco).If("grounded").WithDuration(0.1f);
         foreach (var (trigger, clip, state) in new[]
                  {
                      ("Jump", HumanoidClips.Jump, "Jump"), ("groundfly", HumanoidClips.Jump, "GroundFly"),
@@ -79,7 +81,7 @@ public static class HumanoidGraphs
             c.AddTrigger(trigger);
             var s = c.AddState(state, clip);
             c.AddAnyStateTransition(s).If(trigger).WithDuration(0.08f);
-            s.AddTransition(fall).OnClipEnd().IfNot("isGrounded").WithDuration(0.15f);
+            s.AddTransition(fall).OnClipEnd().IfNot("grounded").WithDuration(0.15f);
             s.AddTransition(loco).OnClipEnd().WithDuration(0.15f);
         }
         return c;

@@ -107,7 +107,7 @@ public sealed partial class NavAgent
             _currentSpeed = 0f;
             return;
         }
-        float remaining = remainingDistance;
+        float remaining = PathRemaining();
         if (remaining < stoppingDistance || speed <= 0f || !float.IsFinite(speed))
         {
             velocity = Vector3.Zero;

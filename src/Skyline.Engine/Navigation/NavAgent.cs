@@ -71,16 +71,18 @@ public sealed partial class NavAgent : Component
     /// <summary>Where the path ends (the destination, or the closest reachable point to it).</summary>
     public Vector3 pathEndPosition => _corners.Count > 0 ? _corners[^1] : transform.position;
 
-    /// <summary>Distance left along the path; 0 with no path and exactly 0 once at its end.</summary>
-    public float remainingDistance
+    /// <summary>
+    /// Distance left along the path: exactly 0 once at its end (and with no path), infinity while
+    /// a new path is pending (the distance is not known yet).
+    /// </summary>
+    public float remainingDistance => Queued ? float.PositiveInfinity : PathRemaining();
+
+    private float PathRemaining()
     {
-        get
-        {
-            if (_next >= _corners.Count) return 0f;
-            float d = Vector3.Distance(transform.position, _corners[_next]);
-            for (int i = _next + 1; i < _corners.Count; i++) d += Vector3.Distance(_corners[i - 1], _corners[i]);
-            return d;
-        }
+        if (_next >= _corners.Count) return 0f;
+        float d = Vector3.Distance(transform.position, _corners[_next]);
+        for (int i = _next + 1; i < _corners.Count; i++) d += Vector3.Distance(_corners[i - 1], _corners[i]);
+        return d;
     }
 
     /// <summary>Whether the agent stands on walkable ground (always, on open ground with no grid).</summary>

@@ -28,6 +28,36 @@ public sealed class NavSurface : Component
         return go.AddComponent(new NavSurface { _grid = NavGrid.Bake(ground, obstacles, agentRadius, cellSize) });
     }
 
+    private List<NavArea>? _ground;
+    private List<NavObstacle>? _extra;
+    private float _radius, _cellSize;
+
+    /// <summary>
+    /// Makes a "Navigation" object that bakes its grid before its first frame from the ground
+    /// areas, <paramref name="extra"/> obstacles and every solid, unmoving box collider then in the
+    /// scene (a scene build switches colliders on only when it ends, so they cannot be read sooner).
+    /// Until then agents walk open ground.
+    /// </summary>
+    public static NavSurface CreateFromColliders(IEnumerable<NavArea> ground, float agentRadius = 0.4f, float cellSize = 1f,
+        IEnumerable<NavObstacle>? extra = null)
+    {
+        var go = new GameObject("Navigation");
+        return go.AddComponent(new NavSurface
+        {
+            _ground = ground.ToList(), _extra = extra?.ToList(), _radius = agentRadius, _cellSize = cellSize,
+        });
+    }
+
+    protected internal override void OnStart()
+    {
+        if (_ground is null) return;
+        var obstacles = NavObstacle.FromStaticColliders();
+        if (_extra is not null) obstacles.AddRange(_extra);
+        grid = NavGrid.Bake(_ground, obstacles, _radius, _cellSize);
+        _ground = null;
+        _extra = null;
+    }
+
     protected internal override void OnEnable()
     {
         if (_grid is not null) NavigationSystem.Current.grid = _grid;

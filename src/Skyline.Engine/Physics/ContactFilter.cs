@@ -1,20 +1,20 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Skyline.Engine.Physics;
 
 /// <summary>
 /// Keeps Jitter2 from pushing where it should not: triggers never push, and two bodies of which
-/// neither is dynamic (kinematic or still) have nothing to solve.
+/// neither is dynamic (kinematic or still) have nothing to solve. It runs on the broad phase, before
+/// any shape test, since a character's sensor sphere overlaps buildings all the time.
 /// </summary>
-internal sealed class ContactFilter : INarrowPhaseFilter
+internal sealed class ContactFilter : IBroadPhaseFilter
 {
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
-        ref JVector normal, ref float penetration)
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (shapeA is IColliderShape { Owner.isTrigger: true } || shapeB is IColliderShape { Owner.isTrigger: true }) return false;
-        return shapeA.RigidBody.MotionType == MotionType.Dynamic || shapeB.RigidBody.MotionType == MotionType.Dynamic;
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+        if (a is IColliderShape { Owner.isTrigger: true } || b is IColliderShape { Owner.isTrigger: true }) return false;
+        return a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;
     }
 }

@@ -110,9 +110,12 @@ internal sealed partial class PhysicsSystem
             if (rb.isKinematic)
             {
                 if (!rb.KinematicMoving) continue;
-                // Land exactly where code put it; a kinematic body keeps no velocity of its own.
-                body.Position = rb.KinematicTarget.ToJ();
-                body.Orientation = rb.KinematicTargetRotation.ToJ();
+                // Land exactly where code put it (the velocity got it there up to rounding, unless a
+                // frozen axis held it); a kinematic body keeps no velocity of its own.
+                if (Vector3.DistanceSquared(body.Position.ToV(), rb.KinematicTarget) > 1e-10f)
+                    body.Position = rb.KinematicTarget.ToJ();
+                if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rb.KinematicTargetRotation)) < 0.9999999f)
+                    body.Orientation = rb.KinematicTargetRotation.ToJ();
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 rb.KinematicMoving = false;

@@ -45,7 +45,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem
     {
         _world = world;
         Jitter = new Jitter2.World();
-        Jitter.NarrowPhaseFilter = new ContactFilter();
+        Jitter.BroadPhaseFilter = new ContactFilter();
         // Still against still never needs a contact; keeping those pairs out of the pair set keeps
         // the city free per step (every building touches the ground).
         Jitter.DynamicTree.Filter = PairFilter;

@@ -44,7 +44,7 @@ public static class CharacterFactory
         go.AddComponent<AmmoManager>();
         go.AddComponent<ShooterManager>();
         go.AddComponent<FreeClimb>();
-        go.AddComponent<HealthController>(h => h.maxHealth = 100f);
+        go.AddComponent<HealthController>(h => { h.maxHealth = 100f; h.hitReactionTrigger = "GetHit"; });
         go.AddComponent<ShooterMeleeInput>();
         return go;
     }

@@ -10,6 +10,8 @@ public sealed partial class FreeClimb
     protected override void OnPhysicsStep()
     {
         if (!isClimbing || isJumpingOff) return;
+        // Someone else let go of the body (a web pull from the wall): do not hold it to the wall.
+        if (_rb is not null && !_rb.isKinematic) return;
         float dt = Time.deltaTime;
         if (isClimbingUp)
         {

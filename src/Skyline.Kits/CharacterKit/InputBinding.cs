@@ -46,7 +46,8 @@ public sealed class InputBinding
         foreach (var k in keys) if (Input.GetKey(k)) { v = 1f; break; }
         foreach (var k in negativeKeys) if (Input.GetKey(k)) { v -= 1f; break; }
         foreach (var b in padButtons) if (Input.GetGamepadButton(b)) { v = MathF.Abs(v) < 1f ? 1f : v; break; }
-        if (mouseButton >= 0 && Input.GetMouseButton(mouseButton)) v = 1f;
+        // A click on the interface is not a punch.
+        if (mouseButton >= 0 && !Input.pointerOverUI && Input.GetMouseButton(mouseButton)) v = 1f;
         float s = stick switch
         {
             StickAxis.LeftX => Input.leftStick.X,

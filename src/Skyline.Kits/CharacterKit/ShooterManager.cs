@@ -47,7 +47,7 @@ public sealed class ShooterManager : Component
     private Transform? AimTransform()
     {
         if (aimReference != null) return aimReference;
-        var cam = Camera.main;
+        var cam = KitCamera.Main;
         return cam != null ? cam.transform : null;
     }
 

@@ -51,6 +51,8 @@ public sealed class ShooterMeleeInput : ThirdPersonInput
         else if (Input.GetButtonDown(InputActions.Punch)) Punch();
         if (Input.GetButtonDown(InputActions.Kick)) Kick();
         if (isAiming && cc is not null) FaceAim(cc);
+        var orbit = KitCamera.Main?.GetComponent<ThirdPersonCamera>();
+        if (orbit is not null) orbit.isAiming = isAiming;
     }
 
     public void Punch() => melee?.Punch();
@@ -67,7 +69,7 @@ public sealed class ShooterMeleeInput : ThirdPersonInput
 
     private void FaceAim(ThirdPersonController motor)
     {
-        var view = motor.cameraTransform ?? Engine.Rendering.Camera.main?.transform;
+        var view = motor.cameraTransform ?? KitCamera.Main?.transform;
         if (view is null) return;
         var f = view.forward;
         f.Y = 0;

@@ -106,17 +106,11 @@ public sealed class ThirdPersonController : Component
     {
         CheckGround();
         float dt = Time.deltaTime;
-        if (rb is null || rb.isKinematic)
-        {
-            _jumpRequested = false;
-            UpdateAnimator();
-            return;
-        }
-        if (lockMovement)
+        // Someone else moves the body (a web pull, a climb, a flight): leave it and its animator alone.
+        if (rb is null || rb.isKinematic || lockMovement)
         {
             _planar = Vector3.Zero;
             _jumpRequested = false;
-            UpdateAnimator();
             return;
         }
         Move(dt);
@@ -159,7 +153,7 @@ public sealed class ThirdPersonController : Component
     public Vector3 MoveDirection()
     {
         if (input == Vector2.Zero) return Vector3.Zero;
-        var view = cameraTransform ?? Engine.Rendering.Camera.main?.transform;
+        var view = cameraTransform ?? KitCamera.Main?.transform;
         var fwd = view is not null ? view.forward : transform.forward;
         fwd.Y = 0;
         fwd = Mathx.NormalizedOrZero(fwd);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Kits.Indicators;
 
@@ -42,7 +43,7 @@ public sealed class IndicatorOverlay : Component
 
     protected override void OnLateFrame()
     {
-        var cam = Camera.main;
+        var cam = KitCamera.Main;
         int used = 0;
         if (cam != null)
             foreach (var target in IndicatorTarget.Live)

@@ -122,4 +122,62 @@ public sealed class CarTests
         dents.Repair();
         Assert.Equal(rest, bumper.localPosition);
     }
+
+    [Fact]
+    public void Driving_into_a_wall_dents_the_front_and_sounds_a_crash()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        host.Build(() => KitFixtures.Block("Wall", new Vector3(0, 2, 30), new Vector3(20, 4, 1)));
+        foreach (var c in drive.gameObject.Components) c.enabled = true;
+        drive.GetComponent<CarInput>()!.enabled = false;
+        drive.throttle = 1f;
+        var bumper = drive.transform.Find("BumperFront")!;
+        var rest = bumper.localPosition;
+        host.RunFor(5f);
+        Assert.True(drive.transform.position.Z < 29f);
+        Assert.True(drive.GetComponent<CarDeformation>()!.damage > 0f);
+        Assert.True(bumper.localPosition.Z < rest.Z);
+        Assert.Contains("car-crash", host.Audio.History);
+    }
+
+    [Fact]
+    public void Engine_pitch_rises_with_speed_and_the_engine_is_silent_when_switched_off()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        var sound = drive.GetComponent<CarSound>()!;
+        sound.enabled = true;
+        host.Step(2);
+        float idle = sound.pitch;
+        drive.throttle = 1f;
+        host.RunFor(4f);
+        Assert.True(sound.pitch > idle + 0.5f);
+        Assert.Contains("car-engine", host.Audio.History);
+        sound.enabled = false;
+        var source = drive.GetComponent<Skyline.Engine.Audio.AudioSource>()!;
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void Hand_brake_at_speed_skids_with_smoke_and_marks_and_the_lights_follow_the_brake()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        var tyres = drive.GetComponent<CarTyreEffects>()!;
+        var lights = drive.GetComponent<CarVisualEffects>()!;
+        tyres.enabled = lights.enabled = true;
+        drive.throttle = 1f;
+        host.RunFor(3f);
+        Assert.False(tyres.isSkidding);
+        Assert.Equal(lights.tailGlow, lights.brakeLights[0].emission);
+        drive.throttle = 0f;
+        drive.handbrake = true;
+        host.Step(3);
+        Assert.True(tyres.isSkidding);
+        Assert.True(drive.GetComponentInChildren<Skyline.Engine.Rendering.ParticleEffect>() is not null);
+        Assert.Equal(lights.brakeGlow, lights.brakeLights[0].emission);
+        lights.enabled = false;
+        Assert.Equal(0f, lights.headLights[0].emission);
+    }
 }

@@ -80,4 +80,23 @@ public sealed class MotorTests
         host.RunFor(1f);
         Assert.Equal(motor.sprintSpeed, motor.speed, 1);
     }
+
+    [Theory]
+    [InlineData(0.2f, true)]    // a kerb: stepped up
+    [InlineData(0.8f, false)]   // a wall: stopped
+    public void Walking_into_a_low_step_climbs_it_but_a_high_one_stops_the_character(float stepHeight, bool onTop)
+    {
+        var host = new TestHost();
+        var motor = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            KitFixtures.Block("Step", new Vector3(0, stepHeight / 2, 6), new Vector3(10, stepHeight, 8));
+            return KitFixtures.Hero(Vector3.Zero).GetComponent<ThirdPersonController>()!;
+        });
+        motor.GetComponent<ShooterMeleeInput>()!.enabled = false;
+        motor.input = new Vector2(0, 1);
+        host.RunFor(2f);
+        Assert.Equal(onTop ? stepHeight : 0f, motor.transform.position.Y, 1);
+        Assert.Equal(onTop, motor.transform.position.Z > 2.5f);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class SandboxHud : Component
         var canvas = new GameObject("SandboxHud", transform);
         canvas.AddComponent<Canvas>(c => c.sortingOrder = 10);
         canvas.AddComponent<RectTransform>(r => r.Stretch());
-        Label(canvas, "Help", new Vector2(0, 0), new Vector2(30, 30), new Vector2(1000, 150), 24, TextAnchor.LowerLeft,
+        Label(canvas, "Help", new Vector2(1, 1), new Vector2(-30, -80), new Vector2(1000, 150), 24, TextAnchor.UpperRight,
             "WASD move  Shift sprint  Space jump  Right-drag look\n" +
             "Left click punch / shoot  K kick  1 pistol  R reload  Right click aim\n" +
             "E climb (at a wall) / jump off (on the wall)  F get in / out of the car\n" +
@@ -69,9 +69,6 @@ public sealed class SandboxHud : Component
             shooter.rightWeapon = take ? pistol : null;
             pistol.gameObject.SetActive(take);
         }
-        var input = hero != null ? hero.GetComponent<ShooterMeleeInput>() : null;
-        var cam = Engine.Rendering.Camera.main?.GetComponent<ThirdPersonCamera>();
-        if (cam is not null) cam.isAiming = input is not null && input.isAiming;
 
         Set(_status, ref _lastStatus, StatusText());
         var h = dummy != null ? dummy.health : null;

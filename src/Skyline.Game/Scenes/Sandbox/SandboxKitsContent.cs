@@ -89,6 +89,7 @@ public static class SandboxKitsContent
         car.AddComponent<IndicatorTarget>(t => { t.color = new Color(0.3f, 0.8f, 1f); t.heightOffset = 2.2f; });
         dummy.gameObject.AddComponent<IndicatorTarget>(t => t.heightOffset = 2.6f);
         IndicatorOverlay.Create();
+        OnScreenControls.Create();
         return Last = new Parts(hero, camera, dummy, car, carSwitch, pistol, building);
     }
 

@@ -72,6 +72,12 @@ public static class SandboxPanel
         var dialImage = dial.gameObject.AddComponent<Image>(i => { i.color = new Color(0.25f, 0.65f, 1f); i.sprite = "circle"; i.fillMethod = FillMethod.Radial360; i.fillAmount = 0.35f; });
         canvas.gameObject.AddComponent<SandboxFills>(f => { f.bar = barImage; f.dial = dialImage; });
 
+        // A small map drawn by code, shown as a raw image.
+        var mapFrame = Rect(canvas.transform, "MapFrame", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(268, 268), new Vector2(1, 1));
+        mapFrame.gameObject.AddComponent<Image>(i => { i.color = new Color(0.06f, 0.08f, 0.12f, 0.78f); i.sprite = "rounded"; });
+        var map = Rect(mapFrame.transform, "Map", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0.5f));
+        map.gameObject.AddComponent<RawImage>(r => r.SetPixels(MapSize, MapSize, MapPixels()));
+
         var help = Rect(canvas.transform, "Help", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(1500, 50), new Vector2(0.5f, 0));
         help.gameObject.AddComponent<Text>(t =>
         {
@@ -79,6 +85,27 @@ public static class SandboxPanel
             t.fontSize = 26;
             t.color = new Color(1, 1, 1, 0.9f);
         });
+    }
+
+    private const int MapSize = 96;
+
+    /// <summary>The four-by-four blocks of the sandbox from above: streets, blocks, the park, the hero.</summary>
+    private static byte[] MapPixels()
+    {
+        var px = new byte[MapSize * MapSize * 4];
+        for (int y = 0; y < MapSize; y++)
+            for (int x = 0; x < MapSize; x++)
+            {
+                int cell = MapSize / 4;
+                int lx = x % cell, ly = y % cell;
+                bool street = lx < 4 || ly < 4;
+                bool park = x / cell == 2 && (3 - y / cell) == 2;
+                (byte r, byte g, byte b) c = street ? ((byte)48, (byte)52, (byte)58) : park ? ((byte)70, (byte)140, (byte)60) : ((byte)170, (byte)166, (byte)156);
+                if (Math.Abs(x - MapSize / 2 - 1) <= 1 && Math.Abs(y - MapSize / 2 - 8) <= 1) c = (230, 40, 40);
+                int i = (y * MapSize + x) * 4;
+                px[i] = c.r; px[i + 1] = c.g; px[i + 2] = c.b; px[i + 3] = 255;
+            }
+        return px;
     }
 
     private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)

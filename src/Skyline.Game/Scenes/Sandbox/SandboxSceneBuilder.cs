@@ -36,7 +36,8 @@ public static class SandboxSceneBuilder
         float street = SandboxCity.StreetLevel;
 
         var hero = new GameObject("Hero") { tag = "Player" };
-        hero.transform.position = new Vector3(2, street, 10);
+        hero.transform.position = new Vector3(2, street, -24);
+        hero.transform.localRotation = Mathx.Euler(0, 160, 0);
         HumanoidRig.Build(hero, HumanoidColors.Suit(new Color(0.80f, 0.10f, 0.12f), new Color(0.10f, 0.20f, 0.60f),
             eyes: new Color(0.95f, 0.95f, 1f), chest: new Color(0.1f, 0.1f, 0.12f)));
         hero.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
@@ -48,7 +49,7 @@ public static class SandboxSceneBuilder
         cam.AddComponent<SandboxOrbitCamera>(o =>
         {
             o.target = hero.transform;
-            o.yaw = 25;
+            o.yaw = 196;
             if (overview) { o.distance = 1050; o.pitch = 38; o.yaw = 215; o.height = 0; }
         });
         // A camera that shows nothing: it must cost nothing.
@@ -75,7 +76,7 @@ public static class SandboxSceneBuilder
 
         // A wrecked car burning on the street.
         var car = new GameObject("Car");
-        car.transform.position = new Vector3(3.5f, street, 32);
+        car.transform.position = new Vector3(-3.5f, street, -50);
         car.transform.localRotation = Mathx.Euler(0, 8, 0);
         Part(car, PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.8f, 4.3f), new Color(0.15f, 0.35f, 0.75f));
         Part(car, PrimitiveShape.Box, new Vector3(0, 1.4f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), new Color(0.1f, 0.14f, 0.2f));
@@ -92,20 +93,85 @@ public static class SandboxSceneBuilder
 
         // Cash flying up beside the hero.
         var cash = new GameObject("Cash");
-        cash.transform.position = new Vector3(4.5f, street + 0.5f, 13);
+        cash.transform.position = new Vector3(-1.5f, street + 0.5f, -28);
         Effect(cash, ParticleKind.Cash, Vector3.Zero, fx => { fx.rate = 6; fx.size = 0.5f; fx.lifetime = 2.5f; fx.speed = 3; fx.color = new Color(0.35f, 0.75f, 0.35f); });
 
         // Street lamps along the hero's street.
         for (int i = -2; i <= 2; i++)
         {
             var lamp = new GameObject("Lamp");
-            lamp.transform.position = new Vector3(7.6f, street + 0.2f, 20 + i * 14f);
+            lamp.transform.position = new Vector3(7.6f, street + 0.2f, -34 + i * 14f);
             lamp.transform.localRotation = Mathx.Euler(0, 180, 0);
             Part(lamp, PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 5f, 0.16f), new Color(0.2f, 0.22f, 0.24f));
             Part(lamp, PrimitiveShape.Box, new Vector3(0.6f, 5f, 0), new Vector3(1.4f, 0.14f, 0.3f), new Color(0.2f, 0.22f, 0.24f));
             Part(lamp, PrimitiveShape.Box, new Vector3(1.1f, 4.9f, 0), new Vector3(0.5f, 0.08f, 0.25f), new Color(1f, 0.95f, 0.8f)).GetComponent<MeshRenderer>()!.emission = 1f;
         }
-        _ = random;
+        // A sculpture made as a custom mesh, coloured per vertex.
+        var sculpture = new GameObject("Sculpture");
+        sculpture.transform.position = new Vector3(-10.5f, street + 0.2f, -40);
+        sculpture.transform.localScale = new Vector3(2.2f, 3.2f, 2.2f);
+        sculpture.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Custom; r.mesh = Pyramid(); });
+
+        // Parked cars along the kerbs and people on the sidewalks.
+        Color[] paints = [new(0.75f, 0.1f, 0.1f), new(0.9f, 0.9f, 0.92f), new(0.1f, 0.1f, 0.12f), new(0.2f, 0.45f, 0.25f), new(0.85f, 0.65f, 0.1f), new(0.3f, 0.3f, 0.35f)];
+        for (int i = 0; i < 10; i++)
+        {
+            float side = i % 2 == 0 ? -1 : 1;
+            var p = new Vector3(side * 5.2f, street, -70 + i * 11f + (float)random.NextDouble() * 3);
+            if (MathF.Abs(p.Z) < 9 || MathF.Abs(p.Z + 50) < 6) continue; // keep crossings and the wreck clear
+            ParkedCar(p, side > 0 ? 180 : 0, paints[random.Next(paints.Length)]);
+        }
+        Color[] shirts = [new(0.2f, 0.4f, 0.7f), new(0.8f, 0.8f, 0.75f), new(0.6f, 0.2f, 0.2f), new(0.25f, 0.5f, 0.3f), new(0.9f, 0.6f, 0.2f)];
+        for (int i = 0; i < 12; i++)
+        {
+            float side = i % 2 == 0 ? -1 : 1;
+            var person = new GameObject("Pedestrian");
+            person.transform.position = new Vector3(side * (9f + (float)random.NextDouble() * 3), street + 0.2f, -66 + i * 10f);
+            person.transform.localRotation = Mathx.Euler(0, (float)random.NextDouble() * 360, 0);
+            HumanoidRig.Build(person, HumanoidColors.Clothes(shirts[random.Next(shirts.Length)], new Color(0.2f, 0.22f, 0.3f),
+                new Color(0.1f, 0.08f, 0.06f), new Color(0.87f - i % 3 * 0.2f, 0.69f - i % 3 * 0.18f, 0.55f - i % 3 * 0.15f)),
+                1.65f + (float)random.NextDouble() * 0.25f);
+            person.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
+        }
+    }
+
+    /// <summary>A four-sided pyramid, one metre across and tall, each face its own colour.</summary>
+    private static Mesh Pyramid()
+    {
+        var top = new Vector3(0, 1, 0);
+        Vector3[] corners = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)];
+        Color[] faces = [new(0.95f, 0.3f, 0.2f), new(0.2f, 0.6f, 0.95f), new(0.95f, 0.8f, 0.2f), new(0.3f, 0.8f, 0.4f)];
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var c = new List<Color>();
+        var t = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % 4];
+            var normal = Vector3.Normalize(Vector3.Cross(top - a, b - a));
+            int k = v.Count;
+            v.AddRange([a, b, top]);
+            n.AddRange([normal, normal, normal]);
+            c.AddRange([faces[i], faces[i], faces[i]]);
+            t.AddRange([k, k + 1, k + 2]); // clockwise seen from outside
+        }
+        return new Mesh { vertices = v.ToArray(), normals = n.ToArray(), colors = c.ToArray(), triangles = t.ToArray() };
+    }
+
+    private static void ParkedCar(Vector3 position, float yaw, Color paint)
+    {
+        var car = new GameObject("ParkedCar");
+        car.transform.position = position;
+        car.transform.localRotation = Mathx.Euler(0, yaw, 0);
+        Part(car, PrimitiveShape.Box, new Vector3(0, 0.7f, 0), new Vector3(1.85f, 0.7f, 4.2f), paint).GetComponent<MeshRenderer>()!.isStatic = true;
+        Part(car, PrimitiveShape.Box, new Vector3(0, 1.3f, -0.25f), new Vector3(1.65f, 0.55f, 2.1f), new Color(0.12f, 0.16f, 0.22f)).GetComponent<MeshRenderer>()!.isStatic = true;
+        foreach (var (x, z) in new[] { (-0.93f, 1.35f), (0.93f, 1.35f), (-0.93f, -1.35f), (0.93f, -1.35f) })
+        {
+            var wheel = Part(car, PrimitiveShape.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.28f, 0.72f), new Color(0.07f, 0.07f, 0.07f));
+            wheel.transform.localRotation = Mathx.Euler(0, 0, 90);
+            wheel.GetComponent<MeshRenderer>()!.isStatic = true;
+        }
     }
 
     private static GameObject Part(GameObject parent, PrimitiveShape shape, Vector3 pos, Vector3 scale, Color colour)

@@ -19,7 +19,7 @@ public sealed class SandboxWeb : Component
         var hero = GameObject.Find("Hero");
         _hand = hero?.GetComponent<HumanoidRig>()?.GetJoint(HumanoidJoint.HandRight);
         if (anchor != Vector3.Zero || hero is null) return;
-        var aim = hero.transform.position + new Vector3(-12, 0, 18);
+        var aim = hero.transform.position + new Vector3(-10, 0, -22);
         float best = float.MaxValue;
         foreach (var b in GameObject.FindGameObjectsWithTag("FreeClimb"))
         {

@@ -168,4 +168,18 @@ public sealed class AnimatorTests
         var hand = rig.GetJoint(HumanoidJoint.HandRight)!;
         Assert.True(hand.position.Z > arm.position.Z + 0.3f);
     }
+
+    [Theory]
+    [InlineData(true, 1.4f)]
+    [InlineData(false, 0f)]
+    public void Root_motion_moves_the_object_only_when_applied(bool apply, float metresPerSecond)
+    {
+        var c = new AnimatorController("walk");
+        c.AddState("Walk", HumanoidClips.Walk);
+        var (host, anim, _) = Make(c);
+        anim.applyRootMotion = apply;
+        var start = anim.transform.position;
+        host.RunFor(1f);
+        Assert.Equal(metresPerSecond, anim.transform.position.Z - start.Z, 1);
+    }
 }

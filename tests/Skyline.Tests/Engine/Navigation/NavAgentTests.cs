@@ -130,6 +130,7 @@ public sealed class NavAgentTests
         agent.SetDestination(new Vector3(0, Street, 8));
         host.Step(1, 0.02f);
         Assert.True(agent.pathPending);
+        Assert.Equal(float.PositiveInfinity, agent.remainingDistance);
         host.RunFor(30f);
         Assert.False(agent.pathPending);
         Assert.Equal(0f, agent.remainingDistance);
@@ -142,5 +143,73 @@ public sealed class NavAgentTests
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0, 0)));
         host.Step();
         Assert.Equal(new Vector3(0, Street, -8), agent.transform.position);
+    }
+
+    [Fact]
+    public void Agent_given_its_waypoint_every_step_reaches_each_in_turn()
+    {
+        // The street characters' wander: destination every step, next waypoint once the remaining distance is exactly 0.
+        var (host, agent) = Make(new Vector3(-15, Street, -8), 0f, Wall);
+        Vector3[] route = [new(0, Street, 8), new(15, Street, -8), new(-15, Street, -8)];
+        int current = 0, reached = 0;
+        bool isreached = false;
+        for (int i = 0; i < 3000 && reached < 4; i++)
+        {
+            agent.SetDestination(route[current]);
+            if (agent.remainingDistance == 0f && !isreached)
+            {
+                isreached = true;
+                reached++;
+                Assert.True(Vector3.Distance(route[current], agent.transform.position) < 1e-3f);
+                current = (current + 1) % route.Length;
+            }
+            else if (agent.remainingDistance != 0f && isreached) isreached = false;
+            host.Step(1, 0.02f);
+        }
+        Assert.Equal(4, reached);
+    }
+
+    [Fact]
+    public void Agent_chasing_a_moving_target_closes_to_its_stopping_distance()
+    {
+        var (host, agent) = Make(new Vector3(-15, Street, -15), 2f, Wall);
+        var target = new Vector3(-15, Street, 15);
+        for (int i = 0; i < 1500; i++)
+        {
+            if (i < 500) target.X += 0.02f * 3f; // walks along the far side of the wall, then stands
+            agent.SetDestination(target);
+            host.Step(1, 0.02f);
+        }
+        Assert.False(agent.pathPending);
+        Assert.True(agent.remainingDistance < 2f);
+        Assert.InRange(Vector3.Distance(agent.transform.position, target), 1.8f, 2f);
+    }
+
+    [Fact]
+    public void Surface_of_an_unloaded_scene_leaves_the_ground()
+    {
+        var (host, agent) = Make(new Vector3(0, Street, -8), 0f, Wall);
+        Assert.NotNull(NavigationSystem.Current.grid);
+        EngineObject.Destroy(GameObject.Find("Navigation")!);
+        host.Step();
+        Assert.Null(NavigationSystem.Current.grid);
+        agent.SetDestination(new Vector3(0, Street, 8));
+        host.RunFor(5f);
+        Assert.Equal(new Vector3(0, Street, 8), agent.transform.position); // open ground: straight through
+    }
+
+    [Theory]
+    [InlineData(5f, 5f, 5f, 5f)]     // open street: placed as asked, on the ground
+    [InlineData(0.5f, 0.2f, 0.5f, 1.05f)] // inside the wall: the nearest point a body clear of it
+    public void Warp_places_the_agent_on_the_walkable_ground(float x, float z, float wantX, float wantZ)
+    {
+        var (host, agent) = Make(new Vector3(0, Street, -8), 0f, Wall);
+        Assert.True(agent.Warp(new Vector3(x, Street + 3f, z)));
+        Assert.Equal(wantX, agent.transform.position.X, 1);
+        Assert.Equal(wantZ, agent.transform.position.Z, 1);
+        Assert.Equal(Street, agent.transform.position.Y);
+        Assert.False(agent.hasPath);
+        Assert.False(agent.Warp(new Vector3(100, Street, 100))); // far off the ground: refused
+        host.Step();
     }
 }

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Rendering;
+using Skyline.Engine.Scenes;
+using Skyline.Engine.UI;
+using Skyline.Game.Scenes.Sandbox;
+
+namespace Skyline.Bench;
+
+/// <summary>
+/// The engine's own per-frame work in the 2,000-building sandbox city, without a window: hooks,
+/// animation of the figures, interface layout and pointer routing. The drawing side is measured by
+/// the game itself: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
+/// src/Skyline.Desktop -- --scene SandboxCity --frames 300 --stats</c>.
+/// </summary>
+public sealed class SandboxCityBenchmark : IBenchmark
+{
+    public string Name => "sandbox-city";
+    public string Description => "engine frame time of the 2,000-building sandbox city (no drawing)";
+
+    public void Run(string[] args)
+    {
+        var host = new TestHost();
+        SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
+        var build = Stopwatch.StartNew();
+        host.LoadScene(SandboxSceneBuilder.CityName);
+        double buildMs = build.Elapsed.TotalMilliseconds;
+        host.Step(60);
+        var times = new List<double>(600);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        times.Sort();
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"static renderers: {RenderRegistry.Current.StaticMeshes.Count}"));
+        Console.WriteLine(string.Create(inv, $"moving renderers: {RenderRegistry.Current.Meshes.Count}"));
+        Console.WriteLine(string.Create(inv, $"interface elements: {UISystem.Current.Elements.Count}"));
+        Console.WriteLine(string.Create(inv, $"scene build ms: {buildMs:F1}"));
+        Console.WriteLine(string.Create(inv, $"engine frame median ms: {times[times.Count / 2]:F3}"));
+        Console.WriteLine(string.Create(inv, $"engine frame p95 ms: {times[(int)(times.Count * 0.95)]:F3}"));
+        Console.WriteLine(string.Create(inv, $"bytes allocated per frame: {bytes / 600}"));
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Input;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.UI;
+
+namespace Skyline.Kits.CharacterKit;
+
+/// <summary>
+/// The hero's on-screen controls: a movement pad bottom left and action buttons bottom right, each
+/// a <see cref="VirtualButton"/> on its action, with the key and gamepad hints of the binding table.
+/// </summary>
+public static class OnScreenControls
+{
+    /// <summary>Builds the controls on a canvas of their own and returns its object.</summary>
+    public static GameObject Create(string name = "OnScreenControls", int sortingOrder = 5)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
+        root.AddComponent<RectTransform>(r => r.Stretch());
+
+        var pad = Anchored(root.transform, "MovePad", new Vector2(0, 0), new Vector2(330, 330), new Vector2(260, 260));
+        Control(pad, "Up", new Vector2(0, 85), "^", InputActions.Vertical, 1f, 90);
+        Control(pad, "Down", new Vector2(0, -85), "v", InputActions.Vertical, -1f, 90);
+        Control(pad, "Left", new Vector2(-85, 0), "<", InputActions.Horizontal, -1f, 90);
+        Control(pad, "Right", new Vector2(85, 0), ">", InputActions.Horizontal, 1f, 90);
+
+        var actions = Anchored(root.transform, "Actions", new Vector2(1, 0), new Vector2(-330, 300), new Vector2(420, 360));
+        Control(actions, "Jump", new Vector2(110, -80), "Jump", InputActions.Jump, 1f, 130);
+        Control(actions, "Punch", new Vector2(-40, -100), "Punch", InputActions.Punch, 1f, 120);
+        Control(actions, "Kick", new Vector2(-150, -20), "Kick", InputActions.Kick, 1f, 110);
+        Control(actions, "Climb", new Vector2(-150, 110), "Climb", InputActions.Climb, 1f, 100);
+        Control(actions, "Shoot", new Vector2(-20, 60), "Shoot", InputActions.Shoot, 1f, 100);
+        Control(actions, "Interact", new Vector2(110, 80), "Use", InputActions.Interact, 1f, 100);
+        return root;
+    }
+
+    private static Transform Anchored(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = r.anchorMax = anchor;
+            r.sizeDelta = size;
+        });
+        go.transform.localPosition = new Vector3(at.X, at.Y, 0);
+        return go.transform;
+    }
+
+    private static void Control(Transform parent, string name, Vector2 at, string label, string action, float value, float size)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = new Vector3(at.X, at.Y, 0);
+        go.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(size, size));
+        go.AddComponent<Image>(i => { i.sprite = "circle"; i.color = new Color(0.05f, 0.07f, 0.1f, 0.55f); });
+        var binding = InputBindings.Get(action);
+        go.AddComponent<Button>(b =>
+        {
+            b.keyBinding = KeyHint(binding, value);
+            b.gamepadBinding = PadHint(binding);
+        });
+        go.AddComponent<VirtualButton>(v => { v.action = action; v.axisValue = value; });
+        var text = new GameObject("Label", go.transform);
+        text.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(size, size * 0.5f));
+        text.AddComponent<Text>(t =>
+        {
+            t.text = label;
+            t.fontSize = size * 0.24f;
+            t.bold = true;
+            t.color = new Color(1, 1, 1, 0.9f);
+        });
+    }
+
+    private static string? KeyHint(InputBinding? b, float value)
+    {
+        if (b is null) return null;
+        var keys = value < 0f ? b.negativeKeys : b.keys;
+        if (keys.Count > 0) return KeyName(keys[0]);
+        return b.mouseButton switch { 0 => "LMB", 1 => "RMB", 2 => "MMB", _ => null };
+    }
+
+    private static string KeyName(KeyCode k) => k switch
+    {
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(k - KeyCode.Alpha0)).ToString(),
+        KeyCode.Escape => "Esc",
+        KeyCode.LeftShift or KeyCode.RightShift => "Shift",
+        KeyCode.LeftControl or KeyCode.RightControl => "Ctrl",
+        _ => k.ToString(),
+    };
+
+    private static string? PadHint(InputBinding? b)
+    {
+        if (b is null || b.padButtons.Count == 0) return null;
+        return b.padButtons[0] switch
+        {
+            GamepadButton.LeftBumper => "LB",
+            GamepadButton.RightBumper => "RB",
+            GamepadButton.LeftTrigger => "LT",
+            GamepadButton.RightTrigger => "RT",
+            var p => p.ToString(),
+        };
+    }
+}

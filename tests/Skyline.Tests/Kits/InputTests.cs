@@ -1,0 +1,78 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Input;
+using Skyline.Engine.UI;
+using Skyline.Kits.CharacterKit;
+
+namespace Skyline.Tests.Kits;
+
+public sealed class InputTests
+{
+    [Theory]
+    [InlineData(KeyCode.W, InputActions.Vertical, 1f)]
+    [InlineData(KeyCode.S, InputActions.Vertical, -1f)]
+    [InlineData(KeyCode.A, InputActions.Horizontal, -1f)]
+    [InlineData(KeyCode.RightArrow, InputActions.Horizontal, 1f)]
+    public void Movement_keys_feed_the_virtual_axes(KeyCode key, string axis, float value)
+    {
+        var host = new TestHost();
+        VirtualInput.Install();
+        Input.SetKey(key, true);
+        host.Step();
+        Assert.Equal(value, Input.GetAxis(axis));
+        Input.SetKey(key, false);
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void Left_stick_and_buttons_feed_the_same_actions()
+    {
+        var host = new TestHost();
+        VirtualInput.Install();
+        Input.leftStick = new System.Numerics.Vector2(0, 0.5f);
+        Input.SetGamepadButton(GamepadButton.A, true);
+        Input.SetMouseButton(0, true);
+        host.Step();
+        Assert.Equal(0.5f, Input.GetAxis(InputActions.Vertical));
+        Assert.True(Input.GetButton(InputActions.Jump));
+        Assert.True(Input.GetButton(InputActions.Punch));
+    }
+
+    [Fact]
+    public void Rebinding_moves_an_action_to_another_key()
+    {
+        var host = new TestHost();
+        VirtualInput.Install();
+        try
+        {
+            InputBindings.Rebind(InputActions.Jump, KeyCode.J);
+            Input.SetKey(KeyCode.Space, true);
+            host.Step();
+            Assert.False(Input.GetButton(InputActions.Jump));
+            Input.SetKey(KeyCode.J, true);
+            host.Step();
+            Assert.True(Input.GetButton(InputActions.Jump));
+        }
+        finally { InputBindings.ResetToDefaults(); }
+    }
+
+    [Fact]
+    public void On_screen_button_holds_its_action_while_pressed_and_pulses_it_when_clicked()
+    {
+        var host = new TestHost();
+        VirtualInput.Install();
+        var gas = host.Build(() =>
+        {
+            var go = new GameObject("Gas");
+            go.AddComponent<Button>();
+            return go.AddComponent<VirtualButton>(v => { v.action = InputActions.Vertical; v.axisValue = 1f; });
+        });
+        host.Step();
+        gas.GetComponent<Button>()!.Press();
+        host.Step();
+        Assert.Equal(1f, Input.GetAxis(InputActions.Vertical));
+        host.Step(3);
+        Assert.Equal(0f, Input.GetAxis(InputActions.Vertical));
+    }
+}
