@@ -19,6 +19,7 @@ public static class GamePlayHud
     {
         TopBar(canvas, gm, mission);
         ui.CharacterControlPanel = CharacterControls(canvas, pm);
+        ui.EnterBtn = ui.CharacterControlPanel.transform.Find("CarButton")?.gameObject;
         ui.ActionControlPanel = ActionControls(canvas, pm);
         ui.CarControlPanel = CarControls(canvas, pm, ui);
         ui.WeaponShopDialoguePanel = Dialogue(canvas, "WeaponShopDialoguePanel", "WEAPON SHOP", "Need some firepower? Take a look at the guns.");
