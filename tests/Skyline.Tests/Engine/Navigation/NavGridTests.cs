@@ -100,4 +100,19 @@ public sealed class NavGridTests
         Assert.Equal(0f, agent.remainingDistance);
         Assert.Equal(new Vector3(0, 17, 5), agent.transform.position);
     }
+
+    [Theory]
+    [InlineData(5f, 5f, 2f, true, 5f, 5f)]    // on the street: itself, at street level
+    [InlineData(0.5f, 0.3f, 2f, true, 0.5f, 1.05f)] // in the wall: the nearest clear point
+    [InlineData(30f, 0f, 2f, false, 30f, 0f)]   // far off the ground
+    public void Sample_position_finds_the_walkable_point_nearby(float x, float z, float reach, bool found, float wantX, float wantZ)
+    {
+        var host = new TestHost();
+        host.Build(() => NavSurface.Create([Ground], [new NavObstacle(new Vector3(0, 18.5f, 0), new Vector3(12, 3, 1))]));
+        host.Step();
+        Assert.Equal(found, NavigationSystem.Current.SamplePosition(new Vector3(x, 20, z), reach, out var p));
+        Assert.Equal(wantX, p.X, 1);
+        Assert.Equal(wantZ, p.Z, 1);
+        if (found) Assert.Equal(17f, p.Y);
+    }
 }
