@@ -45,7 +45,14 @@ public sealed class DesktopHost : IDisposable
 
         _renderer = new SceneRenderer();
         _ui = new UIDrawer();
-        _renderer.DrawOverlay = () => _ui.Draw(UISystem.Current);
+        // Laid out again for drawing: frame hooks and tweens may have moved, shown or hidden elements
+        // since the input phase routed the pointer.
+        _renderer.DrawOverlay = () =>
+        {
+            var ui = UISystem.Current;
+            ui.Layout();
+            _ui.Draw(ui);
+        };
         // Devices first, then the interface's pointer routing, both before any game code.
         _input.ReadDevices = options.Frames is null;
         world.AddSystem(FramePhase.Input, _input);
@@ -86,7 +93,7 @@ public sealed class DesktopHost : IDisposable
 
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles);
+            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles);
 
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;

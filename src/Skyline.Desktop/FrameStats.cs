@@ -6,10 +6,11 @@ namespace Skyline.Desktop;
 public sealed class FrameStats
 {
     private readonly List<double> _frame = new(4096), _draw = new(4096), _present = new(4096);
-    private int _drawCalls, _triangles;
+    private int _drawCalls, _triangles, _moving;
 
-    public void Add(double frameMs, double drawMs, double presentMs, int drawCalls, int triangles)
+    public void Add(double frameMs, double drawMs, double presentMs, int drawCalls, int triangles, int movingTriangles)
     {
+        _moving = movingTriangles;
         _frame.Add(frameMs);
         _draw.Add(drawMs);
         _present.Add(presentMs);
@@ -41,6 +42,7 @@ public sealed class FrameStats
         Console.WriteLine(string.Create(inv, $"drawing share: {100 * md / Math.Max(0.001, me + md):F0}%"));
         Console.WriteLine(string.Create(inv, $"draw calls: {_drawCalls}"));
         Console.WriteLine(string.Create(inv, $"triangles: {_triangles}"));
+        Console.WriteLine(string.Create(inv, $"  of which moving objects: {_moving}"));
     }
 
     private static double Median(List<double> v) => Percentile(v, 0.5);

@@ -29,6 +29,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     private readonly Dictionary<AudioClip, List<Sound>> _oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private bool _paused;
+    private Engine.Core.Transform? _ears;
 
     private RaylibAudioOutput() { }
 
@@ -72,8 +73,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
         PlayPooled(clip, VolumeOf(source) * Math.Clamp(volumeScale, 0f, 1f));
     }
 
-    public void PlayAtPoint(AudioClip clip, Vector3 position, float volume) =>
+    public void PlayAtPoint(AudioClip clip, Vector3 position, float volume)
+    {
+        if (_ears is null || _ears.gameObject.IsDestroyed) _ears = FindEars();
         PlayPooled(clip, Math.Clamp(volume, 0f, 1f) * Falloff(position));
+    }
 
     public void Stop(AudioSource source)
     {
@@ -86,6 +90,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
 
     public void Run(FramePhase phase)
     {
+        _ears = FindEars();
         Raylib.SetMasterVolume(AudioListener.volume);
         if (AudioListener.pause != _paused)
         {
@@ -133,7 +138,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
         if (_paused) Raylib.PauseSound(sound);
     }
 
-    private static float VolumeOf(AudioSource s)
+    private float VolumeOf(AudioSource s)
     {
         if (s.mute) return 0f;
         float v = s.volume;
@@ -142,11 +147,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
         return v;
     }
 
-    /// <summary>Linear fall-off with distance from the listener (or the main camera).</summary>
-    private static float Falloff(Vector3 position)
+    private static Engine.Core.Transform? FindEars() =>
+        GameObject.FindObjectOfType<AudioListener>()?.transform ?? Engine.Rendering.Camera.main?.transform;
+
+    /// <summary>Linear fall-off with distance from the listener (or the main camera), found once a frame.</summary>
+    private float Falloff(Vector3 position)
     {
-        var ears = GameObject.FindObjectOfType<AudioListener>()?.transform ?? Engine.Rendering.Camera.main?.transform;
-        if (ears is null) return 1f;
+        var ears = _ears;
+        if (ears is null || ears.gameObject.IsDestroyed) return 1f;
         float d = Vector3.Distance(ears.position, position);
         return Math.Clamp(1f - (d - NearDistance) / (FarDistance - NearDistance), 0f, 1f);
     }

@@ -98,14 +98,15 @@ public sealed class DynamicBatcher : IDisposable
         uint packed = Pack(tint);
         for (int i = 0; i < v.Length; i++)
         {
-            var wp = Vector3.Transform(v[i], world);
+            var wp = RaylibSpace.Point(Vector3.Transform(v[i], world));
             int k = (b + i) * 3;
-            m.Vertices[k] = wp.X; m.Vertices[k + 1] = wp.Y; m.Vertices[k + 2] = -wp.Z; // engine → Raylib: z mirrored
+            m.Vertices[k] = wp.X; m.Vertices[k + 1] = wp.Y; m.Vertices[k + 2] = wp.Z;
             var ni = n is not null && i < n.Length ? n[i] : Vector3.UnitY;
             var wn = Vector3.TransformNormal(ni * inv2, world);
             float len = wn.Length();
             if (len > 1e-8f) wn /= len;
-            m.Normals[k] = wn.X; m.Normals[k + 1] = wn.Y; m.Normals[k + 2] = -wn.Z;
+            wn = RaylibSpace.Direction(wn);
+            m.Normals[k] = wn.X; m.Normals[k + 1] = wn.Y; m.Normals[k + 2] = wn.Z;
             var tc = uv is not null && i < uv.Length ? uv[i] * ts : Vector2.Zero;
             int k2 = (b + i) * 2;
             m.TexCoords[k2] = tc.X; m.TexCoords[k2 + 1] = tc.Y;

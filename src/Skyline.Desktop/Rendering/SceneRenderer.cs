@@ -34,6 +34,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Figures of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public int Triangles => _triangles;
+    /// <summary>Of the triangles, those of batched moving objects.</summary>
+    public int MovingTriangles { get; private set; }
     private int _triangles;
     public double LastDrawMs { get; private set; }
     /// <summary>Of the drawing, the time in Raylib's end of frame (the rasteriser finishing and the swap).</summary>
@@ -46,6 +48,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _statics.Sync(registry);
         DrawCalls = 0;
         _triangles = 0;
+        MovingTriangles = 0;
 
         Raylib.BeginDrawing();
         var env = registry.Environment;
@@ -108,7 +111,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _visibleChunks.Clear();
         foreach (var chunk in _statics.Chunks)
         {
-            if (chunk.Meshes.Count == 0 || !LayerMask.Contains(mask, chunk.Layer)) continue;
+            if (chunk.Levels[0].Count == 0 || !LayerMask.Contains(mask, chunk.Layer)) continue;
             if (!frustum.Box(chunk.Min, chunk.Max)) continue;
             var centre = (chunk.Min + chunk.Max) * 0.5f;
             chunk.SortKey = chunk.Wide ? float.MaxValue : Vector3.DistanceSquared(centre, pos);
@@ -116,13 +119,17 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         }
         _visibleChunks.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var chunk in _visibleChunks)
-            foreach (var (pattern, m) in chunk.Meshes)
+        {
+            var nearest = Vector3.Clamp(pos, chunk.Min, chunk.Max);
+            int level = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
+            foreach (var (pattern, m) in chunk.Levels[level])
             {
                 var material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
                 Raylib.DrawMesh(m, material, Matrix4x4.Identity);
                 DrawCalls++;
                 _triangles += m.TriangleCount;
             }
+        }
 
         // Moving objects: opaque ones batched, big meshes alone, see-through ones after, farthest first.
         _transparent.Clear();
@@ -135,7 +142,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
             DrawSingle(r, frustum, batch: true);
         }
+        int beforeMoving = _triangles;
         DrawCalls += _dynamic.Draw(_shader, ref _triangles);
+        MovingTriangles += _triangles - beforeMoving;
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));

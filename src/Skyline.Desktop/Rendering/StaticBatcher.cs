@@ -14,10 +14,26 @@ public sealed class StaticBatcher : IDisposable
 {
     public const float ChunkSize = 240f;
 
+    /// <summary>
+    /// Distances from which a chunk draws its coarser levels, and the smallest piece each level
+    /// keeps. Software OpenGL shades and sets up every vertex on the calling thread, and small round
+    /// details (lamps, masts, tanks, crowns) are most of a city's triangles while covering a few
+    /// pixels at those ranges.
+    /// </summary>
+    public static readonly float[] LevelDistance = [0f, 110f, 320f];
+    private static readonly float[] LevelMinSize = [0f, 1.2f, 4f];
+
+    /// <summary>The level of detail for a chunk whose nearest point is <paramref name="distance"/> away.</summary>
+    public static int LevelFor(float distance) => distance >= LevelDistance[2] ? 2 : distance >= LevelDistance[1] ? 1 : 0;
+
     public sealed class Chunk
     {
         public readonly List<MeshRenderer> Renderers = new();
-        public readonly List<(SurfacePattern Pattern, Raylib_cs.Mesh Mesh)> Meshes = new();
+        /// <summary>
+        /// The chunk's meshes at each level of detail: everything up close; farther out only pieces
+        /// whose second-largest side reaches the level's minimum, round ones coarser.
+        /// </summary>
+        public readonly List<(SurfacePattern Pattern, Raylib_cs.Mesh Mesh)>[] Levels = [new(), new(), new()];
         public Vector3 Min, Max; // engine space bounds
         public int Layer;
         public bool Dirty = true;
@@ -70,8 +86,11 @@ public sealed class StaticBatcher : IDisposable
 
     private void Bake(Chunk c)
     {
-        foreach (var (_, m) in c.Meshes) Raylib.UnloadMesh(m);
-        c.Meshes.Clear();
+        foreach (var level in c.Levels)
+        {
+            foreach (var (_, m) in level) Raylib.UnloadMesh(m);
+            level.Clear();
+        }
         c.Dirty = false;
         c.Triangles = 0;
         c.Min = new Vector3(float.MaxValue);
@@ -79,17 +98,21 @@ public sealed class StaticBatcher : IDisposable
         // One set of meshes per pattern, each drawn with that pattern's shader.
         for (var pattern = SurfacePattern.None; pattern <= SurfacePattern.Checker; pattern++)
         {
-            foreach (var r in c.Renderers)
-                if (r.pattern == pattern) Add(c, r);
-            foreach (var m in _writer.Finish()) c.Meshes.Add((pattern, m));
+            for (int level = 0; level < c.Levels.Length; level++)
+            {
+                foreach (var r in c.Renderers)
+                    if (r.pattern == pattern) Add(c, r, level);
+                foreach (var m in _writer.Finish()) c.Levels[level].Add((pattern, m));
+            }
         }
     }
 
-    private void Add(Chunk c, MeshRenderer r)
+    private void Add(Chunk c, MeshRenderer r, int level)
     {
         {
             if (!r.visible || r.IsDestroyed) return;
-            var mesh = r.shape == PrimitiveShape.Custom ? r.mesh : PrimitiveMeshes.Get(r.shape);
+            if (level > 0 && SecondLargest(r.transform.lossyScale) < LevelMinSize[level]) return;
+            var mesh = r.shape == PrimitiveShape.Custom ? r.mesh : level > 0 ? PrimitiveMeshes.GetLow(r.shape) : PrimitiveMeshes.Get(r.shape);
             if (mesh is null) return;
             var t = r.transform;
             var world = t.localToWorldMatrix;
@@ -100,9 +123,16 @@ public sealed class StaticBatcher : IDisposable
             var shift = new Vector2(MathF.Floor(MathF.Abs(p.X * 7.31f + p.Z * 3.17f)) % 97, 0);
             _writer.Append(mesh, world, r.color, r.pattern, r.emission, r.textureScale, shift,
                 r.shape == PrimitiveShape.Box, scale);
+            if (level > 0) return;
             Grow(c, mesh, world);
             c.Triangles += mesh.triangles.Length / 3;
         }
+    }
+
+    private static float SecondLargest(Vector3 s)
+    {
+        float a = MathF.Abs(s.X), b = MathF.Abs(s.Y), c = MathF.Abs(s.Z);
+        return MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
     }
 
     private static void Grow(Chunk c, EngineMesh mesh, Matrix4x4 world)
@@ -118,7 +148,8 @@ public sealed class StaticBatcher : IDisposable
     public void Dispose()
     {
         foreach (var c in _list)
-            foreach (var (_, m) in c.Meshes) Raylib.UnloadMesh(m);
+            foreach (var level in c.Levels)
+                foreach (var (_, m) in level) Raylib.UnloadMesh(m);
         _list.Clear();
         _chunks.Clear();
         _where.Clear();

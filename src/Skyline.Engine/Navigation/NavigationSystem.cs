@@ -5,7 +5,8 @@ namespace Skyline.Engine.Navigation;
 /// <summary>
 /// The navigation service of a world: the walkable grid of the scene, the queue of path searches
 /// and the agents. Once per physics step, after the step hooks (where game code sets destinations),
-/// it runs queued searches within a budget of expanded cells, then moves every enabled agent.
+/// it runs queued searches within a budget of expanded cells, then moves every enabled agent, then
+/// parts agents that stand inside each other.
 /// A search that does not fit the budget goes on in the next step; its agent's path is pending.
 /// </summary>
 public sealed class NavigationSystem : IFrameSystem
@@ -18,6 +19,7 @@ public sealed class NavigationSystem : IFrameSystem
     private NavAgent? _searching;
     private int _searchGoal;
     private NavGrid? _grid;
+    private readonly NavSeparation _separation = new();
 
     private NavigationSystem(World world) => world.AddSystem(FramePhase.PhysicsStep, this);
 
@@ -85,6 +87,7 @@ public sealed class NavigationSystem : IFrameSystem
         RunSearches();
         float dt = Timing.Time.deltaTime;
         for (int i = 0; i < _agents.Count; i++) _agents[i].Move(dt);
+        _separation.Run(_agents, _grid, dt);
     }
 
     private void RunSearches()

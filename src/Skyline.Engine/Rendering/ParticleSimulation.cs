@@ -89,9 +89,10 @@ public sealed class ParticleSimulation
             case ParticleKind.Fire:
                 return Color.Lerp(new Color(1f, 0.85f, 0.35f, 0.9f), new Color(0.9f, 0.15f, 0.05f, 0f), t) with { r = 1f };
             case ParticleKind.Explosion:
+                // Added onto the picture: modest alpha so a hundred overlapping puffs stay orange, not white.
                 return t < 0.3f
-                    ? Color.Lerp(new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0.9f), t / 0.3f)
-                    : Color.Lerp(new Color(1f, 0.45f, 0.1f, 0.9f), new Color(0.2f, 0.18f, 0.16f, 0f), (t - 0.3f) / 0.7f);
+                    ? Color.Lerp(new Color(1f, 0.85f, 0.45f, 0.55f), new Color(1f, 0.40f, 0.08f, 0.45f), t / 0.3f)
+                    : Color.Lerp(new Color(1f, 0.40f, 0.08f, 0.45f), new Color(0.2f, 0.1f, 0.05f, 0f), (t - 0.3f) / 0.7f);
             case ParticleKind.Smoke:
             case ParticleKind.Dust:
                 return new Color(c.r, c.g, c.b, c.a * 0.55f * (1f - t) * MathF.Min(1f, t * 6f));

@@ -10,6 +10,7 @@ namespace Skyline.Engine.Rendering;
 public static class PrimitiveMeshes
 {
     private static readonly Dictionary<PrimitiveShape, Mesh> Cache = new();
+    private static readonly Dictionary<PrimitiveShape, Mesh> LowCache = new();
 
     /// <summary>The shared mesh of a shape (never change it); null for <see cref="PrimitiveShape.Custom"/>.</summary>
     public static Mesh? Get(PrimitiveShape shape)
@@ -20,13 +21,31 @@ public static class PrimitiveMeshes
             m = shape switch
             {
                 PrimitiveShape.Box => Box(),
-                PrimitiveShape.Sphere => Sphere(20, 14),
-                PrimitiveShape.Cylinder => Cylinder(20),
-                PrimitiveShape.Capsule => Capsule(20, 6),
+                PrimitiveShape.Sphere => Sphere(16, 10),
+                PrimitiveShape.Cylinder => Cylinder(16),
+                PrimitiveShape.Capsule => Capsule(16, 4),
                 PrimitiveShape.Plane => Plane(),
                 _ => null,
             };
             if (m is not null) Cache[shape] = m;
+            return m;
+        }
+    }
+
+    /// <summary>A coarser mesh of the shape for things seen from afar (same size); null for custom.</summary>
+    public static Mesh? GetLow(PrimitiveShape shape)
+    {
+        if (shape is PrimitiveShape.Box or PrimitiveShape.Plane or PrimitiveShape.Custom) return Get(shape);
+        lock (LowCache)
+        {
+            if (LowCache.TryGetValue(shape, out var m)) return m;
+            m = shape switch
+            {
+                PrimitiveShape.Sphere => Sphere(8, 5),
+                PrimitiveShape.Cylinder => Cylinder(8),
+                _ => Capsule(8, 2),
+            };
+            LowCache[shape] = m;
             return m;
         }
     }

@@ -91,6 +91,13 @@ public static class SandboxSceneBuilder
         Effect(car, ParticleKind.Smoke, new Vector3(0, 2.4f, 1.2f), fx => { fx.rate = 14; fx.size = 1.6f; fx.lifetime = 4; fx.speed = 3; fx.color = new Color(0.25f, 0.25f, 0.27f); });
         Effect(car, ParticleKind.Sparks, new Vector3(0, 1.0f, 2.2f), fx => { fx.rate = 30; fx.size = 0.12f; fx.lifetime = 0.8f; fx.speed = 5; });
 
+        // Now and then something blows up down the street, and a muzzle flashes on a roof.
+        var blast = new GameObject("Blast");
+        blast.transform.position = new Vector3(-6, street + 1.5f, -95);
+        Effect(blast, ParticleKind.Explosion, Vector3.Zero, fx => { fx.rate = 0; fx.burst = 80; fx.size = 2.2f; fx.lifetime = 1.4f; fx.speed = 9; fx.loop = false; fx.duration = 0.1f; fx.playOnEnable = false; });
+        Effect(blast, ParticleKind.MuzzleFlash, new Vector3(9, 0, 20), fx => { fx.rate = 0; fx.burst = 12; fx.size = 0.7f; fx.lifetime = 0.08f; fx.speed = 2; fx.loop = false; fx.duration = 0.05f; fx.playOnEnable = false; });
+        blast.AddComponent<SandboxBlasts>();
+
         // Cash flying up beside the hero.
         var cash = new GameObject("Cash");
         cash.transform.position = new Vector3(-1.5f, street + 0.5f, -28);

@@ -35,6 +35,16 @@ public sealed class NavGridTests
     }
 
     [Fact]
+    public void Roof_beside_the_street_is_its_own_ground()
+    {
+        // A roof 10 m up, walkable, right beside the street: no path climbs onto it.
+        var grid = NavGrid.Bake([Ground, new NavArea(2, -3, 6, 3, 27f)], null);
+        Assert.True(grid.IsWalkable(new Vector3(4, 27, 0)));
+        Assert.False(grid.LineOfSight(new Vector3(-5, 17, 0.5f), new Vector3(4, 27, 0.5f)));
+        Assert.Equal(2, grid.RegionCount);
+    }
+
+    [Fact]
     public void Line_of_sight_stops_at_a_wall()
     {
         var grid = NavGrid.Bake([Ground], [new NavObstacle(new Vector3(0, 18, 0), new Vector3(1, 2, 12))]);
