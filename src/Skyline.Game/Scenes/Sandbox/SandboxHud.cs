@@ -21,6 +21,8 @@ public sealed class SandboxHud : Component
     private Text? _status, _dummyText, _ammoText;
     private GameObject? _crosshair;
     private string _lastStatus = "", _lastDummy = "", _lastAmmo = "";
+    private float _shownHealth = float.NaN;
+    private int _shownAmmo = int.MinValue;
 
     protected override void OnCreate()
     {
@@ -72,9 +74,19 @@ public sealed class SandboxHud : Component
 
         Set(_status, ref _lastStatus, StatusText());
         var h = dummy != null ? dummy.health : null;
-        Set(_dummyText, ref _lastDummy, h is null ? "" : h.isDead ? "Dummy: down!" : $"Dummy: {h.currentHealth:0} / {h.maxHealth:0}");
+        float hp = h is null ? -2f : h.isDead ? -1f : h.currentHealth;
+        if (hp != _shownHealth)
+        {
+            _shownHealth = hp;
+            Set(_dummyText, ref _lastDummy, h is null ? "" : h.isDead ? "Dummy: down!" : $"Dummy: {h.currentHealth:0} / {h.maxHealth:0}");
+        }
         var (clip, reserve) = shooter?.AmmoCount() ?? (0, 0);
-        Set(_ammoText, ref _lastAmmo, shooter?.rightWeapon != null ? $"Pistol {clip} / {reserve}" : "");
+        int ammo = shooter?.rightWeapon != null ? clip * 100000 + reserve : -1;
+        if (ammo != _shownAmmo)
+        {
+            _shownAmmo = ammo;
+            Set(_ammoText, ref _lastAmmo, ammo >= 0 ? $"Pistol {clip} / {reserve}" : "");
+        }
         if (_crosshair != null)
         {
             bool show = shooter?.rightWeapon != null && hero != null && hero.activeInHierarchy;
