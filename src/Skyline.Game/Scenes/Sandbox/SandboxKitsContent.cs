@@ -90,6 +90,8 @@ public static class SandboxKitsContent
         dummy.gameObject.AddComponent<IndicatorTarget>(t => t.heightOffset = 2.6f);
         IndicatorOverlay.Create();
         carSwitch.footControls = OnScreenControls.Create();
+        carSwitch.carControls = OnScreenControls.CreateCarPanel();
+        carSwitch.carControls.SetActive(false);
         return Last = new Parts(hero, camera, dummy, car, carSwitch, pistol, building);
     }
 
