@@ -58,9 +58,11 @@ public sealed class AnimatorState
     /// </summary>
     public AnimatorState BlendBy(string parameter, params (float threshold, AnimationClip clip)[] clips)
     {
-        blendParameter = parameter;
         _blend.Clear();
-        _blend.AddRange(clips);
+        foreach (var c in clips)
+            if (c.clip is not null && float.IsFinite(c.threshold)) _blend.Add(c);
+        blendParameter = _blend.Count > 0 ? parameter : null;
+        BlendParameterIndex = -1;
         _blend.Sort((a, b) => a.threshold.CompareTo(b.threshold));
         return this;
     }

@@ -27,9 +27,12 @@ public static class HumanoidClips
     public static readonly AnimationClip Drag = new("Drag", 1.0f, false, SampleDrag);
     public static readonly AnimationClip Skill = new("Skill", 1.4f, false, SampleSkill);
 
+    /// <summary>Standing over a tablet held in both hands, tapping at it (a mission giver at work).</summary>
+    public static readonly AnimationClip Tablet = new("Tablet", 3f, true, SampleTablet);
+
     /// <summary>Every clip, in the order a preview shows them.</summary>
     public static readonly IReadOnlyList<AnimationClip> All =
-        [Idle, Walk, Run, Jump, Fall, Punch, Kick, Shoot, Hit, Die, Climb, Fly, HighJump, Drag, Skill];
+        [Idle, Walk, Run, Jump, Fall, Punch, Kick, Shoot, Hit, Die, Climb, Fly, HighJump, Drag, Skill, Tablet];
 
     public static AnimationClip? Find(string name)
     {
@@ -280,5 +283,17 @@ public static class HumanoidClips
         pose.Set(J.LowerLegLeft, 100f * down);
         pose.Set(J.LowerLegRight, 100f * down);
         pose.hipsOffset = new Vector3(0, -0.35f * down + 0.05f * rise * (1f - slam), 0);
+    }
+
+    private static void SampleTablet(float p, HumanoidPose pose)
+    {
+        float b = Wave(p), tap = Bump(p * 4f - MathF.Floor(p * 4f), 0.2f, 0.5f);
+        pose.Set(J.Head, 28f + 2f * b);
+        pose.Set(J.Torso, 4f);
+        pose.Set(J.UpperArmLeft, -25f, 0f, 12f);
+        pose.Set(J.UpperArmRight, -25f - 8f * tap, 0f, -12f);
+        pose.Set(J.LowerArmLeft, -75f, 15f);
+        pose.Set(J.LowerArmRight, -80f - 10f * tap, -15f);
+        pose.hipsOffset = new Vector3(0, -0.006f * (1f + b), 0);
     }
 }

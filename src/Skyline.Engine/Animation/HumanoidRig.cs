@@ -72,6 +72,19 @@ public sealed class HumanoidRig : Component
             if (renderer != null) renderer.color = pick(value);
     }
 
+    /// <summary>Puts every part of the figure on a layer (cameras cull by it), as the owner's own layer.</summary>
+    public void SetLayer(int layer)
+    {
+        if (root is null) return;
+        SetLayer(root, layer);
+    }
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
+    }
+
     /// <summary>Turns every joint to the pose; the hips also move by the pose's offset.</summary>
     public void Apply(HumanoidPose pose)
     {

@@ -36,8 +36,14 @@ public sealed partial class NavAgent : Component
     /// <summary>It halts once the remaining distance along its path is below this.</summary>
     public float stoppingDistance { get; set; }
 
-    /// <summary>Body radius the ground was baked for; for information.</summary>
+    /// <summary>Body radius: how close other agents may come (the ground is baked for the grid's own radius).</summary>
     public float radius { get; set; } = 0.4f;
+
+    /// <summary>
+    /// When set, agents overlapping this one's <see cref="radius"/> are pushed apart from it (a walking
+    /// agent gives way to a standing one; a stopped agent is never pushed).
+    /// </summary>
+    public bool avoidOthers { get; set; } = true;
 
     /// <summary>When set, the object turns toward where it walks.</summary>
     public bool updateRotation { get; set; } = true;

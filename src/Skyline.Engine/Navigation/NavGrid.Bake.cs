@@ -136,13 +136,20 @@ public sealed partial class NavGrid
     internal static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     internal static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
-    /// <summary>A move to one of the eight neighbours; diagonal moves may not cut a blocked corner.</summary>
+    /// <summary>
+    /// A move to one of the eight neighbours: no higher or lower than a step (a roof does not join
+    /// the street beside it), and diagonal moves may not cut a blocked corner.
+    /// </summary>
     internal bool CanStep(int x, int z, int k, out int to)
     {
         int nx = x + StepX[k], nz = z + StepZ[k];
         to = nz * width + nx;
         if (!IsWalkableCell(nx, nz)) return false;
-        if (k >= 4 && (!IsWalkableCell(nx, z) || !IsWalkableCell(x, nz))) return false;
-        return true;
+        float h = _height[z * width + x];
+        if (MathF.Abs(_height[to] - h) > StepHeight) return false;
+        if (k < 4) return true;
+        int side1 = z * width + nx, side2 = nz * width + x;
+        return _walkable[side1] && _walkable[side2]
+            && MathF.Abs(_height[side1] - h) <= StepHeight && MathF.Abs(_height[side2] - h) <= StepHeight;
     }
 }

@@ -69,6 +69,10 @@ public sealed partial class NavGrid
         return true;
     }
 
+    /// <summary>Walkable and within a step of height <paramref name="from"/>.</summary>
+    private bool Open(int x, int z, float from) =>
+        IsWalkableCell(x, z) && MathF.Abs(_height[z * width + x] - from) <= StepHeight;
+
     internal int CellX(float wx) => (int)MathF.Floor((wx - originX) / cellSize);
     internal int CellZ(float wz) => (int)MathF.Floor((wz - originZ) / cellSize);
 
@@ -157,18 +161,20 @@ public sealed partial class NavGrid
         float tMaxX = dx != 0 ? (dx > 0 ? (x + 1 - fx) : (fx - x)) * tDeltaX : float.MaxValue;
         float tMaxZ = dz != 0 ? (dz > 0 ? (z + 1 - fz) : (fz - z)) * tDeltaZ : float.MaxValue;
         int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
+        float h = _height[z * width + x];
         while ((x != ex || z != ez) && guard-- > 0)
         {
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
                 // Through a corner exactly: both side cells must be open, or the agent would brush a wall.
-                if (!IsWalkableCell(x + sx, z) || !IsWalkableCell(x, z + sz)) return false;
+                if (!Open(x + sx, z, h) || !Open(x, z + sz, h)) return false;
                 x += sx; z += sz;
                 tMaxX += tDeltaX; tMaxZ += tDeltaZ;
             }
             else if (tMaxX < tMaxZ) { x += sx; tMaxX += tDeltaX; }
             else { z += sz; tMaxZ += tDeltaZ; }
-            if (!IsWalkableCell(x, z)) return false;
+            if (!Open(x, z, h)) return false;
+            h = _height[z * width + x];
         }
         return true;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyline.Engine.Core;
 
 namespace Skyline.Engine.Navigation;
@@ -5,7 +6,8 @@ namespace Skyline.Engine.Navigation;
 /// <summary>
 /// The navigation service of a world: the walkable grid of the scene, the queue of path searches
 /// and the agents. Once per physics step, after the step hooks (where game code sets destinations),
-/// it runs queued searches within a budget of expanded cells, then moves every enabled agent.
+/// it runs queued searches within a budget of expanded cells, then moves every enabled agent, then
+/// parts agents that stand inside each other.
 /// A search that does not fit the budget goes on in the next step; its agent's path is pending.
 /// </summary>
 public sealed class NavigationSystem : IFrameSystem
@@ -18,6 +20,7 @@ public sealed class NavigationSystem : IFrameSystem
     private NavAgent? _searching;
     private int _searchGoal;
     private NavGrid? _grid;
+    private readonly NavSeparation _separation = new();
 
     private NavigationSystem(World world) => world.AddSystem(FramePhase.PhysicsStep, this);
 
@@ -40,7 +43,7 @@ public sealed class NavigationSystem : IFrameSystem
     }
 
     /// <summary>Cells a step may expand across all searches; a search past it continues next step.</summary>
-    public int searchBudgetPerStep { get; set; } = 60_000;
+    public int searchBudgetPerStep { get; set; } = 20_000;
 
     /// <summary>Searches waiting or running.</summary>
     public int pendingSearches => _queue.Count - _queueHead;
@@ -53,6 +56,18 @@ public sealed class NavigationSystem : IFrameSystem
         var g = NavGrid.Bake(ground, obstacles, agentRadius, cellSize);
         grid = g;
         return g;
+    }
+
+    /// <summary>
+    /// The walkable point nearest <paramref name="position"/> within <paramref name="maxDistance"/>
+    /// (for placing spawned characters); the point itself on open ground with no grid.
+    /// </summary>
+    public bool SamplePosition(Vector3 position, float maxDistance, out Vector3 onGround)
+    {
+        onGround = position;
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z)) return false;
+        if (_grid is null) return true;
+        return _grid.Snap(position, MathF.Max(0f, maxDistance), 0, out onGround, out _);
     }
 
     internal void Register(NavAgent agent)
@@ -85,6 +100,7 @@ public sealed class NavigationSystem : IFrameSystem
         RunSearches();
         float dt = Timing.Time.deltaTime;
         for (int i = 0; i < _agents.Count; i++) _agents[i].Move(dt);
+        _separation.Run(_agents, _grid, dt);
     }
 
     private void RunSearches()

@@ -43,9 +43,11 @@ public sealed class MainMenuUI : Component
         AdsManager.instance?.ShowBanner(0.3f);
     }
 
-    protected override void OnPhysicsStep()
+    // A key press lasts one frame, and a frame can hold no physics step (or two), so the back key
+    // is read once per frame: every press opens the quit panel exactly once.
+    protected override void OnFrame()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) ExitPan(1);
+        if (Input.backPressed) ExitPan(1);
     }
 
     public void SettingsEnable()

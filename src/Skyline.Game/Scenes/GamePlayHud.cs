@@ -19,6 +19,7 @@ public static class GamePlayHud
     {
         TopBar(canvas, gm, mission);
         ui.CharacterControlPanel = CharacterControls(canvas, pm);
+        ui.EnterBtn = ui.CharacterControlPanel.transform.Find("CarButton")?.gameObject;
         ui.ActionControlPanel = ActionControls(canvas, pm);
         ui.CarControlPanel = CarControls(canvas, pm, ui);
         ui.WeaponShopDialoguePanel = Dialogue(canvas, "WeaponShopDialoguePanel", "WEAPON SHOP", "Need some firepower? Take a look at the guns.");
@@ -63,11 +64,11 @@ public static class GamePlayHud
         UiKit.Image(stick.transform, "Knob", Vector2.Zero, new Vector2(110, 110), new Color(1, 1, 1, 0.35f), sprite: "circle");
         UiKit.Label(stick.transform, "Keys", "WASD", new Vector2(0, -150), new Vector2(250, 40), 26, Palette.TextDim);
 
-        UiKit.Button(panel.transform, "WebButton", "WEB", new Vector2(-150, 170), new Vector2(150, 150), Palette.Accent, pm.CreateWeb, UiKit.BottomRight, key: "Space", fontSize: 36);
-        UiKit.Button(panel.transform, "EquipButton", "GUN", new Vector2(-330, 110), new Vector2(120, 120), Palette.PanelLight, pm.EquipWeapon, UiKit.BottomRight, key: "G", fontSize: 30);
+        UiKit.Button(panel.transform, "WebButton", "WEB", new Vector2(-150, 170), new Vector2(150, 150), Palette.Accent, pm.CreateWeb, UiKit.BottomRight, key: "X", fontSize: 36);
+        UiKit.Button(panel.transform, "EquipButton", "GUN", new Vector2(-330, 110), new Vector2(120, 120), Palette.PanelLight, pm.EquipWeapon, UiKit.BottomRight, key: "V", fontSize: 30);
         UiKit.Button(panel.transform, "CarButton", "CAR", new Vector2(-330, 260), new Vector2(120, 120), Palette.PanelLight, pm.EnterInCar, UiKit.BottomRight, key: "F", fontSize: 30);
 
-        (pm.LaserBtn, pm.LaserLock, pm.LaserLockFiller) = Ability(panel.transform, "Laser", "LASER", new Vector2(-150, 360), pm.DisableLaser, "R");
+        (pm.LaserBtn, pm.LaserLock, pm.LaserLockFiller) = Ability(panel.transform, "Laser", "LASER", new Vector2(-150, 360), pm.DisableLaser, "Z");
         (pm.SuperAttackBtn, pm.SuperAttackLock, pm.SuperAttackFiller) = Ability(panel.transform, "SuperAttack", "SUPER", new Vector2(-330, 410), pm.SuperAttack, "T");
         return panel.gameObject;
     }

@@ -24,18 +24,18 @@ public static class GamePlayPanels
 
     private static GameObject Pause(Transform t, GameManager gm)
     {
-        var (root, box) = Frame(t, "pnPause", new Vector2(640, 640));
-        UiKit.Label(box, "Heading", "PAUSED", new Vector2(0, 240), new Vector2(600, 90), 70, Palette.Text, bold: true);
-        UiKit.Button(box, "ResumeButton", "RESUME", new Vector2(0, 110), new Vector2(420, 100), Palette.Green, gm.btn_resume, key: "P", fontSize: 44);
+        var (root, box) = Frame(t, "pnPause", new Vector2(640, 600));
+        UiKit.Label(box, "Heading", "PAUSED", new Vector2(0, 225), new Vector2(600, 90), 70, Palette.Text, bold: true);
+        UiKit.Button(box, "ResumeButton", "RESUME", new Vector2(0, 100), new Vector2(420, 100), Palette.Green, gm.btn_resume, key: "P", fontSize: 44);
         UiKit.Button(box, "ReplayButton", "REPLAY", new Vector2(0, -10), new Vector2(420, 90), Palette.Blue, gm.btn_Replay, fontSize: 40);
         UiKit.Button(box, "MenuButton", "MAIN MENU", new Vector2(0, -120), new Vector2(420, 90), Palette.AccentDark, gm.btn_MainMenu, fontSize: 40);
-        UiKit.Button(box, "MoreFunButton", "MORE GAMES", new Vector2(0, -225), new Vector2(320, 70), Palette.PanelLight, gm.btn_moreFun, fontSize: 30);
+        UiKit.Button(box, "MoreFunButton", "MORE GAMES", new Vector2(0, -220), new Vector2(320, 70), Palette.PanelLight, gm.btn_moreFun, fontSize: 30);
         return root;
     }
 
     private static GameObject LevelComplete(Transform t, GameManager gm)
     {
-        var (root, box) = Frame(t, "pnLevelComplete", new Vector2(760, 600));
+        var (root, box) = Frame(t, "pnLevelComplete", new Vector2(760, 620));
         UiKit.Image(box, "Banner", new Vector2(0, 225), new Vector2(760, 130), Palette.Gold, sprite: "rounded");
         UiKit.Label(box, "Heading", "MISSION COMPLETE", new Vector2(0, 225), new Vector2(720, 100), 64, new Color(0.15f, 0.1f, 0f), bold: true);
         for (int i = -1; i <= 1; i++)
@@ -44,9 +44,11 @@ public static class GamePlayPanels
             var medal = UiKit.Image(box, "Medal", new Vector2(i * 120, 80 + (i == 0 ? 16 : 0)), new Vector2(size, size), Palette.Gold, sprite: "circle");
             UiKit.Image(medal.transform, "Inner", Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), new Color(0.95f, 0.62f, 0.1f), sprite: "circle");
         }
-        UiKit.Label(box, "Praise", "The city is safer tonight.", new Vector2(0, -35), new Vector2(700, 60), 36, Palette.TextDim);
-        var next = UiKit.Button(box, "NextButton", "NEXT", new Vector2(0, -135), new Vector2(420, 100), Palette.Green, gm.btn_Next, key: "Enter", fontSize: 48);
-        UiKit.Button(box, "MenuButton", "MAIN MENU", new Vector2(0, -240), new Vector2(360, 80), Palette.AccentDark, gm.btn_MainMenu, fontSize: 36);
+        var which = UiKit.Label(box, "MissionName", "", new Vector2(0, -22), new Vector2(700, 50), 36, Palette.Text, bold: true);
+        root.AddComponent<BriefingText>(b => b.title = which);
+        UiKit.Label(box, "Praise", "The city is safer tonight.", new Vector2(0, -68), new Vector2(700, 44), 30, Palette.TextDim);
+        var next = UiKit.Button(box, "NextButton", "NEXT", new Vector2(0, -150), new Vector2(420, 100), Palette.Green, gm.btn_Next, key: "Enter", fontSize: 48);
+        UiKit.Button(box, "MenuButton", "MAIN MENU", new Vector2(0, -250), new Vector2(360, 76), Palette.AccentDark, gm.btn_MainMenu, fontSize: 34);
         gm.nextButton = next.gameObject;
         return root;
     }
@@ -65,7 +67,8 @@ public static class GamePlayPanels
     private static (GameObject Root, Transform Box) Frame(Transform t, string name, Vector2 size)
     {
         var dim = UiKit.Fill(t, name, Palette.Dim);
-        var box = UiKit.Image(dim.transform, "Box", Vector2.Zero, size, Palette.Panel, sprite: "rounded");
+        // Raised above centre so the native advert along the bottom never covers a button.
+        var box = UiKit.Image(dim.transform, "Box", new Vector2(0, 60), size, Palette.Panel, sprite: "rounded");
         dim.gameObject.SetActive(false);
         return (dim.gameObject, box.transform);
     }

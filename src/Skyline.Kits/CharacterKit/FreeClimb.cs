@@ -48,6 +48,9 @@ public sealed partial class FreeClimb : Component
     /// <summary>Seconds after entering or leaving a climb before a jump-off may start.</summary>
     public float jumpOffGuard = 0.5f;
 
+    /// <summary>Jumping against a climbable wall while pushing toward it starts a climb.</summary>
+    public bool grabFromJump = true;
+
     /// <summary>Read the climb input and the movement axes each frame.</summary>
     public bool readInput = true;
 
@@ -81,9 +84,11 @@ public sealed partial class FreeClimb : Component
         hooks ??= GetComponent<IFreeClimbHooks>();
     }
 
+    // Switched off mid-climb: the climb ends, but the body stays as whoever switched us off left it
+    // (getting into a car makes it kinematic first, for one).
     protected override void OnDisable()
     {
-        if (isClimbing) ExitClimbing();
+        if (isClimbing) Leave(releaseBody: false);
     }
 
     protected override void OnFrame()
@@ -96,10 +101,18 @@ public sealed partial class FreeClimb : Component
         if (!isClimbing)
         {
             bool found = ProbeWall(out var hit);
-            if (_climbPressed && found) EnterClimb(hit);
+            if (found && (_climbPressed || JumpsOnto(hit))) EnterClimb(hit);
         }
         else if (_climbPressed) TryJumpOff();
         _climbPressed = false;
+    }
+
+    // A jump against a wall while pushing toward it grabs the wall, when the motor has the body.
+    private bool JumpsOnto(in RaycastHit hit)
+    {
+        if (!grabFromJump || _motor is null || !_motor.isActiveAndEnabled || _motor.lockMovement) return false;
+        if (_rb is null || _rb.isKinematic || _motor.isGrounded || climbInput.Y < 0.5f) return false;
+        return hit.distance <= wallOffset + 0.35f;
     }
 
     /// <summary>Presses the climb input once, as the player would.</summary>
@@ -169,7 +182,9 @@ public sealed partial class FreeClimb : Component
     }
 
     /// <summary>Leaves the climb where the character is.</summary>
-    public void ExitClimbing()
+    public void ExitClimbing() => Leave(releaseBody: true);
+
+    private void Leave(bool releaseBody)
     {
         if (!isClimbing) return;
         hooks?.OnClimbExit();
@@ -179,7 +194,7 @@ public sealed partial class FreeClimb : Component
         bool jumping = isJumpingOff;
         isJumpingOff = false;
         _lastEnterExitTime = Time.time;
-        if (_rb is not null) _rb.isKinematic = false;
+        if (_rb is not null && releaseBody) _rb.isKinematic = false;
         if (_motor is not null)
         {
             _motor.lockMovement = false;
@@ -187,6 +202,8 @@ public sealed partial class FreeClimb : Component
             else _motor.verticalVelocity = 0f;
         }
         CharacterAnimation.SetBool(gameObject, "climb", false);
+        var animator = GetComponent<Engine.Animation.Animator>();
+        if (animator is not null && animator.speed == 0f) animator.speed = 1f;
     }
 
     /// <summary>Leaves the climb after a jump off the wall and tells the hooks.</summary>

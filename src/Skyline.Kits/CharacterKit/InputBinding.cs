@@ -2,16 +2,6 @@ using Skyline.Engine.Input;
 
 namespace Skyline.Kits.CharacterKit;
 
-/// <summary>A stick axis that can feed a binding.</summary>
-public enum StickAxis
-{
-    None,
-    LeftX,
-    LeftY,
-    RightX,
-    RightY,
-}
-
 /// <summary>
 /// What feeds one virtual axis or button: keys (and, for an axis, the keys of its negative side),
 /// gamepad buttons, a mouse button and a stick axis. The strongest source wins.

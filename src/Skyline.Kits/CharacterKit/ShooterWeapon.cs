@@ -34,7 +34,7 @@ public sealed class ShooterWeapon : Component
     public float reloadTime = 1.2f;
 
     /// <summary>What each bullet does to what it hits.</summary>
-    public Damage damage = new(20) { damageType = "bullet" };
+    public Damage damage = new() { damageType = "bullet" };
 
     /// <summary>Layers a bullet can hit.</summary>
     public int hitLayers = Physics.DefaultRaycastLayers;
@@ -53,6 +53,8 @@ public sealed class ShooterWeapon : Component
     private float _nextShotTime;
     private float _reloadDoneTime = -1f;
     private AudioSource? _audio;
+    private AmmoManager? _reloadFrom;
+    private float _tracerOffTime;
 
     public bool isReloading => _reloadDoneTime >= 0f;
 
@@ -127,8 +129,6 @@ public sealed class ShooterWeapon : Component
         return true;
     }
 
-    private AmmoManager? _reloadFrom;
-
     protected override void OnFrame()
     {
         if (isReloading && Time.time >= _reloadDoneTime)
@@ -146,8 +146,6 @@ public sealed class ShooterWeapon : Component
         }
         if (tracer != null && tracer.enabled && Time.time >= _tracerOffTime) tracer.enabled = false;
     }
-
-    private float _tracerOffTime;
 
     private void ShowTracer(System.Numerics.Vector3 from, System.Numerics.Vector3 to)
     {

@@ -143,4 +143,39 @@ public sealed class FreeClimbTests
         Assert.Equal(["enter free", "exit climbing", "jump free"], log.Without("near").Where(c => c != "not near").ToList());
         Assert.True(climb.transform.position.Z < -0.5f, $"pushed away from the wall, z = {climb.transform.position.Z}");
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_jump_against_the_wall_while_pushing_toward_it_grabs_the_wall(bool grab, bool climbs)
+    {
+        var host = new TestHost();
+        var (climb, log) = Scene(host, wallZ: 0.6f);
+        climb.grabFromJump = grab;
+        host.Step(2);
+        Input.SetAxis(InputActions.Vertical, 1f);
+        climb.GetComponent<ThirdPersonController>()!.Jump();
+        host.RunFor(0.3f);
+        Input.SetAxis(InputActions.Vertical, 0f);
+        Assert.Equal(climbs, climb.isClimbing);
+        Assert.Equal(climbs ? ["enter free"] : [], log.Without("near"));
+    }
+
+    [Fact]
+    public void Wall_probe_leaves_the_last_verdict_standing_on_an_invalid_hit()
+    {
+        var host = new TestHost();
+        var (climb, log) = Scene(host);
+        host.Step(3);
+        Assert.True(climb.nearWall);
+        GameObject.Find("Wall")!.tag = "Untagged";
+        log.Calls.Clear();
+        host.Step(3);
+        Assert.Empty(log.Calls);
+        Assert.True(climb.nearWall);
+        GameObject.Find("Wall")!.SetActive(false);
+        host.Step(2);
+        Assert.Equal("not near", log.Calls[^1]);
+        Assert.False(climb.nearWall);
+    }
 }

@@ -20,6 +20,12 @@ public sealed class SandboxCarSwitch : Component
     public GameObject? car;
     public float reach = 4f;
 
+    /// <summary>The on-foot controls, hidden while driving.</summary>
+    public GameObject? footControls;
+
+    /// <summary>The car panel, shown while driving.</summary>
+    public GameObject? carControls;
+
     public bool isDriving { get; private set; }
 
     /// <summary>The hero is close enough to get in.</summary>
@@ -65,6 +71,8 @@ public sealed class SandboxCarSwitch : Component
         if (carBody is not null) carBody.constraints = RigidbodyConstraints.None;
         foreach (var p in Parts()) if (p != null) p.enabled = true;
         SetMarker(false);
+        footControls?.SetActive(false);
+        carControls?.SetActive(true);
         isDriving = true;
     }
 
@@ -91,6 +99,8 @@ public sealed class SandboxCarSwitch : Component
         foreach (var p in Parts()) if (p != null) p.enabled = false;
         playerCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehindTarget();
         SetMarker(true);
+        footControls?.SetActive(true);
+        carControls?.SetActive(false);
         isDriving = false;
     }
 }

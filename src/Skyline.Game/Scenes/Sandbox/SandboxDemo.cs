@@ -7,15 +7,6 @@ using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Scenes.Sandbox;
 
-/// <summary>What a scripted sandbox run shows.</summary>
-public enum SandboxDemoMode
-{
-    Climb,
-    Punch,
-    Shoot,
-    Drive,
-}
-
 /// <summary>
 /// Plays the sandbox by itself for a recorded run: climbing the tower and over its roof, punching
 /// and kicking the dummy, shooting it, or driving the car. The devices are not read meanwhile.
@@ -126,11 +117,10 @@ public sealed class SandboxDemo : Component
 
     private void Drive(float before)
     {
+        // Out of the park to the avenue ahead, then right along it.
         if (Passed(before, _t, 0.3f)) parts!.CarSwitch.Enter();
         if (Passed(before, _t, 0.5f)) Input.SetAxis(InputActions.Vertical, 1f);
-        if (Passed(before, _t, 2.5f)) Input.SetAxis(InputActions.Horizontal, -0.6f);
-        if (Passed(before, _t, 3.6f)) Input.SetAxis(InputActions.Horizontal, 0f);
-        if (Passed(before, _t, 5.5f)) Input.SetAxis(InputActions.Horizontal, 1f);
-        if (Passed(before, _t, 6.4f)) Input.SetAxis(InputActions.Horizontal, 0f);
+        if (Passed(before, _t, 3.75f)) Input.SetAxis(InputActions.Horizontal, 1f);
+        if (Passed(before, _t, 4.35f)) Input.SetAxis(InputActions.Horizontal, 0f);
     }
 }

@@ -52,7 +52,7 @@ public static class SandboxKitsContent
         Block("RoofRim", origin + new Vector3(-2, 12.15f, 19), new Vector3(10.2f, 0.3f, 10.2f), new Color(0.45f, 0.43f, 0.4f),
             FreeClimb.ClimbTag);
         for (int i = 0; i < 4; i++)
-            Block("Crate" + i, origin + new Vector3(6 + i * 1.3f, 0.6f, 40 + (i % 2) * 1.3f), new Vector3(1.2f, 1.2f, 1.2f),
+            Block("Crate" + i, origin + new Vector3(13 + i * 1.3f, 0.6f, 30 + (i % 2) * 1.3f), new Vector3(1.2f, 1.2f, 1.2f),
                 new Color(0.6f, 0.42f, 0.2f));
 
         var hero = CharacterFactory.CreateShooterMelee("SandboxHero", origin + new Vector3(0, 0, 8), "Enemy");
@@ -91,7 +91,9 @@ public static class SandboxKitsContent
         car.AddComponent<IndicatorTarget>(t => { t.color = new Color(0.3f, 0.8f, 1f); t.heightOffset = 2.2f; });
         dummy.gameObject.AddComponent<IndicatorTarget>(t => t.heightOffset = 2.6f);
         IndicatorOverlay.Create();
-        OnScreenControls.Create();
+        carSwitch.footControls = OnScreenControls.Create();
+        carSwitch.carControls = OnScreenControls.CreateCarPanel();
+        carSwitch.carControls.SetActive(false);
         return Last = new Parts(hero, camera, dummy, car, carSwitch, pistol, building);
     }
 

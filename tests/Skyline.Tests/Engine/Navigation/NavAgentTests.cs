@@ -212,4 +212,38 @@ public sealed class NavAgentTests
         Assert.False(agent.Warp(new Vector3(100, Street, 100))); // far off the ground: refused
         host.Step();
     }
+
+    [Fact]
+    public void Agents_sent_to_one_point_stand_apart_and_a_stopped_one_stays_put()
+    {
+        var host = new TestHost();
+        var (walkers, halted) = host.Build(() =>
+        {
+            NavSurface.Create([new NavArea(-20, -20, 20, 20, Street)], null);
+            var list = new List<NavAgent>();
+            for (int i = 0; i < 3; i++)
+            {
+                var go = new GameObject("walker" + i);
+                go.transform.position = new Vector3(-10 + i * 2, Street, -10);
+                list.Add(go.AddComponent(new NavAgent { stoppingDistance = 1f }));
+            }
+            var post = new GameObject("halted");
+            post.transform.position = new Vector3(0, Street, 4);
+            return (list, post.AddComponent<NavAgent>());
+        });
+        host.Step();
+        halted.Stop();
+        foreach (var w in walkers) w.SetDestination(new Vector3(0, Street, 5));
+        host.RunFor(10f);
+
+        Assert.Equal(new Vector3(0, Street, 4), halted.transform.position);
+        var all = walkers.Append(halted).ToList();
+        for (int i = 0; i < all.Count; i++)
+        for (int j = i + 1; j < all.Count; j++)
+        {
+            var a = all[i].transform.position;
+            var b = all[j].transform.position;
+            Assert.True(Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)) > 0.75f, $"{all[i].name} {a} and {all[j].name} {b} overlap");
+        }
+    }
 }

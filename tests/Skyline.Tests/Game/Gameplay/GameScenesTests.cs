@@ -50,6 +50,29 @@ public sealed class GameScenesTests
         Assert.All(levels.Levels, l => Assert.False(l.activeSelf));
         Assert.Equal(30, Application.targetFrameRate);
         Assert.Equal(MissionUI.NoTask, MissionUI.Instance!.txtMission!.text);
+
+        var ui = UIController.Instance!;
+        Assert.Equal(UIController.HiddenY, ui.CarControlPanel!.transform.localPosition.Y);
+        Assert.Equal(UIController.ActionHiddenX, ui.ActionControlPanel!.transform.localPosition.X);
+        Assert.Equal(UIController.PropertyHiddenX, ui.WeaponPropertyPanel!.transform.localPosition.X);
+        Assert.False(ui.EnoughCoinsPanel!.activeSelf);
+        host.RunFor(1.1f);
+        Assert.Equal(0f, ui.CharacterControlPanel!.transform.localPosition.Y, 3);
+
+        var fader = Fader.Instance!;
+        Assert.False(fader.FadeImg!.gameObject.activeSelf);
+        Assert.Equal(0f, fader.FadeImg.alpha);
+        Assert.Equal(0f, fader.RadialImg!.fillAmount);
+        Assert.Equal(-1040f, fader.LeftGate!.transform.localPosition.X);
+        Assert.Equal(1040f, fader.RightGate!.transform.localPosition.X);
+
+        var gm = GameManager.Instance!;
+        Assert.All(new[] { gm.pnPause, gm.pnLevelComplete, gm.pnGameOver }, p => Assert.False(p!.activeSelf));
+        Assert.True(pm.LaserBtn!.activeSelf && pm.SuperAttackBtn!.activeSelf);
+        Assert.False(pm.LaserLock!.activeSelf || pm.SuperAttackLock!.activeSelf);
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag("FreeClimb"));
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Ground"));
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Surface"));
     }
 
     [Fact]

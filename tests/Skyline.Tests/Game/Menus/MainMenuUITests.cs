@@ -105,6 +105,21 @@ public sealed class MainMenuUITests
     }
 
     [Fact]
+    public void A_back_press_in_a_frame_without_a_physics_step_still_opens_the_quit_panel_once()
+    {
+        var (host, m) = Build(() => Skyline.Engine.Templates.Resources.Register(SoundManagerTemplate.Create()));
+        host.Step();
+        host.Audio.History.Clear();
+        Input.SetKey(KeyCode.Escape, true);
+        host.Step(1, 0.005f);
+        Input.SetKey(KeyCode.Escape, false);
+        Input.BeginFrame();
+        Assert.True(m.ExitBg!.activeSelf);
+        host.Step(1, 0.05f);
+        Assert.Single(host.Audio.History, "click");
+    }
+
+    [Fact]
     public void Settings_open_at_once_and_close_their_background_after_the_slide()
     {
         var (host, m) = Build();
