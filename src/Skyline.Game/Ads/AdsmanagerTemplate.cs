@@ -26,8 +26,9 @@ public static class AdsmanagerTemplate
         canvas.AddComponent(new Canvas { sortingOrder = 500 });
         canvas.AddComponent<RectTransform>().Stretch();
 
-        manager.GDPRDialoge = BuildConsentDialogue(canvas.transform, manager);
+        // Later children draw on top: the consent dialogue comes last so nothing covers the question.
         BuildNativePanel(canvas.transform, manager);
+        manager.GDPRDialoge = BuildConsentDialogue(canvas.transform, manager);
 
         // The receivers come first: the manager's first requests register with AdmobEvent.
         root.AddComponent<AdmobEvent>();
