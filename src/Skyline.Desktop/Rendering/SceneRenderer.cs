@@ -89,9 +89,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
 
+        var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
         if (cam.clearToSky || !drewSky)
         {
-            SkyPainter.Draw(env, fwd, fov, w, h);
+            SkyPainter.Draw(env, pos, fwd, fov, w, h, camera);
             drewSky = true;
         }
 
@@ -100,7 +101,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
         var frustum = Frustum.From(Matrix4x4.CreateScale(1, 1, -1) * view * proj);
 
-        var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(env, pos);

@@ -30,6 +30,8 @@ public static class SandboxSceneBuilder
         var env = new GameObject("Environment").AddComponent<Engine.Rendering.Environment>();
         if (overview) { env.fogStart = 700; env.fogEnd = 2600; }
         else { env.fogStart = 140; env.fogEnd = 650; }
+        // An afternoon sun low enough to glow above the street the camera looks down.
+        env.sunDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0.35f, -0.6f, 0.72f));
 
         int buildings = SandboxCity.Build(blocksX, blocksZ, random, park: true);
         Engine.Diagnostics.Log.Info($"sandbox: {buildings} buildings");
