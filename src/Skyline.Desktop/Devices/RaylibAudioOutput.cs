@@ -49,7 +49,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     /// <summary>The device, or null (after one log line) when there is none.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        // Raylib's own warning would make a second line; ours says it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("no audio device; the game runs silent");

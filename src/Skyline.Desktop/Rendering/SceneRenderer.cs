@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
     private readonly DynamicBatcher _dynamic = new();
+    private readonly ShadowDrawer _shadows = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
 
@@ -153,6 +154,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        _shadows.Draw(registry, mask, frustum);
         _lines.Draw(registry, mask, pos);
         _particles.Draw(registry, mask, pos, fwd, up);
         Raylib.EndMode3D();
@@ -181,6 +183,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _dynamic.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _lines.Dispose();
         _shader.Dispose();
     }

@@ -30,8 +30,6 @@ public static class SandboxSceneBuilder
         var env = new GameObject("Environment").AddComponent<Engine.Rendering.Environment>();
         if (overview) { env.fogStart = 700; env.fogEnd = 2600; }
         else { env.fogStart = 140; env.fogEnd = 650; }
-        // An afternoon sun low enough to glow above the street the camera looks down.
-        env.sunDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0.35f, -0.6f, 0.72f));
 
         int buildings = SandboxCity.Build(blocksX, blocksZ, random, park: true);
         Engine.Diagnostics.Log.Info($"sandbox: {buildings} buildings");
@@ -44,6 +42,7 @@ public static class SandboxSceneBuilder
             eyes: new Color(0.95f, 0.95f, 1f), chest: new Color(0.1f, 0.1f, 0.12f)));
         hero.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
         hero.AddComponent<SandboxHero>();
+        hero.AddComponent<BlobShadow>();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.fieldOfView = 60; c.farClipPlane = overview ? 4000 : 1200; c.nearClipPlane = overview ? 2f : 0.3f; });
@@ -141,6 +140,7 @@ public static class SandboxSceneBuilder
                 new Color(0.1f, 0.08f, 0.06f), new Color(0.87f - i % 3 * 0.2f, 0.69f - i % 3 * 0.18f, 0.55f - i % 3 * 0.15f)),
                 1.65f + (float)random.NextDouble() * 0.25f);
             person.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
+            person.AddComponent<BlobShadow>();
         }
     }
 
