@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
     private readonly DynamicBatcher _dynamic = new();
+    private readonly ShadowDrawer _shadows = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
 
@@ -89,9 +90,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
 
+        var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
         if (cam.clearToSky || !drewSky)
         {
-            SkyPainter.Draw(env, fwd, fov, w, h);
+            SkyPainter.Draw(env, pos, fwd, fov, w, h, camera);
             drewSky = true;
         }
 
@@ -100,7 +102,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
         var frustum = Frustum.From(Matrix4x4.CreateScale(1, 1, -1) * view * proj);
 
-        var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(env, pos);
@@ -153,6 +154,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        _shadows.Draw(registry, mask, frustum);
         _lines.Draw(registry, mask, pos);
         _particles.Draw(registry, mask, pos, fwd, up);
         Raylib.EndMode3D();
@@ -181,6 +183,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _dynamic.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _lines.Dispose();
         _shader.Dispose();
     }
