@@ -24,6 +24,13 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly DynamicBatcher _dynamic = new();
     private readonly ShadowDrawer _shadows = new();
     private readonly SkyShader _sky = new();
+    private Material _material;
+
+    private static readonly SurfacePattern[] DrawOrder =
+    [
+        SurfacePattern.BuildingWindows, SurfacePattern.None, SurfacePattern.Pavement, SurfacePattern.Road,
+        SurfacePattern.Grass, SurfacePattern.Checker,
+    ];
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
 
@@ -127,14 +134,22 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         foreach (var chunk in _visibleChunks)
         {
             var nearest = Vector3.Clamp(pos, chunk.Min, chunk.Max);
-            int level = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
-            foreach (var (pattern, m) in chunk.Levels[level])
-            {
-                var material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
-                Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-                DrawCalls++;
-                _triangles += m.TriangleCount;
-            }
+            chunk.DrawLevel = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
+        }
+        // Pattern by pattern (one program each, fewer switches), buildings first as the big occluders,
+        // each pattern's chunks nearest first.
+        foreach (var pattern in DrawOrder)
+        {
+            bool first = true;
+            foreach (var chunk in _visibleChunks)
+                foreach (var (p, m) in chunk.Levels[chunk.DrawLevel])
+                {
+                    if (p != pattern) continue;
+                    if (first) { _material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One); first = false; }
+                    Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
+                    DrawCalls++;
+                    _triangles += m.TriangleCount;
+                }
         }
 
         // Moving objects: opaque ones batched, big meshes alone, see-through ones after, farthest first.
