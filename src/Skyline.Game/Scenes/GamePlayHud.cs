@@ -50,8 +50,10 @@ public static class GamePlayHud
         mission.panelMission = briefing.gameObject;
 
         UiKit.Button(t, "PauseButton", "II", new Vector2(-80, -60), new Vector2(96, 84), Palette.Panel, gm.btn_pause, UiKit.TopRight, key: "P", fontSize: 44);
-        UiKit.Label(t, "LookLabel", "LOOK", new Vector2(-355, -40), new Vector2(120, 40), 24, Palette.TextDim, UiKit.TopRight);
-        var slider = UiKit.Slider(t, "SenstivitySlider", new Vector2(-250, -78), new Vector2(300, 26), 0.2f, 3f, UiKit.TopRight);
+        // The look slider sits on its own panel left of the pause button, so neither covers the other.
+        var look = UiKit.Image(t, "LookPanel", new Vector2(-355, -60), new Vector2(420, 84), Palette.Panel, UiKit.TopRight, "rounded");
+        UiKit.Label(look.transform, "LookLabel", "LOOK", new Vector2(-140, 0), new Vector2(110, 60), 28, Palette.Text, bold: true);
+        var slider = UiKit.Slider(look.transform, "SenstivitySlider", new Vector2(55, 0), new Vector2(250, 26), 0.2f, 3f);
         slider.onValueChanged.AddListener(_ => gm.OnSenstivitySliderValue());
         gm.SenstivitySlider = slider;
     }
