@@ -112,6 +112,21 @@ public sealed class NavBenchmark : IBenchmark
         Console.WriteLine($"max_ms_per_step: {samples[^1]:F3}");
         Console.WriteLine($"alloc_bytes_per_step: {alloc / steps}");
         Console.WriteLine($"pending_at_end: {NavigationSystem.Current.pendingSearches}");
+
+        // Everyone at once: all 200 agents handed a new destination across town in the same step.
+        foreach (var m in movers) m.enabled = false;
+        var burstRng = new Random(11);
+        long b0 = Stopwatch.GetTimestamp();
+        foreach (var m in movers) m.Agent!.SetDestination(Pick(burstRng));
+        int burstSteps = 0;
+        do
+        {
+            host.World.RunFrame(0.02f);
+            burstSteps++;
+        } while (NavigationSystem.Current.pendingSearches > 0 && burstSteps < 500);
+        double burstMs = (Stopwatch.GetTimestamp() - b0) * 1000.0 / Stopwatch.Frequency;
+        Console.WriteLine($"burst_all_agents_steps: {burstSteps}");
+        Console.WriteLine($"burst_all_agents_ms: {burstMs:F2}");
     }
 
     /// <summary>

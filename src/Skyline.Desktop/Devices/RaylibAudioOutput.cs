@@ -17,11 +17,24 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     private const int VoicesPerClip = 6;
     private const float NearDistance = 3f, FarDistance = 90f;
 
+    /// <summary>Looping clips at least this long stream (gapless); shorter ones restart as sounds.</summary>
+    private const float StreamLoopSeconds = 1.5f;
+
     private sealed class Voice
     {
         public Sound Sound;
-        public AudioClip Clip = null!;
+        public bool HasSound;
+        public LoopStream? Stream;
+        public AudioClip? Clip;
         public bool Loop, Playing;
+
+        public void Release()
+        {
+            if (HasSound) { Raylib.StopSound(Sound); Raylib.UnloadSoundAlias(Sound); HasSound = false; }
+            Stream?.Dispose();
+            Stream = null;
+            Clip = null;
+        }
     }
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
@@ -36,7 +49,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     /// <summary>The device, or null (after one log line) when there is none.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        // Raylib's own warning would make a second line; ours says it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("no audio device; the game runs silent");
@@ -52,17 +68,32 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
             v = new Voice();
             _sources[source] = v;
         }
-        if (!ReferenceEquals(v.Clip, clip))
+        bool stream = loop && clip.length >= StreamLoopSeconds;
+        if (!ReferenceEquals(v.Clip, clip) || (v.Stream is not null) != stream)
         {
-            if (v.Clip is not null) { Raylib.StopSound(v.Sound); Raylib.UnloadSoundAlias(v.Sound); }
-            v.Sound = Raylib.LoadSoundAlias(SoundOf(clip));
+            v.Release();
             v.Clip = clip;
+            if (stream)
+            {
+                v.Stream = new LoopStream(clip);
+                if (!v.Stream.Valid) { v.Stream.Dispose(); v.Stream = null; stream = false; }
+            }
+            if (!stream) { v.Sound = Raylib.LoadSoundAlias(SoundOf(clip)); v.HasSound = true; }
         }
         v.Loop = loop;
         v.Playing = true;
+        float pitch = Math.Clamp(source.pitch, 0.1f, 4f);
+        if (v.Stream is { } st)
+        {
+            st.SetVolume(VolumeOf(source));
+            st.SetPitch(pitch);
+            st.Play();
+            if (_paused) st.Pause();
+            return;
+        }
         Raylib.StopSound(v.Sound);
         Raylib.SetSoundVolume(v.Sound, VolumeOf(source));
-        Raylib.SetSoundPitch(v.Sound, Math.Clamp(source.pitch, 0.1f, 4f));
+        Raylib.SetSoundPitch(v.Sound, pitch);
         Raylib.PlaySound(v.Sound);
         if (_paused) Raylib.PauseSound(v.Sound);
     }
@@ -83,7 +114,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     {
         if (!_sources.TryGetValue(source, out var v)) return;
         v.Playing = false;
-        Raylib.StopSound(v.Sound);
+        if (v.HasSound) Raylib.StopSound(v.Sound);
+        v.Stream?.Stop();
     }
 
     public bool IsPlaying(AudioSource source) => _sources.TryGetValue(source, out var v) && v.Playing;
@@ -96,7 +128,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
         {
             _paused = AudioListener.pause;
             foreach (var v in _sources.Values)
-                if (v.Playing) { if (_paused) Raylib.PauseSound(v.Sound); else Raylib.ResumeSound(v.Sound); }
+            {
+                if (!v.Playing) continue;
+                if (v.HasSound) { if (_paused) Raylib.PauseSound(v.Sound); else Raylib.ResumeSound(v.Sound); }
+                if (v.Stream is { } st) { if (_paused) st.Pause(); else st.Resume(); }
+            }
             foreach (var pool in _oneShots.Values)
                 foreach (var s in pool) { if (_paused) Raylib.PauseSound(s); else Raylib.ResumeSound(s); }
         }
@@ -105,6 +141,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
         {
             if (source.IsDestroyed) { _gone.Add(source); continue; }
             if (!v.Playing || _paused) continue;
+            if (v.Stream is { } st)
+            {
+                st.SetVolume(VolumeOf(source));
+                st.Update();
+                continue;
+            }
             Raylib.SetSoundVolume(v.Sound, VolumeOf(source));
             if (Raylib.IsSoundPlaying(v.Sound)) continue;
             if (v.Loop) Raylib.PlaySound(v.Sound);
@@ -112,9 +154,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
         }
         foreach (var s in _gone)
         {
-            var v = _sources[s];
-            Raylib.StopSound(v.Sound);
-            Raylib.UnloadSoundAlias(v.Sound);
+            _sources[s].Release();
             _sources.Remove(s);
         }
     }
@@ -179,7 +219,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _sources.Values) { Raylib.StopSound(v.Sound); Raylib.UnloadSoundAlias(v.Sound); }
+        foreach (var v in _sources.Values) v.Release();
         foreach (var pool in _oneShots.Values)
             foreach (var s in pool) { Raylib.StopSound(s); Raylib.UnloadSoundAlias(s); }
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);

@@ -58,7 +58,13 @@ public sealed class RaylibInput : IFrameSystem
     {
         EngineInput.BeginFrame();
         Engine.UI.UISystem.Current.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!ReadDevices) { LookPad.Delta = Vector2.Zero; return; }
+        if (!ReadDevices)
+        {
+            // Scripted runs: the pointer is off the window, so nothing shows as hovered.
+            EngineInput.mousePosition = new Vector2(-1, -1);
+            LookPad.Delta = Vector2.Zero;
+            return;
+        }
 
         foreach (var (code, key) in Keys) EngineInput.SetKey(code, Raylib.IsKeyDown(key));
 

@@ -22,6 +22,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
     private readonly DynamicBatcher _dynamic = new();
+    private readonly ShadowDrawer _shadows = new();
+    private readonly SkyShader _sky = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
 
@@ -89,18 +91,22 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
 
-        if (cam.clearToSky || !drewSky)
-        {
-            SkyPainter.Draw(env, fwd, fov, w, h);
-            drewSky = true;
-        }
-
+        var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
         // Culling in engine space: mirror the engine view into Raylib's and back is the same test.
         var view = Matrix4x4.CreateLookAt(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up));
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
         var frustum = Frustum.From(Matrix4x4.CreateScale(1, 1, -1) * view * proj);
+        if (cam.clearToSky || !drewSky)
+        {
+            if (_sky.Valid)
+            {
+                Raylib.ClearBackground(RaylibSpace.Color(env?.fogColor ?? new(0.72f, 0.80f, 0.90f))); // also clears depth
+                _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time);
+            }
+            else SkyPainter.Draw(env, pos, fwd, fov, w, h, camera);
+            drewSky = true;
+        }
 
-        var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(env, pos);
@@ -153,6 +159,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        _shadows.Draw(registry, mask, frustum);
         _lines.Draw(registry, mask, pos);
         _particles.Draw(registry, mask, pos, fwd, up);
         Raylib.EndMode3D();
@@ -181,6 +188,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _dynamic.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
+        _sky.Dispose();
         _lines.Dispose();
         _shader.Dispose();
     }

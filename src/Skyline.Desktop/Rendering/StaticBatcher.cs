@@ -53,6 +53,14 @@ public sealed class StaticBatcher : IDisposable
     /// <summary>Applies the registry's change log and re-bakes the chunks it touched.</summary>
     public void Sync(RenderRegistry registry)
     {
+        if (registry.StaticRebuildNeeded)
+        {
+            registry.StaticRebuildNeeded = false;
+            registry.StaticChanges.Clear();
+            foreach (var c in _list) { c.Renderers.Clear(); c.Dirty = true; }
+            _where.Clear();
+            for (int i = 0; i < registry.StaticMeshes.Count; i++) registry.StaticChanges.Add((registry.StaticMeshes[i], true));
+        }
         var changes = registry.StaticChanges;
         if (changes.Count == 0) return;
         foreach (var (r, added) in changes)

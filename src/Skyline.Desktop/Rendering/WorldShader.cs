@@ -60,6 +60,15 @@ public sealed class WorldShader : IDisposable
             return fract((p3.x + p3.y) * p3.z);
         }
 
+        // Smooth value noise: hashed corners blended, for natural-looking grass.
+        float vnoise(vec2 p) {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = hash(i), b = hash(i + vec2(1.0, 0.0)), c = hash(i + vec2(0.0, 1.0)), d = hash(i + vec2(1.0, 1.0));
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         // Fades a fine pattern to its average where its cells shrink below a few pixels (no shimmer).
         float detail(vec2 uv) { vec2 w = fwidth(uv); return clamp(1.6 - 2.2 * max(w.x, w.y), 0.0, 1.0); }
 
@@ -100,7 +109,8 @@ public sealed class WorldShader : IDisposable
                 // Road: asphalt, edge lines and a dashed centre line along v.
                 // u runs across the road once (its integer part only varies the grain).
                 float across = fract(uv.x);
-                float grain = hash(floor(uv * vec2(40.0, 160.0))) * 0.05;
+                // Grain in world metres, so it looks the same whatever the road's texture scale.
+                float grain = vnoise(fragWorld.xz * 1.3) * 0.07 + vnoise(fragWorld.xz * 6.0) * 0.05;
                 albedo = base.rgb * (0.9 + grain);
                 float d = detail(uv * vec2(20.0, 1.0));
                 float edge = step(abs(across - 0.06), 0.012) + step(abs(across - 0.94), 0.012);
@@ -112,8 +122,8 @@ public sealed class WorldShader : IDisposable
                 float tint = hash(floor(uv)) * 0.10;
                 albedo = base.rgb * (0.92 + tint) * (1.0 - 0.30 * seam * detail(uv));
         #elif PATTERN == 4
-                float g = hash(floor(uv * 24.0)) * 0.18 + hash(floor(uv * 5.0)) * 0.10;
-                albedo = base.rgb * (0.85 + g);
+                float g = vnoise(fragWorld.xz * 0.35 + uv * 0.2) * 0.22 + vnoise(fragWorld.xz * 1.9) * 0.12;
+                albedo = base.rgb * (0.80 + g) * vec3(1.0, 1.0 + 0.08 * (g - 0.15), 1.0);
         #elif PATTERN == 5
                 vec2 c = floor(uv);
                 float k = mod(c.x + c.y, 2.0);

@@ -42,7 +42,12 @@ public sealed class TestHost
     public void Step(int frames = 1, float dt = DefaultFrame)
     {
         World.Current = World;
-        for (int i = 0; i < frames; i++) World.RunFrame(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrame(dt);
+            // A press set before the frame counts for that frame only, as with a real device.
+            Skyline.Engine.Input.Input.BeginFrame();
+        }
     }
 
     /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time have passed.</summary>

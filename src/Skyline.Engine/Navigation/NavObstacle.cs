@@ -18,16 +18,14 @@ public readonly record struct NavObstacle(Vector3 center, Vector3 size, float ya
 
     /// <summary>
     /// Every solid box collider of the scene that does not move: not a trigger, enabled, on an
-    /// active object and not carried by a non-kinematic rigid body.
+    /// active object and with no rigid body (a body, even a kinematic one like a traffic car, moves).
     /// </summary>
     public static List<NavObstacle> FromStaticColliders()
     {
         var list = new List<NavObstacle>();
         foreach (var box in Core.GameObject.FindObjectsOfType<BoxCollider>())
         {
-            if (box.isTrigger || !box.isActiveAndEnabled) continue;
-            var body = box.attachedRigidbody;
-            if (body is not null && !body.isKinematic) continue;
+            if (box.isTrigger || !box.isActiveAndEnabled || box.attachedRigidbody is not null) continue;
             list.Add(FromCollider(box));
         }
         return list;

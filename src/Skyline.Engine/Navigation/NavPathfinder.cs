@@ -20,10 +20,16 @@ internal sealed class NavPathfinder
     internal float Greed = 1.5f;
 
     private readonly NavGrid _grid;
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
+    // One record per cell, so a neighbour's bookkeeping is one cache line away, not four.
+    private struct Node
+    {
+        public float G;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
+
+    private readonly Node[] _nodes;
     private int[] _heapNode = new int[4096];
     private float[] _heapF = new float[4096];
     private int _heapCount;
@@ -34,10 +40,7 @@ internal sealed class NavPathfinder
     {
         _grid = grid;
         int n = grid.CellCount;
-        _g = new float[n];
-        _parent = new int[n];
-        _seen = new int[n];
-        _closed = new int[n];
+        _nodes = new Node[n];
         _offsets = new int[8];
         for (int k = 0; k < 8; k++) _offsets[k] = NavGrid.StepX[k] + NavGrid.StepZ[k] * grid.width;
     }
@@ -54,8 +57,7 @@ internal sealed class NavPathfinder
         _generation++;
         if (_generation == int.MaxValue)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_nodes);
             _generation = 1;
         }
         _start = start;
@@ -63,9 +65,10 @@ internal sealed class NavPathfinder
         _goalX = goal % _grid.width;
         _goalZ = goal / _grid.width;
         _heapCount = 0;
-        _g[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = _generation;
+        ref var first = ref _nodes[start];
+        first.G = 0f;
+        first.Parent = -1;
+        first.Seen = _generation;
         Push(start, Estimate(start));
         Active = true;
     }
@@ -83,8 +86,9 @@ internal sealed class NavPathfinder
         {
             if (budget <= 0) return Result.Running;
             int node = Pop();
-            if (_closed[node] == _generation) continue;
-            _closed[node] = _generation;
+            ref var current = ref _nodes[node];
+            if (current.Closed == _generation) continue;
+            current.Closed = _generation;
             budget--;
             Expanded++;
             if (node == _goal)
@@ -93,18 +97,19 @@ internal sealed class NavPathfinder
                 return Result.Found;
             }
             int z = node / w, x = node - z * w;
-            float gNode = _g[node];
+            float gNode = current.G;
             int mask = moves[node];
             for (int k = 0; k < 8; k++)
             {
                 if ((mask & (1 << k)) == 0) continue;
                 int next = node + offsets[k];
-                if (_closed[next] == _generation) continue;
+                ref var n = ref _nodes[next];
+                if (n.Closed == _generation) continue;
                 float g = gNode + (k < 4 ? 1f : Diagonal);
-                if (_seen[next] == _generation && g >= _g[next]) continue;
-                _seen[next] = _generation;
-                _g[next] = g;
-                _parent[next] = node;
+                if (n.Seen == _generation && g >= n.G) continue;
+                n.Seen = _generation;
+                n.G = g;
+                n.Parent = node;
                 Push(next, g + Estimate(x + NavGrid.StepX[k], z + NavGrid.StepZ[k]));
             }
         }
@@ -116,12 +121,12 @@ internal sealed class NavPathfinder
     public void Trace(List<int> cells)
     {
         cells.Clear();
-        for (int c = _goal; c >= 0; c = c == _start ? -1 : _parent[c]) cells.Add(c);
+        for (int c = _goal; c >= 0; c = c == _start ? -1 : _nodes[c].Parent) cells.Add(c);
         cells.Reverse();
     }
 
     /// <summary>Length in metres of a found path through cell centres (used for partial-path checks).</summary>
-    public float FoundLength => _g[_goal] * _grid.cellSize;
+    public float FoundLength => _nodes[_goal].G * _grid.cellSize;
 
     private float Estimate(int node) => Estimate(node % _grid.width, node / _grid.width);
 

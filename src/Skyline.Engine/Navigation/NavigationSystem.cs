@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyline.Engine.Core;
 
 namespace Skyline.Engine.Navigation;
@@ -42,7 +43,7 @@ public sealed class NavigationSystem : IFrameSystem
     }
 
     /// <summary>Cells a step may expand across all searches; a search past it continues next step.</summary>
-    public int searchBudgetPerStep { get; set; } = 60_000;
+    public int searchBudgetPerStep { get; set; } = 20_000;
 
     /// <summary>Searches waiting or running.</summary>
     public int pendingSearches => _queue.Count - _queueHead;
@@ -55,6 +56,18 @@ public sealed class NavigationSystem : IFrameSystem
         var g = NavGrid.Bake(ground, obstacles, agentRadius, cellSize);
         grid = g;
         return g;
+    }
+
+    /// <summary>
+    /// The walkable point nearest <paramref name="position"/> within <paramref name="maxDistance"/>
+    /// (for placing spawned characters); the point itself on open ground with no grid.
+    /// </summary>
+    public bool SamplePosition(Vector3 position, float maxDistance, out Vector3 onGround)
+    {
+        onGround = position;
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z)) return false;
+        if (_grid is null) return true;
+        return _grid.Snap(position, MathF.Max(0f, maxDistance), 0, out onGround, out _);
     }
 
     internal void Register(NavAgent agent)

@@ -28,10 +28,12 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var go in GameObject.FindGameObjectsWithTag("MainCamera"))
+            // Enabled cameras are few; scanning them beats scanning every object and allocates nothing.
+            var cameras = RenderRegistry.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                var c = go.GetComponent<Camera>();
-                if (c is not null && c.isActiveAndEnabled) return c;
+                var c = cameras[i];
+                if (c.isActiveAndEnabled && c.gameObject.tag == "MainCamera") return c;
             }
             return null;
         }

@@ -17,9 +17,26 @@ public sealed class RenderRegistry
     public IndexedSet<ParticleEffect> Particles { get; } = new();
     public IndexedSet<Camera> Cameras { get; } = new();
     public IndexedSet<Environment> Environments { get; } = new();
+    public IndexedSet<BlobShadow> Shadows { get; } = new();
 
     /// <summary>Static renderers added (true) or removed (false) since the renderer last drained the log.</summary>
     public List<(MeshRenderer Renderer, bool Added)> StaticChanges { get; } = new();
+
+    /// <summary>
+    /// Set when the log grew too long without being drained (no window, as on the test host): the
+    /// log is dropped and whoever bakes must start again from <see cref="StaticMeshes"/>.
+    /// </summary>
+    public bool StaticRebuildNeeded { get; set; }
+
+    private void Log(MeshRenderer r, bool added)
+    {
+        if (StaticChanges.Count > 4 * StaticMeshes.Count + 4096)
+        {
+            StaticChanges.Clear();
+            StaticRebuildNeeded = true;
+        }
+        if (!StaticRebuildNeeded) StaticChanges.Add((r, added));
+    }
 
     internal void Add(MeshRenderer r)
     {
@@ -28,7 +45,7 @@ public sealed class RenderRegistry
         {
             r.RegisteredStatic = true;
             StaticMeshes.Add(r);
-            StaticChanges.Add((r, true));
+            Log(r, true);
         }
         else Meshes.Add(r);
     }
@@ -39,7 +56,7 @@ public sealed class RenderRegistry
         {
             r.RegisteredStatic = false;
             StaticMeshes.Remove(r);
-            StaticChanges.Add((r, false));
+            Log(r, false);
         }
         else Meshes.Remove(r);
     }
@@ -48,8 +65,8 @@ public sealed class RenderRegistry
     internal void StaticChanged(MeshRenderer r)
     {
         if (!r.RegisteredStatic) return;
-        StaticChanges.Add((r, false));
-        StaticChanges.Add((r, true));
+        Log(r, false);
+        Log(r, true);
     }
 
     /// <summary>The first enabled environment, or null for the renderer's defaults.</summary>

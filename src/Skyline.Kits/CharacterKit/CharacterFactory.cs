@@ -49,12 +49,15 @@ public static class CharacterFactory
         return go;
     }
 
-    /// <summary>A hitter volume under <paramref name="parent"/> with its own damage record.</summary>
+    /// <summary>
+    /// A hitter under <paramref name="parent"/> with its own damage record. It feels for targets with
+    /// an overlap check rather than a trigger volume: a trigger on the hero's body would report every
+    /// wall the fist is near to the hero's own contact handlers.
+    /// </summary>
     public static MeleeHitter CreateHitter(Transform parent, string name, Vector3 localPosition, int damage, string[] targetTags)
     {
         var h = new GameObject(name, parent);
         h.transform.localPosition = localPosition;
-        h.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = 0.35f; });
         h.AddComponent<ObjectDamage>(o =>
         {
             o.damage.damageValue = damage;

@@ -18,8 +18,8 @@ public sealed partial class FreeClimb
             StepClimbUp(dt);
             return;
         }
-        CharacterAnimation.SetFloat(gameObject, "climbX", climbInput.X);
-        CharacterAnimation.SetFloat(gameObject, "climbY", climbInput.Y);
+        // The climbing clip holds still while the hands do.
+        HoldPose(climbInput == Vector2.Zero);
         if (climbInput == Vector2.Zero) return;
 
         var right = Vector3.Cross(Mathx.Up, -wallNormal);
@@ -45,6 +45,13 @@ public sealed partial class FreeClimb
             SnapToWall(wallPoint);
         else if (move.Y != 0f && WallAt(chest + new Vector3(0, move.Y, 0), out wallPoint))
             SnapToWall(wallPoint);
+    }
+
+    private void HoldPose(bool hold)
+    {
+        var animator = GetComponent<Engine.Animation.Animator>();
+        if (animator is not null && animator.IsInState("Climb") && !animator.IsInTransition) animator.speed = hold ? 0f : 1f;
+        else if (animator is not null && animator.speed == 0f) animator.speed = 1f;
     }
 
     /// <summary>The wall point straight ahead of <paramref name="chest"/> when the wall is climbable there.</summary>

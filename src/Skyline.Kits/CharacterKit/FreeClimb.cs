@@ -202,6 +202,8 @@ public sealed partial class FreeClimb : Component
             else _motor.verticalVelocity = 0f;
         }
         CharacterAnimation.SetBool(gameObject, "climb", false);
+        var animator = GetComponent<Engine.Animation.Animator>();
+        if (animator is not null && animator.speed == 0f) animator.speed = 1f;
     }
 
     /// <summary>Leaves the climb after a jump off the wall and tells the hooks.</summary>

@@ -19,6 +19,8 @@ public sealed class MeleeHitter : Component
     /// <summary>Layers the overlap check looks at.</summary>
     public int hitLayers = Physics.DefaultRaycastLayers;
 
+    private readonly List<Collider> _found = new();
+
     public bool isActive { get; private set; }
 
     /// <summary>A blow has landed since the last activation.</summary>
@@ -50,8 +52,11 @@ public sealed class MeleeHitter : Component
     private void Probe()
     {
         if (!isActive || hasLanded) return;
-        foreach (var c in Physics.OverlapSphere(transform.position, radius, hitLayers))
-            if (TryHit(c)) return;
+        _found.Clear();
+        Physics.OverlapSphere(transform.position, radius, _found, hitLayers);
+        foreach (var c in _found)
+            if (TryHit(c)) break;
+        _found.Clear();
     }
 
     private bool TryHit(Collider? other)

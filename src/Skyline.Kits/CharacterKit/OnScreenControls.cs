@@ -7,8 +7,8 @@ using Skyline.Engine.UI;
 namespace Skyline.Kits.CharacterKit;
 
 /// <summary>
-/// The hero's on-screen controls: a movement pad bottom left and action buttons bottom right, each
-/// a <see cref="VirtualButton"/> on its action, with the key and gamepad hints of the binding table.
+/// The on-screen controls: the hero's movement pad and action buttons, and the car panel, each
+/// control a <see cref="VirtualButton"/> on its action with the key and gamepad hints of the binding table.
 /// </summary>
 public static class OnScreenControls
 {
@@ -32,6 +32,23 @@ public static class OnScreenControls
         Control(actions, "Climb", new Vector2(-150, 110), "Climb", InputActions.Climb, 1f, 100);
         Control(actions, "Shoot", new Vector2(-20, 60), "Shoot", InputActions.Shoot, 1f, 100);
         Control(actions, "Interact", new Vector2(110, 80), "Use", InputActions.Interact, 1f, 100);
+        return root;
+    }
+
+    /// <summary>The car panel: steering bottom left, pedals and hand brake bottom right.</summary>
+    public static GameObject CreateCarPanel(string name = "CarControls", int sortingOrder = 5)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
+        root.AddComponent<RectTransform>(r => r.Stretch());
+        var steer = Anchored(root.transform, "Steering", new Vector2(0, 0), new Vector2(330, 220), new Vector2(400, 200));
+        Control(steer, "Left", new Vector2(-95, 0), "<", InputActions.Horizontal, -1f, 150);
+        Control(steer, "Right", new Vector2(95, 0), ">", InputActions.Horizontal, 1f, 150);
+        var pedals = Anchored(root.transform, "Pedals", new Vector2(1, 0), new Vector2(-330, 260), new Vector2(420, 320));
+        Control(pedals, "Gas", new Vector2(110, 20), "Gas", InputActions.Vertical, 1f, 150);
+        Control(pedals, "Reverse", new Vector2(-60, -60), "Brake", InputActions.Vertical, -1f, 130);
+        Control(pedals, "HandBrake", new Vector2(-90, 100), "Hand", InputActions.Brake, 1f, 100);
+        Control(pedals, "Exit", new Vector2(100, 180), "Exit", InputActions.Interact, 1f, 90);
         return root;
     }
 

@@ -34,7 +34,7 @@ public sealed class ShooterWeapon : Component
     public float reloadTime = 1.2f;
 
     /// <summary>What each bullet does to what it hits.</summary>
-    public Damage damage = new(20) { damageType = "bullet" };
+    public Damage damage = new() { damageType = "bullet" };
 
     /// <summary>Layers a bullet can hit.</summary>
     public int hitLayers = Physics.DefaultRaycastLayers;

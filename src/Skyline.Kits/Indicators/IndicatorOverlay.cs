@@ -79,9 +79,18 @@ public sealed class IndicatorOverlay : Component
         if (metres != m.shownDistance)
         {
             m.shownDistance = metres;
-            m.label.text = metres >= 0 ? metres + " m" : "";
+            m.label.text = metres >= 0 ? DistanceText(metres) : "";
         }
         return true;
+    }
+
+    private static readonly string[] Distances = new string[1000];
+
+    // Labels are made once per whole metre and kept, so a walking hero costs no garbage.
+    private static string DistanceText(int metres)
+    {
+        if (metres >= Distances.Length) return (metres / 1000f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km";
+        return Distances[metres] ??= metres + " m";
     }
 
     private Marker Get(int slot)

@@ -38,6 +38,7 @@ public sealed class CarTyreEffects : Component
     private int[] _wheelStreak = [];
     private int[] _streakPoints = [];
     private int _nextStreak;
+    private GameObject? _marks;
 
     protected override void OnCreate()
     {
@@ -59,7 +60,7 @@ public sealed class CarTyreEffects : Component
             }));
         }
         // Marks lie on the road, not on the car.
-        var marks = new GameObject(name + " SkidMarks");
+        var marks = _marks = new GameObject(name + " SkidMarks");
         for (int i = 0; i < streakCount; i++)
         {
             var lr = new GameObject("Streak", marks.transform).AddComponent<LineRenderer>();
@@ -71,6 +72,12 @@ public sealed class CarTyreEffects : Component
         _wheelStreak = new int[wheels.Count];
         Array.Fill(_wheelStreak, -1);
         _streakPoints = new int[streakCount];
+    }
+
+    // The marks lie in the world, not under the car; they go with it.
+    protected override void OnDestroy()
+    {
+        if (_marks != null) Destroy(_marks);
     }
 
     protected override void OnDisable()

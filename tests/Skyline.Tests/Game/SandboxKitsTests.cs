@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
-using Skyline.Game.Scenes.Sandbox;
 using Skyline.Engine.Input;
+using Skyline.Game.Scenes.Sandbox;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game;

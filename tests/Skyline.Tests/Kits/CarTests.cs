@@ -180,4 +180,33 @@ public sealed class CarTests
         lights.enabled = false;
         Assert.Equal(0f, lights.headLights[0].emission);
     }
+
+    [Fact]
+    public void Physics_pause_holds_the_car_at_time_scale_zero_and_gives_its_motion_back()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        var pause = drive.GetComponent<CarPhysicsPause>()!;
+        pause.enabled = true;
+        var rb = drive.GetComponent<Rigidbody>()!;
+        drive.throttle = 1f;
+        host.RunFor(2f);
+        drive.throttle = 0f;
+        float speed = drive.forwardSpeed;
+        Skyline.Engine.Timing.Time.timeScale = 0f;
+        host.Step(3);
+        Assert.True(pause.isPaused);
+        Assert.True(rb.isKinematic);
+        Skyline.Engine.Timing.Time.timeScale = 1f;
+        host.Step(2);
+        Assert.False(pause.isPaused);
+        Assert.False(rb.isKinematic);
+        Assert.Equal(speed, drive.forwardSpeed, 0);
+        pause.Pause();
+        var at = drive.transform.position;
+        host.RunFor(0.5f);
+        Assert.Equal(at, drive.transform.position);
+        pause.enabled = false;
+        Assert.False(rb.isKinematic);
+    }
 }

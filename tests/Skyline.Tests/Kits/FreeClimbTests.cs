@@ -160,4 +160,22 @@ public sealed class FreeClimbTests
         Assert.Equal(climbs, climb.isClimbing);
         Assert.Equal(climbs ? ["enter free"] : [], log.Without("near"));
     }
+
+    [Fact]
+    public void Wall_probe_leaves_the_last_verdict_standing_on_an_invalid_hit()
+    {
+        var host = new TestHost();
+        var (climb, log) = Scene(host);
+        host.Step(3);
+        Assert.True(climb.nearWall);
+        GameObject.Find("Wall")!.tag = "Untagged";
+        log.Calls.Clear();
+        host.Step(3);
+        Assert.Empty(log.Calls);
+        Assert.True(climb.nearWall);
+        GameObject.Find("Wall")!.SetActive(false);
+        host.Step(2);
+        Assert.Equal("not near", log.Calls[^1]);
+        Assert.False(climb.nearWall);
+    }
 }

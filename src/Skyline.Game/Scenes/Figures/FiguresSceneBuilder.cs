@@ -61,11 +61,12 @@ public static class FiguresSceneBuilder
         walker.AddComponent(new FiguresPatrol { a = new Vector3(0, Street, 8), b = new Vector3(0, Street, 20) });
 
         // A car lapping the whole scene.
-        Vector3[] loop = [new(-30, Street, -8), new(30, Street, -8), new(36, Street, 16), new(30, Street, 34), new(-30, Street, 34), new(-36, Street, 16)];
+        Vector3[] loop = [new(-24, Street, 6), new(24, Street, 6), new(32, Street, 19), new(24, Street, 32), new(-24, Street, 32), new(-32, Street, 19)];
         var path = WaypointPath.Create("Car Loop", loop, closed: true);
         var car = new GameObject("Car");
         Piece(car, "Body", PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.8f, 4.3f), new Color(0.15f, 0.35f, 0.75f), SurfacePattern.None);
         Piece(car, "Cabin", PrimitiveShape.Box, new Vector3(0, 1.4f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), new Color(0.1f, 0.14f, 0.2f), SurfacePattern.None);
+        car.transform.position = loop[0];
         car.AddComponent(new SplineMover { path = path, speed = 8f, loop = true, lockRotation = RotationAxis.X, moveOnStart = true });
 
         var focus = new GameObject("Focus");

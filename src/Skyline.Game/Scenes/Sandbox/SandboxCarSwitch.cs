@@ -23,6 +23,9 @@ public sealed class SandboxCarSwitch : Component
     /// <summary>The on-foot controls, hidden while driving.</summary>
     public GameObject? footControls;
 
+    /// <summary>The car panel, shown while driving.</summary>
+    public GameObject? carControls;
+
     public bool isDriving { get; private set; }
 
     /// <summary>The hero is close enough to get in.</summary>
@@ -69,6 +72,7 @@ public sealed class SandboxCarSwitch : Component
         foreach (var p in Parts()) if (p != null) p.enabled = true;
         SetMarker(false);
         footControls?.SetActive(false);
+        carControls?.SetActive(true);
         isDriving = true;
     }
 
@@ -96,6 +100,7 @@ public sealed class SandboxCarSwitch : Component
         playerCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehindTarget();
         SetMarker(true);
         footControls?.SetActive(true);
+        carControls?.SetActive(false);
         isDriving = false;
     }
 }

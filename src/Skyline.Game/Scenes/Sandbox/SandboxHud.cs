@@ -21,19 +21,21 @@ public sealed class SandboxHud : Component
     private Text? _status, _dummyText, _ammoText;
     private GameObject? _crosshair;
     private string _lastStatus = "", _lastDummy = "", _lastAmmo = "";
+    private float _shownHealth = float.NaN;
+    private int _shownAmmo = int.MinValue;
 
     protected override void OnCreate()
     {
         var canvas = new GameObject("SandboxHud", transform);
         canvas.AddComponent<Canvas>(c => c.sortingOrder = 10);
         canvas.AddComponent<RectTransform>(r => r.Stretch());
-        Label(canvas, "Help", new Vector2(1, 1), new Vector2(-30, -80), new Vector2(1000, 150), 24, TextAnchor.UpperRight,
+        Label(canvas, "Help", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(1000, 130), 21, TextAnchor.UpperCenter,
             "WASD move  Shift sprint  Space jump  Right-drag look\n" +
             "Left click punch / shoot  K kick  1 pistol  R reload  Right click aim\n" +
             "E climb (at a wall) / jump off (on the wall)  F get in / out of the car\n" +
             "In the car: W/S drive, A/D steer, Space hand brake");
         _status = Label(canvas, "Status", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1200, 50), 30, TextAnchor.MiddleCenter, "");
-        _dummyText = Label(canvas, "Dummy", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(500, 40), 28, TextAnchor.UpperRight, "");
+        _dummyText = Label(canvas, "Dummy", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(600, 40), 30, TextAnchor.UpperCenter, "");
         _ammoText = Label(canvas, "Ammo", new Vector2(1, 0), new Vector2(-30, 40), new Vector2(400, 40), 30, TextAnchor.LowerRight, "");
         _crosshair = new GameObject("Crosshair", canvas.transform);
         _crosshair.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(14, 14));
@@ -72,9 +74,19 @@ public sealed class SandboxHud : Component
 
         Set(_status, ref _lastStatus, StatusText());
         var h = dummy != null ? dummy.health : null;
-        Set(_dummyText, ref _lastDummy, h is null ? "" : h.isDead ? "Dummy: down!" : $"Dummy: {h.currentHealth:0} / {h.maxHealth:0}");
+        float hp = h is null ? -2f : h.isDead ? -1f : h.currentHealth;
+        if (hp != _shownHealth)
+        {
+            _shownHealth = hp;
+            Set(_dummyText, ref _lastDummy, h is null ? "" : h.isDead ? "Dummy: down!" : $"Dummy: {h.currentHealth:0} / {h.maxHealth:0}");
+        }
         var (clip, reserve) = shooter?.AmmoCount() ?? (0, 0);
-        Set(_ammoText, ref _lastAmmo, shooter?.rightWeapon != null ? $"Pistol {clip} / {reserve}" : "");
+        int ammo = shooter?.rightWeapon != null ? clip * 100000 + reserve : -1;
+        if (ammo != _shownAmmo)
+        {
+            _shownAmmo = ammo;
+            Set(_ammoText, ref _lastAmmo, ammo >= 0 ? $"Pistol {clip} / {reserve}" : "");
+        }
         if (_crosshair != null)
         {
             bool show = shooter?.rightWeapon != null && hero != null && hero.activeInHierarchy;

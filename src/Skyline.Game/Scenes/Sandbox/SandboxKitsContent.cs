@@ -59,6 +59,7 @@ public static class SandboxKitsContent
         HumanoidRig.Build(hero, HumanoidColors.Suit(new Color(0.80f, 0.10f, 0.12f), new Color(0.10f, 0.20f, 0.60f),
             eyes: new Color(0.95f, 0.95f, 1f), chest: new Color(0.1f, 0.1f, 0.12f)));
         hero.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
+        hero.AddComponent<BlobShadow>();
         var hand = new GameObject("RightHand", hero.transform);
         hand.transform.localPosition = new Vector3(0.3f, 1.3f, 0.45f);
         var pistol = CharacterFactory.CreateGun("Pistol", hand.transform, damage: 20, clip: 12, ammoId: 1);
@@ -69,6 +70,7 @@ public static class SandboxKitsContent
 
         var dummy = Dummy(origin + new Vector3(-4.5f, 0, 10.5f));
         var car = CarFactory.CreateParkedCar("SandboxCar", origin + new Vector3(8, 0, 9), Quaternion.Identity, new Color(0.8f, 0.12f, 0.1f));
+        car.AddComponent<BlobShadow>(s => { s.radius = 2.6f; s.opacity = 0.5f; });
         var carCam = CarFactory.CreateCarCamera();
 
         var rig = new GameObject("SandboxKits");
@@ -90,6 +92,8 @@ public static class SandboxKitsContent
         dummy.gameObject.AddComponent<IndicatorTarget>(t => t.heightOffset = 2.6f);
         IndicatorOverlay.Create();
         carSwitch.footControls = OnScreenControls.Create();
+        carSwitch.carControls = OnScreenControls.CreateCarPanel();
+        carSwitch.carControls.SetActive(false);
         return Last = new Parts(hero, camera, dummy, car, carSwitch, pistol, building);
     }
 

@@ -73,7 +73,7 @@ public static class SandboxPanel
         canvas.gameObject.AddComponent<SandboxFills>(f => { f.bar = barImage; f.dial = dialImage; });
 
         // A small map drawn by code, shown as a raw image.
-        var mapFrame = Rect(canvas.transform, "MapFrame", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(268, 268), new Vector2(1, 1));
+        var mapFrame = Rect(canvas.transform, "MapFrame", new Vector2(1, 1), new Vector2(-40, -170), new Vector2(268, 268), new Vector2(1, 1));
         mapFrame.gameObject.AddComponent<Image>(i => { i.color = new Color(0.06f, 0.08f, 0.12f, 0.78f); i.sprite = "rounded"; });
         var map = Rect(mapFrame.transform, "Map", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0.5f));
         map.gameObject.AddComponent<RawImage>(r => r.SetPixels(MapSize, MapSize, MapPixels()));

@@ -42,6 +42,7 @@ public static class SandboxSceneBuilder
             eyes: new Color(0.95f, 0.95f, 1f), chest: new Color(0.1f, 0.1f, 0.12f)));
         hero.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
         hero.AddComponent<SandboxHero>();
+        hero.AddComponent<BlobShadow>();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.fieldOfView = 60; c.farClipPlane = overview ? 4000 : 1200; c.nearClipPlane = overview ? 2f : 0.3f; });
@@ -139,6 +140,7 @@ public static class SandboxSceneBuilder
                 new Color(0.1f, 0.08f, 0.06f), new Color(0.87f - i % 3 * 0.2f, 0.69f - i % 3 * 0.18f, 0.55f - i % 3 * 0.15f)),
                 1.65f + (float)random.NextDouble() * 0.25f);
             person.AddComponent<Animator>(a => a.controller = HumanoidGraphs.Standard());
+            person.AddComponent<BlobShadow>();
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class NavGridTests
     }
 
     [Fact]
-    public void Static_box_colliders_become_obstacles_and_moving_bodies_do_not()
+    public void Static_box_colliders_become_obstacles_and_bodies_and_triggers_do_not()
     {
         var host = new TestHost();
         host.Build(() =>
@@ -65,6 +65,10 @@ public sealed class NavGridTests
             crate.transform.position = new Vector3(6, 18, 6);
             crate.AddComponent<Rigidbody>();
             crate.AddComponent(new BoxCollider { size = new Vector3(2, 2, 2) });
+            var car = new GameObject("car");
+            car.transform.position = new Vector3(-6, 18, 6);
+            car.AddComponent(new Rigidbody { isKinematic = true });
+            car.AddComponent(new BoxCollider { size = new Vector3(2, 1, 4) });
             var volume = new GameObject("volume");
             return volume.AddComponent(new BoxCollider { size = new Vector3(3, 3, 3), isTrigger = true, center = new Vector3(-6, 18, -6) });
         });
@@ -95,5 +99,20 @@ public sealed class NavGridTests
         host.RunFor(10f);
         Assert.Equal(0f, agent.remainingDistance);
         Assert.Equal(new Vector3(0, 17, 5), agent.transform.position);
+    }
+
+    [Theory]
+    [InlineData(5f, 5f, 2f, true, 5f, 5f)]    // on the street: itself, at street level
+    [InlineData(0.5f, 0.3f, 2f, true, 0.5f, 1.05f)] // in the wall: the nearest clear point
+    [InlineData(30f, 0f, 2f, false, 30f, 0f)]   // far off the ground
+    public void Sample_position_finds_the_walkable_point_nearby(float x, float z, float reach, bool found, float wantX, float wantZ)
+    {
+        var host = new TestHost();
+        host.Build(() => NavSurface.Create([Ground], [new NavObstacle(new Vector3(0, 18.5f, 0), new Vector3(12, 3, 1))]));
+        host.Step();
+        Assert.Equal(found, NavigationSystem.Current.SamplePosition(new Vector3(x, 20, z), reach, out var p));
+        Assert.Equal(wantX, p.X, 1);
+        Assert.Equal(wantZ, p.Z, 1);
+        if (found) Assert.Equal(17f, p.Y);
     }
 }

@@ -70,6 +70,18 @@ public sealed class RenderRegistryTests
     }
 
     [Fact]
+    public void Undrained_change_log_is_dropped_for_a_full_rebuild_instead_of_growing()
+    {
+        var host = new TestHost();
+        var piece = host.Build(() => new GameObject("p").AddComponent<MeshRenderer>(m => m.isStatic = true));
+        var r = RenderRegistry.Current;
+        for (int i = 0; i < 5000; i++) piece.visible = !piece.visible;
+        Assert.True(r.StaticRebuildNeeded);
+        Assert.True(r.StaticChanges.Count < 4200);
+        Assert.True(r.StaticMeshes.Contains(piece));
+    }
+
+    [Fact]
     public void IndexedSet_removes_from_the_middle_and_keeps_the_rest()
     {
         var set = new IndexedSet<string>();
