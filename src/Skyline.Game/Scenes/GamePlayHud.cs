@@ -92,8 +92,9 @@ public static class GamePlayHud
     {
         var panel = UiKit.Group(t, "ActionControlPanel");
         panel.anchoredPosition = new Vector2(UIController.ActionHiddenX, 0);
-        UiKit.Button(panel.transform, "ReleaseButton", "RELEASE", new Vector2(-200, 40), new Vector2(220, 100), Palette.AccentDark, pm.CreateWeb, UiKit.Right, fontSize: 32);
-        UiKit.Button(panel.transform, "RestartButton", "RESTART", new Vector2(-200, -90), new Vector2(220, 90), Palette.PanelLight, pm.RestartScene, UiKit.Right, fontSize: 30);
+        // Above the on-foot ability buttons, so the two panels never cover each other.
+        UiKit.Button(panel.transform, "ReleaseButton", "RELEASE", new Vector2(-200, 190), new Vector2(220, 100), Palette.AccentDark, pm.CreateWeb, UiKit.Right, fontSize: 32);
+        UiKit.Button(panel.transform, "RestartButton", "RESTART", new Vector2(-200, 70), new Vector2(220, 90), Palette.PanelLight, pm.RestartScene, UiKit.Right, fontSize: 30);
         return panel.gameObject;
     }
 
@@ -121,8 +122,9 @@ public static class GamePlayHud
     {
         var panel = UiKit.Group(t, "WeaponPropertyPanel");
         panel.anchoredPosition = new Vector2(UIController.PropertyHiddenX, 0);
-        var box = UiKit.Image(panel.transform, "Box", new Vector2(-330, 0), new Vector2(560, 620), Palette.Panel, UiKit.Right, "rounded");
-        UiKit.Label(box.transform, "Heading", "WEAPON", new Vector2(0, 250), new Vector2(520, 60), 44, Palette.Gold, bold: true);
+        // Clear of the shop dialogue along the bottom, which is up at the same time.
+        var box = UiKit.Image(panel.transform, "Box", new Vector2(-330, 60), new Vector2(560, 520), Palette.Panel, UiKit.Right, "rounded");
+        UiKit.Label(box.transform, "Heading", "WEAPON", new Vector2(0, 200), new Vector2(520, 60), 44, Palette.Gold, bold: true);
         return panel.gameObject;
     }
 
