@@ -87,7 +87,9 @@ public sealed class SkyShader : IDisposable
         Set(_inv1, new Vector4(inv.M21, inv.M22, inv.M23, inv.M24));
         Set(_inv2, new Vector4(inv.M31, inv.M32, inv.M33, inv.M34));
         Set(_inv3, new Vector4(inv.M41, inv.M42, inv.M43, inv.M44));
-        Raylib.SetShaderValue(_shader, _res, new Vector2(w, h), ShaderUniformDataType.Vec2);
+        // Pixel coordinates in the shader are the framebuffer's, which differ from the window's on high-DPI screens.
+        var pixels = new Vector2(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        Raylib.SetShaderValue(_shader, _res, pixels, ShaderUniformDataType.Vec2);
         Set3(_top, RaylibSpace.Rgb(env?.skyTop ?? new(0.30f, 0.52f, 0.86f)));
         Set3(_horizon, RaylibSpace.Rgb(env?.skyHorizon ?? new(0.78f, 0.86f, 0.95f)));
         Set3(_fog, RaylibSpace.Rgb(env?.fogColor ?? new(0.72f, 0.80f, 0.90f)));
