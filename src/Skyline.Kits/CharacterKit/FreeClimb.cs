@@ -181,7 +181,10 @@ public sealed partial class FreeClimb : Component
         CharacterAnimation.SetBool(gameObject, "climb", true);
     }
 
-    /// <summary>Leaves the climb where the character is.</summary>
+    /// <summary>
+    /// Leaves the climb where the character is and gives it back to its motor and input, switching
+    /// them on if they were off (a climb entered straight from a flight finds them switched off).
+    /// </summary>
     public void ExitClimbing() => Leave(releaseBody: true);
 
     private void Leave(bool releaseBody)
@@ -195,6 +198,12 @@ public sealed partial class FreeClimb : Component
         isJumpingOff = false;
         _lastEnterExitTime = Time.time;
         if (_rb is not null && releaseBody) _rb.isKinematic = false;
+        if (releaseBody)
+        {
+            if (_motor is not null) _motor.enabled = true;
+            var input = GetComponent<ThirdPersonInput>();
+            if (input is not null) input.enabled = true;
+        }
         if (_motor is not null)
         {
             _motor.lockMovement = false;

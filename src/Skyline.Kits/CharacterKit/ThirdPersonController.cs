@@ -42,6 +42,15 @@ public sealed class ThirdPersonController : Component
     /// <summary>Ground closer than this (below the feet) counts as standing.</summary>
     public float groundMinDistance = 0.12f;
 
+    /// <summary>Downward speed that keeps the feet pressed on the ground while standing, m/s.</summary>
+    public float groundStick = 0.5f;
+
+    /// <summary>
+    /// A change of the body's velocity bigger than this between two steps came from outside (an
+    /// impulse, a landing, a bump of the head); the motor carries on from the body's velocity, m/s.
+    /// </summary>
+    public float outsideChangeThreshold = 1.5f;
+
     /// <summary>Layers that count as ground.</summary>
     public int groundLayers = Physics.DefaultRaycastLayers;
 
@@ -75,21 +84,32 @@ public sealed class ThirdPersonController : Component
     private Vector3 _planar;
     private bool _jumpRequested;
 
+    // What the motor asked of the body at its last step: the vertical speed of its own (0 while
+    // standing) and the planar velocity. Valid only while the motor had the body.
+    private float _setVertical;
+    private Vector3 _setPlanar;
+    private bool _hadBody;
+
     protected override void OnCreate()
     {
         rb = GetComponent<Rigidbody>();
         capsule = GetComponent<CapsuleCollider>();
-        if (rb is not null)
-        {
-            rb.useGravity = false;
-            rb.constraints |= RigidbodyConstraints.FreezeRotation;
-        }
+        if (rb is not null) rb.constraints |= RigidbodyConstraints.FreezeRotation;
+    }
+
+    // The motor brings its own gravity; switched off, it leaves the body to the world's gravity, so a
+    // character let go of in the air (a landing after a flight) falls instead of hanging there.
+    protected override void OnEnable()
+    {
+        if (rb is not null) rb.useGravity = false;
     }
 
     protected override void OnDisable()
     {
         _planar = Vector3.Zero;
         _jumpRequested = false;
+        _hadBody = false;
+        if (rb is not null) rb.useGravity = true;
     }
 
     /// <summary>Carries on with a velocity the body got elsewhere (a jump off a wall, a push).</summary>
@@ -104,19 +124,39 @@ public sealed class ThirdPersonController : Component
 
     protected override void OnPhysicsStep()
     {
-        CheckGround();
         float dt = Time.deltaTime;
         // Someone else moves the body (a web pull, a climb, a flight): leave it and its animator alone.
         if (rb is null || rb.isKinematic || lockMovement)
         {
+            CheckGround();
             _planar = Vector3.Zero;
             _jumpRequested = false;
+            _hadBody = false;
             return;
         }
+        TakeOutsideChange(rb.velocity);
+        CheckGround();
         Move(dt);
         ApplyVertical(dt);
-        rb.velocity = new Vector3(_planar.X, verticalVelocity, _planar.Z);
+        // Standing, the body is pressed onto the ground it stands on, so it touches the ground
+        // (ground contacts begin and stay) instead of hovering at the ground check's tolerance.
+        float bodyVertical = isGrounded ? -groundDistance / dt - groundStick : verticalVelocity;
+        rb.velocity = new Vector3(_planar.X, bodyVertical, _planar.Z);
+        _setVertical = verticalVelocity;
+        _setPlanar = _planar;
+        _hadBody = true;
         UpdateAnimator();
+    }
+
+    // An impulse (a hop before a web swing, a push), a landing or a bump of the head changed the
+    // body's velocity since the last step: carry on from what the body does now.
+    private void TakeOutsideChange(Vector3 v)
+    {
+        if (!_hadBody) return;
+        if (MathF.Abs(v.Y - _setVertical) > outsideChangeThreshold) verticalVelocity = v.Y;
+        var planar = new Vector3(v.X, 0, v.Z);
+        // Walls only take planar speed away; only a gain is a push from outside.
+        if (planar.Length() > _setPlanar.Length() + outsideChangeThreshold) _planar = planar;
     }
 
     private void Move(float dt)

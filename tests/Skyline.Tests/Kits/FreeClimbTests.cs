@@ -178,4 +178,31 @@ public sealed class FreeClimbTests
         Assert.Equal("not near", log.Calls[^1]);
         Assert.False(climb.nearWall);
     }
+
+    [Theory]
+    [InlineData(true)]     // climbed up over the edge onto the roof
+    [InlineData(false)]    // let go by the game
+    public void Leaving_a_climb_entered_with_motor_and_input_off_gives_the_character_back_to_them(bool climbUp)
+    {
+        var host = new TestHost();
+        var (climb, _) = Scene(host, wallHeight: 3f);
+        host.Step(2);
+        // As after a flight that ends against a wall: the motor and the input are switched off.
+        var motor = climb.GetComponent<ThirdPersonController>()!;
+        var input = climb.GetComponent<ShooterMeleeInput>()!;
+        motor.enabled = false;
+        input.enabled = false;
+        Assert.True(climb.StickMe());
+        if (climbUp)
+        {
+            Input.SetAxis(InputActions.Vertical, 1f);
+            host.RunFor(3f);
+            Input.SetAxis(InputActions.Vertical, 0f);
+        }
+        else climb.ExitClimbing();
+        Assert.False(climb.isClimbing);
+        Assert.True(motor.enabled && input.enabled);
+        host.RunFor(1f);
+        Assert.True(motor.isGrounded);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
+using Skyline.Engine.Physics;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Kits;
@@ -98,5 +100,73 @@ public sealed class MotorTests
         host.RunFor(2f);
         Assert.Equal(onTop ? stepHeight : 0f, motor.transform.position.Y, 1);
         Assert.Equal(onTop, motor.transform.position.Z > 2.5f);
+    }
+
+    /// <summary>Counts the contacts the hero's own code would hear.</summary>
+    private sealed class GroundContacts : Component
+    {
+        public int Began, Ended;
+        protected internal override void OnCollisionEnter(Collision c) { if (c.tag == "Ground") Began++; }
+        protected internal override void OnCollisionExit(Collision c) { if (c.tag == "Ground") Ended++; }
+    }
+
+    [Fact]
+    public void Standing_touches_the_ground_so_a_jump_ends_the_contact_and_the_landing_begins_another()
+    {
+        var host = new TestHost();
+        var (motor, contacts) = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            var hero = KitFixtures.Hero(new Vector3(0, 0.5f, 0));
+            return (hero.GetComponent<ThirdPersonController>()!, hero.AddComponent<GroundContacts>());
+        });
+        host.RunFor(1f);
+        Assert.Equal((1, 0), (contacts.Began, contacts.Ended));
+        Assert.Equal(0f, motor.transform.position.Y, 1);
+        motor.Jump();
+        host.RunFor(0.3f);
+        Assert.Equal((1, 1), (contacts.Began, contacts.Ended));
+        host.RunFor(1.5f);
+        Assert.Equal((2, 1), (contacts.Began, contacts.Ended));
+        Assert.True(motor.isGrounded);
+    }
+
+    [Theory]
+    [InlineData(500f, true)]    // the hop before a swing: the motor carries on from the kick
+    [InlineData(20f, false)]    // a nudge too small to leave the ground
+    public void An_upward_impulse_on_the_body_lifts_the_character_and_it_lands_again(float impulse, bool hops)
+    {
+        var host = new TestHost();
+        var motor = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            return KitFixtures.Hero(Vector3.Zero).GetComponent<ThirdPersonController>()!;
+        });
+        motor.GetComponent<ShooterMeleeInput>()!.enabled = false;
+        host.RunFor(0.5f);
+        motor.GetComponent<Rigidbody>()!.AddForce(Vector3.UnitY * impulse, ForceMode.Impulse);
+        host.RunFor(0.3f);
+        Assert.Equal(hops, motor.transform.position.Y > 1f);
+        host.RunFor(1.5f);
+        Assert.True(motor.isGrounded);
+        Assert.Equal(0f, motor.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void A_switched_off_motor_leaves_the_body_to_fall_and_takes_it_back_when_switched_on()
+    {
+        var host = new TestHost();
+        var motor = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            return KitFixtures.Hero(new Vector3(0, 2f, 0)).GetComponent<ThirdPersonController>()!;
+        });
+        motor.enabled = false;
+        host.RunFor(1.5f);
+        Assert.Equal(0f, motor.transform.position.Y, 1);
+        motor.enabled = true;
+        Assert.False(motor.GetComponent<Rigidbody>()!.useGravity);
+        host.RunFor(0.5f);
+        Assert.True(motor.isGrounded);
     }
 }
