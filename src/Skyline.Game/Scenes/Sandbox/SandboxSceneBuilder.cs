@@ -31,7 +31,7 @@ public static class SandboxSceneBuilder
         if (overview) { env.fogStart = 700; env.fogEnd = 2600; }
         else { env.fogStart = 140; env.fogEnd = 650; }
 
-        int buildings = SandboxCity.Build(blocksX, blocksZ, random, park: true);
+        int buildings = SandboxCity.Build(blocksX, blocksZ, random, park: !overview);
         Engine.Diagnostics.Log.Info($"sandbox: {buildings} buildings");
         float street = SandboxCity.StreetLevel;
 
