@@ -79,7 +79,7 @@ public sealed partial class FreeClimb
 
     private void ClimbUpOverEdge(Vector3 top)
     {
-        hooks?.OnClimbUpOverEdge();
+        Hooks?.OnClimbUpOverEdge();
         isClimbingUp = true;
         _upFrom = transform.position;
         var feetToOrigin = transform.position - (_motor is not null ? _motor.FeetPosition() : transform.position);

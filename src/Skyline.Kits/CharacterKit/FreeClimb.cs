@@ -57,6 +57,16 @@ public sealed partial class FreeClimb : Component
     /// <summary>The game's listener; found on the object when not set.</summary>
     public IFreeClimbHooks? hooks;
 
+    // Looked up again while missing, so hero code added to the object after the climb still hears it.
+    private IFreeClimbHooks? Hooks
+    {
+        get
+        {
+            if (hooks is null || (hooks is Component c && c == null)) hooks = GetComponent<IFreeClimbHooks>();
+            return hooks;
+        }
+    }
+
     public bool isClimbing { get; private set; }
     public bool isClimbingUp { get; private set; }
     public bool isJumpingOff { get; private set; }
@@ -81,7 +91,6 @@ public sealed partial class FreeClimb : Component
     {
         _motor = GetComponent<ThirdPersonController>();
         _rb = GetComponent<Rigidbody>();
-        hooks ??= GetComponent<IFreeClimbHooks>();
     }
 
     // Switched off mid-climb: the climb ends, but the body stays as whoever switched us off left it
@@ -139,7 +148,7 @@ public sealed partial class FreeClimb : Component
     private void ReportNear(bool near)
     {
         nearWall = near;
-        hooks?.SetNearWall(near);
+        Hooks?.SetNearWall(near);
     }
 
     private static bool IsClimbable(in RaycastHit hit, Vector3 lookDir) =>
@@ -161,7 +170,7 @@ public sealed partial class FreeClimb : Component
 
     private void EnterClimb(in RaycastHit hit)
     {
-        hooks?.OnClimbEnter();
+        Hooks?.OnClimbEnter();
         isClimbing = true;
         isClimbingUp = false;
         isJumpingOff = false;
@@ -190,7 +199,7 @@ public sealed partial class FreeClimb : Component
     private void Leave(bool releaseBody)
     {
         if (!isClimbing) return;
-        hooks?.OnClimbExit();
+        Hooks?.OnClimbExit();
         CancelCalls(nameof(ExitClimbByJump));
         isClimbing = false;
         isClimbingUp = false;
@@ -219,7 +228,7 @@ public sealed partial class FreeClimb : Component
     public void ExitClimbByJump()
     {
         ExitClimbing();
-        hooks?.OnExitClimbByJump();
+        Hooks?.OnExitClimbByJump();
     }
 
     private void TryJumpOff()

@@ -5,8 +5,8 @@ namespace Skyline.Kits.CharacterKit;
 
 /// <summary>
 /// A fist or foot that hurts only during a move's strike frames. Each activation lands at most one
-/// blow, on the first target it meets: what is already inside its reach when it activates, or what
-/// enters its trigger volume while it is active.
+/// blow, on the first solid target it meets: what is already inside its reach when it activates, or
+/// what enters its trigger volume while it is active. Trigger volumes are passed through.
 /// </summary>
 public sealed class MeleeHitter : Component
 {
@@ -62,7 +62,8 @@ public sealed class MeleeHitter : Component
     private bool TryHit(Collider? other)
     {
         if (!isActive || hasLanded || other == null || objectDamage == null) return false;
-        if (other.transform.IsChildOf(transform.root)) return false;
+        // Blows land on bodies: a detection or pickup volume would take the blow and hurt nothing.
+        if (other.isTrigger || other.transform.IsChildOf(transform.root)) return false;
         if (!objectDamage.Hit(other)) return false;
         hasLanded = true;
         blowsLanded++;

@@ -51,6 +51,26 @@ public sealed class CombatTests
     }
 
     [Fact]
+    public void Hitter_passes_through_trigger_volumes_and_lands_on_the_body()
+    {
+        var host = new TestHost();
+        var (hitter, body) = host.Build(() =>
+        {
+            var h = CharacterFactory.CreateHitter(new GameObject("Fist").transform, "Punch", Vector3.Zero, 15, ["Enemy"]);
+            var t = Target("Gangster", new Vector3(0.4f, 0, 0));
+            // The character's detection volume, tagged like it, surrounds the fist.
+            var sense = new GameObject("Detector", t.transform) { tag = "Enemy" };
+            sense.AddComponent<SphereCollider>(c => { c.radius = 2f; c.isTrigger = true; });
+            return (h, t);
+        });
+        host.Step(2);
+        hitter.Activate();
+        host.Step(3);
+        Assert.Equal(85f, body.currentHealth);
+        Assert.Equal(1, hitter.blowsLanded);
+    }
+
+    [Fact]
     public void Punch_opens_the_hitter_during_its_strike_frames_only()
     {
         var host = new TestHost();

@@ -205,4 +205,21 @@ public sealed class FreeClimbTests
         host.RunFor(1f);
         Assert.True(motor.isGrounded);
     }
+
+    [Fact]
+    public void Hooks_added_to_the_hero_after_the_climb_still_hear_it()
+    {
+        var host = new TestHost();
+        var climb = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            KitFixtures.Building(1f, 12f);
+            return KitFixtures.Hero(Vector3.Zero).GetComponent<FreeClimb>()!;
+        });
+        host.Step(2);
+        var log = climb.gameObject.AddComponent<HookLog>();
+        log.Climb = climb;
+        Assert.True(climb.StickMe());
+        Assert.Equal(["enter free"], log.Without("near"));
+    }
 }

@@ -29,20 +29,23 @@ public sealed class SandboxHud : Component
         var canvas = new GameObject("SandboxHud", transform);
         canvas.AddComponent<Canvas>(c => c.sortingOrder = 10);
         canvas.AddComponent<RectTransform>(r => r.Stretch());
-        Label(canvas, "Help", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(1000, 130), 21, TextAnchor.UpperCenter,
+        Label(canvas, "Help", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 130), 21, TextAnchor.UpperCenter,
             "WASD move  Shift sprint  Space jump  Right-drag look\n" +
             "Left click punch / shoot  K kick  1 pistol  R reload  Right click aim\n" +
             "E climb (at a wall) / jump off (on the wall)  F get in / out of the car\n" +
-            "In the car: W/S drive, A/D steer, Space hand brake");
-        _status = Label(canvas, "Status", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1200, 50), 30, TextAnchor.MiddleCenter, "");
-        _dummyText = Label(canvas, "Dummy", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(600, 40), 30, TextAnchor.UpperCenter, "");
+            "In the car: W/S drive, A/D steer, Space hand brake", backed: true);
+        _status = Label(canvas, "Status", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 50), 30, TextAnchor.MiddleCenter, "", backed: true);
+        _status.transform.parent!.gameObject.SetActive(false);
+        _dummyText = Label(canvas, "Dummy", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(360, 44), 30, TextAnchor.MiddleCenter, "", backed: true);
         _ammoText = Label(canvas, "Ammo", new Vector2(1, 0), new Vector2(-30, 40), new Vector2(400, 40), 30, TextAnchor.LowerRight, "");
         _crosshair = new GameObject("Crosshair", canvas.transform);
         _crosshair.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(14, 14));
         _crosshair.AddComponent<Image>(i => { i.sprite = "circle"; i.color = new Color(1, 1, 1, 0.9f); i.raycastTarget = false; });
     }
 
-    private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, string text)
+    // Help and status lie over bright facades and sky: a dark backing keeps them readable.
+    private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, string text,
+        bool backed = false)
     {
         var go = new GameObject(name, canvas.transform);
         go.AddComponent<RectTransform>(r =>
@@ -52,6 +55,12 @@ public sealed class SandboxHud : Component
             r.sizeDelta = size;
         });
         go.transform.localPosition = new Vector3(at.X, at.Y, 0);
+        if (backed)
+        {
+            go.AddComponent<Image>(i => { i.color = new Color(0.05f, 0.06f, 0.09f, 0.55f); i.raycastTarget = false; });
+            go = new GameObject("Text", go.transform);
+            go.AddComponent<RectTransform>(r => r.Stretch());
+        }
         return go.AddComponent<Text>(t =>
         {
             t.text = text;
@@ -72,7 +81,7 @@ public sealed class SandboxHud : Component
             pistol.gameObject.SetActive(take);
         }
 
-        Set(_status, ref _lastStatus, StatusText());
+        SetStatus(StatusText());
         var h = dummy != null ? dummy.health : null;
         float hp = h is null ? -2f : h.isDead ? -1f : h.currentHealth;
         if (hp != _shownHealth)
@@ -110,5 +119,13 @@ public sealed class SandboxHud : Component
         if (label is null || value == last) return;
         last = value;
         label.text = value;
+    }
+
+    private void SetStatus(string value)
+    {
+        if (_status is null || value == _lastStatus) return;
+        Set(_status, ref _lastStatus, value);
+        // The backing shows only with something to say.
+        _status.transform.parent?.gameObject.SetActive(value.Length > 0);
     }
 }
