@@ -75,6 +75,7 @@ public sealed class DesktopHost : IDisposable
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
+        long allocatedAtStart = 0;
         while (true)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -91,6 +92,7 @@ public sealed class DesktopHost : IDisposable
             frames++;
             if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
 
+            if (frames == 60) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles);
@@ -99,7 +101,12 @@ public sealed class DesktopHost : IDisposable
             if (_options.Frames is { } total && frames >= total) break;
             if (_options.Frames is null) WaitForFrame(frameStart, target());
         }
-        if (_options.Stats) _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_options.Stats)
+        {
+            _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (frames > 60)
+                Console.WriteLine($"bytes allocated per frame after the first 60: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (frames - 60)}");
+        }
     }
 
     private static void WaitForFrame(long frameStart, int fps)

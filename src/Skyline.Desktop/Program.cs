@@ -33,7 +33,10 @@ public static class Program
 
         DataDirectory.Initialize(options.DataDir);
         var world = World.Current;
-        if (options.Seed is { } seed) world.Seed(seed);
+        // A fresh city life each play; scripted runs repeat exactly unless told otherwise.
+        int seed = options.Seed ?? (options.Frames is not null ? 1 : Environment.TickCount & 0x7fffffff);
+        world.Seed(seed);
+        Log.Info($"seed: {seed}");
 
         DesktopHost host;
         try { host = new DesktopHost(options, world); }

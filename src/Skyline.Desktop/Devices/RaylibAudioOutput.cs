@@ -43,6 +43,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     private readonly List<AudioSource> _gone = new();
     private bool _paused;
     private Engine.Core.Transform? _ears;
+    private int _earsAge;
 
     private RaylibAudioOutput() { }
 
@@ -122,7 +123,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
 
     public void Run(FramePhase phase)
     {
-        _ears = FindEars();
+        // The listener is looked for again only when it went away, or twice a second (a new scene's).
+        if (_ears is null || _ears.gameObject.IsDestroyed || !_ears.gameObject.activeInHierarchy || ++_earsAge >= 30)
+        {
+            _ears = FindEars();
+            _earsAge = 0;
+        }
         Raylib.SetMasterVolume(AudioListener.volume);
         if (AudioListener.pause != _paused)
         {
@@ -187,8 +193,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
         return v;
     }
 
-    private static Engine.Core.Transform? FindEars() =>
-        GameObject.FindObjectOfType<AudioListener>()?.transform ?? Engine.Rendering.Camera.main?.transform;
+    private static Engine.Core.Transform? FindEars()
+    {
+        var listener = GameObject.FindObjectOfType<AudioListener>();
+        if (listener is not null && listener.isActiveAndEnabled) return listener.transform;
+        var cameras = Engine.Rendering.RenderRegistry.Current.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].CompareTag("MainCamera")) return cameras[i].transform;
+        return null;
+    }
 
     /// <summary>Linear fall-off with distance from the listener (or the main camera), found once a frame.</summary>
     private float Falloff(Vector3 position)

@@ -9,7 +9,7 @@ namespace Skyline.Desktop.Interface;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    public const int BaseSize = 64;
+    public const int BaseSize = 96;
 
     private static readonly string[] RegularPaths =
     [

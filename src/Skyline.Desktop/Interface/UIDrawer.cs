@@ -142,12 +142,24 @@ public sealed class UIDrawer : IDisposable
         }
         if (!_raw.TryGetValue(raw, out var entry) || entry.Version != raw.version)
         {
-            if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
-            entry = (Upload(raw), raw.version);
+            // Same size: new pixels into the same texture (a map or a preview redrawn every frame).
+            if (entry.Texture.Id != 0 && entry.Texture.Width == raw.textureWidth && entry.Texture.Height == raw.textureHeight)
+                Refresh(entry.Texture, raw);
+            else
+            {
+                if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(raw);
+            }
+            entry.Version = raw.version;
             _raw[raw] = entry;
         }
         var src = new Rectangle(0, 0, entry.Texture.Width, entry.Texture.Height);
         Raylib.DrawTexturePro(entry.Texture, src, r, Vector2.Zero, 0, RaylibSpace.Color(c));
+    }
+
+    private static unsafe void Refresh(Texture2D texture, RawImage raw)
+    {
+        fixed (byte* p = raw.pixels) Raylib.UpdateTexture(texture, p);
     }
 
     private static unsafe Texture2D Upload(RawImage raw)

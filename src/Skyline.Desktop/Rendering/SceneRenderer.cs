@@ -23,6 +23,14 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
     private readonly DynamicBatcher _dynamic = new();
     private readonly ShadowDrawer _shadows = new();
+    private readonly SkyShader _sky = new();
+    private Material _material;
+
+    private static readonly SurfacePattern[] DrawOrder =
+    [
+        SurfacePattern.BuildingWindows, SurfacePattern.None, SurfacePattern.Pavement, SurfacePattern.Road,
+        SurfacePattern.Grass, SurfacePattern.Checker,
+    ];
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
 
@@ -91,16 +99,20 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
 
         var camera = new Camera3D(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up), fov, CameraProjection.Perspective);
-        if (cam.clearToSky || !drewSky)
-        {
-            SkyPainter.Draw(env, pos, fwd, fov, w, h, camera);
-            drewSky = true;
-        }
-
         // Culling in engine space: mirror the engine view into Raylib's and back is the same test.
         var view = Matrix4x4.CreateLookAt(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up));
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
         var frustum = Frustum.From(Matrix4x4.CreateScale(1, 1, -1) * view * proj);
+        if (cam.clearToSky || !drewSky)
+        {
+            if (_sky.Valid)
+            {
+                Raylib.ClearBackground(RaylibSpace.Color(env?.fogColor ?? new(0.72f, 0.80f, 0.90f))); // also clears depth
+                _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time);
+            }
+            else SkyPainter.Draw(env, pos, fwd, fov, w, h, camera);
+            drewSky = true;
+        }
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
@@ -122,14 +134,22 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         foreach (var chunk in _visibleChunks)
         {
             var nearest = Vector3.Clamp(pos, chunk.Min, chunk.Max);
-            int level = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
-            foreach (var (pattern, m) in chunk.Levels[level])
-            {
-                var material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
-                Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-                DrawCalls++;
-                _triangles += m.TriangleCount;
-            }
+            chunk.DrawLevel = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
+        }
+        // Pattern by pattern (one program each, fewer switches), buildings first as the big occluders,
+        // each pattern's chunks nearest first.
+        foreach (var pattern in DrawOrder)
+        {
+            bool first = true;
+            foreach (var chunk in _visibleChunks)
+                foreach (var (p, m) in chunk.Levels[chunk.DrawLevel])
+                {
+                    if (p != pattern) continue;
+                    if (first) { _material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One); first = false; }
+                    Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
+                    DrawCalls++;
+                    _triangles += m.TriangleCount;
+                }
         }
 
         // Moving objects: opaque ones batched, big meshes alone, see-through ones after, farthest first.
@@ -184,6 +204,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _meshes.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
+        _sky.Dispose();
         _lines.Dispose();
         _shader.Dispose();
     }

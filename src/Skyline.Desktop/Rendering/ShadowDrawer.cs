@@ -8,7 +8,8 @@ namespace Skyline.Desktop.Rendering;
 /// <summary>Blob shadows as soft dark discs laid on the ground under their objects, blended, without writing depth.</summary>
 public sealed class ShadowDrawer : IDisposable
 {
-    private const float Lift = 0.04f;
+    // Above the hit point by more than a thin lawn or kerb drawn over the collider that carries the feet.
+    private const float Lift = 0.08f;
     private readonly Texture2D _blob;
 
     public ShadowDrawer()

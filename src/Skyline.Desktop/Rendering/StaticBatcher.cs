@@ -41,6 +41,8 @@ public sealed class StaticBatcher : IDisposable
         /// <summary>Holds pieces wider than a chunk (the ground); drawn after the rest so hidden parts cost no shading.</summary>
         public bool Wide;
         public float SortKey;
+        /// <summary>The level of detail chosen for the camera being drawn.</summary>
+        public int DrawLevel;
     }
 
     private readonly Dictionary<(int X, int Z, int Layer), Chunk> _chunks = new();

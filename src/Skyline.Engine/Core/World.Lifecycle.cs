@@ -144,7 +144,8 @@ public sealed partial class World
             foreach (var c in _startBatch)
             {
                 c.StartQueued = false;
-                if (c.Started || c.IsDestroyed || !c.EnabledHooksRan) continue;
+                // A component already on its way out (destroyed in its own create hook, say) never starts.
+                if (c.Started || c.IsDestroyed || !c.EnabledHooksRan || IsLeaving(c)) continue;
                 c.Started = true;
                 try { c.OnStart(); }
                 catch (Exception e) { Fault(c, HookMask.Start, e); }
@@ -152,6 +153,14 @@ public sealed partial class World
             }
             _startBatch.Clear();
         }
+    }
+
+    private static bool IsLeaving(Component c)
+    {
+        if (c.IsDestroyPending) return true;
+        for (var t = c.GameObjectRef?.transform; t is not null; t = t.parent)
+            if (t.gameObject.IsDestroyPending) return true;
+        return false;
     }
 
     /// <summary>Logs a hook's exception once per component and hook; the frame goes on.</summary>

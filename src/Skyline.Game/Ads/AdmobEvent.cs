@@ -9,7 +9,12 @@ public sealed class AdmobEvent : Component
 {
     public static AdmobEvent? instance { get => AdsWorldState.Current.AdmobEventInstance; private set => AdsWorldState.Current.AdmobEventInstance = value; }
 
-    protected override void OnCreate() => instance = this;
+    // The receiver in charge stays: a second manager's copy removes itself and must not take the
+    // AdMob events (and the Vexa banner fallback they start) with it.
+    protected override void OnCreate()
+    {
+        if (instance == null) instance = this;
+    }
 
     public void RegisterAdmobBannerEvent()
     {

@@ -6,18 +6,6 @@ namespace Skyline.Game.Ads;
 /// <summary>The ad test panel: one control per ad operation and one toggle per network, for trying the networks by hand.</summary>
 public sealed class AdsButtoncalling : Component
 {
-    /// <summary>When zero or more, the panel presses its interstitial button that many seconds after start (for unattended runs).</summary>
-    public float autoShowInterstitialAfter = -1f;
-
-    /// <summary>When zero or more, the panel presses its native-advert button that many seconds after start.</summary>
-    public float autoShowNativeAfter = -1f;
-
-    protected override void OnStart()
-    {
-        if (autoShowNativeAfter >= 0f) CallLater(nameof(shownativead), autoShowNativeAfter);
-        if (autoShowInterstitialAfter >= 0f) CallLater(nameof(ShowInterstitial), autoShowInterstitialAfter);
-    }
-
     public void shownativead() => AdsManager.instance.ShowNativeAd_Admob(true);
     public void HideBanner() => AdsManager.instance.HideBanner();
     public void ShowBanner() => AdsManager.instance.ShowBanner(0.5f);

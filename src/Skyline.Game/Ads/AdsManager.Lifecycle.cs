@@ -51,6 +51,9 @@ public sealed partial class AdsManager
     protected override void OnStart()
     {
         Print("Adsmanager Started");
+        // A second manager has already removed itself: it must not start the networks again, or its
+        // handles and callbacks would take over from the manager in charge.
+        if (Instance != this) return;
         int policy = PlayerPrefs.GetInt(GdprPolicyKey, -1);
         if (policy is 0 or 1)
         {

@@ -26,8 +26,9 @@ public static class AdsmanagerTemplate
         canvas.AddComponent(new Canvas { sortingOrder = 500 });
         canvas.AddComponent<RectTransform>().Stretch();
 
-        manager.GDPRDialoge = BuildConsentDialogue(canvas.transform, manager);
+        // Later children draw on top: the consent dialogue comes last so nothing covers the question.
         BuildNativePanel(canvas.transform, manager);
+        manager.GDPRDialoge = BuildConsentDialogue(canvas.transform, manager);
 
         // The receivers come first: the manager's first requests register with AdmobEvent.
         root.AddComponent<AdmobEvent>();
@@ -60,7 +61,8 @@ public static class AdsmanagerTemplate
         var rt = panel.AddComponent(new RectTransform { anchorMin = new(0.5f, 0f), anchorMax = new(0.5f, 0f), pivot = new(0.5f, 0f), sizeDelta = new(1000, 240) });
         rt.anchoredPosition = new Vector2(0, 30);
         panel.AddComponent(new Image { color = new Color(1f, 1f, 1f, 0.97f) });
-        var icon = Raw("adIcon", panel.transform, new Vector2(0f, 0.5f), new Vector2(180, 180), new Vector2(30, 0));
+        // Sits a little low so the "Ad" tag in the corner stays clear of it.
+        var icon = Raw("adIcon", panel.transform, new Vector2(0f, 0.5f), new Vector2(170, 170), new Vector2(30, -14));
         var choices = Raw("adChoices", panel.transform, new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-8, -8));
         Label("AdTag", panel.transform, "Ad", 26, new Vector2(0f, 1f), new Vector2(60, 36), new Vector2(8, -8), new Color(0.8f, 0.55f, 0.05f), bold: true);
         var headline = Label("adHeadline", panel.transform, "", 44, new Vector2(0f, 1f), new Vector2(520, 80), new Vector2(240, -40), Ink, bold: true);

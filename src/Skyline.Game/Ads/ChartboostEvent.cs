@@ -7,5 +7,9 @@ public sealed class ChartboostEvent : Component
 {
     public static ChartboostEvent? instance { get => AdsWorldState.Current.ChartboostEventInstance; private set => AdsWorldState.Current.ChartboostEventInstance = value; }
 
-    protected override void OnCreate() => instance = this;
+    // As with the AdMob receiver, the one in charge stays when a second manager's copy arrives.
+    protected override void OnCreate()
+    {
+        if (instance == null) instance = this;
+    }
 }

@@ -8,7 +8,7 @@ namespace Skyline.Game.Gameplay;
 
 /// <summary>
 /// Development keys of the city and the menus, live only with --dev: F1 starts the saved level, F2 completes it,
-/// F3 ends the game, F4 pauses; steps may also pick the low or high quality level, run a transition (fade, gates, radial), open the briefing or show the not-enough-coins notice; in the menus open the settings or quit panel (settings, quit) and show or buy a hero (select2, buy2); closead closes an advert that may be closed; play and go press the menu's Play and the selection's Next. Each scene counts its own frames, so one list can walk the whole chain. SKYLINE_DEV_STEPS (for example "start@30,complete@90") presses
+/// F3 ends the game, F4 pauses; steps may also pick the low or high quality level, run a transition (fade, gates, radial), open the briefing, show the not-enough-coins notice or start the super-attack and laser cool-downs (super, laser) or slide a panel in (talk, shop, props, inst, car, action); in the menus open the settings or quit panel (settings, quit) and show or buy a hero (select2, buy2); closead closes an advert that may be closed; play and go press the menu's Play and the selection's Next. Each scene counts its own frames, so one list can walk the whole chain. SKYLINE_DEV_STEPS (for example "start@30,complete@90") presses
 /// them at given frames, so a fixed-length run can show the panels.
 /// </summary>
 public sealed class DevKeys : Component
@@ -49,7 +49,8 @@ public sealed class DevKeys : Component
 
     private static bool IsAction(string a) =>
         a is "start" or "complete" or "over" or "pause" or "resume" or "next" or "low" or "high" or "fade" or "gates"
-            or "radial" or "brief" or "coins" or "settings" or "quit" or "closead" or "play" or "go"
+            or "radial" or "brief" or "coins" or "settings" or "quit" or "closead" or "play" or "go" or "super" or "laser"
+            or "talk" or "shop" or "props" or "inst" or "car" or "action"
         || (a.StartsWith("select", StringComparison.Ordinal) && int.TryParse(a.AsSpan(6), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
         || (a.StartsWith("buy", StringComparison.Ordinal) && int.TryParse(a.AsSpan(3), NumberStyles.Integer, CultureInfo.InvariantCulture, out _));
 
@@ -75,6 +76,14 @@ public sealed class DevKeys : Component
             case "radial": Fader.Instance?.Fade(1, 1, 1, Fader.transition.radial); break;
             case "brief": MissionUI.Instance?.btnOpenBriefing(); break;
             case "coins": UIController.Instance?.ShowEnoughCoinPanel(); break;
+            case "super": Hero.PlayerManager.Instance?.SuperAttack(); break;
+            case "laser": Hero.PlayerManager.Instance?.DisableLaser(); break;
+            case "talk": UIController.Instance?.ShowConversationDialogue(); break;
+            case "shop": UIController.Instance?.ShowWeaponShopDialogue(); break;
+            case "props": UIController.Instance?.ShowWeaponPropertyPanel(); break;
+            case "inst": UIController.Instance?.ShowRuntimeInstPanel(); break;
+            case "car": UIController.Instance?.HideCharacterControls(); UIController.Instance?.ShowCarControls(); break;
+            case "action": UIController.Instance?.ShowActionControls(); break;
             case "closead": Skyline.Kits.AdNetworks.AdNetworkHub.Current.ActiveOverlay?.Close(); break;
             case "play": GameObject.FindObjectOfType<Menus.MainMenuUI>()?.btn_Play(); break;
             case "go": GameObject.FindObjectOfType<Menus.CharacterSelection>()?.bt_Next(); break;

@@ -69,7 +69,9 @@ public sealed class SoundManager : Component
         }
         if (BGMusicSource == null) return;
         BGMusicSource.clip = clip;
+        // A scene without a tune of its own is silent rather than carrying the last scene's music on.
         if (clip is not null) BGMusicSource.Play();
+        else BGMusicSource.Stop();
     }
 
     public void ClickSound() => Play(BtnClickClip, srcBtnClick);

@@ -53,11 +53,8 @@ public static class AdsTestSceneBuilder
         var root = new GameObject("AdsTestPanel");
         root.AddComponent(new Canvas { sortingOrder = 10 });
         root.AddComponent<RectTransform>().Stretch();
-        var panel = root.AddComponent(new AdsButtoncalling
-        {
-            autoShowNativeAfter = GameBoot.Options.Dev ? 1.5f : -1f,
-            autoShowInterstitialAfter = GameBoot.Options.Dev ? 4f : -1f,
-        });
+        var panel = root.AddComponent<AdsButtoncalling>();
+        if (GameBoot.Options.Dev) root.AddComponent(new AdsTestAutoPress { panel = panel, nativeAfter = 1.5f, interstitialAfter = 4f });
         Fill(root.transform, new Color(0.12f, 0.13f, 0.17f));
         Label(root.transform, "Ad test panel", 64, new Vector2(0, 350), new Vector2(1200, 90));
 

@@ -63,10 +63,13 @@ public static class CharacterSelectionSceneBuilder
             UiKit.Image(btn.transform, "Swatch", new Vector2(0, 28), new Vector2(190, 34), heroes[i].Suit, sprite: "rounded");
             UiKit.Image(btn.transform, "Trim", new Vector2(0, 28), new Vector2(60, 34), heroes[i].Trim);
             UiKit.Label(btn.transform, "Name", heroes[i].Name, new Vector2(0, -25), new Vector2(220, 40), 26, Palette.Text, bold: true);
-            string price = heroes[i].Price == 0 ? "Free" : heroes[i].Price.ToString(CultureInfo.InvariantCulture) + " $";
-            UiKit.Label(btn.transform, "Price", price, new Vector2(0, -52), new Vector2(220, 30), 22, Palette.Gold);
             var lockIcon = UiKit.Image(btn.transform, "lock", new Vector2(-88, 38), new Vector2(44, 44), new Color(0.04f, 0.05f, 0.12f, 0.9f), sprite: "circle");
             UiKit.Image(lockIcon.transform, "Icon", Vector2.Zero, new Vector2(32, 32), Palette.Gold, sprite: "lock");
+            // A price belongs to a locked hero only, so it rides on the lock and goes with it once bought.
+            if (heroes[i].Price == 0)
+                UiKit.Label(btn.transform, "Price", "Free", new Vector2(0, -52), new Vector2(220, 30), 22, Palette.Gold);
+            else
+                UiKit.Label(lockIcon.transform, "Price", heroes[i].Price.ToString(CultureInfo.InvariantCulture) + " $", new Vector2(88, -90), new Vector2(220, 30), 22, Palette.Gold);
             selection.CharacterBtns.Add(btn.gameObject);
         }
 

@@ -50,8 +50,10 @@ public static class GamePlayHud
         mission.panelMission = briefing.gameObject;
 
         UiKit.Button(t, "PauseButton", "II", new Vector2(-80, -60), new Vector2(96, 84), Palette.Panel, gm.btn_pause, UiKit.TopRight, key: "P", fontSize: 44);
-        UiKit.Label(t, "LookLabel", "LOOK", new Vector2(-355, -40), new Vector2(120, 40), 24, Palette.TextDim, UiKit.TopRight);
-        var slider = UiKit.Slider(t, "SenstivitySlider", new Vector2(-250, -78), new Vector2(300, 26), 0.2f, 3f, UiKit.TopRight);
+        // The look slider sits on its own panel left of the pause button, so neither covers the other.
+        var look = UiKit.Image(t, "LookPanel", new Vector2(-355, -60), new Vector2(420, 84), Palette.Panel, UiKit.TopRight, "rounded");
+        UiKit.Label(look.transform, "LookLabel", "LOOK", new Vector2(-140, 0), new Vector2(110, 60), 28, Palette.Text, bold: true);
+        var slider = UiKit.Slider(look.transform, "SenstivitySlider", new Vector2(55, 0), new Vector2(250, 26), 0.2f, 3f);
         slider.onValueChanged.AddListener(_ => gm.OnSenstivitySliderValue());
         gm.SenstivitySlider = slider;
     }
@@ -90,8 +92,9 @@ public static class GamePlayHud
     {
         var panel = UiKit.Group(t, "ActionControlPanel");
         panel.anchoredPosition = new Vector2(UIController.ActionHiddenX, 0);
-        UiKit.Button(panel.transform, "ReleaseButton", "RELEASE", new Vector2(-200, 40), new Vector2(220, 100), Palette.AccentDark, pm.CreateWeb, UiKit.Right, fontSize: 32);
-        UiKit.Button(panel.transform, "RestartButton", "RESTART", new Vector2(-200, -90), new Vector2(220, 90), Palette.PanelLight, pm.RestartScene, UiKit.Right, fontSize: 30);
+        // Above the on-foot ability buttons, so the two panels never cover each other.
+        UiKit.Button(panel.transform, "ReleaseButton", "RELEASE", new Vector2(-200, 190), new Vector2(220, 100), Palette.AccentDark, pm.CreateWeb, UiKit.Right, fontSize: 32);
+        UiKit.Button(panel.transform, "RestartButton", "RESTART", new Vector2(-200, 70), new Vector2(220, 90), Palette.PanelLight, pm.RestartScene, UiKit.Right, fontSize: 30);
         return panel.gameObject;
     }
 
@@ -119,8 +122,9 @@ public static class GamePlayHud
     {
         var panel = UiKit.Group(t, "WeaponPropertyPanel");
         panel.anchoredPosition = new Vector2(UIController.PropertyHiddenX, 0);
-        var box = UiKit.Image(panel.transform, "Box", new Vector2(-330, 0), new Vector2(560, 620), Palette.Panel, UiKit.Right, "rounded");
-        UiKit.Label(box.transform, "Heading", "WEAPON", new Vector2(0, 250), new Vector2(520, 60), 44, Palette.Gold, bold: true);
+        // Clear of the shop dialogue along the bottom, which is up at the same time.
+        var box = UiKit.Image(panel.transform, "Box", new Vector2(-330, 60), new Vector2(560, 520), Palette.Panel, UiKit.Right, "rounded");
+        UiKit.Label(box.transform, "Heading", "WEAPON", new Vector2(0, 200), new Vector2(520, 60), 44, Palette.Gold, bold: true);
         return panel.gameObject;
     }
 

@@ -50,6 +50,7 @@ public static class GamePlayPanels
         var next = UiKit.Button(box, "NextButton", "NEXT", new Vector2(0, -150), new Vector2(420, 100), Palette.Green, gm.btn_Next, key: "Enter", fontSize: 48);
         UiKit.Button(box, "MenuButton", "MAIN MENU", new Vector2(0, -250), new Vector2(360, 76), Palette.AccentDark, gm.btn_MainMenu, fontSize: 34);
         gm.nextButton = next.gameObject;
+        root.AddComponent<NextButtonGate>(g => g.button = next);
         return root;
     }
 

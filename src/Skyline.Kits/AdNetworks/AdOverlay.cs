@@ -34,10 +34,11 @@ public sealed class AdOverlay : Component
 
     /// <summary>
     /// Puts an advert on screen. <paramref name="onClosed"/> gets whether it ran its whole length.
-    /// Null when another advert is already showing.
+    /// Null when another advert is already showing, or without a network.
     /// </summary>
     public static AdOverlay? Show(SimulatedNetwork network, string format, Action<bool> onClosed, Action? onClicked = null)
     {
+        if (network is null) return null;
         var hub = network.Hub;
         if (hub.ActiveOverlay is { IsClosed: false } && hub.ActiveOverlay != null) return null;
         var world = World.Current;

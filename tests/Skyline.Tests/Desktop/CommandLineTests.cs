@@ -12,8 +12,17 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/x", Scene = "Sandbox", Width = 800, Height = 600, Fullscreen = true, Mute = true,
-            Seed = -7, Frames = 120, Screenshot = "a.png", Dev = true, Stats = true,
+            DataDir = "/tmp/x",
+            Scene = "Sandbox",
+            Width = 800,
+            Height = 600,
+            Fullscreen = true,
+            Mute = true,
+            Seed = -7,
+            Frames = 120,
+            Screenshot = "a.png",
+            Dev = true,
+            Stats = true,
         }, o);
     }
 

@@ -75,6 +75,28 @@ public static class SandboxSceneBuilder
         });
         web.gameObject.AddComponent<SandboxWeb>();
 
+        // In the park, where the playground's camera looks: a rope from the climbing tower's roof to a
+        // peg, and a burning barrel.
+        var rope = new GameObject("Rope").AddComponent<LineRenderer>(l =>
+        {
+            l.positionCount = 3;
+            l.SetPosition(0, new Vector3(28.2f, SandboxCity.StreetLevel + 12.3f, 29.2f));
+            l.SetPosition(1, new Vector3(36.5f, SandboxCity.StreetLevel + 5.2f, 30.5f));
+            l.SetPosition(2, new Vector3(44f, SandboxCity.StreetLevel + 0.3f, 31f));
+            l.startWidth = 0.12f;
+            l.endWidth = 0.06f;
+            l.startColor = new Color(0.85f, 0.75f, 0.5f);
+            l.endColor = new Color(0.7f, 0.6f, 0.4f);
+            l.textureScale = new Vector2(3, 1);
+        });
+        _ = rope;
+        var barrel = new GameObject("Barrel");
+        barrel.transform.position = new Vector3(41.5f, SandboxCity.StreetLevel + 0.25f, 36f);
+        Part(barrel, PrimitiveShape.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 1f, 0.8f), new Color(0.35f, 0.3f, 0.28f));
+        barrel.AddComponent<BlobShadow>(b => b.radius = 0.7f);
+        Effect(barrel, ParticleKind.Fire, new Vector3(0, 1.1f, 0), fx => { fx.rate = 40; fx.size = 0.7f; fx.lifetime = 0.8f; fx.speed = 2.5f; });
+        Effect(barrel, ParticleKind.Smoke, new Vector3(0, 1.8f, 0), fx => { fx.rate = 8; fx.size = 1.2f; fx.lifetime = 3.5f; fx.speed = 2; fx.color = new Color(0.3f, 0.3f, 0.32f); });
+
         // A wrecked car burning on the street.
         var car = new GameObject("Car");
         car.transform.position = new Vector3(-3.5f, street, -50);

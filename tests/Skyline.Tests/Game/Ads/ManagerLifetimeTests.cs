@@ -36,6 +36,26 @@ public sealed class ManagerLifetimeTests
     }
 
     [Fact]
+    public void A_second_manager_starts_no_network_and_the_first_keeps_the_AdMob_events()
+    {
+        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        var first = rig.Manager;
+        var fbInterstitial = AdsManager.InterstitialFb;
+        int inits = rig.Net.AdMob.Log.Count("Initialize");
+        rig.Host.Build(() => Resources.Load(AdsManager.TemplateName)!.Instantiate());
+        rig.Host.Step(2);
+        Assert.Equal(inits, rig.Net.AdMob.Log.Count("Initialize"));
+        Assert.Same(fbInterstitial, AdsManager.InterstitialFb);
+        Assert.Same(first.gameObject, AdmobEvent.instance!.gameObject);
+
+        // A failed AdMob banner still hands over to the Vexa banner.
+        rig.Net.AdMob.Settings.FillRate = 0f;
+        first.RequestBanner_Admob();
+        rig.Host.RunFor(AdsRig.Latency + 0.1f);
+        Assert.True(AdsRig.Logged("Show_Vexa_BannerWhenReady At Adsmanager"));
+    }
+
+    [Fact]
     public void Creation_writes_the_unasked_consent_and_logs_its_lines_when_debugging()
     {
         var rig = AdsRig.Create().Start();

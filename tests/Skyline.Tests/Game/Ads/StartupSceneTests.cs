@@ -41,6 +41,14 @@ public sealed class StartupSceneTests
     }
 
     [Fact]
+    public void The_consent_dialogue_draws_over_the_native_panel()
+    {
+        var rig = AdsRig.Create().Start();
+        var canvas = rig.Manager.GDPRDialoge!.transform.parent!;
+        Assert.Same(rig.Manager.GDPRDialoge.transform, canvas.GetChild(canvas.childCount - 1));
+    }
+
+    [Fact]
     public void Later_launch_shows_no_dialogue_requests_the_banner_after_0_3_s_and_leaves_after_the_delay()
     {
         var rig = AdsRig.Create(policy: 1);
@@ -92,5 +100,19 @@ public sealed class StartupSceneTests
         Assert.NotNull(GameObject.FindObjectOfType<AdsButtoncalling>());
         rig.Host.RunFor(4f);
         Assert.Equal(AdsTestSceneBuilder.Name, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void The_unattended_test_run_presses_the_native_and_interstitial_buttons_after_their_delays()
+    {
+        var rig = AdsRig.Create(policy: 1);
+        rig.Host.LoadScene(AdsTestSceneBuilder.Name);
+        var panel = GameObject.FindObjectOfType<AdsButtoncalling>()!;
+        rig.Host.Build(() => panel.gameObject.AddComponent(new AdsTestAutoPress { panel = panel, nativeAfter = 1f, interstitialAfter = 2f }));
+        rig.Host.RunFor(1.9f);
+        Assert.True(AdsManager.instance.NativePanel!.activeSelf);
+        Assert.Null(rig.Overlay);
+        rig.Host.RunFor(0.2f);
+        Assert.Equal("AdMob", rig.Overlay!.Network);
     }
 }

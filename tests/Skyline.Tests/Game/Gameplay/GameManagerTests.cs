@@ -172,4 +172,29 @@ public sealed class GameManagerTests
         Assert.NotNull(pickup);
         Assert.Equal(new Vector3(12, 17.5f, -7), pickup!.transform.position);
     }
+
+    [Fact]
+    public void Next_on_the_level_complete_panel_waits_for_the_end_of_the_two_seconds()
+    {
+        var s = Build(3);
+        var next = s.Host.Build(() =>
+        {
+            var button = new GameObject("NextButton", s.Gm.pnLevelComplete!.transform).AddComponent<Button>();
+            button.onClick.AddListener(s.Gm.btn_Next);
+            s.Gm.pnLevelComplete.AddComponent<NextButtonGate>(g => g.button = button);
+            return button;
+        });
+        s.Gm.LevelComplete();
+        s.Host.RunFor(1f);
+        next.Press();
+        Assert.True(s.Gm.pnLevelComplete!.activeSelf);
+        s.Host.RunFor(1.1f);
+        Assert.Equal(0f, Time.timeScale);
+        next.Press();
+        Assert.False(s.Gm.pnLevelComplete.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        s.Gm.LevelComplete();
+        s.Host.Step();
+        Assert.False(next.interactable);
+    }
 }

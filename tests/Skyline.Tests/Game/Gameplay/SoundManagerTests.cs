@@ -78,4 +78,23 @@ public sealed class SoundManagerTests
         Assert.Equal(6, sm.ScenesMusics.Select(c => c!.name).Distinct().Count());
         Assert.NotNull(go.transform.Find("BGMusic")!.gameObject.GetComponent<AudioSource>());
     }
+
+    [Fact]
+    public void A_scene_past_the_tune_list_stops_the_music_instead_of_keeping_the_last_tune()
+    {
+        var host = GameTestKit.NewHost();
+        Resources.Register(SoundManagerTemplate.Create());
+        host.Build(() => { SoundManager.EnsureInScene(); return 0; });
+        host.Step();
+        var sm = SoundManager.Instance!;
+        sm.ScenesMusics.Clear();
+        sm.BGMusicClip = new AudioClip("menu", new float[10]);
+        sm.UseDifferentSound = false;
+        sm.PlayMyBGMusic();
+        Assert.True(sm.BGMusicSource!.isPlaying);
+        sm.UseDifferentSound = true;
+        sm.PlayMyBGMusic();
+        Assert.Null(sm.BGMusicSource.clip);
+        Assert.False(sm.BGMusicSource.isPlaying);
+    }
 }

@@ -53,6 +53,8 @@ public sealed class MainMenuUITests
     {
         var (_, m) = Build(() => PlayerPrefs.SetInt("quality", stored));
         Assert.Equal((high, low), (m.QualityHighTick!.activeSelf, m.QualityLowTick!.activeSelf));
+        // Only the settings buttons change the engine's level; the stored choice only drives the ticks.
+        Assert.Equal(GraphicsQuality.Highest, GraphicsQuality.Level);
     }
 
     [Theory]

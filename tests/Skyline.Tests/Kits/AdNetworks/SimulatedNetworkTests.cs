@@ -135,6 +135,14 @@ public sealed class SimulatedNetworkTests
         Assert.Equal(1, net.AdMob.Log.Count("ShowInterstitial"));
     }
 
+    [Fact]
+    public void An_overlay_without_a_network_is_not_shown()
+    {
+        var (_, net) = Fresh();
+        Assert.Null(AdOverlay.Show(null!, "Interstitial", _ => { }));
+        Assert.Null(net.ActiveOverlay);
+    }
+
     private sealed class Listener : IVexaListener
     {
         public readonly List<string> Events = new();
