@@ -110,17 +110,22 @@ public sealed partial class FreeClimb : Component
         if (!isClimbing)
         {
             bool found = ProbeWall(out var hit);
-            if (found && (_climbPressed || JumpsOnto(hit))) EnterClimb(hit);
+            if (found && ((_climbPressed && MotorHasBody()) || JumpsOnto(hit))) EnterClimb(hit);
         }
         else if (_climbPressed) TryJumpOff();
         _climbPressed = false;
     }
 
+    // The character's own climb input counts only while it is on its feet: in a flight or a web
+    // pull someone else moves the body, and only they may put it on a wall (StickMe).
+    private bool MotorHasBody() =>
+        _motor is null || (_motor.isActiveAndEnabled && !_motor.lockMovement && (_rb is null || !_rb.isKinematic));
+
     // A jump against a wall while pushing toward it grabs the wall, when the motor has the body.
     private bool JumpsOnto(in RaycastHit hit)
     {
-        if (!grabFromJump || _motor is null || !_motor.isActiveAndEnabled || _motor.lockMovement) return false;
-        if (_rb is null || _rb.isKinematic || _motor.isGrounded || climbInput.Y < 0.5f) return false;
+        if (!grabFromJump || _motor is null || !MotorHasBody()) return false;
+        if (_rb is null || _motor.isGrounded || climbInput.Y < 0.5f) return false;
         return hit.distance <= wallOffset + 0.35f;
     }
 

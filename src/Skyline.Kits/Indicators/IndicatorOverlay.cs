@@ -32,11 +32,14 @@ public sealed class IndicatorOverlay : Component
         public int shownDistance = -1;
     }
 
-    /// <summary>Makes an overlay canvas drawn above the rest of the interface.</summary>
-    public static IndicatorOverlay Create(string name = "Indicators")
+    /// <summary>
+    /// Makes the markers' canvas. It sorts below the rest of the interface by default: markers
+    /// belong to the world, so panels, dialogues and the pause screen cover them.
+    /// </summary>
+    public static IndicatorOverlay Create(string name = "Indicators", int sortingOrder = -10)
     {
         var go = new GameObject(name);
-        go.AddComponent<Canvas>(c => c.sortingOrder = 50);
+        go.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
         go.AddComponent<RectTransform>(r => r.Stretch());
         return go.AddComponent<IndicatorOverlay>();
     }

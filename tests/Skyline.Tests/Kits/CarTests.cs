@@ -88,6 +88,28 @@ public sealed class CarTests
     }
 
     [Fact]
+    public void A_car_frozen_at_speed_stops_dead_and_stays_still_when_freed_again()
+    {
+        var host = new TestHost();
+        var drive = DrivenCar(host);
+        var rb = drive.GetComponent<Rigidbody>()!;
+        drive.throttle = 1f;
+        host.RunFor(2f);
+        Assert.True(drive.speed > 5f);
+        // Leaving the car: its body is frozen, then its components switched off.
+        rb.constraints = RigidbodyConstraints.FreezeAll;
+        drive.enabled = false;
+        host.RunFor(0.5f);
+        var at = drive.transform.position;
+        Assert.Equal(at, drive.transform.position);
+        // Getting in again: the constraints are lifted, then the components come on; the old speed is gone.
+        rb.constraints = RigidbodyConstraints.None;
+        drive.enabled = true;
+        host.RunFor(0.5f);
+        Assert.True(Vector3.Distance(at, drive.transform.position) < 0.05f, $"moved to {drive.transform.position} from {at}");
+    }
+
+    [Fact]
     public void Parked_car_components_start_switched_off()
     {
         var host = new TestHost();

@@ -222,4 +222,22 @@ public sealed class FreeClimbTests
         Assert.True(climb.StickMe());
         Assert.Equal(["enter free"], log.Without("near"));
     }
+
+    [Theory]
+    [InlineData(false, false, true)]    // on foot: the climb input puts the hero on the wall
+    [InlineData(true, true, false)]     // flying: motor off, body kinematic
+    [InlineData(false, true, false)]    // pulled by a web: body kinematic
+    public void Own_climb_input_counts_only_while_the_motor_has_the_body(bool motorOff, bool kinematic, bool climbs)
+    {
+        var host = new TestHost();
+        var (climb, _) = Scene(host);
+        host.Step(2);
+        climb.GetComponent<ThirdPersonController>()!.enabled = !motorOff;
+        climb.GetComponent<Skyline.Engine.Physics.Rigidbody>()!.isKinematic = kinematic;
+        climb.PressClimb();
+        host.Step(1);
+        Assert.Equal(climbs, climb.isClimbing);
+        // The game's own call still puts the hero on the wall.
+        Assert.True(climb.StickMe());
+    }
 }
