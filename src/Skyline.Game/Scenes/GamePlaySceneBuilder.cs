@@ -30,6 +30,7 @@ public static class GamePlaySceneBuilder
             var hero = CharacterFactory.CreateShooterMelee($"Player{i}", HeroStart, "Enemy", "Zombie", "Robot", "PublicVehicle", "Criminal");
             hero.transform.SetParent(players.transform, true);
             HeroFigure.Dress(hero, heroes[i]);
+            hero.AddComponent<BlobShadow>();
             hero.AddComponent<CylinderWeb>();
             hero.AddComponent<LaserController>();
             hero.SetActive(false);
