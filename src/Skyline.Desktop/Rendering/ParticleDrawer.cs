@@ -31,7 +31,7 @@ public sealed class ParticleDrawer : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(RenderRegistry registry, int mask, Vector3 camPos, Vector3 camForward, Vector3 camUp)
+    public void Draw(RenderRegistry registry, int mask, Vector3 camForward, Vector3 camUp)
     {
         Step(registry);
         if (_sims.Count == 0) return;

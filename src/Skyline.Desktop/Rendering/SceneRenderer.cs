@@ -176,7 +176,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
 
         _shadows.Draw(registry, mask, frustum);
         _lines.Draw(registry, mask, pos);
-        _particles.Draw(registry, mask, pos, fwd, up);
+        _particles.Draw(registry, mask, fwd, up);
         Raylib.EndMode3D();
     }
 
