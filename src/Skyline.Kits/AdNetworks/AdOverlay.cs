@@ -54,7 +54,7 @@ public sealed class AdOverlay : Component
                 _onClosed = onClosed,
                 _onClicked = onClicked,
             });
-            overlay.Build(root.transform, AccentOf(network));
+            overlay.Build(root.transform, network.Accent);
         }
         hub.ActiveOverlay = overlay;
         overlay.Tick(0f);
@@ -75,8 +75,6 @@ public sealed class AdOverlay : Component
             new Color(0.25f, 0.25f, 0.3f), "Esc", Close).gameObject;
         _closeButton.SetActive(false);
     }
-
-    private static Color AccentOf(SimulatedNetwork n) => n.Accent;
 
     protected override void OnFrame() => Tick(Time.unscaledDeltaTime);
 
