@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
@@ -52,19 +51,14 @@ public sealed class AnimationBenchmark : IBenchmark
         host.Step(300);
 
         var samples = new double[frames];
+        Action frame = () => host.World.RunFrame(1f / 60f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 0; s < frames; s++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.World.RunFrame(1f / 60f);
-            samples[s] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-        }
+        Samples.EachCall(samples, frame);
         long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
 
         Console.WriteLine($"figures: {count}");
-        Console.WriteLine($"ms_per_frame: {samples[frames / 2]:F3}");
-        Console.WriteLine($"p95_ms_per_frame: {samples[(int)(frames * 0.95)]:F3}");
+        Console.WriteLine($"ms_per_frame: {Samples.Median(samples):F3}");
+        Console.WriteLine($"p95_ms_per_frame: {Samples.Percentile(samples, 0.95):F3}");
         Console.WriteLine($"alloc_bytes_per_frame: {alloc / frames}");
         Console.WriteLine($"events_fired: {drivers.Sum(d => d.Hits)}");
     }

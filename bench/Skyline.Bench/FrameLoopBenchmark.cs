@@ -94,7 +94,6 @@ public sealed class FrameLoopBenchmark : IBenchmark
             long t1 = Stopwatch.GetTimestamp();
             samples[s] = (t1 - t0) * 1e9 / Stopwatch.Frequency / items;
         }
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        return Samples.Median(samples);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
@@ -56,13 +55,7 @@ public sealed class KitsBenchmark : IBenchmark
         }
         host.Step(120);
 
-        const int frames = 600;
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        double ms = sw.Elapsed.TotalMilliseconds / frames;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        var (ms, alloc) = Samples.SteadyFrames(host, frames: 600);
         Console.WriteLine($"kits_heroes: {heroes}");
         Console.WriteLine($"kits_cars: {cars}");
         Console.WriteLine($"kits_frame_ms: {ms:F3}");

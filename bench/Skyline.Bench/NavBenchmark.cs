@@ -88,17 +88,12 @@ public sealed class NavBenchmark : IBenchmark
         long expandedBefore = grid.Search.Expanded;
         int requestsBefore = movers.Sum(m => m.Requests);
         var samples = new double[steps];
+        Action step = () => host.World.RunFrame(0.02f);
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 0; s < steps; s++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.World.RunFrame(0.02f);
-            samples[s] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-        }
+        Samples.EachCall(samples, step);
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         int requests = movers.Sum(m => m.Requests) - requestsBefore;
         long expanded = grid.Search.Expanded - expandedBefore;
-        Array.Sort(samples);
 
         Console.WriteLine($"grid_cells: {grid.CellCount}");
         Console.WriteLine($"walkable_cells: {grid.walkableCount}");
@@ -107,9 +102,9 @@ public sealed class NavBenchmark : IBenchmark
         Console.WriteLine($"agents: {agents}");
         Console.WriteLine($"destinations_per_step: {(double)requests / steps:F2}");
         Console.WriteLine($"expanded_cells_per_step: {(double)expanded / steps:F0}");
-        Console.WriteLine($"ms_per_step: {samples[steps / 2]:F3}");
-        Console.WriteLine($"p95_ms_per_step: {samples[(int)(steps * 0.95)]:F3}");
-        Console.WriteLine($"max_ms_per_step: {samples[^1]:F3}");
+        Console.WriteLine($"ms_per_step: {Samples.Median(samples):F3}");
+        Console.WriteLine($"p95_ms_per_step: {Samples.Percentile(samples, 0.95):F3}");
+        Console.WriteLine($"max_ms_per_step: {samples.Max():F3}");
         Console.WriteLine($"alloc_bytes_per_step: {alloc / steps}");
         Console.WriteLine($"pending_at_end: {NavigationSystem.Current.pendingSearches}");
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
@@ -47,18 +46,13 @@ public sealed class PathsBenchmark : IBenchmark
         for (int i = 0; i < 300; i++) host.World.RunFrame(0.02f);
 
         var samples = new double[steps];
+        Action step = () => host.World.RunFrame(0.02f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 0; s < steps; s++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.World.RunFrame(0.02f);
-            samples[s] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-        }
+        Samples.EachCall(samples, step);
         long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
         Console.WriteLine($"movers: {movers.Count}");
-        Console.WriteLine($"ms_per_step: {samples[steps / 2]:F3}");
-        Console.WriteLine($"p95_ms_per_step: {samples[(int)(steps * 0.95)]:F3}");
+        Console.WriteLine($"ms_per_step: {Samples.Median(samples):F3}");
+        Console.WriteLine($"p95_ms_per_step: {Samples.Percentile(samples, 0.95):F3}");
         Console.WriteLine($"alloc_bytes_per_step: {alloc / steps}");
     }
 }

@@ -29,9 +29,8 @@ public sealed class PrefsSaveBenchmark : IBenchmark
                 store.Save();
                 samples[i] = sw.Elapsed.TotalMicroseconds;
             }
-            Array.Sort(samples);
-            Console.WriteLine($"save_median_us: {samples[saves / 2]:F1}");
-            Console.WriteLine($"save_p95_us: {samples[saves * 95 / 100]:F1}");
+            Console.WriteLine($"save_median_us: {Samples.Median(samples):F1}");
+            Console.WriteLine($"save_p95_us: {Samples.Percentile(samples, 0.95):F1}");
         }
         finally
         {

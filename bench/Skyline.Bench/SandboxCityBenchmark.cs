@@ -27,23 +27,18 @@ public sealed class SandboxCityBenchmark : IBenchmark
         host.LoadScene(SandboxSceneBuilder.CityName);
         double buildMs = build.Elapsed.TotalMilliseconds;
         host.Step(60);
-        var times = new List<double>(600);
+        var times = new double[600];
+        Action frame = () => host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-        {
-            long t = Stopwatch.GetTimestamp();
-            host.Step();
-            times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-        }
+        Samples.EachCall(times, frame);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        times.Sort();
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"static renderers: {RenderRegistry.Current.StaticMeshes.Count}"));
         Console.WriteLine(string.Create(inv, $"moving renderers: {RenderRegistry.Current.Meshes.Count}"));
         Console.WriteLine(string.Create(inv, $"interface elements: {UISystem.Current.Elements.Count}"));
         Console.WriteLine(string.Create(inv, $"scene build ms: {buildMs:F1}"));
-        Console.WriteLine(string.Create(inv, $"engine frame median ms: {times[times.Count / 2]:F3}"));
-        Console.WriteLine(string.Create(inv, $"engine frame p95 ms: {times[(int)(times.Count * 0.95)]:F3}"));
+        Console.WriteLine(string.Create(inv, $"engine frame median ms: {Samples.Median(times):F3}"));
+        Console.WriteLine(string.Create(inv, $"engine frame p95 ms: {Samples.Percentile(times, 0.95):F3}"));
         Console.WriteLine(string.Create(inv, $"bytes allocated per frame: {bytes / 600}"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
 using Skyline.Kits.CharacterKit;
@@ -20,13 +19,7 @@ public sealed class SandboxKitsBenchmark : IBenchmark
         Input.SetAxis(InputActions.Horizontal, 1f);
         VirtualInput.Install().readDevices = false;
         host.Step(60);
-        const int frames = 300;
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        double ms = sw.Elapsed.TotalMilliseconds / frames;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        var (ms, alloc) = Samples.SteadyFrames(host, frames: 300);
         Console.WriteLine($"sandbox_kits_frame_ms: {ms:F3}");
         Console.WriteLine($"sandbox_kits_alloc_bytes_per_frame: {alloc}");
     }

@@ -62,7 +62,6 @@ public sealed class TweensBenchmark : IBenchmark
             host.Step(frames);
             samples[s] = sw.Elapsed.TotalSeconds / frames;
         }
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        return Samples.Median(samples);
     }
 }

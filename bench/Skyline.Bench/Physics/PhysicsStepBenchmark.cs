@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
@@ -32,22 +31,16 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             pool2.Add(Measure(multiThreaded: true, threads: 2, out _, out _, out _));
             pool4.Add(Measure(multiThreaded: true, threads: 4, out _, out _, out _));
         }
-        Console.WriteLine($"ms_per_step: {Median(single):F3}");
-        Console.WriteLine($"p95_ms_per_step: {Median(p95s):F3}");
-        Console.WriteLine($"ms_per_step_pool2: {Median(pool2):F3}");
-        Console.WriteLine($"ms_per_step_pool4: {Median(pool4):F3}");
+        Console.WriteLine($"ms_per_step: {Samples.Median(single):F3}");
+        Console.WriteLine($"p95_ms_per_step: {Samples.Median(p95s):F3}");
+        Console.WriteLine($"ms_per_step_pool2: {Samples.Median(pool2):F3}");
+        Console.WriteLine($"ms_per_step_pool4: {Samples.Median(pool4):F3}");
         // While bodies land, Jitter2 makes its contact records; once they rest a step allocates nothing.
         Console.WriteLine($"bytes_allocated_per_step_landing: {alloc:F0}");
         Console.WriteLine($"bytes_allocated_per_step_at_rest: {restAlloc:F0}");
         // The still city alone against a world with no colliders at all: what 2,000 still boxes cost.
         Console.WriteLine($"ms_per_step_city_only: {MeasureIdle(withCity: true):F4}");
         Console.WriteLine($"ms_per_step_empty_world: {MeasureIdle(withCity: false):F4}");
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 
     private static double Measure(bool multiThreaded, int threads, out double p95, out double allocPerStep, out double restAllocPerStep)
@@ -71,23 +64,17 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         }
         host.Step(5, 0.02f); // warm-up
         var times = new double[Steps];
+        Action step = () => host.Step(1, 0.02f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int i = 0; i < Steps; i++)
-        {
-            sw.Restart();
-            host.Step(1, 0.02f);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
+        Samples.EachCall(times, step);
         allocPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
         host.Step(600, 0.02f);
         before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(100, 0.02f);
         restAllocPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
         PhysicsSystem.MultiThreaded = false;
-        Array.Sort(times);
-        p95 = times[(int)(Steps * 0.95)];
-        return times[Steps / 2];
+        p95 = Samples.Percentile(times, 0.95);
+        return Samples.Median(times);
     }
 
     private static double MeasureIdle(bool withCity)
@@ -97,14 +84,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         else PhysicsSystem.Get();
         host.Step(200, 0.02f);
         var times = new double[Steps];
-        var sw = new Stopwatch();
-        for (int i = 0; i < Steps; i++)
-        {
-            sw.Restart();
-            host.Step(1, 0.02f);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return times[Steps / 2];
+        Samples.EachCall(times, () => host.Step(1, 0.02f));
+        return Samples.Median(times);
     }
 }

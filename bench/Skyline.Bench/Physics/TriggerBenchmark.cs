@@ -62,12 +62,10 @@ public sealed class TriggerBenchmark : IBenchmark
             times[i] = sw.Elapsed.TotalMilliseconds;
             contacts[i] = times[i] - step;
         }
-        Array.Sort(times);
-        Array.Sort(contacts);
         Console.WriteLine($"trigger_volumes: 250");
-        Console.WriteLine($"ms_per_step: {times[Steps / 2]:F3}");
-        Console.WriteLine($"p95_ms_per_step: {times[(int)(Steps * 0.95)]:F3}");
+        Console.WriteLine($"ms_per_step: {Samples.Median(times):F3}");
+        Console.WriteLine($"p95_ms_per_step: {Samples.Percentile(times, 0.95):F3}");
         // The trigger test itself (our overlap queries, pair bookkeeping, hook calls).
-        Console.WriteLine($"contacts_ms_per_step: {contacts[Steps / 2]:F3}");
+        Console.WriteLine($"contacts_ms_per_step: {Samples.Median(contacts):F3}");
     }
 }

@@ -101,17 +101,10 @@ public sealed class ParticleDrawer : IDisposable
     private static void Quad(Vector3 centre, Vector3 r, Vector3 u, Raylib_cs.Color c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        V(centre - r - u, 0, 1);
-        V(centre + r - u, 1, 1);
-        V(centre + r + u, 1, 0);
-        V(centre - r + u, 0, 0);
-    }
-
-    private static void V(Vector3 p, float s, float t)
-    {
-        var q = RaylibSpace.Point(p);
-        Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex3f(q.X, q.Y, q.Z);
+        RaylibSpace.TexturedVertex(centre - r - u, 0, 1);
+        RaylibSpace.TexturedVertex(centre + r - u, 1, 1);
+        RaylibSpace.TexturedVertex(centre + r + u, 1, 0);
+        RaylibSpace.TexturedVertex(centre - r + u, 0, 0);
     }
 
     public void Dispose()

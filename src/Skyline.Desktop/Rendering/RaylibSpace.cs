@@ -25,4 +25,12 @@ public static class RaylibSpace
         (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
     public static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
+
+    /// <summary>Emits one vertex of an immediate-mode batch at an engine-space point, with its texture coordinate.</summary>
+    public static void TexturedVertex(Vector3 p, float s, float t)
+    {
+        var q = Point(p);
+        Raylib_cs.Rlgl.TexCoord2f(s, t);
+        Raylib_cs.Rlgl.Vertex3f(q.X, q.Y, q.Z);
+    }
 }

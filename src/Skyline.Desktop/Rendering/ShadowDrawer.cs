@@ -64,17 +64,10 @@ public sealed class ShadowDrawer : IDisposable
         var u = Vector3.Normalize(Vector3.Cross(n, t)) * r;
         var v = Vector3.Normalize(Vector3.Cross(n, u)) * r;
         Rlgl.Color4ub(0, 0, 0, alpha);
-        V(c - u - v, 0, 0);
-        V(c + u - v, 1, 0);
-        V(c + u + v, 1, 1);
-        V(c - u + v, 0, 1);
-    }
-
-    private static void V(Vector3 p, float s, float t)
-    {
-        var q = RaylibSpace.Point(p);
-        Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex3f(q.X, q.Y, q.Z);
+        RaylibSpace.TexturedVertex(c - u - v, 0, 0);
+        RaylibSpace.TexturedVertex(c + u - v, 1, 0);
+        RaylibSpace.TexturedVertex(c + u + v, 1, 1);
+        RaylibSpace.TexturedVertex(c - u + v, 0, 1);
     }
 
     public void Dispose() => Raylib.UnloadTexture(_blob);

@@ -11,12 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 size
     {
         get => _size;
-        set
-        {
-            if (!float.IsFinite(value.X + value.Y + value.Z) || _size == value) return;
-            _size = value;
-            OnShapeSettingChanged();
-        }
+        set => SetShapeSetting(ref _size, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>

@@ -12,24 +12,14 @@ public sealed class CapsuleCollider : Collider
     public float radius
     {
         get => _radius;
-        set
-        {
-            if (!float.IsFinite(value) || _radius == value) return;
-            _radius = value;
-            OnShapeSettingChanged();
-        }
+        set => SetShapeSetting(ref _radius, value);
     }
 
     /// <summary>Total height including both caps.</summary>
     public float height
     {
         get => _height;
-        set
-        {
-            if (!float.IsFinite(value) || _height == value) return;
-            _height = value;
-            OnShapeSettingChanged();
-        }
+        set => SetShapeSetting(ref _height, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

@@ -45,12 +45,7 @@ public abstract class Collider : Component, ITransformWatcher
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            if (!float.IsFinite(value.X + value.Y + value.Z) || _center == value) return;
-            _center = value;
-            System?.ShapeChanged(this);
-        }
+        set => SetShapeSetting(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
@@ -73,6 +68,19 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>The shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    /// <summary>Called by shape settings of the concrete colliders.</summary>
-    internal void OnShapeSettingChanged() => System?.ShapeChanged(this);
+    /// <summary>Stores a new shape setting and rebuilds the shape; a value that is not finite, or unchanged, is ignored.</summary>
+    internal void SetShapeSetting(ref float setting, float value)
+    {
+        if (!float.IsFinite(value) || setting == value) return;
+        setting = value;
+        System?.ShapeChanged(this);
+    }
+
+    /// <inheritdoc cref="SetShapeSetting(ref float, float)"/>
+    internal void SetShapeSetting(ref Vector3 setting, Vector3 value)
+    {
+        if (!float.IsFinite(value.X + value.Y + value.Z) || setting == value) return;
+        setting = value;
+        System?.ShapeChanged(this);
+    }
 }

@@ -11,12 +11,7 @@ public sealed class SphereCollider : Collider
     public float radius
     {
         get => _radius;
-        set
-        {
-            if (!float.IsFinite(value) || _radius == value) return;
-            _radius = value;
-            OnShapeSettingChanged();
-        }
+        set => SetShapeSetting(ref _radius, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

@@ -2,10 +2,11 @@ using Skyline.Engine.Core;
 
 namespace Skyline.Kits.AdNetworks.AudienceNetwork;
 
-/// <summary>What every Audience Network advert object shares: its placement, its owner, loading and release.</summary>
+/// <summary>What every Audience Network advert object shares: its placement, its owner, loading, showing full screen and release.</summary>
 public abstract class AudienceAdvert : IDisposable
 {
     private protected readonly AudienceNetworkState Net;
+    private AdOverlay? _overlay;
 
     private protected AudienceAdvert(string placementId, string kind)
     {
@@ -45,6 +46,27 @@ public abstract class AudienceAdvert : IDisposable
     private protected abstract void Loaded();
     private protected abstract void Failed(string error);
 
+    /// <summary>
+    /// Puts a loaded advert on screen full size; false when it is not loaded or another advert is
+    /// showing. <paramref name="closed"/> hears whether the player watched it to the end.
+    /// </summary>
+    private protected bool ShowFullScreen(string format, Action<bool> closed, Action clicked)
+    {
+        if (!IsValid()) return false;
+        _overlay = AdOverlay.Show(Net, format, completed =>
+        {
+            _overlay = null;
+            closed(completed);
+        }, clicked);
+        if (_overlay is null) return false;
+        IsLoaded = false;
+        Net.Log.Add("Show" + Kind, PlacementId);
+        return true;
+    }
+
+    /// <summary>The advert was released while on screen: its activity went away without a close.</summary>
+    private protected virtual void ActivityDestroyed() { }
+
     /// <summary>Releases the advert; one still on screen is torn down without being closed.</summary>
     public void Dispose()
     {
@@ -52,6 +74,13 @@ public abstract class AudienceAdvert : IDisposable
         IsDisposed = true;
         Net.LiveAdverts--;
         Net.Log.Add("Dispose" + Kind, PlacementId);
+        if (_overlay is not null)
+        {
+            var overlay = _overlay;
+            _overlay = null;
+            overlay.TearDown();
+            ActivityDestroyed();
+        }
         Released();
     }
 

@@ -3,8 +3,6 @@ namespace Skyline.Kits.AdNetworks.AudienceNetwork;
 /// <summary>An Audience Network rewarded video with its closures.</summary>
 public sealed class AudienceRewardedVideo(string placementId) : AudienceAdvert(placementId, "RewardedVideo")
 {
-    private AdOverlay? _overlay;
-
     public Action? RewardedVideoAdDidLoad { get; set; }
     public Action<string>? RewardedVideoAdDidFailWithError { get; set; }
     public Action? RewardedVideoAdWillLogImpression { get; set; }
@@ -21,27 +19,15 @@ public sealed class AudienceRewardedVideo(string placementId) : AudienceAdvert(p
 
     public bool Show()
     {
-        if (!IsValid()) return false;
-        _overlay = AdOverlay.Show(Net, "Rewarded video", completed =>
-        {
-            _overlay = null;
-            if (completed) RewardedVideoAdDidSucceed?.Invoke();
-            else RewardedVideoAdDidFail?.Invoke();
-            RewardedVideoAdDidClose?.Invoke();
-        }, () => RewardedVideoAdDidClick?.Invoke());
-        if (_overlay is null) return false;
-        IsLoaded = false;
-        Net.Log.Add("ShowRewardedVideo", PlacementId);
+        if (!ShowFullScreen("Rewarded video", completed =>
+            {
+                if (completed) RewardedVideoAdDidSucceed?.Invoke();
+                else RewardedVideoAdDidFail?.Invoke();
+                RewardedVideoAdDidClose?.Invoke();
+            }, () => RewardedVideoAdDidClick?.Invoke())) return false;
         RewardedVideoAdWillLogImpression?.Invoke();
         return true;
     }
 
-    private protected override void Released()
-    {
-        if (_overlay is null) return;
-        var overlay = _overlay;
-        _overlay = null;
-        overlay.TearDown();
-        RewardedVideoAdActivityDestroyed?.Invoke();
-    }
+    private protected override void ActivityDestroyed() => RewardedVideoAdActivityDestroyed?.Invoke();
 }
