@@ -33,6 +33,9 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Gap kept between the camera and a wall that blocks the view.</summary>
     public float wallGap = 0.25f;
 
+    /// <summary>Room kept between the camera and walls beside it, so the picture's edges never cut into them.</summary>
+    public float sideClearance = 0.35f;
+
     /// <summary>Layers that block the camera.</summary>
     public int cullingLayers = Physics.DefaultRaycastLayers;
 
@@ -66,7 +69,12 @@ public sealed class ThirdPersonCamera : Component
         pitch = Math.Clamp(pitch + look.Y, minPitch, maxPitch);
         var rot = Mathx.Euler(pitch, yaw, 0);
         var flatRight = Vector3.Transform(Mathx.Right, Mathx.Euler(0, yaw, 0));
-        var pivot = target.position + Mathx.Up * height + flatRight * rightOffset;
+        var head = target.position + Mathx.Up * height;
+        // Walking along a wall on the shoulder side: bring the orbit's centre in from it.
+        float side = rightOffset;
+        if (side > 0f && KitRaycast.Solid(head, flatRight, out var sideHit, side + sideClearance, cullingLayers, target.root))
+            side = MathF.Max(0f, sideHit.distance - sideClearance);
+        var pivot = head + flatRight * side;
         var back = Vector3.Transform(Mathx.Back, rot);
         float wanted = isAiming ? aimDistance : distance;
         float allowed = wanted;
@@ -75,7 +83,19 @@ public sealed class ThirdPersonCamera : Component
         // Pull in at once, ease back out, so walls never cut through the picture.
         if (_currentDistance < 0f || allowed < _currentDistance || dt <= 0f) _currentDistance = allowed;
         else _currentDistance = MathF.Min(allowed, _currentDistance + recoverSpeed * dt);
-        transform.position = pivot + back * _currentDistance;
+        transform.position = ClearOfSides(pivot + back * _currentDistance, Vector3.Transform(Mathx.Right, rot), target.root);
         transform.rotation = rot;
+    }
+
+    // A wall close beside the camera would show its inside at the picture's edge: step away from
+    // it, or stay midway between two.
+    private Vector3 ClearOfSides(Vector3 position, Vector3 right, Transform root)
+    {
+        if (sideClearance <= 0f) return position;
+        float r = KitRaycast.Solid(position, right, out var hr, sideClearance, cullingLayers, root) ? hr.distance : sideClearance;
+        float l = KitRaycast.Solid(position, -right, out var hl, sideClearance, cullingLayers, root) ? hl.distance : sideClearance;
+        if (r >= sideClearance && l >= sideClearance) return position;
+        float towardLeft = r < sideClearance && l < sideClearance ? (l - r) * 0.5f : l - r;
+        return position - right * towardLeft;
     }
 }

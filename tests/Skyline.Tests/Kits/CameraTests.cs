@@ -43,4 +43,27 @@ public sealed class CameraTests
         Assert.Equal(cam.maxPitch, cam.pitch);
         Assert.True(cam.transform.position.X < -0.5f, "orbited to the hero's left when looking toward +x");
     }
+
+    [Theory]
+    [InlineData(false)]   // a wall 0.5 m from the hero's right shoulder
+    [InlineData(true)]    // an alley: walls 0.5 m either side
+    public void Orbit_camera_keeps_clear_of_walls_beside_it(bool alley)
+    {
+        var host = new TestHost();
+        var cam = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            // Long walls parallel to the view, their faces at x = 0.5 (and -0.5).
+            KitFixtures.Block("Right", new Vector3(1f, 3, 0), new Vector3(1, 6, 40));
+            if (alley) KitFixtures.Block("Left", new Vector3(-1f, 3, 0), new Vector3(1, 6, 40));
+            var c = CharacterFactory.CreateCamera(KitFixtures.Hero(Vector3.Zero).transform);
+            c.pitch = 0f;
+            return c;
+        });
+        host.Step(3);
+        float x = cam.transform.position.X;
+        Assert.True(0.5f - x >= cam.sideClearance - 0.01f, $"camera {0.5f - x:F2} m from the right wall");
+        if (alley) Assert.True(x + 0.5f >= 0.14f, $"camera {x + 0.5f:F2} m from the left wall");
+        Assert.Equal(-cam.distance, cam.transform.position.Z, 1);
+    }
 }
