@@ -19,13 +19,13 @@ internal static class BenchCity
         // 50 × 40 lots of 8 × 10 m, one building each, leaving streets between them.
         int n = 0;
         for (int x = 0; x < 50 && n < Buildings - 1; x++)
-        for (int z = 0; z < 40 && n < Buildings - 1; z++, n++)
-        {
-            float w = 3f + (float)rng.NextDouble() * 3f, d = 4f + (float)rng.NextDouble() * 4f, h = 8f + (float)rng.NextDouble() * 60f;
-            var go = new GameObject("building") { tag = "FreeClimb", layer = 8 };
-            go.transform.position = new Vector3(x * 8f + 4f, 17f + h / 2, z * 10f + 5f);
-            go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)rng.NextDouble() * 0.3f);
-            go.AddComponent<BoxCollider>(b => b.size = new Vector3(w, h, d));
-        }
+            for (int z = 0; z < 40 && n < Buildings - 1; z++, n++)
+            {
+                float w = 3f + (float)rng.NextDouble() * 3f, d = 4f + (float)rng.NextDouble() * 4f, h = 8f + (float)rng.NextDouble() * 60f;
+                var go = new GameObject("building") { tag = "FreeClimb", layer = 8 };
+                go.transform.position = new Vector3(x * 8f + 4f, 17f + h / 2, z * 10f + 5f);
+                go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)rng.NextDouble() * 0.3f);
+                go.AddComponent<BoxCollider>(b => b.size = new Vector3(w, h, d));
+            }
     }
 }

@@ -24,14 +24,30 @@ public sealed record HumanoidColors
     /// <summary>A full-body suit: one colour everywhere but hands, feet and the accents.</summary>
     public static HumanoidColors Suit(Color main, Color trim, Color? eyes = null, Color? chest = null) => new()
     {
-        head = main, torso = main, pelvis = trim, upperArms = main, lowerArms = main, hands = trim,
-        upperLegs = main, lowerLegs = main, feet = trim, eyes = eyes, chest = chest,
+        head = main,
+        torso = main,
+        pelvis = trim,
+        upperArms = main,
+        lowerArms = main,
+        hands = trim,
+        upperLegs = main,
+        lowerLegs = main,
+        feet = trim,
+        eyes = eyes,
+        chest = chest,
     };
 
     /// <summary>Everyday clothes: shirt, trousers, shoes and skin.</summary>
     public static HumanoidColors Clothes(Color shirt, Color trousers, Color shoes, Color skin) => new()
     {
-        head = skin, torso = shirt, pelvis = trousers, upperArms = shirt, lowerArms = skin, hands = skin,
-        upperLegs = trousers, lowerLegs = trousers, feet = shoes,
+        head = skin,
+        torso = shirt,
+        pelvis = trousers,
+        upperArms = shirt,
+        lowerArms = skin,
+        hands = skin,
+        upperLegs = trousers,
+        lowerLegs = trousers,
+        feet = shoes,
     };
 }

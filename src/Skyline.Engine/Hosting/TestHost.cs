@@ -1,6 +1,6 @@
+using Skyline.Engine;
 using Skyline.Engine.Core;
 using Skyline.Engine.Scenes;
-using Skyline.Engine;
 
 namespace Skyline.Engine.Hosting;
 

@@ -51,12 +51,12 @@ public sealed partial class NavGrid
             int z0 = Math.Max(0, (int)MathF.Ceiling((a.minZ - originZ) / cellSize - 0.5f));
             int z1 = Math.Min(depth - 1, (int)MathF.Floor((a.maxZ - originZ) / cellSize - 0.5f));
             for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++)
-            {
-                int i = z * width + x;
-                _walkable[i] = true;
-                if (a.height > _height[i]) _height[i] = a.height;
-            }
+                for (int x = x0; x <= x1; x++)
+                {
+                    int i = z * width + x;
+                    _walkable[i] = true;
+                    if (a.height > _height[i]) _height[i] = a.height;
+                }
         }
         for (int i = 0; i < _height.Length; i++)
             if (!_walkable[i]) _height[i] = 0f;
@@ -76,36 +76,36 @@ public sealed partial class NavGrid
         int z0 = Math.Max(0, CellZ(o.center.Z - ez)), z1 = Math.Min(depth - 1, CellZ(o.center.Z + ez));
         float half = cellSize * 0.5f;
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int i = z * width + x;
-            if (!_walkable[i]) continue;
-            float h = _height[i];
-            if (top <= h + StepHeight || bottom >= h + agentHeight) continue;
-            // Distance from the box to the cell (a square): in the box's frame, the cell's square
-            // is bounded by its centre plus half a cell along each world axis.
-            float cx = originX + (x + 0.5f) * cellSize - o.center.X;
-            float cz = originZ + (z + 0.5f) * cellSize - o.center.Z;
-            float lx = cos * cx - sin * cz, lz = sin * cx + cos * cz;
-            float reach = half * (MathF.Abs(cos) + MathF.Abs(sin));
-            float gx = MathF.Max(0f, MathF.Abs(lx) - hx - reach), gz = MathF.Max(0f, MathF.Abs(lz) - hz - reach);
-            if (gx * gx + gz * gz < radius * radius || (radius == 0f && gx == 0f && gz == 0f)) _walkable[i] = false;
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = z * width + x;
+                if (!_walkable[i]) continue;
+                float h = _height[i];
+                if (top <= h + StepHeight || bottom >= h + agentHeight) continue;
+                // Distance from the box to the cell (a square): in the box's frame, the cell's square
+                // is bounded by its centre plus half a cell along each world axis.
+                float cx = originX + (x + 0.5f) * cellSize - o.center.X;
+                float cz = originZ + (z + 0.5f) * cellSize - o.center.Z;
+                float lx = cos * cx - sin * cz, lz = sin * cx + cos * cz;
+                float reach = half * (MathF.Abs(cos) + MathF.Abs(sin));
+                float gx = MathF.Max(0f, MathF.Abs(lx) - hx - reach), gz = MathF.Max(0f, MathF.Abs(lz) - hz - reach);
+                if (gx * gx + gz * gz < radius * radius || (radius == 0f && gx == 0f && gz == 0f)) _walkable[i] = false;
+            }
     }
 
     /// <summary>Numbers the connected parts of the walkable ground (1, 2, ...), with the same moves the search makes.</summary>
     private void LabelRegions()
     {
         for (int z = 0; z < depth; z++)
-        for (int x = 0; x < width; x++)
-        {
-            int i = z * width + x;
-            if (!_walkable[i]) continue;
-            int mask = 0;
-            for (int k = 0; k < 8; k++)
-                if (CanStep(x, z, k, out _)) mask |= 1 << k;
-            _moves[i] = (byte)mask;
-        }
+            for (int x = 0; x < width; x++)
+            {
+                int i = z * width + x;
+                if (!_walkable[i]) continue;
+                int mask = 0;
+                for (int k = 0; k < 8; k++)
+                    if (CanStep(x, z, k, out _)) mask |= 1 << k;
+                _moves[i] = (byte)mask;
+            }
         var stack = new Stack<int>();
         int next = 0;
         walkableCount = 0;

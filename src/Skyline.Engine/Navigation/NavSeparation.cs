@@ -53,17 +53,17 @@ internal sealed class NavSeparation
             if (!a.avoidOthers) continue;
             int cx = Cell(_pos[i].X), cz = Cell(_pos[i].Z), seen = 0;
             for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int b = Bucket(cx + dx, cz + dz);
-                // Two cells may share a bucket; visit each bucket once.
-                bool again = false;
-                for (int k = 0; k < seen; k++) again |= _visited[k] == b;
-                if (again) continue;
-                _visited[seen++] = b;
-                for (int j = _heads[b]; j >= 0; j = _next[j])
-                    if (j > i) any |= Pair(agents, i, j);
-            }
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int b = Bucket(cx + dx, cz + dz);
+                    // Two cells may share a bucket; visit each bucket once.
+                    bool again = false;
+                    for (int k = 0; k < seen; k++) again |= _visited[k] == b;
+                    if (again) continue;
+                    _visited[seen++] = b;
+                    for (int j = _heads[b]; j >= 0; j = _next[j])
+                        if (j > i) any |= Pair(agents, i, j);
+                }
         }
         if (!any) return;
 

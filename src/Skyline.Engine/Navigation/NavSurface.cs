@@ -44,7 +44,10 @@ public sealed class NavSurface : Component
         var go = new GameObject("Navigation");
         return go.AddComponent(new NavSurface
         {
-            _ground = ground.ToList(), _extra = extra?.ToList(), _radius = agentRadius, _cellSize = cellSize,
+            _ground = ground.ToList(),
+            _extra = extra?.ToList(),
+            _radius = agentRadius,
+            _cellSize = cellSize,
         });
     }
 

@@ -206,16 +206,22 @@ internal sealed partial class PhysicsSystem
                     {
                         SendCollision(ev.A.GameObjectRef, ev.ABody, new Collision
                         {
-                            collider = ev.B, gameObject = ev.BBody ?? ev.B.GameObjectRef!,
-                            relativeVelocity = ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = ev.Normal,
+                            collider = ev.B,
+                            gameObject = ev.BBody ?? ev.B.GameObjectRef!,
+                            relativeVelocity = ev.RelativeVelocity,
+                            contactPoint = ev.Point,
+                            contactNormal = ev.Normal,
                         }, begin);
                     }
                     if (ContactHooks.AnyOn(ev.B.GameObjectRef, ContactHooks.Collisions) || ContactHooks.AnyOn(ev.BBody, ContactHooks.Collisions))
                     {
                         SendCollision(ev.B.GameObjectRef, ev.BBody, new Collision
                         {
-                            collider = ev.A, gameObject = ev.ABody ?? ev.A.GameObjectRef!,
-                            relativeVelocity = -ev.RelativeVelocity, contactPoint = ev.Point, contactNormal = -ev.Normal,
+                            collider = ev.A,
+                            gameObject = ev.ABody ?? ev.A.GameObjectRef!,
+                            relativeVelocity = -ev.RelativeVelocity,
+                            contactPoint = ev.Point,
+                            contactNormal = -ev.Normal,
                         }, begin);
                     }
                     break;

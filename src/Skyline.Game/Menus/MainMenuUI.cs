@@ -1,8 +1,8 @@
-using Skyline.Engine.Platform;
 using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Input;
+using Skyline.Engine.Platform;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.Timing;
 using Skyline.Engine.Tweening;

@@ -40,18 +40,18 @@ public static class CityBuilder
         Ground(root.transform);
         Streets(root.transform);
         for (int i = 0; i < Blocks; i++)
-        for (int j = 0; j < Blocks; j++)
-        {
-            var centre = BlockCentre(i, j);
-            var block = new GameObject($"Block{i}_{j}", root.transform);
-            Pavement(block.transform, centre);
-            bool park = (i == 3 && j == 4) || (i == 5 && j == 1) || (i == 1 && j == 6);
-            bool plaza = i == 4 && j == 3;
-            if (park) Park(block.transform, centre, random);
-            else if (plaza) Plaza(block.transform, centre);
-            else Buildings(block.transform, centre, random, i, j);
-            Lamps(block.transform, centre);
-        }
+            for (int j = 0; j < Blocks; j++)
+            {
+                var centre = BlockCentre(i, j);
+                var block = new GameObject($"Block{i}_{j}", root.transform);
+                Pavement(block.transform, centre);
+                bool park = (i == 3 && j == 4) || (i == 5 && j == 1) || (i == 1 && j == 6);
+                bool plaza = i == 4 && j == 3;
+                if (park) Park(block.transform, centre, random);
+                else if (plaza) Plaza(block.transform, centre);
+                else Buildings(block.transform, centre, random, i, j);
+                Lamps(block.transform, centre);
+            }
         return root;
     }
 
@@ -107,14 +107,14 @@ public static class CityBuilder
         }
         float lot = BlockSize / 2f;
         for (int a = 0; a < 2; a++)
-        for (int b = 0; b < 2; b++)
-        {
-            var lotCentre = centre + new Vector3((a - 0.5f) * lot, 0, (b - 0.5f) * lot);
-            float w = 20f + (float)random.NextDouble() * 7f;
-            float d = 20f + (float)random.NextDouble() * 7f;
-            float h = (22f + (float)random.NextDouble() * 55f) * tallness;
-            Building(parent, $"Building{a}{b}", lotCentre, w, d, h, top, random);
-        }
+            for (int b = 0; b < 2; b++)
+            {
+                var lotCentre = centre + new Vector3((a - 0.5f) * lot, 0, (b - 0.5f) * lot);
+                float w = 20f + (float)random.NextDouble() * 7f;
+                float d = 20f + (float)random.NextDouble() * 7f;
+                float h = (22f + (float)random.NextDouble() * 55f) * tallness;
+                Building(parent, $"Building{a}{b}", lotCentre, w, d, h, top, random);
+            }
     }
 
     private static void Building(Transform parent, string name, Vector3 at, float w, float d, float h, float baseY, Random random)

@@ -239,11 +239,11 @@ public sealed class NavAgentTests
         Assert.Equal(new Vector3(0, Street, 4), halted.transform.position);
         var all = walkers.Append(halted).ToList();
         for (int i = 0; i < all.Count; i++)
-        for (int j = i + 1; j < all.Count; j++)
-        {
-            var a = all[i].transform.position;
-            var b = all[j].transform.position;
-            Assert.True(Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)) > 0.75f, $"{all[i].name} {a} and {all[j].name} {b} overlap");
-        }
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                var a = all[i].transform.position;
+                var b = all[j].transform.position;
+                Assert.True(Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)) > 0.75f, $"{all[i].name} {a} and {all[j].name} {b} overlap");
+            }
     }
 }

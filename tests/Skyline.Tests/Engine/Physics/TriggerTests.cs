@@ -25,8 +25,12 @@ public sealed class TriggerTests
         body.AddComponent<CapsuleCollider>();
         return new Scene
         {
-            Zone = zone, Hero = hero, HeroBody = body,
-            ZoneLog = zone.AddComponent<ContactLog>(), HeroLog = hero.AddComponent<ContactLog>(), BodyLog = body.AddComponent<ContactLog>(),
+            Zone = zone,
+            Hero = hero,
+            HeroBody = body,
+            ZoneLog = zone.AddComponent<ContactLog>(),
+            HeroLog = hero.AddComponent<ContactLog>(),
+            BodyLog = body.AddComponent<ContactLog>(),
         };
     });
 
