@@ -4,7 +4,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 
-namespace Skyline.Game.Scenes.City;
+namespace Skyline.Game.City;
 
 /// <summary>
 /// Builds the city: a grid of blocks with climbable buildings, pavements and parks, separated by

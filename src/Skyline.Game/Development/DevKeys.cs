@@ -3,8 +3,10 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
 
-namespace Skyline.Game.Gameplay;
+namespace Skyline.Game.Development;
 
 /// <summary>
 /// Development keys of the city and the menus, live only with --dev: F1 starts the saved level, F2 completes it,

@@ -1,8 +1,9 @@
 using Skyline.Engine.Scenes;
-using Skyline.Game.Scenes.Figures;
-using Skyline.Game.Scenes.Sandbox;
+using Skyline.Game.Development.AdsTest;
+using Skyline.Game.Development.Figures;
+using Skyline.Game.Development.Sandbox;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Development;
 
 /// <summary>Scenes for trying the engine and the kits by hand, outside the build list.</summary>
 public static class DevelopmentScenes

@@ -1,9 +1,8 @@
 using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
-using Skyline.Game.Menus;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Hero;
 
 /// <summary>Dresses a box-figure rig in a hero's suit and gives it the standard animator.</summary>
 public static class HeroFigure

@@ -4,10 +4,11 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
+using Skyline.Game.Missions;
 using Skyline.Game.Scenes.Ui;
 using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Hud;
 
 /// <summary>
 /// The city's on-screen controls: cash, mission label and briefing, pause, look sensitivity, the

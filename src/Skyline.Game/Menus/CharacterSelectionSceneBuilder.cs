@@ -4,11 +4,14 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
+using Skyline.Game.Development;
+using Skyline.Game.Hero;
 using Skyline.Game.Menus;
+using Skyline.Game.Scenes;
 using Skyline.Game.Scenes.Ui;
 using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Menus;
 
 /// <summary>Builds the CharacterSelection scene: the heroes on a turntable stage, their buttons, prices and locks.</summary>
 public static class CharacterSelectionSceneBuilder
@@ -95,7 +98,7 @@ public static class CharacterSelectionSceneBuilder
             var stripe = Shape("Stripe", PrimitiveShape.Box, new Vector3(i * 3.2f, 3.5f, 6.85f), new Vector3(0.12f, 6f, 0.05f), new Color(0.3f, 0.45f, 1f));
             stripe.GetComponent<MeshRenderer>()!.emission = 0.7f;
         }
-        new GameObject("DevKeys").AddComponent<Gameplay.DevKeys>();
+        new GameObject("DevKeys").AddComponent<DevKeys>();
     }
 
     private static GameObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)

@@ -2,12 +2,14 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
+using Skyline.Game.City;
+using Skyline.Game.Development;
 using Skyline.Game.Menus;
-using Skyline.Game.Scenes.City;
+using Skyline.Game.Scenes;
 using Skyline.Game.Scenes.Ui;
 using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Menus;
 
 /// <summary>Builds the MainMenu scene: the city seen from above behind the menu, settings and quit panels.</summary>
 public static class MainMenuSceneBuilder
@@ -67,7 +69,7 @@ public static class MainMenuSceneBuilder
         menu.SettingsBg = bg.gameObject;
         menu.SettingsPanel = panel.gameObject;
         menu.SenstivitySlider = slider;
-        new GameObject("DevKeys").AddComponent<Gameplay.DevKeys>();
+        new GameObject("DevKeys").AddComponent<DevKeys>();
     }
 
     private static void Quit(Transform t, MainMenuUI menu)

@@ -1,7 +1,8 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
+using Skyline.Game.Gameplay;
 
-namespace Skyline.Game.Gameplay;
+namespace Skyline.Game.Missions;
 
 /// <summary>Fills the briefing panel with the saved level's mission each time it opens.</summary>
 public sealed class BriefingText : Component

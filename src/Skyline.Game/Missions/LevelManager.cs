@@ -1,7 +1,8 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
+using Skyline.Game.Gameplay;
 
-namespace Skyline.Game.Gameplay;
+namespace Skyline.Game.Missions;
 
 /// <summary>Owns the level objects of the city; the saved level picks which one a mission switches on.</summary>
 public sealed class LevelManager : Component

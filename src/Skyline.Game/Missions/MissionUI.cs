@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
 
-namespace Skyline.Game.Gameplay;
+namespace Skyline.Game.Missions;
 
 /// <summary>The mission label naming the current task, and the briefing panel.</summary>
 public sealed class MissionUI : Component

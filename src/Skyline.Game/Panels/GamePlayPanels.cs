@@ -3,10 +3,11 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
 using Skyline.Game.Scenes.Ui;
 using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Panels;
 
 /// <summary>The city's pause, level-complete and game-over panels, and the screen transitions.</summary>
 public static class GamePlayPanels

@@ -2,7 +2,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 
-namespace Skyline.Game.Gameplay;
+namespace Skyline.Game.Panels;
 
 /// <summary>
 /// Holds the level-complete panel's Next button back until the panel's two-second wait has ended and

@@ -1,6 +1,6 @@
 using Skyline.Engine.Core;
 
-namespace Skyline.Game.City;
+namespace Skyline.Game.Vehicles;
 
 /// <summary>Getting in and out of cars. Small for now: only the calls of the hero manager; driving fills this in.</summary>
 public sealed class CarInOutManager : Component

@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Game.Ads;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Development.AdsTest;
 
 /// <summary>
 /// Presses the ad test panel's native-advert and interstitial buttons after set delays, so an

@@ -4,7 +4,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Development.AdsTest;
 
 /// <summary>
 /// The ad test scene: the manager, the network receivers and the test panel with a button per ad

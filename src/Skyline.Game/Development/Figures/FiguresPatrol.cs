@@ -3,7 +3,7 @@ using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Navigation;
 
-namespace Skyline.Game.Scenes.Figures;
+namespace Skyline.Game.Development.Figures;
 
 /// <summary>Walks its agent between two points for ever, blending the walk by the agent's pace.</summary>
 public sealed class FiguresPatrol : Component

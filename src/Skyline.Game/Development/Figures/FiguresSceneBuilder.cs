@@ -4,10 +4,10 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Navigation;
 using Skyline.Engine.Rendering;
-using Skyline.Game.Scenes.Sandbox;
+using Skyline.Game.Development.Sandbox;
 using Skyline.Kits.Paths;
 
-namespace Skyline.Game.Scenes.Figures;
+namespace Skyline.Game.Development.Figures;
 
 /// <summary>
 /// A scene for looking at characters: a row of box figures, each in its own suit playing one of

@@ -2,7 +2,7 @@ using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>Sets off the sandbox's explosion every few seconds and fires the muzzle flash in bursts.</summary>
 public sealed class SandboxBlasts : Component

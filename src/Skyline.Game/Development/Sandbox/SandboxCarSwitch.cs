@@ -5,7 +5,7 @@ using Skyline.Engine.Physics;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Vehicles;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// The sandbox's stand-in for getting into cars: near the parked car the interact key puts the hero

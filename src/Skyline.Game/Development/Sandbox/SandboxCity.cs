@@ -3,7 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// Blocks of buildings with windows, sidewalks and streets with lane marks, all static so the

@@ -5,7 +5,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Timing;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// Plays the sandbox by itself for a recorded run: climbing the tower and over its roof, punching

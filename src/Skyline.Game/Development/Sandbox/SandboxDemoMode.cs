@@ -1,4 +1,4 @@
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>What a scripted sandbox run shows.</summary>
 public enum SandboxDemoMode

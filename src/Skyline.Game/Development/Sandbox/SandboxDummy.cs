@@ -4,7 +4,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Timing;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// A training dummy: a health bar over its head follows its health controller; at zero it topples

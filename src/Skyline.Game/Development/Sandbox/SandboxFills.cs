@@ -2,7 +2,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>Keeps the sandbox's fill images moving: the bar breathes, the dial sweeps every four seconds.</summary>
 public sealed class SandboxFills : Component

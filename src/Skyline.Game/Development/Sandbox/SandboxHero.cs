@@ -4,7 +4,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Timing;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>The sandbox's figure: turns with the horizontal axis and walks with the vertical one.</summary>
 public sealed class SandboxHero : Component

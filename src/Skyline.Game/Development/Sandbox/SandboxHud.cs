@@ -5,7 +5,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// The sandbox's on-screen help and readouts: the controls, the dummy's health, the gun's rounds,

@@ -8,7 +8,7 @@ using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Indicators;
 using Skyline.Kits.Vehicles;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// The hero playground of the sandbox: a climbable building, a training dummy, a parked car and a

@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Scenes;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// Registers the scripted sandbox runs: "SandboxClimb", "SandboxPunch", "SandboxShoot" and

@@ -4,7 +4,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Timing;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>Circles the camera around a target with the look pad; the mouse wheel or the triggers zoom.</summary>
 public sealed class SandboxOrbitCamera : Component

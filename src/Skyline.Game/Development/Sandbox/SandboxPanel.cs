@@ -5,7 +5,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>The sandbox's interface: a panel with a button, a slider and its label, a toggle, and fill images.</summary>
 public static class SandboxPanel

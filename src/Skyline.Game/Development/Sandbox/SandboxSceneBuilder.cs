@@ -6,7 +6,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// A scene for trying the engine by hand: city blocks, a box-figure hero the camera circles, a web

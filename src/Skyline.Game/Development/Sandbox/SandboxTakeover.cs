@@ -3,7 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>
 /// Once the sandbox scene stands, makes the city playable: its ground, pavements, buildings, roofs

@@ -3,7 +3,7 @@ using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
 
-namespace Skyline.Game.Scenes.Sandbox;
+namespace Skyline.Game.Development.Sandbox;
 
 /// <summary>Keeps the web line stretched from the hero's right hand to its anchor on a roof.</summary>
 public sealed class SandboxWeb : Component

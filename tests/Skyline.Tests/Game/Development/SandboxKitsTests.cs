@@ -2,10 +2,10 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
-using Skyline.Game.Scenes.Sandbox;
+using Skyline.Game.Development.Sandbox;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Tests.Game;
+namespace Skyline.Tests.Game.Development;
 
 public sealed class SandboxKitsTests
 {

@@ -2,8 +2,9 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Hosting;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Missions;
 
 public sealed class LevelManagerTests
 {
