@@ -2,9 +2,6 @@ using System.Text.Json;
 
 namespace Skyline.Game.Missions;
 
-/// <summary>One mission of the city: the label text and the briefing the giver types.</summary>
-public sealed record MissionInfo(string Title, string Briefing);
-
 /// <summary>The missions read from Content/missions.json; their count is the number of level objects.</summary>
 public static class MissionCatalog
 {

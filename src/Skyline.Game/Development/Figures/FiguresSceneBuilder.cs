@@ -31,7 +31,7 @@ public static class FiguresSceneBuilder
 
     public static void Build()
     {
-        new GameObject("Environment").AddComponent<Engine.Rendering.Environment>();
+        new GameObject("Environment").AddComponent<Engine.Rendering.Atmosphere>();
         Piece(null, "Ground", PrimitiveShape.Plane, new Vector3(0, Street, 10), new Vector3(90, 1, 70), new Color(0.62f, 0.62f, 0.6f), SurfacePattern.Pavement);
 
         var clips = HumanoidClips.All;

@@ -41,8 +41,8 @@ public static class SandboxKitsContent
     public static Parts Build(Vector3 origin, bool ground = true)
     {
         VirtualInput.Install();
-        if (GameObject.FindObjectOfType<Engine.Rendering.Environment>() is null)
-            new GameObject("Environment").AddComponent<Engine.Rendering.Environment>();
+        if (GameObject.FindObjectOfType<Engine.Rendering.Atmosphere>() is null)
+            new GameObject("Environment").AddComponent<Engine.Rendering.Atmosphere>();
 
         if (ground)
             Block("Lot", origin + new Vector3(0, -0.5f, 20), new Vector3(160, 1, 160), new Color(0.42f, 0.5f, 0.38f), "Ground",

@@ -27,7 +27,7 @@ public static class SandboxSceneBuilder
     {
         var random = new Random(20251223);
         Application.targetFrameRate = 60;
-        var env = new GameObject("Environment").AddComponent<Engine.Rendering.Environment>();
+        var env = new GameObject("Environment").AddComponent<Engine.Rendering.Atmosphere>();
         if (overview) { env.fogStart = 700; env.fogEnd = 2600; }
         else { env.fogStart = 140; env.fogEnd = 650; }
 
