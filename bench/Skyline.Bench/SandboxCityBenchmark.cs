@@ -21,7 +21,7 @@ public sealed class SandboxCityBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
         var build = Stopwatch.StartNew();
         host.LoadScene(SandboxSceneBuilder.CityName);

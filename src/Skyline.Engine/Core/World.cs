@@ -10,15 +10,22 @@ namespace Skyline.Engine.Core;
 /// </summary>
 public sealed partial class World
 {
-    [ThreadStatic] private static World? _current;
-    private static World? _default;
+    // Flows with the code that made the world current (the desktop's main thread, one test and
+    // whatever it awaits), so tests running side by side never see each other's world.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
 
-    /// <summary>The world of the running game (or of the test host that made it).</summary>
+    /// <summary>
+    /// The world of the running game (or of the test host that made it). Code that runs before any
+    /// world exists gets a fresh one, made current for the rest of its flow.
+    /// </summary>
     public static World Current
     {
-        get => _current ?? _default ?? (_default = new World());
-        internal set { _current = value; _default = value; }
+        get => CurrentWorld.Value ?? (CurrentWorld.Value = new World());
+        internal set => CurrentWorld.Value = value;
     }
+
+    /// <summary>The current world, or null when none was made yet (logging must not make one).</summary>
+    internal static World? CurrentOrNull => CurrentWorld.Value;
 
     public TimeState Time { get; } = new();
     internal SequenceRunner Sequences { get; }
@@ -27,7 +34,6 @@ public sealed partial class World
     public Random Random { get; private set; } = new(1);
 
     private readonly List<GameObject> _objects = new(1024);
-    private readonly Dictionary<Type, object> _services = new();
     private readonly List<IFrameSystem>[] _systems;
 
     public World()
@@ -44,20 +50,6 @@ public sealed partial class World
 
     /// <summary>Every live scene object, in no promised order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
-
-    /// <summary>The engine service of that type, made on first use.</summary>
-    public T GetService<T>(Func<World, T> create) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        _services[typeof(T)] = made;
-        return made;
-    }
-
-    public T? TryGetService<T>() where T : class =>
-        _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>Runs <paramref name="system"/> at <paramref name="phase"/> of every frame, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)

@@ -21,7 +21,8 @@ public sealed class SandboxKitsTests
     [Fact]
     public void Climb_demo_goes_up_the_tower_and_over_onto_its_roof()
     {
-        var (_, demo) = Run(SandboxDemoMode.Climb, 9f);
+        var (host, demo) = Run(SandboxDemoMode.Climb, 9f);
+        using var scope = host;
         var hero = demo.parts!.Hero;
         Assert.False(hero.GetComponent<FreeClimb>()!.isClimbing);
         Assert.InRange(hero.transform.position.Y - SandboxKitsContent.ParkOrigin.Y, 12f, 12.6f);
@@ -30,14 +31,16 @@ public sealed class SandboxKitsTests
     [Fact]
     public void Punch_demo_knocks_the_dummy_down()
     {
-        var (_, demo) = Run(SandboxDemoMode.Punch, 5f);
+        var (host, demo) = Run(SandboxDemoMode.Punch, 5f);
+        using var scope = host;
         Assert.True(demo.parts!.Dummy.health!.isDead);
     }
 
     [Fact]
     public void Shoot_demo_hurts_the_dummy_and_spends_rounds()
     {
-        var (_, demo) = Run(SandboxDemoMode.Shoot, 1.5f);
+        var (host, demo) = Run(SandboxDemoMode.Shoot, 1.5f);
+        using var scope = host;
         Assert.True(demo.parts!.Dummy.health!.currentHealth < 100f);
         Assert.True(demo.parts.Pistol.ammo < 12);
     }
@@ -46,6 +49,7 @@ public sealed class SandboxKitsTests
     public void Drive_demo_takes_the_hero_away_in_the_car_and_getting_out_parks_it()
     {
         var (host, demo) = Run(SandboxDemoMode.Drive, 5f);
+        using var scope = host;
         var parts = demo.parts!;
         Assert.True(parts.CarSwitch.isDriving);
         Assert.False(parts.Hero.activeSelf);
@@ -79,7 +83,7 @@ public sealed class SandboxKitsTests
     [Fact]
     public void In_the_sandbox_the_keys_walk_the_hero_to_the_tower_and_climb_it_onto_the_roof()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         Skyline.Game.Scenes.BuildList.Register();
         host.LoadScene("Sandbox");
         Frames(host, 2);
@@ -100,7 +104,7 @@ public sealed class SandboxKitsTests
     [Fact]
     public void In_the_sandbox_F_gets_into_the_nearby_car_and_out_again_and_a_click_punches()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         Skyline.Game.Scenes.BuildList.Register();
         host.LoadScene("Sandbox");
         Frames(host, 2);

@@ -11,7 +11,7 @@ public sealed class GraphicsQualityTests
     [InlineData(2, 760f, 900f, 40f)]
     public void A_quality_level_sets_the_fog_draw_distance_and_particles_of_the_running_scene(int level, float fogEnd, float farClip, float rate)
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var (env, cam, sparks) = host.Build(() =>
         {
             var e = new GameObject("Environment").AddComponent<Atmosphere>();

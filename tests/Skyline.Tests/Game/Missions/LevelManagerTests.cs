@@ -24,6 +24,7 @@ public sealed class LevelManagerTests
     public void Start_logs_the_saved_level()
     {
         var (host, _) = Build(3);
+        using var scope = host;
         Log.Capture = true;
         host.Step();
         Assert.Contains("level 1", Log.CapturedLines);
@@ -33,6 +34,7 @@ public sealed class LevelManagerTests
     public void StartLevel_activates_the_saved_level_and_DisableCurrentLevel_the_same_one()
     {
         var (host, lm) = Build(3);
+        using var scope = host;
         Preferences.Instance.Level = 2;
         host.Step();
         lm.StartLevel();
@@ -47,6 +49,7 @@ public sealed class LevelManagerTests
     public void Test_mode_starts_its_level_and_stores_it()
     {
         var (host, lm) = Build(5);
+        using var scope = host;
         lm.testLevel = true;
         lm.testLevelNum = 4;
         host.Step();
@@ -62,6 +65,7 @@ public sealed class LevelManagerTests
     public void A_saved_level_outside_the_levels_is_clamped_when_a_level_starts(int saved, int started)
     {
         var (host, lm) = Build(3);
+        using var scope = host;
         Preferences.Instance.Level = saved;
         host.Step();
         lm.StartLevel();
