@@ -28,7 +28,9 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            // An option is never taken for a value: in "--data-dir --help" the folder was left out,
+            // and reading "--help" as the folder would make a folder of that name.
+            string? Next() => i + 1 < args.Count && !IsOption(args[i + 1]) ? args[++i] : null;
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -77,6 +79,9 @@ public static class CommandLine
         }
         return (o, null);
     }
+
+    // "-7" is a value (a seed); "--anything" and the short help switch are options.
+    private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
 
     private static bool TryParseSize(string? text, out int w, out int h)
     {
