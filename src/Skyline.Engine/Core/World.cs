@@ -4,42 +4,28 @@ using Skyline.Engine.Timing;
 
 namespace Skyline.Engine.Core;
 
-/// <summary>The points in a frame at which engine systems (physics, input, tweens, rendering) run.</summary>
-public enum FramePhase
-{
-    /// <summary>Reads devices before anything else in the frame.</summary>
-    Input,
-    /// <summary>Once per physics step, after the step hooks: the physics world advances.</summary>
-    PhysicsStep,
-    /// <summary>Once per physics step, after the world step: contact and trigger events.</summary>
-    Contacts,
-    /// <summary>After the late-frame hooks: tweens.</summary>
-    Tweens,
-    /// <summary>After the tweens: drawing.</summary>
-    Render,
-}
-
-/// <summary>An engine service that runs at a fixed point of every frame.</summary>
-public interface IFrameSystem
-{
-    void Run(FramePhase phase);
-}
-
 /// <summary>
 /// Everything live in one run of the game: the scene objects, the hook lists, time, sequences,
 /// delayed calls, scenes and the engine services. The desktop game has one; each test host makes its own.
 /// </summary>
 public sealed partial class World
 {
-    [ThreadStatic] private static World? _current;
-    private static World? _default;
+    // Flows with the code that made the world current (the desktop's main thread, one test and
+    // whatever it awaits), so tests running side by side never see each other's world.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
 
-    /// <summary>The world of the running game (or of the test host that made it).</summary>
+    /// <summary>
+    /// The world of the running game (or of the test host that made it). Code that runs before any
+    /// world exists gets a fresh one, made current for the rest of its flow.
+    /// </summary>
     public static World Current
     {
-        get => _current ?? _default ?? (_default = new World());
-        internal set { _current = value; _default = value; }
+        get => CurrentWorld.Value ?? (CurrentWorld.Value = new World());
+        internal set => CurrentWorld.Value = value;
     }
+
+    /// <summary>The current world, or null when none was made yet (logging must not make one).</summary>
+    internal static World? CurrentOrNull => CurrentWorld.Value;
 
     public TimeState Time { get; } = new();
     internal SequenceRunner Sequences { get; }
@@ -48,7 +34,6 @@ public sealed partial class World
     public Random Random { get; private set; } = new(1);
 
     private readonly List<GameObject> _objects = new(1024);
-    private readonly Dictionary<Type, object> _services = new();
     private readonly List<IFrameSystem>[] _systems;
 
     public World()
@@ -65,20 +50,6 @@ public sealed partial class World
 
     /// <summary>Every live scene object, in no promised order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
-
-    /// <summary>The engine service of that type, made on first use.</summary>
-    public T GetService<T>(Func<World, T> create) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        _services[typeof(T)] = made;
-        return made;
-    }
-
-    public T? TryGetService<T>() where T : class =>
-        _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>Runs <paramref name="system"/> at <paramref name="phase"/> of every frame, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)
