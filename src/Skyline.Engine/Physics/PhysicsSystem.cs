@@ -24,7 +24,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     internal const float TeleportDistance = 5f;
 
     /// <summary>Single-threaded measured faster than Jitter2's pool at our body counts (see docs/architecture.md).</summary>
-    internal static bool MultiThreaded { get; set; }
+    internal bool MultiThreaded { get; set; }
 
     private readonly World _world;
     internal readonly Jitter2.World Jitter;
@@ -63,12 +63,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     /// Jitter2 keeps its bodies in unmanaged memory (about 2 MB a world) and has no finalizer of its
     /// own; the game world gives it back when it is disposed (each test host does so).
     /// </summary>
-    public void Dispose()
-    {
-        _world.RemoveSystem(FramePhase.PhysicsStep, this);
-        _world.RemoveSystem(FramePhase.Contacts, this);
-        Jitter.Dispose();
-    }
+    public void Dispose() => Jitter.Dispose();
 
     /// <summary>The physics system of the current world, made on first use.</summary>
     public static PhysicsSystem Get() => World.Current.GetService(w => new PhysicsSystem(w));
