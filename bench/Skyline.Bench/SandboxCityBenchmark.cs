@@ -4,7 +4,7 @@ using Skyline.Engine.Hosting;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.UI;
-using Skyline.Game.Scenes.Sandbox;
+using Skyline.Game.Development.Sandbox;
 
 namespace Skyline.Bench;
 

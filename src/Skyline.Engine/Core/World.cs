@@ -4,27 +4,6 @@ using Skyline.Engine.Timing;
 
 namespace Skyline.Engine.Core;
 
-/// <summary>The points in a frame at which engine systems (physics, input, tweens, rendering) run.</summary>
-public enum FramePhase
-{
-    /// <summary>Reads devices before anything else in the frame.</summary>
-    Input,
-    /// <summary>Once per physics step, after the step hooks: the physics world advances.</summary>
-    PhysicsStep,
-    /// <summary>Once per physics step, after the world step: contact and trigger events.</summary>
-    Contacts,
-    /// <summary>After the late-frame hooks: tweens.</summary>
-    Tweens,
-    /// <summary>After the tweens: drawing.</summary>
-    Render,
-}
-
-/// <summary>An engine service that runs at a fixed point of every frame.</summary>
-public interface IFrameSystem
-{
-    void Run(FramePhase phase);
-}
-
 /// <summary>
 /// Everything live in one run of the game: the scene objects, the hook lists, time, sequences,
 /// delayed calls, scenes and the engine services. The desktop game has one; each test host makes its own.

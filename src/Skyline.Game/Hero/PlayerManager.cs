@@ -1,9 +1,9 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
 using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Vehicles;
 
 namespace Skyline.Game.Hero;
 

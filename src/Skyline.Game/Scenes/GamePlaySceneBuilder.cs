@@ -2,11 +2,13 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.City;
+using Skyline.Game.Development;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
-using Skyline.Game.Menus;
+using Skyline.Game.Hud;
 using Skyline.Game.Missions;
-using Skyline.Game.Scenes.City;
+using Skyline.Game.Panels;
 using Skyline.Kits.CharacterKit;
 using UiKit = Skyline.Game.Scenes.Ui.Ui;
 

@@ -32,9 +32,31 @@ public sealed class PlatformTests
     }
 
     [Theory]
+    [InlineData("http://mallory:s3cret@example.com/privacy", "s3cret")]
+    [InlineData("https://example.com@elsewhere.example/", "example.com")]
+    [InlineData("https://mallory@example.com", "mallory")]
+    [InlineData("http://@example.com/", "@")]
+    [InlineData("HTTPS://a%40b:secret@example.com", "secret")]
+    public void OpenUrl_refuses_addresses_with_user_information_without_logging_it(string url, string secret)
+    {
+        _ = new TestHost();
+        Log.Capture = true;
+        Log.ClearCaptured();
+        bool opened = PlatformServices.OpenUrl(url);
+        Log.Capture = false;
+        Assert.False(opened);
+        Assert.False(PlatformServices.TryParseWebAddress(url, out _));
+        Assert.Empty(((RecordingUrlOpener)PlatformServices.UrlOpener).Opened);
+        var line = Assert.Single(Log.CapturedLines);
+        Assert.Contains("user name or password", line);
+        Assert.DoesNotContain(secret, line);
+    }
+
+    [Theory]
     [InlineData("https://play.google.com/store/apps/details?id=com.skyline.hero", "https://play.google.com/store/apps/details?id=com.skyline.hero")]
     [InlineData("  http://example.com/privacy  ", "http://example.com/privacy")]
     [InlineData("HTTPS://Example.com/a b", "https://example.com/a%20b")]
+    [InlineData("https://example.com/mail/a@b?to=c@d#e@f", "https://example.com/mail/a@b?to=c@d#e@f")]
     public void OpenUrl_hands_web_addresses_to_the_opener(string url, string expected)
     {
         using var host = new TestHost();

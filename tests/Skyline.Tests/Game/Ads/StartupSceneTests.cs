@@ -3,6 +3,7 @@ using Skyline.Engine.Scenes;
 using Skyline.Engine.Storage;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
+using Skyline.Game.Development.AdsTest;
 using Skyline.Game.Scenes;
 
 namespace Skyline.Tests.Game.Ads;

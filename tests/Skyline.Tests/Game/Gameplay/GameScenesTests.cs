@@ -7,6 +7,7 @@ using Skyline.Game;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Menus;
+using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Gameplay;
 

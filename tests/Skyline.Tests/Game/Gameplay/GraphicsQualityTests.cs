@@ -1,7 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
 using Skyline.Game.Gameplay;
-using Environment = Skyline.Engine.Rendering.Environment;
 
 namespace Skyline.Tests.Game.Gameplay;
 
@@ -15,7 +14,7 @@ public sealed class GraphicsQualityTests
         using var host = GameTestKit.NewHost();
         var (env, cam, sparks) = host.Build(() =>
         {
-            var e = new GameObject("Environment").AddComponent<Environment>();
+            var e = new GameObject("Environment").AddComponent<Atmosphere>();
             e.gameObject.AddComponent<QualityFollower>();
             var c = new GameObject("Camera").AddComponent<Camera>();
             var p = new GameObject("Sparks").AddComponent<ParticleEffect>(x => x.rate = 40f);

@@ -1,6 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Gameplay;
 
