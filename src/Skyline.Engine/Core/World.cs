@@ -19,7 +19,7 @@ public enum FramePhase
     Render,
 }
 
-/// <summary>An engine service that runs at a fixed point of every frame.</summary>
+/// <summary>An engine service that runs at its declared slot of every frame (see <see cref="FrameOrder"/>).</summary>
 public interface IFrameSystem
 {
     void Run(FramePhase phase);
@@ -49,15 +49,14 @@ public sealed partial class World
 
     private readonly List<GameObject> _objects = new(1024);
     private readonly Dictionary<Type, object> _services = new();
-    private readonly List<IFrameSystem>[] _systems;
+    // One place per declared slot, in running order; a phase runs its stretch of this array.
+    private readonly IFrameSystem?[] _slots = new IFrameSystem?[FrameOrder.All.Count];
 
     public World()
     {
         Sequences = new SequenceRunner(this);
         Calls = new CallScheduler(this);
         Scenes = new SceneState(this);
-        _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();
     }
 
     /// <summary>Restarts the world's random source; every random draw of the game comes from it.</summary>
@@ -80,22 +79,51 @@ public sealed partial class World
 
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
-    /// <summary>Runs <paramref name="system"/> at <paramref name="phase"/> of every frame, after those added before it.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system)
+    /// <summary>
+    /// Puts <paramref name="system"/> in its declared <paramref name="slot"/>, replacing whatever was
+    /// there; it runs at that point of every frame whenever it was made.
+    /// </summary>
+    public void AddSystem(FrameSlot slot, IFrameSystem system)
     {
-        var list = _systems[(int)phase];
-        if (!list.Contains(system)) list.Add(system);
+        ArgumentNullException.ThrowIfNull(system);
+        _slots[IndexOf(slot)] = system;
     }
 
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
+    /// <summary>Empties <paramref name="slot"/> if <paramref name="system"/> is the one in it.</summary>
+    public void RemoveSystem(FrameSlot slot, IFrameSystem system)
+    {
+        int i = IndexOf(slot);
+        if (ReferenceEquals(_slots[i], system)) _slots[i] = null;
+    }
+
+    /// <summary>The system in <paramref name="slot"/>, if any.</summary>
+    public IFrameSystem? SystemAt(FrameSlot slot) => _slots[IndexOf(slot)];
+
+    /// <summary>The whole frame in running order: every declared slot and what fills it in this world.</summary>
+    public IReadOnlyList<FrameEntry> DescribeFrame()
+    {
+        var list = new FrameEntry[_slots.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = new FrameEntry(FrameOrder.All[i], _slots[i]?.GetType().Name);
+        return list;
+    }
+
+    private static int IndexOf(FrameSlot slot)
+    {
+        var all = FrameOrder.All;
+        for (int i = 0; i < all.Count; i++)
+            if (ReferenceEquals(all[i], slot)) return i;
+        throw new ArgumentException($"'{slot.Name}' is not a slot of the frame order", nameof(slot));
+    }
 
     private void RunSystems(FramePhase phase)
     {
-        var list = _systems[(int)phase];
-        for (int i = 0; i < list.Count; i++)
+        var all = FrameOrder.All;
+        for (int i = 0; i < _slots.Length; i++)
         {
-            try { list[i].Run(phase); }
-            catch (Exception e) { Log.Error($"{list[i].GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
+            var system = _slots[i];
+            if (system is null || all[i].Phase != phase) continue;
+            try { system.Run(phase); }
+            catch (Exception e) { Log.Error($"{system.GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
         }
     }
 
