@@ -131,6 +131,3 @@ public sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 }
-
-/// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
-public sealed class NoWindowException() : Exception("cannot open a window: no display or no OpenGL 3.3 here");

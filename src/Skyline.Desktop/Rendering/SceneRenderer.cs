@@ -60,7 +60,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         MovingTriangles = 0;
 
         Raylib.BeginDrawing();
-        var env = registry.Environment;
+        var env = registry.Atmosphere;
         _cameras.Clear();
         for (int i = 0; i < registry.Cameras.Count; i++) _cameras.Add(registry.Cameras[i]);
         _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
@@ -87,7 +87,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private void DrawCamera(EngineCamera cam, RenderRegistry registry, Engine.Rendering.Environment? env, ref bool drewSky)
+    private void DrawCamera(EngineCamera cam, RenderRegistry registry, Engine.Rendering.Atmosphere? env, ref bool drewSky)
     {
         var t = cam.transform;
         var pos = t.position;

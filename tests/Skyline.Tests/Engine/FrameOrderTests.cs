@@ -14,7 +14,7 @@ public sealed class FrameOrderTests
     [Fact]
     public void Frame_lists_every_system_of_every_phase_in_running_order()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var frame = host.World.DescribeFrame();
         Assert.Equal(
         [
@@ -31,7 +31,7 @@ public sealed class FrameOrderTests
     [Fact]
     public void Systems_run_in_their_declared_slots_whatever_order_they_were_made_in()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var order = new List<string>();
         // Made back to front, as a scene that touches its binding reader before its first canvas would.
         host.World.AddSystem(FrameOrder.Bindings, new Recorder(order, "bindings"));
@@ -45,7 +45,7 @@ public sealed class FrameOrderTests
     [Fact]
     public void Interface_made_on_first_use_takes_the_interface_slot()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var ui = UISystem.Current;
         Assert.Same(ui, host.World.SystemAt(FrameOrder.Interface));
         Assert.Equal("UISystem", host.World.DescribeFrame().Single(e => e.Slot == FrameOrder.Interface).System);

@@ -11,7 +11,7 @@ public sealed class CityInputTests
     [Fact]
     public void City_runs_the_declared_frame_with_the_binding_reader_after_the_interface()
     {
-        var city = CityRig.Load();
+        using var city = CityRig.Load();
         var filled = city.Host.World.DescribeFrame().Where(e => e.System is not null).Select(e => (e.Slot.Name, e.System));
         Assert.Equal(
         [
@@ -25,7 +25,7 @@ public sealed class CityInputTests
     [InlineData("BriefingButton")]
     public void Click_on_a_HUD_button_presses_it_and_throws_no_punch(string name)
     {
-        var city = CityRig.Load();
+        using var city = CityRig.Load();
         int presses = 0;
         GameObject.Find(name)!.GetComponent<Button>()!.onClick.AddListener(() => presses++);
         var melee = city.Hero.GetComponent<MeleeManager>()!;
@@ -44,7 +44,7 @@ public sealed class CityInputTests
     [InlineData(KeyCode.LeftShift, -1, InputActions.Sprint, false)]
     public void Hero_controls_work_in_the_city_through_the_binding_table(KeyCode key, int mouse, string action, bool swings)
     {
-        var city = CityRig.Load();
+        using var city = CityRig.Load();
         var melee = city.Hero.GetComponent<MeleeManager>()!;
         Input.mousePosition = CityRig.OpenGround();
         if (key != KeyCode.None) Input.SetKey(key, true);
@@ -61,7 +61,7 @@ public sealed class CityInputTests
     [Fact]
     public void Sprint_held_in_the_city_makes_the_hero_run_faster()
     {
-        var city = CityRig.Load();
+        using var city = CityRig.Load();
         var motor = city.Hero.GetComponent<ThirdPersonController>()!;
         Input.SetKey(KeyCode.W, true);
         city.Host.RunFor(1f);

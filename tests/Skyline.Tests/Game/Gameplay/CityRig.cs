@@ -16,7 +16,7 @@ namespace Skyline.Tests.Game.Gameplay;
 /// The GamePlay city on a test host, driven through the real input path: keys, mouse and pointer
 /// position go in before a frame, as the desktop's device reader writes them.
 /// </summary>
-internal sealed class CityRig
+internal sealed class CityRig : IDisposable
 {
     public TestHost Host { get; }
 
@@ -39,6 +39,8 @@ internal sealed class CityRig
         host.RunFor(1.2f);
         return new CityRig(host);
     }
+
+    public void Dispose() => Host.Dispose();
 
     public GameManager Gm => GameManager.Instance!;
 
