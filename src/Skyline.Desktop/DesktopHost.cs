@@ -53,11 +53,10 @@ public sealed class DesktopHost : IDisposable
             ui.Layout();
             _ui.Draw(ui);
         };
-        // Devices first, then the interface's pointer routing, both before any game code.
+        // The desktop's parts of the frame go into their declared slots; the engine's order does the rest.
         _input.ReadDevices = options.Frames is null;
-        world.AddSystem(FramePhase.Input, _input);
-        _ = UISystem.Current;
-        world.AddSystem(FramePhase.Render, _renderer);
+        world.AddSystem(FrameOrder.Devices, _input);
+        world.AddSystem(FrameOrder.Renderer, _renderer);
     }
 
     /// <summary>Opens the audio device (or stays silent) before the game makes its sounds.</summary>
@@ -66,7 +65,7 @@ public sealed class DesktopHost : IDisposable
         _audio = _options.Mute ? null : RaylibAudioOutput.TryOpen();
         if (_audio is not null) AudioSystem.Output = _audio;
         else if (_options.Mute) Log.Info("sound is muted");
-        if (_audio is RaylibAudioOutput a) _world.AddSystem(FramePhase.Render, a);
+        if (_audio is RaylibAudioOutput a) _world.AddSystem(FrameOrder.Audio, a);
     }
 
     /// <summary>Runs until the window closes, the game quits, or the scripted frames are done.</summary>
@@ -124,7 +123,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         if (!Raylib.IsWindowReady()) return;
-        _world.RemoveSystem(FramePhase.Render, _renderer);
+        _world.RemoveSystem(FrameOrder.Renderer, _renderer);
         _renderer.Dispose();
         _ui.Dispose();
         (_audio as IDisposable)?.Dispose();

@@ -52,8 +52,8 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
         // Automatic tree optimisation costs about 0.08 ms a step even with nothing moving, and a
         // full regrouping measured slower for rays than the tree as the city builds it.
         Jitter.DynamicTree.EnableAutomaticOptimization = false;
-        world.AddSystem(FramePhase.PhysicsStep, this);
-        world.AddSystem(FramePhase.Contacts, this);
+        world.AddSystem(FrameOrder.Physics, this);
+        world.AddSystem(FrameOrder.Contacts, this);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _rayCollect = RayCollect;
@@ -63,7 +63,12 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     /// Jitter2 keeps its bodies in unmanaged memory (about 2 MB a world) and has no finalizer of its
     /// own; the game world gives it back when it is disposed (each test host does so).
     /// </summary>
-    public void Dispose() => Jitter.Dispose();
+    public void Dispose()
+    {
+        _world.RemoveSystem(FrameOrder.Physics, this);
+        _world.RemoveSystem(FrameOrder.Contacts, this);
+        Jitter.Dispose();
+    }
 
     /// <summary>The physics system of the current world, made on first use.</summary>
     public static PhysicsSystem Get() => World.Current.GetService(w => new PhysicsSystem(w));
