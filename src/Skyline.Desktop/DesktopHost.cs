@@ -30,15 +30,9 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _world = world;
-        // Raylib carries on (and crashes) when the windowing system is missing, so ask first.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoWindowException();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Skyline Hero");
-        if (!Raylib.IsWindowReady()) throw new NoWindowException();
+        WindowOpener.Open(options.Width, options.Height, "Skyline Hero");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
