@@ -47,11 +47,10 @@ public sealed class DesktopHost : IDisposable
             ui.Layout();
             _ui.Draw(ui);
         };
-        // Devices first, then the interface's pointer routing, both before any game code.
+        // The desktop's parts of the frame go into their declared slots; the engine's order does the rest.
         _input.ReadDevices = options.Frames is null;
-        world.AddSystem(FramePhase.Input, _input);
-        _ = UISystem.Current;
-        world.AddSystem(FramePhase.Render, _renderer);
+        world.AddSystem(FrameOrder.Devices, _input);
+        world.AddSystem(FrameOrder.Renderer, _renderer);
     }
 
     /// <summary>Opens the audio device (or stays silent) before the game makes its sounds.</summary>
@@ -60,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         _audio = _options.Mute ? null : RaylibAudioOutput.TryOpen();
         if (_audio is not null) AudioSystem.Output = _audio;
         else if (_options.Mute) Log.Info("sound is muted");
-        if (_audio is RaylibAudioOutput a) _world.AddSystem(FramePhase.Render, a);
+        if (_audio is RaylibAudioOutput a) _world.AddSystem(FrameOrder.Audio, a);
     }
 
     /// <summary>True when the run did not do what the command line asked (a screenshot that was not written); logged.</summary>
@@ -132,7 +131,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         if (!Raylib.IsWindowReady()) return;
-        _world.RemoveSystem(FramePhase.Render, _renderer);
+        _world.RemoveSystem(FrameOrder.Renderer, _renderer);
         _renderer.Dispose();
         _ui.Dispose();
         (_audio as IDisposable)?.Dispose();
