@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
+using Skyline.Engine.Storage;
 using Skyline.Engine.Templates;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
@@ -63,6 +64,16 @@ public sealed class GameManagerTests
         s.Gm.UpdateCoins(amount);
         Assert.Equal(label, s.Cash.text);
         Assert.Equal(stored, Preferences.Instance.Cash);
+    }
+
+    [Fact]
+    public void UpdateCoins_keeps_a_full_purse_full_when_more_is_added()
+    {
+        var s = Build(3);
+        Preferences.Instance.Cash = 2_147_483_600;
+        s.Gm.UpdateCoins(100);
+        Assert.Equal("2147483647 $", s.Cash.text);
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("cash"));
     }
 
     [Fact]

@@ -63,6 +63,21 @@ public sealed class PreferencesTests
         Assert.Equal(-500, Preferences.Instance.Cash);
     }
 
+    [Theory]
+    [InlineData(2_147_483_600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
+    [InlineData(-2_147_483_600, -100, int.MinValue)]
+    [InlineData(1500, -2000, -500)]
+    public void AddCash_saves_the_total_and_stops_at_the_ends_instead_of_wrapping(int saved, int amount, int expected)
+    {
+        GameTestKit.NewHost();
+        PlayerPrefs.SetInt("cash", saved);
+        Preferences.Instance.AddCash(amount);
+        Assert.Equal(expected, PlayerPrefs.GetInt("cash"));
+        Assert.Equal(expected, Preferences.Instance.Cash);
+    }
+
     [Fact]
     public void Reset_removes_every_key_and_leaves_the_defaults()
     {
