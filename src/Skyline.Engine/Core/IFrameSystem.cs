@@ -1,6 +1,6 @@
 namespace Skyline.Engine.Core;
 
-/// <summary>An engine service that runs at a fixed point of every frame.</summary>
+/// <summary>An engine service that runs at its declared slot of every frame (see <see cref="FrameOrder"/>).</summary>
 public interface IFrameSystem
 {
     void Run(FramePhase phase);

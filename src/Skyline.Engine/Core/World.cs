@@ -34,15 +34,14 @@ public sealed partial class World
     public Random Random { get; private set; } = new(1);
 
     private readonly List<GameObject> _objects = new(1024);
-    private readonly List<IFrameSystem>[] _systems;
+    // One place per declared slot, in running order; a phase runs its stretch of this array.
+    private readonly IFrameSystem?[] _frameSlots = new IFrameSystem?[FrameOrder.All.Count];
 
     public World()
     {
         Sequences = new SequenceRunner(this);
         Calls = new CallScheduler(this);
         Scenes = new SceneState(this);
-        _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();
     }
 
     /// <summary>Restarts the world's random source; every random draw of the game comes from it.</summary>
@@ -51,22 +50,51 @@ public sealed partial class World
     /// <summary>Every live scene object, in no promised order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    /// <summary>Runs <paramref name="system"/> at <paramref name="phase"/> of every frame, after those added before it.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system)
+    /// <summary>
+    /// Puts <paramref name="system"/> in its declared <paramref name="slot"/>, replacing whatever was
+    /// there; it runs at that point of every frame whenever it was made.
+    /// </summary>
+    public void AddSystem(FrameSlot slot, IFrameSystem system)
     {
-        var list = _systems[(int)phase];
-        if (!list.Contains(system)) list.Add(system);
+        ArgumentNullException.ThrowIfNull(system);
+        _frameSlots[IndexOf(slot)] = system;
     }
 
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
+    /// <summary>Empties <paramref name="slot"/> if <paramref name="system"/> is the one in it.</summary>
+    public void RemoveSystem(FrameSlot slot, IFrameSystem system)
+    {
+        int i = IndexOf(slot);
+        if (ReferenceEquals(_frameSlots[i], system)) _frameSlots[i] = null;
+    }
+
+    /// <summary>The system in <paramref name="slot"/>, if any.</summary>
+    public IFrameSystem? SystemAt(FrameSlot slot) => _frameSlots[IndexOf(slot)];
+
+    /// <summary>The whole frame in running order: every declared slot and what fills it in this world.</summary>
+    public IReadOnlyList<FrameEntry> DescribeFrame()
+    {
+        var list = new FrameEntry[_frameSlots.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = new FrameEntry(FrameOrder.All[i], _frameSlots[i]?.GetType().Name);
+        return list;
+    }
+
+    private static int IndexOf(FrameSlot slot)
+    {
+        var all = FrameOrder.All;
+        for (int i = 0; i < all.Count; i++)
+            if (ReferenceEquals(all[i], slot)) return i;
+        throw new ArgumentException($"'{slot.Name}' is not a slot of the frame order", nameof(slot));
+    }
 
     private void RunSystems(FramePhase phase)
     {
-        var list = _systems[(int)phase];
-        for (int i = 0; i < list.Count; i++)
+        var all = FrameOrder.All;
+        for (int i = 0; i < _frameSlots.Length; i++)
         {
-            try { list[i].Run(phase); }
-            catch (Exception e) { Log.Error($"{list[i].GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
+            var system = _frameSlots[i];
+            if (system is null || all[i].Phase != phase) continue;
+            try { system.Run(phase); }
+            catch (Exception e) { Log.Error($"{system.GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
         }
     }
 

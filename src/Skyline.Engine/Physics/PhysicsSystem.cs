@@ -24,7 +24,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     internal const float TeleportDistance = 5f;
 
     /// <summary>Single-threaded measured faster than Jitter2's pool at our body counts (see docs/architecture.md).</summary>
-    internal static bool MultiThreaded { get; set; }
+    internal bool MultiThreaded { get; set; }
 
     private readonly World _world;
     internal readonly Jitter2.World Jitter;
@@ -52,8 +52,8 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
         // Automatic tree optimisation costs about 0.08 ms a step even with nothing moving, and a
         // full regrouping measured slower for rays than the tree as the city builds it.
         Jitter.DynamicTree.EnableAutomaticOptimization = false;
-        world.AddSystem(FramePhase.PhysicsStep, this);
-        world.AddSystem(FramePhase.Contacts, this);
+        world.AddSystem(FrameOrder.Physics, this);
+        world.AddSystem(FrameOrder.Contacts, this);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _rayCollect = RayCollect;
@@ -65,8 +65,8 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     /// </summary>
     public void Dispose()
     {
-        _world.RemoveSystem(FramePhase.PhysicsStep, this);
-        _world.RemoveSystem(FramePhase.Contacts, this);
+        _world.RemoveSystem(FrameOrder.Physics, this);
+        _world.RemoveSystem(FrameOrder.Contacts, this);
         Jitter.Dispose();
     }
 

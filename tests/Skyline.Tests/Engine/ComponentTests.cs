@@ -51,11 +51,11 @@ public sealed class ComponentTests
     public void Frame_runs_in_the_documented_order()
     {
         using var host = new TestHost();
-        host.World.AddSystem(FramePhase.Input, new PhaseRecorder("input"));
-        host.World.AddSystem(FramePhase.PhysicsStep, new PhaseRecorder("world-step"));
-        host.World.AddSystem(FramePhase.Contacts, new PhaseRecorder("contacts"));
-        host.World.AddSystem(FramePhase.Tweens, new PhaseRecorder("tweens"));
-        host.World.AddSystem(FramePhase.Render, new PhaseRecorder("render"));
+        host.World.AddSystem(FrameOrder.Devices, new PhaseRecorder("input"));
+        host.World.AddSystem(FrameOrder.Physics, new PhaseRecorder("world-step"));
+        host.World.AddSystem(FrameOrder.Contacts, new PhaseRecorder("contacts"));
+        host.World.AddSystem(FrameOrder.Tweens, new PhaseRecorder("tweens"));
+        host.World.AddSystem(FrameOrder.Renderer, new PhaseRecorder("render"));
         var p = host.Build(() => new GameObject("p").AddComponent<Probe>());
         host.Step(1, 0.02f); // start frame: the probe joins the step and frame lists after its start
         p.StartSequence(p.Seq());

@@ -27,6 +27,8 @@ public sealed class FreeClimbTests
 
     private static (FreeClimb climb, HookLog log) Scene(TestHost host, float wallZ = 1f, float wallHeight = 12f, string tag = FreeClimb.ClimbTag)
     {
+        // These tests set the virtual actions themselves, so the devices must not overwrite them.
+        VirtualInput.Install().readDevices = false;
         return host.Build(() =>
         {
             KitFixtures.Floor();

@@ -10,6 +10,8 @@ public sealed class ShooterMeleeInputTests
 {
     private static (ShooterMeleeInput input, ShooterWeapon gun) Hero(TestHost host) => host.Build(() =>
     {
+        // These tests set the virtual actions themselves, so the devices must not overwrite them.
+        VirtualInput.Install().readDevices = false;
         KitFixtures.Floor();
         var hero = KitFixtures.Hero(Vector3.Zero);
         var gun = CharacterFactory.CreateGun("Pistol", hero.transform);
