@@ -30,15 +30,9 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _world = world;
-        // Raylib carries on (and crashes) when the windowing system is missing, so ask first.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoWindowException();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Skyline Hero");
-        if (!Raylib.IsWindowReady()) throw new NoWindowException();
+        WindowOpener.Open(options.Width, options.Height, "Skyline Hero");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -67,6 +61,9 @@ public sealed class DesktopHost : IDisposable
         else if (_options.Mute) Log.Info("sound is muted");
         if (_audio is RaylibAudioOutput a) _world.AddSystem(FrameOrder.Audio, a);
     }
+
+    /// <summary>True when the run did not do what the command line asked (a screenshot that was not written); logged.</summary>
+    public bool Failed { get; private set; }
 
     /// <summary>Runs until the window closes, the game quits, or the scripted frames are done.</summary>
     public void Run()
@@ -100,12 +97,23 @@ public sealed class DesktopHost : IDisposable
             if (_options.Frames is { } total && frames >= total) break;
             if (_options.Frames is null) WaitForFrame(frameStart, target());
         }
+        Failed = !ScreenshotDone(frames);
         if (_options.Stats)
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (frames > 60)
                 Console.WriteLine($"bytes allocated per frame after the first 60: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (frames - 60)}");
         }
+    }
+
+    // A script that asked for a picture must be able to tell when there is none.
+    private bool ScreenshotDone(int frames)
+    {
+        if (_options.Screenshot is not { } shot) return true;
+        if (_renderer.ScreenshotFailure is not null) return false;
+        if (_renderer.ScreenshotsWritten > 0) return true;
+        Log.Error($"no screenshot written to {shot}: the run ended at frame {frames}, before frame {_options.Frames}");
+        return false;
     }
 
     private static void WaitForFrame(long frameStart, int fps)

@@ -1,6 +1,4 @@
-using Raylib_cs;
-
 namespace Skyline.Desktop;
 
-/// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
-public sealed class NoWindowException() : Exception("cannot open a window: no display or no OpenGL 3.3 here");
+/// <summary>No window could be opened (no display, no OpenGL 3.3); the message says which.</summary>
+public sealed class NoWindowException(string reason) : Exception($"cannot open a window: {reason}");

@@ -1,3 +1,4 @@
+using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Game.Scenes;
 
@@ -6,12 +7,18 @@ namespace Skyline.Game;
 /// <summary>Starts the game: every module registers, then the scene list is set.</summary>
 public static class GameBoot
 {
-    public static GameOptions Options { get; private set; } = new();
+    private sealed class State
+    {
+        public GameOptions Options = new();
+    }
+
+    /// <summary>The options the current world was started with.</summary>
+    public static GameOptions Options => World.Current.State<State>().Options;
 
     /// <summary>Null when the game is ready; otherwise the one-line reason it cannot start.</summary>
     public static string? Initialize(GameOptions options)
     {
-        Options = options;
+        World.Current.State<State>().Options = options;
         var modules = typeof(GameBoot).Assembly.GetTypes()
             .Where(t => typeof(IGameModule).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IGameModule)Activator.CreateInstance(t)!)

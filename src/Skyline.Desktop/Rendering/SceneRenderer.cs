@@ -40,6 +40,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>When set, the finished frame is written to this PNG before it is shown, then cleared.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Screenshots written so far, and why the last one that failed did (already logged).</summary>
+    public int ScreenshotsWritten { get; private set; }
+    public string? ScreenshotFailure { get; private set; }
+
     /// <summary>Figures of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public int Triangles => _triangles;
@@ -78,7 +82,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         {
             ScreenshotPath = null;
             Rlgl.DrawRenderBatchActive();
-            Screenshot.Write(path);
+            if (Screenshot.Write(path) is { } failure) ScreenshotFailure = failure;
+            else ScreenshotsWritten++;
         }
         long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
