@@ -1,4 +1,3 @@
-using Skyline.Engine.Diagnostics;
 using Skyline.Game.Scenes;
 
 namespace Skyline.Game;
@@ -16,18 +15,14 @@ public interface IGameModule
 /// <summary>What the command line tells the game.</summary>
 public sealed record GameOptions
 {
-    /// <summary>Folder of the designer content (the Content folder beside the game by default).</summary>
-    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content");
+    /// <summary>The Content folder beside the game, as shipped.</summary>
+    public static readonly string ShippedContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Folder of the designer content (the shipped one by default).</summary>
+    public string ContentDirectory { get; init; } = ShippedContentDirectory;
     /// <summary>Development keys (start level, level complete, game over) are live.</summary>
     public bool Dev { get; init; }
     public bool Mute { get; init; }
-}
-
-/// <summary>A designer file that cannot be used; the message names the file and the problem.</summary>
-public sealed class ContentException(string file, string problem) : Exception($"{file}: {problem}")
-{
-    public string File { get; } = file;
-    public string Problem { get; } = problem;
 }
 
 /// <summary>Starts the game: every module registers, then the scene list is set.</summary>
@@ -48,11 +43,8 @@ public static class GameBoot
         {
             foreach (var m in modules) m.Register(options);
         }
-        catch (ContentException e)
-        {
-            Log.Error($"content error: {e.Message}");
-            return $"content error: {e.Message}";
-        }
+        // Said once, by whoever started the game: the desktop prints it and exits with code 2.
+        catch (ContentException e) { return $"content error: {e.Message}"; }
         BuildList.Register();
         return null;
     }

@@ -39,10 +39,11 @@ public static class GamePlaySceneBuilder
 
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         var levelRoot = new GameObject("Levels");
-        for (int n = 1; n <= MissionCatalog.Missions.Count; n++)
+        var missions = MissionCatalog.Missions;
+        for (int n = 1; n <= missions.Count; n++)
         {
             var level = new GameObject($"Level{n}", levelRoot.transform);
-            Beacon(level.transform, n);
+            Beacon(level.transform, missions[n - 1].Place);
             level.SetActive(false);
             levels.Levels.Add(level);
         }
@@ -71,10 +72,11 @@ public static class GamePlaySceneBuilder
         new GameObject("DevKeys").AddComponent<DevKeys>();
     }
 
-    // Each mission's place in the city is marked by a glowing beacon while it runs.
-    private static void Beacon(Transform level, int n)
+    // Each mission's place in the city is marked by a glowing beacon while it runs, on the street
+    // east of the mission's block so it is never inside a building.
+    private static void Beacon(Transform level, MissionPlace place)
     {
-        var block = CityBuilder.BlockCentre((n * 3 + 1) % CityBuilder.Blocks, (n * 5 + 2) % CityBuilder.Blocks);
+        var block = CityBuilder.BlockCentre(place.Column, place.Row);
         var at = block + new Vector3(CityBuilder.BlockSize / 2 + CityBuilder.RoadWidth / 2, 0, 0);
         var beam = new GameObject("Beacon", level);
         beam.transform.position = at + new Vector3(0, 40, 0);
