@@ -38,12 +38,12 @@ public static partial class ContentLoader
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         T? record;
         try { record = JsonSerializer.Deserialize(utf8, T.JsonInfo); }
-        catch (JsonException e) { throw new ContentException(T.FileName, Describe(e)); }
+        catch (JsonException e) { throw new ContentException(T.FileName, Printable(Describe(e))); }
         // The reader's own faults on odd input (bad escapes in member names among them) say little
         // to a designer, but they are still one line about this file, never a crash.
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
         {
-            throw new ContentException(T.FileName, $"$: cannot be read ({OneLine(e.Message)})");
+            throw new ContentException(T.FileName, Printable($"$: cannot be read ({OneLine(e.Message)})"));
         }
         if (record is null) throw new ContentException(T.FileName, "$: must be an object");
         foreach (var problem in record.Problems()) throw new ContentException(T.FileName, problem);
@@ -52,12 +52,12 @@ public static partial class ContentLoader
 
     private static string Describe(JsonException e)
     {
-        string path = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
+        string path = string.IsNullOrEmpty(e.Path) ? "$" : Printable(e.Path);
         if (e is ContentValueException) return $"{path}: {e.Message}";
         // A bad escape in a member name fails inside the reader, which says only that the whole
         // object could not be read; its own reason is the one worth giving.
         if (e.InnerException is InvalidOperationException inner) return $"{path}: a member name holds an invalid character ({StripPosition(inner.Message)})";
-        string message = StripPosition(e.Message);
+        string message = StripPosition(Printable(e.Message));
         if (UnmappedMember().Match(message) is { Success: true } unmapped)
             return $"{MemberPath(path, unmapped.Groups[1].Value)}: unknown member";
         if (DuplicateMember().Match(message) is { Success: true } twice)
@@ -80,16 +80,32 @@ public static partial class ContentLoader
         return OneLine(cut < 0 ? message : message[..cut]).TrimEnd('.', ' ');
     }
 
+    // A path may hold a member name as the file spells it, line breaks and halves of surrogate pairs
+    // included; the message stays one printable line.
+    private static string Printable(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            bool pair = char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]);
+            if (pair) sb.Append(c).Append(s[++i]);
+            else if (char.IsControl(c) || char.IsSurrogate(c)) sb.Append($"\\u{(int)c:x4}");
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
     private static string OneLine(string s)
     {
         int cut = s.IndexOfAny(['\r', '\n']);
         return (cut < 0 ? s : s[..cut]).Trim();
     }
 
-    [GeneratedRegex("^The JSON property '(.*)' could not be mapped to any \\.NET member")]
+    [GeneratedRegex("^The JSON property '(.*)' could not be mapped to any \\.NET member", RegexOptions.Singleline)]
     private static partial Regex UnmappedMember();
 
-    [GeneratedRegex("^Duplicate property '(.*?)'")]
+    [GeneratedRegex("^Duplicate property '(.*?)'", RegexOptions.Singleline)]
     private static partial Regex DuplicateMember();
 
     [GeneratedRegex("^The JSON value could not be converted to ([^ ]+)")]

@@ -53,6 +53,7 @@ public sealed class ContentTests
     [InlineData("heroes.json", """{ "heroes": [ { "name": "\ud800" } ] }""", "heroes.json: $.heroes[0].name: holds an invalid character (half of a surrogate pair)")]
     [InlineData("heroes.json", """{ "heroes": [ { "name": "A", "suit": "#\udfff00000" } ] }""", "heroes.json: $.heroes[0].suit: holds an invalid character (half of a surrogate pair)")]
     [InlineData("heroes.json", """{ "heroes": [ { "n\ud800me": "A" } ] }""", "heroes.json: $.heroes[0]: a member name holds an invalid character")]
+    [InlineData("heroes.json", """{ "heroes": [ { "\name": "A" } ] }""", "heroes.json: $.heroes[0]['\\u000aame']: unknown member")]
     [InlineData("heroes.json", """{ "heroes": [ { "name": "A", "name": "B" } ] }""", "heroes.json: $.heroes[0].name: given twice")]
     // The record's own check: what is needed, ranges, references.
     [InlineData("heroes.json", """{ }""", "heroes.json: $.heroes: needs a list of heroes")]
