@@ -66,7 +66,7 @@ public static class Program
 
         host.Run();
         PlayerPrefs.Flush();
-        return 0;
+        return host.Failed ? 1 : 0;
     }
 
     private static int CheckColors(string png, int min)

@@ -47,7 +47,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
     {
         PhysicsSystem.MultiThreaded = multiThreaded;
         if (multiThreaded) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
-        var host = new TestHost(3);
+        using var host = new TestHost(3);
         var rng = new Random(3);
         BenchCity.Build(rng);
         using (World.Current.Batch())
@@ -79,7 +79,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     private static double MeasureIdle(bool withCity)
     {
-        var host = new TestHost(3);
+        using var host = new TestHost(3);
         if (withCity) BenchCity.Build(new Random(3));
         else PhysicsSystem.Get();
         host.Step(200, 0.02f);

@@ -6,9 +6,10 @@ namespace Skyline.Engine.Hosting;
 
 /// <summary>
 /// The engine loop without a window: a fresh world with a fixed seed, stepped by fixed amounts of
-/// time. Every timed behaviour is tested by stepping it, never by sleeping.
+/// time. Every timed behaviour is tested by stepping it, never by sleeping. Dispose it (<c>using var
+/// host = new TestHost()</c>) so its physics world gives back its unmanaged memory at once.
 /// </summary>
-public sealed class TestHost
+public sealed class TestHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
@@ -73,4 +74,7 @@ public sealed class TestHost
     }
 
     public float Time => (float)World.Time.TimeExact;
+
+    /// <summary>Closes the host's world: its physics world is freed and it stops being current.</summary>
+    public void Dispose() => World.Dispose();
 }

@@ -28,13 +28,17 @@ public static class Platform
 
     /// <summary>
     /// Opens an http or https address in the browser. Anything else (file:, javascript:, custom
-    /// schemes, garbage) is refused with one log line, since the address may come from settings.
+    /// schemes, garbage, a user name or password before the host) is refused with one log line,
+    /// since the address may come from settings.
     /// </summary>
     public static bool OpenUrl(string? url)
     {
         if (!TryParseWebAddress(url, out var uri))
         {
-            Log.Warn($"refused to open \"{Printable(url)}\": only http and https addresses are opened");
+            // The log never repeats the credentials themselves.
+            Log.Warn(HasUserInfo(url, out var host)
+                ? $"refused to open an address on \"{Printable(host)}\": addresses with a user name or password are not opened"
+                : $"refused to open \"{Printable(url)}\": only http and https addresses are opened");
             return false;
         }
         Opened.Add(uri.AbsoluteUri);
@@ -42,17 +46,40 @@ public static class Platform
         return UrlOpener.Open(uri);
     }
 
-    /// <summary>True for an absolute http or https address with a host.</summary>
+    /// <summary>
+    /// True for an absolute http or https address with a host and nothing before it: an address like
+    /// "https://trusted.example@elsewhere.example/" reads as one site and opens another, and one
+    /// carrying "user:pass@" hands a password to whoever serves it.
+    /// </summary>
     public static bool TryParseWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (!TryParseHttp(url, out var parsed)) return false;
+        if (string.IsNullOrEmpty(parsed.Host) || UserInfoOf(parsed).Length > 0) return false;
+        uri = parsed;
+        return true;
+    }
+
+    private static bool TryParseHttp(string? url, out Uri uri)
     {
         uri = null!;
         if (string.IsNullOrWhiteSpace(url)) return false;
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(parsed.Host)) return false;
         uri = parsed;
         return true;
     }
+
+    private static bool HasUserInfo(string? url, out string host)
+    {
+        host = "";
+        if (!TryParseHttp(url, out var parsed) || UserInfoOf(parsed).Length == 0) return false;
+        host = parsed.Host;
+        return true;
+    }
+
+    // With its "@": a bare "http://@host/" has an empty user name yet still reads as one.
+    private static string UserInfoOf(Uri uri) => uri.GetComponents(UriComponents.UserInfo | UriComponents.KeepDelimiter, UriFormat.UriEscaped);
 
     /// <summary>Asks the host to end the game after this frame.</summary>
     public static void Quit()

@@ -32,14 +32,15 @@ public sealed class AdsContent
     }
 
     /// <summary>
-    /// The content of this world: what the start-up read, or the shipped file read on first use. Setting it also sets the defaults new networks of this world start from.
+    /// The content of this world: what the start-up read, or the file of the world's content
+    /// folder read on first use. Setting it also sets the defaults new networks of this world start from.
     /// </summary>
     public static AdsContent Current
     {
         get
         {
             var slot = Slot;
-            if (slot.Value is null) Current = Load(GameOptions.ShippedContentDirectory);
+            if (slot.Value is null) Current = Load(GameBoot.Options.ContentDirectory);
             return slot.Value!;
         }
         set
@@ -95,5 +96,5 @@ public sealed class AdsContent
         if (net.AdvertLength is { } length) settings.AdvertLength = length;
     }
 
-    private static ContentSlot<AdsContent> Slot => World.Current.GetService(_ => new ContentSlot<AdsContent>());
+    private static ContentSlot<AdsContent> Slot => World.Current.State<ContentSlot<AdsContent>>();
 }

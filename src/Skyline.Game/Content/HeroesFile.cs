@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization.Metadata;
-using Skyline.Game.Menus;
+using Skyline.Game.Hero;
 
 namespace Skyline.Game.Content;
 

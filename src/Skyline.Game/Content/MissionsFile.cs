@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
-using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes.City;
+using Skyline.Game.City;
+using Skyline.Game.Missions;
 
 namespace Skyline.Game.Content;
 

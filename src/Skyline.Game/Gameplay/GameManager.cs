@@ -91,7 +91,7 @@ public sealed class GameManager : Component
 
     public void UpdateCoins(int Ammount)
     {
-        Preferences.Instance.Cash = Preferences.Instance.Cash + Ammount;
+        Preferences.Instance.AddCash(Ammount);
         if (CashText != null) CashText.text = $"{Preferences.Instance.Cash} $";
     }
 

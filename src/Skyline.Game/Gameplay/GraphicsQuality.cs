@@ -1,6 +1,5 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
-using Environment = Skyline.Engine.Rendering.Environment;
 
 namespace Skyline.Game.Gameplay;
 
@@ -42,7 +41,7 @@ public static class GraphicsQuality
     /// <summary>Applies the level to the scene's environment and cameras.</summary>
     public static void ApplyToScene()
     {
-        foreach (var env in GameObject.FindObjectsOfType<Environment>())
+        foreach (var env in GameObject.FindObjectsOfType<Atmosphere>())
         {
             env.fogStart = FogStart;
             env.fogEnd = FogEnd;

@@ -40,6 +40,12 @@ public sealed class Preferences
     public int Quality { get => _quality; set { _quality = value; Save(); } }
     public float Senstivity { get => _senstivity; set { _senstivity = value; Save(); } }
 
+    /// <summary>
+    /// Adds a signed amount to the cash and saves. The total stops at the largest and smallest
+    /// whole numbers instead of wrapping round, which would turn a fortune into a debt.
+    /// </summary>
+    public void AddCash(int amount) => Cash = (int)Math.Clamp((long)_cash + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Deletes every key of the store (not only these six), then reloads the defaults.</summary>
     public void Reset()
     {

@@ -1,5 +1,4 @@
 using Skyline.Engine.Core;
-using Skyline.Game.Gameplay;
 
 namespace Skyline.Game.Missions;
 

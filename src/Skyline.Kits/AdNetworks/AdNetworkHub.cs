@@ -20,7 +20,7 @@ public sealed class AdNetworkHub : IFrameSystem
     /// </summary>
     public static AdNetworkDefaults Defaults
     {
-        get => World.Current.GetService(_ => new AdNetworkDefaults());
+        get => World.Current.State<AdNetworkDefaults>();
         set => World.Current.SetService(value);
     }
 
@@ -43,7 +43,7 @@ public sealed class AdNetworkHub : IFrameSystem
     public static AdNetworkHub Current => World.Current.GetService(w =>
     {
         var hub = new AdNetworkHub(w);
-        w.AddSystem(FramePhase.Input, hub);
+        w.AddSystem(FrameOrder.AdNetworks, hub);
         return hub;
     });
 

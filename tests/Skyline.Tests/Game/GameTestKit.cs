@@ -3,7 +3,6 @@ using Skyline.Engine.Hosting;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
-using Skyline.Game.Menus;
 using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game;

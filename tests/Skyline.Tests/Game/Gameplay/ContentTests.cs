@@ -2,8 +2,8 @@ using Skyline.Engine.Hosting;
 using Skyline.Game;
 using Skyline.Game.Ads;
 using Skyline.Game.Content;
-using Skyline.Game.Gameplay;
-using Skyline.Game.Menus;
+using Skyline.Game.Hero;
+using Skyline.Game.Missions;
 using Skyline.Kits.AdNetworks;
 
 namespace Skyline.Tests.Game.Gameplay;
@@ -28,7 +28,7 @@ public sealed class ContentTests
     {
         var files = Directory.GetFiles(Shipped, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(Readers.Keys.Order(StringComparer.Ordinal), files);
-        _ = new TestHost();
+        using var host = new TestHost();
         foreach (var file in files) Readers[file!](Shipped);
         Assert.Equal(0, HeroCatalog.Heroes[0].Price);
         Assert.All(MissionCatalog.Missions, m => Assert.InRange(m.Place.Column, 0, 7));
@@ -111,7 +111,7 @@ public sealed class ContentTests
             File.Delete(path);
             if (fault == "directory") Directory.CreateDirectory(path);
             if (fault == "bad UTF-8") File.WriteAllBytes(path, [.. "{ \"missions\": [ { \"title\": \""u8, 0xC3, 0x28, .. "\" } ] }"u8]);
-            _ = new TestHost();
+            using var host = new TestHost();
             Skyline.Engine.Diagnostics.Log.Capture = true;
             Skyline.Engine.Diagnostics.Log.ClearCaptured();
             var failure = GameBoot.Initialize(new GameOptions { ContentDirectory = dir });
@@ -139,10 +139,10 @@ public sealed class ContentTests
     [Fact]
     public void A_new_world_starts_from_freshly_read_content()
     {
-        _ = new TestHost();
         var dir = TempDir();
         try
         {
+            using var first = new TestHost();
             File.WriteAllText(Path.Combine(dir, HeroesFile.FileName), $$"""{ "heroes": [ {{Hero}} ] }""");
             File.WriteAllText(Path.Combine(dir, MissionsFile.FileName), $$"""{ "missions": [ {{Mission}} ] }""");
             File.WriteAllText(Path.Combine(dir, AdsFile.FileName), """{ "networks": { "admob": { "fillRate": 0.25 } }, "manager": { "sceneLoadDelayTime": 9 } }""");
@@ -154,7 +154,7 @@ public sealed class ContentTests
         }
         finally { Directory.Delete(dir, true); }
 
-        _ = new TestHost();
+        using var second = new TestHost();
         var shipped = ContentLoader.Load<HeroesFile>(Shipped).ToHeroes();
         Assert.Equal(shipped, HeroCatalog.Heroes);
         Assert.Equal(ContentLoader.Load<MissionsFile>(Shipped).ToMissions(), MissionCatalog.Missions);

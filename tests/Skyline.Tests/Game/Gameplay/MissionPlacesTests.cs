@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Game;
-using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes.City;
+using Skyline.Game.City;
+using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Gameplay;
 
@@ -21,7 +21,7 @@ public sealed class MissionPlacesTests
                     { "title": "A", "briefing": "a", "kind": "rescue", "place": { "column": 0, "row": 7 } },
                     { "title": "B", "briefing": "b", "kind": "clearCars", "place": { "column": 6, "row": 2 } } ] }
                 """);
-            var host = GameTestKit.NewHost();
+            using var host = GameTestKit.NewHost();
             Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = dir }));
             host.LoadScene("GamePlay");
 

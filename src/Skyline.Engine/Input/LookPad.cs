@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Skyline.Engine.Input;
+
+/// <summary>The look pad: drag or right stick turns the camera; speed is the player's sensitivity.</summary>
+public static class LookPad
+{
+    /// <summary>Multiplier of the look speed (the saved sensitivity).</summary>
+    public static float Sensitivity { get; set; } = 1f;
+
+    /// <summary>Look movement this frame in degrees (yaw, pitch), already scaled by the sensitivity.</summary>
+    public static Vector2 Delta { get; set; }
+
+    /// <summary>While true the desktop hides and captures the mouse, so plain mouse movement looks around.</summary>
+    public static bool Captured { get; set; }
+}

@@ -1,4 +1,0 @@
-namespace Skyline.Game.Gameplay;
-
-/// <summary>One mission of the city: the label text, the briefing the giver types, its kind and its place.</summary>
-public sealed record MissionInfo(string Title, string Briefing, MissionKind Kind, MissionPlace Place);

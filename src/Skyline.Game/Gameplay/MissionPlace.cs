@@ -1,4 +1,0 @@
-namespace Skyline.Game.Gameplay;
-
-/// <summary>The city block a mission happens at: its column and row in the city's grid of blocks.</summary>
-public readonly record struct MissionPlace(int Column, int Row);

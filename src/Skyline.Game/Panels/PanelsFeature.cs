@@ -1,0 +1,15 @@
+using Skyline.Game.Scenes;
+using UiKit = Skyline.Game.Scenes.Ui.Ui;
+
+namespace Skyline.Game.Panels;
+
+/// <summary>The pause, level-complete and game-over panels on their own canvas, and the transitions.</summary>
+public sealed class PanelsFeature : ICityFeature
+{
+    public void Build(CityContext city)
+    {
+        city.Panels = UiKit.Canvas("Panels", 20).transform;
+        GamePlayPanels.Build(city.Panels, city.GameManager!);
+        GamePlayPanels.Fader();
+    }
+}
