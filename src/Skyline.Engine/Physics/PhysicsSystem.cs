@@ -24,7 +24,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     internal const float TeleportDistance = 5f;
 
     /// <summary>Single-threaded measured faster than Jitter2's pool at our body counts (see docs/architecture.md).</summary>
-    internal static bool MultiThreaded { get; set; }
+    internal bool MultiThreaded { get; set; }
 
     private readonly World _world;
     internal readonly Jitter2.World Jitter;

@@ -17,7 +17,7 @@ namespace Skyline.Game.Gameplay;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => WorldInstance<GameManager>.Value; set => WorldInstance<GameManager>.Value = value; }
 
     public GameObject? pnLevelComplete;
     public GameObject? pnGameOver;
