@@ -6,6 +6,7 @@ using Skyline.Desktop.Rendering;
 using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 
@@ -20,13 +21,15 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
-    private readonly RaylibInput _input = new();
+    private readonly DeviceInput _input;
+    private readonly InputRecorder? _recorder;
     private readonly SceneRenderer _renderer;
     private readonly UIDrawer _ui;
     private readonly FrameStats _stats = new();
     private IAudioOutput? _audio;
 
-    public DesktopHost(DesktopOptions options, World world)
+    /// <param name="script">The input script to play instead of reading the devices (--replay), already parsed.</param>
+    public DesktopHost(DesktopOptions options, World world, InputScript? script = null)
     {
         _options = options;
         _world = world;
@@ -54,11 +57,15 @@ public sealed class DesktopHost : IDisposable
             _ui.Draw(ui);
         };
         // Devices first, then the interface's pointer routing, both before any game code.
-        _input.ReadDevices = options.Frames is null;
+        (_input, _recorder) = InputSource.Create(options, script);
+        Script = _input.Device as ScriptPlayer;
         world.AddSystem(FramePhase.Input, _input);
         _ = UISystem.Current;
         world.AddSystem(FramePhase.Render, _renderer);
     }
+
+    /// <summary>The script being played (--replay), if any.</summary>
+    public ScriptPlayer? Script { get; }
 
     /// <summary>Opens the audio device (or stays silent) before the game makes its sounds.</summary>
     public void StartAudio()
@@ -69,9 +76,10 @@ public sealed class DesktopHost : IDisposable
         if (_audio is RaylibAudioOutput a) _world.AddSystem(FramePhase.Render, a);
     }
 
-    /// <summary>Runs until the window closes, the game quits, or the scripted frames are done.</summary>
+    /// <summary>Runs until the window closes, the game quits, the scripted frames are done or a script step fails.</summary>
     public void Run()
     {
+        bool fixedStep = InputSource.FixedStep(_options);
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
@@ -80,7 +88,8 @@ public sealed class DesktopHost : IDisposable
         {
             long frameStart = Stopwatch.GetTimestamp();
             float dt;
-            if (_options.Frames is not null) dt = 1f / target();
+            // Scripts, recordings and soaks step by whole frames, so a run repeats exactly.
+            if (fixedStep) dt = 1f / target();
             else
             {
                 dt = (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
@@ -99,6 +108,7 @@ public sealed class DesktopHost : IDisposable
 
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
+            if (Script?.Error is not null) break;
             if (_options.Frames is null) WaitForFrame(frameStart, target());
         }
         if (_options.Stats)
@@ -127,6 +137,7 @@ public sealed class DesktopHost : IDisposable
         _world.RemoveSystem(FramePhase.Render, _renderer);
         _renderer.Dispose();
         _ui.Dispose();
+        _recorder?.Dispose();
         (_audio as IDisposable)?.Dispose();
         AudioSystem.Output = new SilentAudioOutput();
         Raylib.CloseWindow();

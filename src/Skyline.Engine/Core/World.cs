@@ -46,6 +46,8 @@ public sealed partial class World
     internal CallScheduler Calls { get; }
     internal SceneState Scenes { get; }
     public Random Random { get; private set; } = new(1);
+    /// <summary>Every fault caught in this world's run, each logged once.</summary>
+    public FaultLog Faults { get; } = new();
 
     private readonly List<GameObject> _objects = new(1024);
     private readonly Dictionary<Type, object> _services = new();
@@ -95,9 +97,13 @@ public sealed partial class World
         for (int i = 0; i < list.Count; i++)
         {
             try { list[i].Run(phase); }
-            catch (Exception e) { Log.Error($"{list[i].GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { SystemFault(list[i], phase, e); }
         }
     }
+
+    // A system that throws usually throws every frame: logged once, the repeats counted.
+    private void SystemFault(IFrameSystem system, FramePhase phase, Exception e) =>
+        Faults.Report((system, phase), () => $"{system.GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message} (at {FirstFrame(e)})");
 
     internal void RegisterNew(GameObject go)
     {
