@@ -71,6 +71,7 @@ public sealed class ScriptPlayer : IInputDevice
             else Apply(state, step);
             _anchor = _frame;
             _index++;
+            if (_index == _script.Steps.Count) Diagnostics.Log.Info($"replay: {_script.FileName} played to its end at frame {_frame}");
         }
 
         // The pointer's own moves count as movement too, unless it came onto the window from off it.
