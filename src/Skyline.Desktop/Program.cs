@@ -45,8 +45,9 @@ public static class Program
             }
         }
 
-        DataDirectory.Initialize(options.DataDir);
+        // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
+        DataDirectory.Initialize(options.DataDir);
         // A fresh city life each play; scripted runs repeat exactly unless told otherwise.
         int seed = options.Seed ?? (options.Frames is not null ? 1 : Environment.TickCount & 0x7fffffff);
         world.Seed(seed);
@@ -92,7 +93,8 @@ public static class Program
 
         host.Run();
         PlayerPrefs.Flush();
-        return RunEnd.ExitCode(options, host, world);
+        int code = RunEnd.ExitCode(options, host, world);
+        return host.Failed && code != RunEnd.ScriptFailed ? 1 : code;
     }
 
     private static int CheckColors(string png, int min)

@@ -7,7 +7,9 @@ namespace Skyline.Desktop.Devices;
 /// <summary>
 /// The player's hands: keyboard, mouse and the first gamepad, read through Raylib into the raw
 /// device state once a frame. It also hides and captures the mouse while the game's look pad asks
-/// for it. Everything else (axes, look, bindings) is the engine's <see cref="DeviceInput"/>.
+/// for it. The engine's <see cref="DeviceInput"/> turns the state into input and look; the virtual
+/// actions (movement, jump, punch…) come from the binding table after the interface has seen the
+/// pointer, never from here.
 /// </summary>
 public sealed class RaylibInput : IInputDevice
 {

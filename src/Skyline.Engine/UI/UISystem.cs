@@ -22,7 +22,7 @@ public sealed class UISystem : IFrameSystem
     public static UISystem Current => World.Current.GetService(w =>
     {
         var s = new UISystem();
-        w.AddSystem(FramePhase.Input, s);
+        w.AddSystem(FrameOrder.Interface, s);
         return s;
     });
 

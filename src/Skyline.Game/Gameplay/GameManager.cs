@@ -17,7 +17,7 @@ namespace Skyline.Game.Gameplay;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => WorldInstance<GameManager>.Value; set => WorldInstance<GameManager>.Value = value; }
 
     public GameObject? pnLevelComplete;
     public GameObject? pnGameOver;
@@ -91,7 +91,7 @@ public sealed class GameManager : Component
 
     public void UpdateCoins(int Ammount)
     {
-        Preferences.Instance.Cash = Preferences.Instance.Cash + Ammount;
+        Preferences.Instance.AddCash(Ammount);
         if (CashText != null) CashText.text = $"{Preferences.Instance.Cash} $";
     }
 

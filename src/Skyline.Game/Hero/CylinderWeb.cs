@@ -19,7 +19,7 @@ public sealed class CylinderWeb : Component
         FreeFly = 3,
     }
 
-    public static CylinderWeb? Instance;
+    public static CylinderWeb? Instance { get => WorldInstance<CylinderWeb>.Value; set => WorldInstance<CylinderWeb>.Value = value; }
     public states MyState = states.OnGround;
 
     protected override void OnCreate() => Instance = this;

@@ -9,7 +9,7 @@ namespace Skyline.Game.Hero;
 /// </summary>
 public sealed class LaserController : Component
 {
-    public static LaserController? Instance;
+    public static LaserController? Instance { get => WorldInstance<LaserController>.Value; set => WorldInstance<LaserController>.Value = value; }
 
     /// <summary>Times the super attack was started (until the attack itself exists).</summary>
     public int SuperAttacks { get; private set; }

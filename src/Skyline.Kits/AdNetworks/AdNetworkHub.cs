@@ -36,7 +36,7 @@ public sealed class AdNetworkHub : IFrameSystem
     public static AdNetworkHub Current => World.Current.GetService(w =>
     {
         var hub = new AdNetworkHub(w);
-        w.AddSystem(FramePhase.Input, hub);
+        w.AddSystem(FrameOrder.AdNetworks, hub);
         return hub;
     });
 

@@ -58,7 +58,7 @@ public sealed class FaultLogTests
     public void A_system_that_throws_every_frame_is_logged_once_and_its_repeats_counted()
     {
         var host = Host();
-        host.World.AddSystem(FramePhase.Tweens, new Throwing());
+        host.World.AddSystem(FrameOrder.Tweens, new Throwing());
         host.Step(10);
         Assert.Single(Log.CapturedLines, l => l.Contains("system broke"));
         Assert.Equal(1, host.World.Faults.Count);

@@ -19,7 +19,7 @@ public sealed class RecorderAndMonkeyTests
     {
         var host = new TestHost();
         var input = new DeviceInput(device);
-        host.World.AddSystem(FramePhase.Input, input);
+        host.World.AddSystem(FrameOrder.ScriptedInput, input);
         UISystem.Current.ScreenSize = new Vector2(1920, 1080);
         var seen = new List<string>();
         for (int i = 0; i < frames; i++)
@@ -75,7 +75,7 @@ public sealed class RecorderAndMonkeyTests
     {
         var host = new TestHost();
         var monkey = new MonkeyInput(3, [KeyCode.W], [], name => name == "Quit");
-        host.World.AddSystem(FramePhase.Input, new DeviceInput(monkey));
+        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(monkey));
         UISystem.Current.ScreenSize = new Vector2(1920, 1080);
         int play = 0, quit = 0;
         host.Build(() =>

@@ -32,7 +32,7 @@ public sealed class ScriptPlayerTests
     {
         var host = new TestHost();
         var player = new ScriptPlayer(InputScript.Parse(script, "t.txt"));
-        host.World.AddSystem(FramePhase.Input, new DeviceInput(player));
+        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
         UISystem.Current.ScreenSize = new Vector2(1920, 1080);
         return (host, player);
     }

@@ -53,6 +53,7 @@ public sealed class UISystemTests
     public void Button_clicks_on_release_over_it_and_shows_hover_and_press()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         var button = MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
 
@@ -71,6 +72,7 @@ public sealed class UISystemTests
     public void Button_does_not_click_when_released_elsewhere()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
         Pointer(host, new Vector2(500, 500), true);
@@ -83,6 +85,7 @@ public sealed class UISystemTests
     public void Topmost_element_takes_the_pointer_and_a_see_through_cover_does_not()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int under = 0;
         MakeButton(host, canvas, "Under", new Vector2(500, 500), () => under++);
         var cover = host.Build(() =>
@@ -104,6 +107,7 @@ public sealed class UISystemTests
     public void Key_binding_presses_only_the_topmost_active_button()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int lower = 0, upper = 0, inactive = 0;
         MakeButton(host, canvas, "Lower", new Vector2(300, 300), () => lower++, "Space");
         MakeButton(host, canvas, "Upper", new Vector2(900, 300), () => upper++, "space");
@@ -125,6 +129,7 @@ public sealed class UISystemTests
     public void Gamepad_binding_presses_the_button()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         var b = MakeButton(host, canvas, "B", new Vector2(300, 300), () => clicks++);
         b.gamepadBinding = "Start";
@@ -138,6 +143,7 @@ public sealed class UISystemTests
     public void Slider_follows_the_pointer_while_dragged_and_raises_value_changed()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         var values = new List<float>();
         var slider = host.Build(() =>
         {
@@ -158,6 +164,7 @@ public sealed class UISystemTests
     public void Toggle_flips_on_click()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         var changes = new List<bool>();
         var toggle = host.Build(() =>
         {
@@ -174,6 +181,7 @@ public sealed class UISystemTests
     public void Disabled_canvas_takes_no_pointer()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
         canvas.gameObject.SetActive(false);

@@ -1,6 +1,6 @@
 using Skyline.Game;
-using Skyline.Game.Gameplay;
-using Skyline.Game.Menus;
+using Skyline.Game.Hero;
+using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Gameplay;
 
