@@ -48,6 +48,9 @@ public sealed partial class FreeClimb : Component
     /// <summary>Seconds after entering or leaving a climb before a jump-off may start.</summary>
     public float jumpOffGuard = 0.5f;
 
+    /// <summary>How far ahead <see cref="StickMe"/> looks for a wall (at least the entry distance).</summary>
+    public float stickReach = 1.5f;
+
     /// <summary>Jumping against a climbable wall while pushing toward it starts a climb.</summary>
     public bool grabFromJump = true;
 
@@ -166,7 +169,7 @@ public sealed partial class FreeClimb : Component
         if (isClimbing) return true;
         var origin = ChestPosition();
         var dir = FlatForward();
-        float reach = MathF.Max(maxWallEntryDistance, 1.5f);
+        float reach = MathF.Max(maxWallEntryDistance, stickReach);
         if (!KitRaycast.Solid(origin, dir, out var hit, reach, climbLayers, transform.root) || !IsClimbable(hit, dir))
             return false;
         EnterClimb(hit);
