@@ -83,6 +83,7 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     public float RopeOvershoot = 1.5f;
 
     private WebTrigger? _ropeEnd;
+    private ThirdPersonController? _motor;
     private float _growTime;
 
     /// <summary>The hero's flight, on the same object.</summary>
@@ -119,6 +120,7 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
         inpScript = GetComponent<ShooterMeleeInput>();
         Vfc = GetComponent<FreeClimb>();
         MyCollider = GetComponent<CapsuleCollider>();
+        _motor = GetComponent<ThirdPersonController>();
         savedScaleUpFactor = ScaleUpFactor;
         savedScaleUpSpeed = ScaleUpSpeed;
         savedPosUpFactor = PosUpFactor;
@@ -135,6 +137,11 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
         }
         if (isScaleUp) ScaleUpWeb();
         if (isScaleDown) ScaleDownWeb();
+        // A contact that was already there before the body went kinematic (standing on the street
+        // before a flight) does not begin again on landing on the same ground; the motor's own
+        // ground check ends the flight state instead, so the web is never locked out.
+        if (MyState == states.FreeFly && _motor != null && _motor.isActiveAndEnabled && _motor.isGrounded
+            && rb != null && !rb.isKinematic) OnGroundState();
     }
 
     /// <summary>Shoots a web; only on the ground or on a wall.</summary>

@@ -248,13 +248,15 @@ public sealed partial class FlyController : Component
         dis = d;
         if (d >= MinHeadDetectGroundDis) return;
         Engine.Diagnostics.Log.Info("hittt");
+        // The body goes back to physics before it is lowered, so the physics step places it where
+        // it was put rather than where the kinematic body last was.
+        if (rb != null) rb.isKinematic = false;
         var p = transform.position - new Vector3(0, 2f, 0);
         if (rb != null) rb.MovePosition(p);
         else transform.position = p;
         canHitHeadRay = false;
         anim?.SetBool("fly", false);
         canMove = false;
-        if (rb != null) rb.isKinematic = false;
         Vfc?.ExitClimbing();
         if (Vfc != null) Vfc.maxWallEntryDistance = 3f;
         SwitchToSimpleCam();
