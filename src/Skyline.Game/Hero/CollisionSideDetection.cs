@@ -28,7 +28,9 @@ public sealed class CollisionSideDetection : Component
         if (dir == Vector3.Zero) return HitDirection.None;
         if (!Physics.Raycast(from, Vector3.Normalize(dir), out var hit) || hit.collider == null) return HitDirection.None;
         var t = hit.collider.transform;
-        var n = t.TransformDirection(hit.normal);
+        // The ray starts inside our own object, so it meets the newcomer's face that looks at us;
+        // the side of our object it came in by is the opposite one.
+        var n = -t.TransformDirection(hit.normal);
         if (Same(n, -t.right)) return HitDirection.Left;
         if (Same(n, t.right)) return HitDirection.Right;
         if (Same(n, -t.forward)) return HitDirection.Back;
