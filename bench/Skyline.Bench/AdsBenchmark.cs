@@ -15,7 +15,7 @@ public sealed class AdsBenchmark : IBenchmark
     public void Run(string[] args)
     {
         Skyline.Engine.Diagnostics.Log.ToConsole = false;
-        var host = new TestHost();
+        using var host = new TestHost();
         Skyline.Engine.Storage.PlayerPrefs.SetInt(AdsManager.GdprPolicyKey, 1);
         var manager = host.Build(() =>
         {

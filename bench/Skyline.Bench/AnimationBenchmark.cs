@@ -33,7 +33,7 @@ public sealed class AnimationBenchmark : IBenchmark
     public void Run(string[] args)
     {
         const int count = 200, frames = 1200;
-        var host = new TestHost();
+        using var host = new TestHost();
         var drivers = host.Build(() =>
         {
             var list = new List<Driver>(count);

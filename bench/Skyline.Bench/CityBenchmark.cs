@@ -15,7 +15,7 @@ public sealed class CityBenchmark : IBenchmark
     public void Run(string[] args)
     {
         Skyline.Engine.Diagnostics.Log.ToConsole = false;
-        var host = new TestHost();
+        using var host = new TestHost();
         GameBoot.Initialize(new GameOptions());
         PlayerPrefs.SetInt("GDPRPolicy", 1);
         var build = Stopwatch.StartNew();

@@ -38,7 +38,7 @@ public sealed class FrameLoopBenchmark : IBenchmark
     public void Run(string[] args)
     {
         const int count = 10_000;
-        var host = new TestHost();
+        using var host = new TestHost();
         var comps = host.Build(() =>
         {
             var list = new List<Empty>(count);
@@ -58,7 +58,7 @@ public sealed class FrameLoopBenchmark : IBenchmark
         }, count);
 
         // Steady state with sequences and repeating calls in flight.
-        var busyHost = new TestHost();
+        using var busyHost = new TestHost();
         var busy = busyHost.Build(() =>
         {
             var list = new List<Busy>();

@@ -17,7 +17,7 @@ public sealed class KitsBenchmark : IBenchmark
     public void Run(string[] args)
     {
         int heroes = args.Length > 0 ? int.Parse(args[0]) : 50, cars = args.Length > 1 ? int.Parse(args[1]) : 20;
-        var host = new TestHost();
+        using var host = new TestHost();
         var (motors, drives) = host.Build(() =>
         {
             var floor = new GameObject("Floor") { tag = "Ground" };

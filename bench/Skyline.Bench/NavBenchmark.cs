@@ -40,7 +40,7 @@ public sealed class NavBenchmark : IBenchmark
     public void Run(string[] args)
     {
         int agents = 200, steps = 1500;
-        var host = new TestHost();
+        using var host = new TestHost();
         var (ground, obstacles) = City();
         var bakeWatch = Stopwatch.StartNew();
         var grid = host.Build(() => NavSurface.Create(ground, obstacles).grid!);

@@ -14,7 +14,7 @@ public sealed class PathsBenchmark : IBenchmark
     public void Run(string[] args)
     {
         const int paths = 20, perPath = 15, steps = 1500;
-        var host = new TestHost();
+        using var host = new TestHost();
         var movers = host.Build(() =>
         {
             var list = new List<SplineMover>();

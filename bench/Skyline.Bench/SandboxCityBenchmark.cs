@@ -4,7 +4,7 @@ using Skyline.Engine.Hosting;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.UI;
-using Skyline.Game.Scenes.Sandbox;
+using Skyline.Game.Development.Sandbox;
 
 namespace Skyline.Bench;
 
@@ -21,7 +21,7 @@ public sealed class SandboxCityBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
         var build = Stopwatch.StartNew();
         host.LoadScene(SandboxSceneBuilder.CityName);

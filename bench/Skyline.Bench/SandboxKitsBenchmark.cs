@@ -12,7 +12,7 @@ public sealed class SandboxKitsBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         Skyline.Game.Scenes.BuildList.Register();
         host.LoadScene("Sandbox");
         host.Step(10);

@@ -15,7 +15,7 @@ public sealed class TweensBenchmark : IBenchmark
     public void Run(string[] args)
     {
         const int count = 2000;
-        var host = new TestHost();
+        using var host = new TestHost();
         var images = host.Build(() =>
         {
             var list = new List<Image>(count);
@@ -37,7 +37,7 @@ public sealed class TweensBenchmark : IBenchmark
         host.Step(10);
 
         // The same world without tweens, so the frame's own cost can be taken out.
-        var empty = new TestHost();
+        using var empty = new TestHost();
         empty.Build(() => { for (int i = 0; i < count; i++) new GameObject("panel" + i).AddComponent<Image>(); return 0; });
         empty.Step(10);
 

@@ -2,27 +2,6 @@ using System.Globalization;
 
 namespace Skyline.Desktop;
 
-/// <summary>What the player or a script asked for on the command line.</summary>
-public sealed record DesktopOptions
-{
-    public string? DataDir { get; init; }
-    public string? Scene { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
-    public bool Mute { get; init; }
-    public int? Seed { get; init; }
-    /// <summary>Run this many frames as fast as possible, then exit; null plays normally.</summary>
-    public int? Frames { get; init; }
-    public string? Screenshot { get; init; }
-    public bool Dev { get; init; }
-    public bool Stats { get; init; }
-    public bool Help { get; init; }
-    /// <summary>Count the distinct colours of this PNG and exit (1 when fewer than the threshold).</summary>
-    public string? CheckColors { get; init; }
-    public int MinColors { get; init; } = 50;
-}
-
 /// <summary>Parses the command line; any problem is one line of text, and the caller prints the usage.</summary>
 public static class CommandLine
 {
@@ -49,7 +28,9 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            // An option is never taken for a value: in "--data-dir --help" the folder was left out,
+            // and reading "--help" as the folder would make a folder of that name.
+            string? Next() => i + 1 < args.Count && !IsOption(args[i + 1]) ? args[++i] : null;
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -98,6 +79,9 @@ public static class CommandLine
         }
         return (o, null);
     }
+
+    // "-7" is a value (a seed); "--anything" and the short help switch are options.
+    private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
 
     private static bool TryParseSize(string? text, out int w, out int h)
     {

@@ -30,15 +30,9 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _world = world;
-        // Raylib carries on (and crashes) when the windowing system is missing, so ask first.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoWindowException();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Skyline Hero");
-        if (!Raylib.IsWindowReady()) throw new NoWindowException();
+        WindowOpener.Open(options.Width, options.Height, "Skyline Hero");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -53,11 +47,10 @@ public sealed class DesktopHost : IDisposable
             ui.Layout();
             _ui.Draw(ui);
         };
-        // Devices first, then the interface's pointer routing, both before any game code.
+        // The desktop's parts of the frame go into their declared slots; the engine's order does the rest.
         _input.ReadDevices = options.Frames is null;
-        world.AddSystem(FramePhase.Input, _input);
-        _ = UISystem.Current;
-        world.AddSystem(FramePhase.Render, _renderer);
+        world.AddSystem(FrameOrder.Devices, _input);
+        world.AddSystem(FrameOrder.Renderer, _renderer);
     }
 
     /// <summary>Opens the audio device (or stays silent) before the game makes its sounds.</summary>
@@ -66,8 +59,11 @@ public sealed class DesktopHost : IDisposable
         _audio = _options.Mute ? null : RaylibAudioOutput.TryOpen();
         if (_audio is not null) AudioSystem.Output = _audio;
         else if (_options.Mute) Log.Info("sound is muted");
-        if (_audio is RaylibAudioOutput a) _world.AddSystem(FramePhase.Render, a);
+        if (_audio is RaylibAudioOutput a) _world.AddSystem(FrameOrder.Audio, a);
     }
+
+    /// <summary>True when the run did not do what the command line asked (a screenshot that was not written); logged.</summary>
+    public bool Failed { get; private set; }
 
     /// <summary>Runs until the window closes, the game quits, or the scripted frames are done.</summary>
     public void Run()
@@ -101,12 +97,23 @@ public sealed class DesktopHost : IDisposable
             if (_options.Frames is { } total && frames >= total) break;
             if (_options.Frames is null) WaitForFrame(frameStart, target());
         }
+        Failed = !ScreenshotDone(frames);
         if (_options.Stats)
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (frames > 60)
                 Console.WriteLine($"bytes allocated per frame after the first 60: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (frames - 60)}");
         }
+    }
+
+    // A script that asked for a picture must be able to tell when there is none.
+    private bool ScreenshotDone(int frames)
+    {
+        if (_options.Screenshot is not { } shot) return true;
+        if (_renderer.ScreenshotFailure is not null) return false;
+        if (_renderer.ScreenshotsWritten > 0) return true;
+        Log.Error($"no screenshot written to {shot}: the run ended at frame {frames}, before frame {_options.Frames}");
+        return false;
     }
 
     private static void WaitForFrame(long frameStart, int fps)
@@ -124,7 +131,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         if (!Raylib.IsWindowReady()) return;
-        _world.RemoveSystem(FramePhase.Render, _renderer);
+        _world.RemoveSystem(FrameOrder.Renderer, _renderer);
         _renderer.Dispose();
         _ui.Dispose();
         (_audio as IDisposable)?.Dispose();
@@ -132,6 +139,3 @@ public sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 }
-
-/// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
-public sealed class NoWindowException() : Exception("cannot open a window: no display or no OpenGL 3.3 here");

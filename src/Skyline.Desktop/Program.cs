@@ -31,8 +31,9 @@ public static class Program
             return 2;
         }
 
-        DataDirectory.Initialize(options.DataDir);
+        // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
+        DataDirectory.Initialize(options.DataDir);
         // A fresh city life each play; scripted runs repeat exactly unless told otherwise.
         int seed = options.Seed ?? (options.Frames is not null ? 1 : Environment.TickCount & 0x7fffffff);
         world.Seed(seed);
@@ -66,7 +67,7 @@ public static class Program
 
         host.Run();
         PlayerPrefs.Flush();
-        return 0;
+        return host.Failed ? 1 : 0;
     }
 
     private static int CheckColors(string png, int min)

@@ -19,7 +19,7 @@ public sealed class RaycastBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new TestHost(7);
+        using var host = new TestHost(7);
         var rng = new Random(7);
         BenchCity.Build(rng);
         var system = PhysicsSystem.Get();

@@ -19,7 +19,7 @@ public sealed class TriggerBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new TestHost(5);
+        using var host = new TestHost(5);
         var rng = new Random(5);
         BenchCity.Build(rng);
         var walkers = new List<Transform>();

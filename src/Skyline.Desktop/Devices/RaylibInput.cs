@@ -7,9 +7,10 @@ using EngineInput = Skyline.Engine.Input.Input;
 namespace Skyline.Desktop.Devices;
 
 /// <summary>
-/// Reads keyboard, mouse and the first gamepad at the input phase and feeds the engine's input
-/// state, the virtual axes "Horizontal" and "Vertical" and the look pad (right-button drag, a captured
-/// mouse, or the right stick). The interface window size is passed on for the pointer routing.
+/// Reads keyboard, mouse and the first gamepad in the frame's device slot and feeds the engine's
+/// input state and the look pad (right-button drag, a captured mouse, or the right stick). The
+/// virtual actions (movement, jump, punch…) come from the binding table after the interface has
+/// seen the pointer, never from here. The window size is passed on for the pointer routing.
 /// </summary>
 public sealed class RaylibInput : IFrameSystem
 {
@@ -38,17 +39,6 @@ public sealed class RaylibInput : IFrameSystem
         (Engine.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
-    // Virtual buttons the devices feed: name, key, gamepad button.
-    private static readonly (string Name, KeyCode Key, Engine.Input.GamepadButton Pad)[] VirtualButtons =
-    [
-        ("Jump", KeyCode.Space, Engine.Input.GamepadButton.A),
-        ("Fire1", KeyCode.LeftControl, Engine.Input.GamepadButton.RightTrigger),
-        ("Submit", KeyCode.Enter, Engine.Input.GamepadButton.A),
-        ("Cancel", KeyCode.Escape, Engine.Input.GamepadButton.B),
-    ];
-    private readonly bool[] _lastButtons = new bool[VirtualButtons.Length];
-
-    private Vector2 _lastMove;
     private bool _captured;
 
     /// <summary>When false (scripted runs) the devices are not read, so the run is the same on any machine.</summary>
@@ -89,26 +79,6 @@ public sealed class RaylibInput : IFrameSystem
         EngineInput.leftStick = left;
         EngineInput.rightStick = right;
 
-        // Keyboard and stick feed the movement axes; an idle device leaves them to on-screen controls.
-        float h = Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow) + left.X;
-        float v = Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow) + left.Y;
-        var move = new Vector2(Math.Clamp(h, -1, 1), Math.Clamp(v, -1, 1));
-        if (move != Vector2.Zero || _lastMove != Vector2.Zero)
-        {
-            EngineInput.SetAxis("Horizontal", move.X);
-            EngineInput.SetAxis("Vertical", move.Y);
-        }
-        _lastMove = move;
-
-        // Like the axes: written while a device holds them and once when it lets go.
-        for (int i = 0; i < VirtualButtons.Length; i++)
-        {
-            var (name, key, padButton) = VirtualButtons[i];
-            bool down = EngineInput.GetKey(key) || EngineInput.GetGamepadButton(padButton);
-            if (down || _lastButtons[i]) EngineInput.SetButton(name, down);
-            _lastButtons[i] = down;
-        }
-
         UpdateCapture();
         var look = Vector2.Zero;
         bool drag = EngineInput.GetMouseButton(1) || _captured;
@@ -125,8 +95,6 @@ public sealed class RaylibInput : IFrameSystem
         if (_captured) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }
-
-    private static float Key(KeyCode a, KeyCode b) => EngineInput.GetKey(a) || EngineInput.GetKey(b) ? 1f : 0f;
 
     private static Vector2 DeadZone(Vector2 v) => v.Length() < StickDeadZone ? Vector2.Zero : v;
 

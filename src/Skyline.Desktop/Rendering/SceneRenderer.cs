@@ -40,6 +40,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>When set, the finished frame is written to this PNG before it is shown, then cleared.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Screenshots written so far, and why the last one that failed did (already logged).</summary>
+    public int ScreenshotsWritten { get; private set; }
+    public string? ScreenshotFailure { get; private set; }
+
     /// <summary>Figures of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public int Triangles => _triangles;
@@ -60,7 +64,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         MovingTriangles = 0;
 
         Raylib.BeginDrawing();
-        var env = registry.Environment;
+        var env = registry.Atmosphere;
         _cameras.Clear();
         for (int i = 0; i < registry.Cameras.Count; i++) _cameras.Add(registry.Cameras[i]);
         _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
@@ -78,7 +82,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         {
             ScreenshotPath = null;
             Rlgl.DrawRenderBatchActive();
-            Screenshot.Write(path);
+            if (Screenshot.Write(path) is { } failure) ScreenshotFailure = failure;
+            else ScreenshotsWritten++;
         }
         long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
@@ -87,7 +92,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private void DrawCamera(EngineCamera cam, RenderRegistry registry, Engine.Rendering.Environment? env, ref bool drewSky)
+    private void DrawCamera(EngineCamera cam, RenderRegistry registry, Engine.Rendering.Atmosphere? env, ref bool drewSky)
     {
         var t = cam.transform;
         var pos = t.position;

@@ -6,24 +6,20 @@ namespace Skyline.Desktop.Rendering;
 /// <summary>Writes what is on screen as a PNG, to the exact path given (Raylib's own call keeps only the file name).</summary>
 public static class Screenshot
 {
-    public static bool Write(string path)
+    /// <summary>Null when the picture was written, else the one line that was logged about it.</summary>
+    public static unsafe string? Write(string path)
     {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (!ok) Log.Error($"could not write screenshot {full}");
-            return ok;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"could not write screenshot {path}: {e.Message}");
-            return false;
-        }
+        var image = Raylib.LoadImageFromScreen();
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        Raylib.UnloadImage(image);
+        string? error = png is null || size <= 0
+            ? $"could not write screenshot {path}: the picture could not be encoded"
+            : ImageFile.Write(path, new ReadOnlySpan<byte>(png, size));
+        if (png is not null) Raylib.MemFree(png);
+        if (error is not null) Log.Error(error);
+        return error;
     }
 
     /// <summary>Number of distinct colours in a PNG, or -1 when it cannot be read.</summary>

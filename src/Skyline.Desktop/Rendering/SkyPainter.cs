@@ -6,7 +6,7 @@ namespace Skyline.Desktop.Rendering;
 /// <summary>The sky gradient behind the world, with its horizon where the camera's pitch puts it; fog colour below.</summary>
 public static class SkyPainter
 {
-    public static void Draw(Engine.Rendering.Environment? env, Vector3 position, Vector3 forward, float fovDegrees, int w, int h, Camera3D camera)
+    public static void Draw(Engine.Rendering.Atmosphere? env, Vector3 position, Vector3 forward, float fovDegrees, int w, int h, Camera3D camera)
     {
         var top = RaylibSpace.Color(env?.skyTop ?? new(0.30f, 0.52f, 0.86f));
         var horizon = RaylibSpace.Color(env?.skyHorizon ?? new(0.78f, 0.86f, 0.95f));

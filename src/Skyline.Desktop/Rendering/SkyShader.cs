@@ -80,7 +80,7 @@ public sealed class SkyShader : IDisposable
     }
 
     /// <summary>Paints the whole screen; <paramref name="viewProjection"/> is Raylib-space, row vectors.</summary>
-    public void Draw(Engine.Rendering.Environment? env, Matrix4x4 viewProjection, int w, int h, float time)
+    public void Draw(Engine.Rendering.Atmosphere? env, Matrix4x4 viewProjection, int w, int h, float time)
     {
         if (!Matrix4x4.Invert(viewProjection, out var inv)) return;
         Set(_inv0, new Vector4(inv.M11, inv.M12, inv.M13, inv.M14));

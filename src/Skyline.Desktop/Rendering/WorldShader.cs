@@ -167,7 +167,7 @@ public sealed class WorldShader : IDisposable
     }
 
     /// <summary>Light and fog of the frame, from the scene's environment (engine space in, Raylib space set).</summary>
-    public void SetFrame(Engine.Rendering.Environment? env, Vector3 cameraPosition)
+    public void SetFrame(Engine.Rendering.Atmosphere? env, Vector3 cameraPosition)
     {
         var sun = env?.sunDirection ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var toSun = Vector3.Normalize(RaylibSpace.Direction(-sun));

@@ -1,58 +1,23 @@
-using System.Numerics;
 using Skyline.Engine.Core;
 
 namespace Skyline.Engine.Audio;
 
-/// <summary>Where sounds go. The desktop host plugs in the audio device; headless runs are silent.</summary>
-public interface IAudioOutput
-{
-    void Play(AudioSource source, AudioClip clip, bool loop);
-    void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale);
-    void PlayAtPoint(AudioClip clip, Vector3 position, float volume);
-    void Stop(AudioSource source);
-    bool IsPlaying(AudioSource source);
-}
-
+/// <summary>The current world's sound output and its master volume and pause.</summary>
 public static class AudioSystem
 {
-    private static IAudioOutput _output = new SilentAudioOutput();
+    internal sealed class State
+    {
+        public IAudioOutput Output = new SilentAudioOutput();
+        public float Volume = 1f;
+        public bool Paused;
+    }
 
+    internal static State Current => World.Current.State<State>();
+
+    /// <summary>Where this world's sounds go; silent until the desktop plugs in its device.</summary>
     public static IAudioOutput Output
     {
-        get => _output;
-        set => _output = value ?? new SilentAudioOutput();
-    }
-}
-
-/// <summary>
-/// No device: nothing is heard, but what would play is recorded (tests read it), and a source counts
-/// as playing for its clip's length in real time.
-/// </summary>
-public sealed class SilentAudioOutput : IAudioOutput
-{
-    private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, double Until)> _playing = new();
-
-    /// <summary>Names of clips played, in order (tests only; trimmed to the last 256).</summary>
-    public List<string> History { get; } = new();
-
-    public void Play(AudioSource source, AudioClip clip, bool loop)
-    {
-        _playing[source] = (clip, loop, Now + clip.length);
-        Record(clip);
-    }
-
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) => Record(clip);
-    public void PlayAtPoint(AudioClip clip, Vector3 position, float volume) => Record(clip);
-    public void Stop(AudioSource source) => _playing.Remove(source);
-
-    public bool IsPlaying(AudioSource source) =>
-        _playing.TryGetValue(source, out var p) && (p.Loop || p.Until > Now) && !source.IsDestroyed;
-
-    private static double Now => World.Current.Time.UnscaledTimeExact;
-
-    private void Record(AudioClip clip)
-    {
-        History.Add(clip.name);
-        if (History.Count > 256) History.RemoveRange(0, History.Count - 256);
+        get => Current.Output;
+        set => Current.Output = value ?? new SilentAudioOutput();
     }
 }

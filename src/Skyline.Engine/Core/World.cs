@@ -4,42 +4,28 @@ using Skyline.Engine.Timing;
 
 namespace Skyline.Engine.Core;
 
-/// <summary>The points in a frame at which engine systems (physics, input, tweens, rendering) run.</summary>
-public enum FramePhase
-{
-    /// <summary>Reads devices before anything else in the frame.</summary>
-    Input,
-    /// <summary>Once per physics step, after the step hooks: the physics world advances.</summary>
-    PhysicsStep,
-    /// <summary>Once per physics step, after the world step: contact and trigger events.</summary>
-    Contacts,
-    /// <summary>After the late-frame hooks: tweens.</summary>
-    Tweens,
-    /// <summary>After the tweens: drawing.</summary>
-    Render,
-}
-
-/// <summary>An engine service that runs at a fixed point of every frame.</summary>
-public interface IFrameSystem
-{
-    void Run(FramePhase phase);
-}
-
 /// <summary>
 /// Everything live in one run of the game: the scene objects, the hook lists, time, sequences,
 /// delayed calls, scenes and the engine services. The desktop game has one; each test host makes its own.
 /// </summary>
 public sealed partial class World
 {
-    [ThreadStatic] private static World? _current;
-    private static World? _default;
+    // Flows with the code that made the world current (the desktop's main thread, one test and
+    // whatever it awaits), so tests running side by side never see each other's world.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
 
-    /// <summary>The world of the running game (or of the test host that made it).</summary>
+    /// <summary>
+    /// The world of the running game (or of the test host that made it). Code that runs before any
+    /// world exists gets a fresh one, made current for the rest of its flow.
+    /// </summary>
     public static World Current
     {
-        get => _current ?? _default ?? (_default = new World());
-        internal set { _current = value; _default = value; }
+        get => CurrentWorld.Value ?? (CurrentWorld.Value = new World());
+        internal set => CurrentWorld.Value = value;
     }
+
+    /// <summary>The current world, or null when none was made yet (logging must not make one).</summary>
+    internal static World? CurrentOrNull => CurrentWorld.Value;
 
     public TimeState Time { get; } = new();
     internal SequenceRunner Sequences { get; }
@@ -48,16 +34,14 @@ public sealed partial class World
     public Random Random { get; private set; } = new(1);
 
     private readonly List<GameObject> _objects = new(1024);
-    private readonly Dictionary<Type, object> _services = new();
-    private readonly List<IFrameSystem>[] _systems;
+    // One place per declared slot, in running order; a phase runs its stretch of this array.
+    private readonly IFrameSystem?[] _frameSlots = new IFrameSystem?[FrameOrder.All.Count];
 
     public World()
     {
         Sequences = new SequenceRunner(this);
         Calls = new CallScheduler(this);
         Scenes = new SceneState(this);
-        _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();
     }
 
     /// <summary>Restarts the world's random source; every random draw of the game comes from it.</summary>
@@ -66,36 +50,51 @@ public sealed partial class World
     /// <summary>Every live scene object, in no promised order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    /// <summary>The engine service of that type, made on first use.</summary>
-    public T GetService<T>(Func<World, T> create) where T : class
+    /// <summary>
+    /// Puts <paramref name="system"/> in its declared <paramref name="slot"/>, replacing whatever was
+    /// there; it runs at that point of every frame whenever it was made.
+    /// </summary>
+    public void AddSystem(FrameSlot slot, IFrameSystem system)
     {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        _services[typeof(T)] = made;
-        return made;
+        ArgumentNullException.ThrowIfNull(system);
+        _frameSlots[IndexOf(slot)] = system;
     }
 
-    public T? TryGetService<T>() where T : class =>
-        _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
-
-    /// <summary>Runs <paramref name="system"/> at <paramref name="phase"/> of every frame, after those added before it.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system)
+    /// <summary>Empties <paramref name="slot"/> if <paramref name="system"/> is the one in it.</summary>
+    public void RemoveSystem(FrameSlot slot, IFrameSystem system)
     {
-        var list = _systems[(int)phase];
-        if (!list.Contains(system)) list.Add(system);
+        int i = IndexOf(slot);
+        if (ReferenceEquals(_frameSlots[i], system)) _frameSlots[i] = null;
     }
 
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
+    /// <summary>The system in <paramref name="slot"/>, if any.</summary>
+    public IFrameSystem? SystemAt(FrameSlot slot) => _frameSlots[IndexOf(slot)];
+
+    /// <summary>The whole frame in running order: every declared slot and what fills it in this world.</summary>
+    public IReadOnlyList<FrameEntry> DescribeFrame()
+    {
+        var list = new FrameEntry[_frameSlots.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = new FrameEntry(FrameOrder.All[i], _frameSlots[i]?.GetType().Name);
+        return list;
+    }
+
+    private static int IndexOf(FrameSlot slot)
+    {
+        var all = FrameOrder.All;
+        for (int i = 0; i < all.Count; i++)
+            if (ReferenceEquals(all[i], slot)) return i;
+        throw new ArgumentException($"'{slot.Name}' is not a slot of the frame order", nameof(slot));
+    }
 
     private void RunSystems(FramePhase phase)
     {
-        var list = _systems[(int)phase];
-        for (int i = 0; i < list.Count; i++)
+        var all = FrameOrder.All;
+        for (int i = 0; i < _frameSlots.Length; i++)
         {
-            try { list[i].Run(phase); }
-            catch (Exception e) { Log.Error($"{list[i].GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
+            var system = _frameSlots[i];
+            if (system is null || all[i].Phase != phase) continue;
+            try { system.Run(phase); }
+            catch (Exception e) { Log.Error($"{system.GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
         }
     }
 

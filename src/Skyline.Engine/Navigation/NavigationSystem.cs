@@ -22,7 +22,7 @@ public sealed class NavigationSystem : IFrameSystem
     private NavGrid? _grid;
     private readonly NavSeparation _separation = new();
 
-    private NavigationSystem(World world) => world.AddSystem(FramePhase.PhysicsStep, this);
+    private NavigationSystem(World world) => world.AddSystem(FrameOrder.Navigation, this);
 
     /// <summary>The navigation service of the current world, made on first use.</summary>
     public static NavigationSystem Current => World.Current.GetService(w => new NavigationSystem(w));

@@ -12,7 +12,7 @@ namespace Skyline.Engine.Physics;
 /// The physics world of one game world: rigid bodies and colliders mirrored into Jitter2, stepped
 /// once per physics step, with trigger and collision events delivered to components afterwards.
 /// </summary>
-internal sealed partial class PhysicsSystem : IFrameSystem
+internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
 {
     /// <summary>Jitter2 is stable at steps of 1/60 s or less, so the 0.02 s step is taken in two.</summary>
     internal const int StepSplits = 2;
@@ -24,7 +24,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem
     internal const float TeleportDistance = 5f;
 
     /// <summary>Single-threaded measured faster than Jitter2's pool at our body counts (see docs/architecture.md).</summary>
-    internal static bool MultiThreaded { get; set; }
+    internal bool MultiThreaded { get; set; }
 
     private readonly World _world;
     internal readonly Jitter2.World Jitter;
@@ -52,8 +52,8 @@ internal sealed partial class PhysicsSystem : IFrameSystem
         // Automatic tree optimisation costs about 0.08 ms a step even with nothing moving, and a
         // full regrouping measured slower for rays than the tree as the city builds it.
         Jitter.DynamicTree.EnableAutomaticOptimization = false;
-        world.AddSystem(FramePhase.PhysicsStep, this);
-        world.AddSystem(FramePhase.Contacts, this);
+        world.AddSystem(FrameOrder.Physics, this);
+        world.AddSystem(FrameOrder.Contacts, this);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _rayCollect = RayCollect;
@@ -61,12 +61,13 @@ internal sealed partial class PhysicsSystem : IFrameSystem
 
     /// <summary>
     /// Jitter2 keeps its bodies in unmanaged memory (about 2 MB a world) and has no finalizer of its
-    /// own; a game world that is dropped (each test host makes one) gives it back here.
+    /// own; the game world gives it back when it is disposed (each test host does so).
     /// </summary>
-    ~PhysicsSystem()
+    public void Dispose()
     {
-        try { Jitter.Dispose(); }
-        catch (Exception) { /* nothing to report from the finalizer thread */ }
+        _world.RemoveSystem(FrameOrder.Physics, this);
+        _world.RemoveSystem(FrameOrder.Contacts, this);
+        Jitter.Dispose();
     }
 
     /// <summary>The physics system of the current world, made on first use.</summary>

@@ -3,35 +3,6 @@ using Skyline.Engine.Mathematics;
 
 namespace Skyline.Engine.Rendering;
 
-/// <summary>The built-in shapes, each one unit across (scaled by the transform).</summary>
-public enum PrimitiveShape
-{
-    Box,
-    Sphere,
-    Cylinder,
-    Capsule,
-    /// <summary>A flat 1x1 square in the XZ plane, facing up.</summary>
-    Plane,
-    /// <summary>The renderer's <see cref="MeshRenderer.mesh"/>.</summary>
-    Custom,
-}
-
-/// <summary>Generated surface patterns the renderer can paint on a shape.</summary>
-public enum SurfacePattern
-{
-    None,
-    /// <summary>Rows of lit and dark windows, tiled by the texture scale.</summary>
-    BuildingWindows,
-    /// <summary>Road with lane marks.</summary>
-    Road,
-    /// <summary>Paving slabs.</summary>
-    Pavement,
-    /// <summary>Grass.</summary>
-    Grass,
-    /// <summary>Soft checker for test floors.</summary>
-    Checker,
-}
-
 /// <summary>Draws a shape or mesh at the object's transform.</summary>
 public sealed class MeshRenderer : Component
 {

@@ -3,17 +3,6 @@ using Skyline.Engine.Mathematics;
 
 namespace Skyline.Engine.Rendering;
 
-public enum ParticleKind
-{
-    Sparks,
-    Fire,
-    Smoke,
-    Cash,
-    Dust,
-    Explosion,
-    MuzzleFlash,
-}
-
 /// <summary>A CPU particle effect at the object; the renderer simulates and draws the particles.</summary>
 public sealed class ParticleEffect : Component
 {

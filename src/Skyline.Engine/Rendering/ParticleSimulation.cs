@@ -3,18 +3,6 @@ using Skyline.Engine.Mathematics;
 
 namespace Skyline.Engine.Rendering;
 
-/// <summary>One live particle, in world space.</summary>
-public struct Particle
-{
-    public Vector3 position;
-    public Vector3 velocity;
-    public float age;
-    public float life;
-    public float size;
-    public float growth;
-    public float spin;
-}
-
 /// <summary>
 /// The CPU particles of one effect: emits by rate and burst while the effect plays, moves them with
 /// each kind's behaviour (sparks fall, fire and smoke rise and spread, cash flutters down) and retires

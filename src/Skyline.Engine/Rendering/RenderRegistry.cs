@@ -16,7 +16,7 @@ public sealed class RenderRegistry
     public IndexedSet<LineRenderer> Lines { get; } = new();
     public IndexedSet<ParticleEffect> Particles { get; } = new();
     public IndexedSet<Camera> Cameras { get; } = new();
-    public IndexedSet<Environment> Environments { get; } = new();
+    public IndexedSet<Atmosphere> Atmospheres { get; } = new();
     public IndexedSet<BlobShadow> Shadows { get; } = new();
 
     /// <summary>Static renderers added (true) or removed (false) since the renderer last drained the log.</summary>
@@ -70,5 +70,5 @@ public sealed class RenderRegistry
     }
 
     /// <summary>The first enabled environment, or null for the renderer's defaults.</summary>
-    public Environment? Environment => Environments.Count > 0 ? Environments[0] : null;
+    public Atmosphere? Atmosphere => Atmospheres.Count > 0 ? Atmospheres[0] : null;
 }

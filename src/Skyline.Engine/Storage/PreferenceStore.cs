@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Skyline.Engine.Diagnostics;
 
 namespace Skyline.Engine.Storage;
@@ -15,7 +13,7 @@ namespace Skyline.Engine.Storage;
 /// renamed over <c>prefs.json</c> in one step and the directory flushed. A crash at any moment leaves
 /// the old values or the new ones.
 /// </remarks>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     public const string FileName = "prefs.json";
     public const string BackupSuffix = ".bak";
@@ -45,6 +43,12 @@ public sealed class PreferenceStore
 
     /// <summary>True when values changed since the last save (or a damaged file was replaced from the backup).</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// False when <c>prefs.json</c> is something we cannot read (a directory, a pipe, a file we may not
+    /// read): writing over it could destroy progress we cannot see, so nothing is saved this run.
+    /// </summary>
+    public bool CanSave { get; private set; } = true;
 
     public string? FilePath => Directory is null ? null : Path.Combine(Directory, FileName);
 
@@ -160,182 +164,5 @@ public sealed class PreferenceStore
                 return keys;
             }
         }
-    }
-
-    /// <summary>
-    /// Writes the values to disk when they changed since the last save. Never throws: a failed save
-    /// logs one line (until a save succeeds again) and keeps the values for the next try.
-    /// Returns true when the file holds the current values.
-    /// </summary>
-    public bool Save()
-    {
-        lock (_gate)
-        {
-            if (!IsDirty) return true;
-            if (Directory is null)
-            {
-                IsDirty = false;
-                return true;
-            }
-            var path = Path.Combine(Directory, FileName);
-            var temp = path + TempSuffix;
-            try
-            {
-                System.IO.Directory.CreateDirectory(Directory);
-                DurableFile.WriteFlushed(temp, Serialize());
-                if (_fileSound && File.Exists(path)) KeepBackup(path);
-                File.Move(temp, path, overwrite: true);
-                DurableFile.FlushDirectory(Directory);
-                _fileSound = true;
-                IsDirty = false;
-                _saveFailedLogged = false;
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (!_saveFailedLogged) Log.Warn($"could not save preferences to {path}: {e.Message}; will try again");
-                _saveFailedLogged = true;
-                TryDelete(temp);
-                return false;
-            }
-        }
-    }
-
-    /// <summary>The file as it would be saved now.</summary>
-    public byte[] Serialize()
-    {
-        lock (_gate)
-        {
-            using var buffer = new MemoryStream();
-            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteStartObject("ints");
-                foreach (var key in Sorted(_ints.Keys)) w.WriteNumber(key, _ints[key]);
-                w.WriteEndObject();
-                w.WriteStartObject("floats");
-                foreach (var key in Sorted(_floats.Keys)) w.WriteNumber(key, _floats[key]);
-                w.WriteEndObject();
-                w.WriteStartObject("strings");
-                foreach (var key in Sorted(_strings.Keys)) w.WriteString(key, _strings[key]);
-                w.WriteEndObject();
-                w.WriteEndObject();
-            }
-            buffer.WriteByte((byte)'\n');
-            return buffer.ToArray();
-        }
-    }
-
-    private static List<string> Sorted(IEnumerable<string> keys)
-    {
-        var list = keys.ToList();
-        list.Sort(StringComparer.Ordinal);
-        return list;
-    }
-
-    // The backup is made the same careful way, so it is always a whole copy of a file we wrote.
-    private void KeepBackup(string path)
-    {
-        var backup = path + BackupSuffix;
-        var backupTemp = backup + TempSuffix;
-        DurableFile.WriteFlushed(backupTemp, File.ReadAllBytes(path));
-        File.Move(backupTemp, backup, overwrite: true);
-    }
-
-    private void Load()
-    {
-        var path = Path.Combine(Directory!, FileName);
-        // A temporary file is what a save left when it was cut short; prefs.json still holds the last whole save.
-        TryDelete(path + TempSuffix);
-        TryDelete(path + BackupSuffix + TempSuffix);
-        if (!File.Exists(path)) return;
-
-        if (TryRead(path, out var problem)) return;
-
-        var aside = MoveAside(path);
-        _fileSound = aside is not null;
-        var where = aside is null ? "left in place" : $"moved to {Path.GetFileName(aside)}";
-        var backup = path + BackupSuffix;
-        if (File.Exists(backup) && TryRead(backup, out _))
-        {
-            // Write the restored values back at the next save, so prefs.json exists again.
-            IsDirty = true;
-            Log.Warn($"preferences file {path} is unreadable ({problem}); {where}; restored the values of {FileName}{BackupSuffix}");
-        }
-        else
-        {
-            Log.Warn($"preferences file {path} is unreadable ({problem}); {where}; starting from defaults");
-        }
-    }
-
-    private bool TryRead(string path, out string problem)
-    {
-        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-            foreach (var section in root.EnumerateObject())
-            {
-                if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{section.Name}\" is not an object");
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    var v = entry.Value;
-                    switch (section.Name)
-                    {
-                        case "ints" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
-                            ints[entry.Name] = i;
-                            break;
-                        case "floats" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
-                            floats[entry.Name] = f;
-                            break;
-                        case "strings" when v.ValueKind == JsonValueKind.String:
-                            strings[entry.Name] = v.GetString()!;
-                            break;
-                        case "ints" or "floats" or "strings":
-                            throw new FormatException($"\"{section.Name}\".\"{entry.Name}\" has the wrong type");
-                    }
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            problem = e is JsonException ? "not valid JSON" : e.Message;
-            return false;
-        }
-
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        foreach (var (k, v) in ints) _ints[k] = v;
-        foreach (var (k, v) in floats) if (!_ints.ContainsKey(k)) _floats[k] = v;
-        foreach (var (k, v) in strings) if (!_ints.ContainsKey(k) && !_floats.ContainsKey(k)) _strings[k] = v;
-        problem = "";
-        return true;
-    }
-
-    private static string? MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = path + CorruptSuffix + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + CorruptSuffix + stamp + "-" + n;
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -24,9 +24,3 @@ public sealed class Sequence
 
     public void Stop() => IsRunning = false;
 }
-
-/// <summary>Something a sequence can wait on, such as a background scene load.</summary>
-public interface IAwaitable
-{
-    bool isDone { get; }
-}

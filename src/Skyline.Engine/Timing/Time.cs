@@ -21,14 +21,3 @@ public static class Time
     public static float fixedDeltaTime => TimeState.FixedDeltaTime;
     public static int frameCount => World.Current.Time.FrameCount;
 }
-
-/// <summary>Application-wide settings the game may change.</summary>
-public static class Application
-{
-    /// <summary>Frames per second the window aims at; -1 means the host's default of 60.</summary>
-    public static int targetFrameRate
-    {
-        get => World.Current.Time.TargetFrameRate;
-        set => World.Current.Time.TargetFrameRate = value is 0 or < -1 ? -1 : value;
-    }
-}

@@ -32,15 +32,3 @@ public static class Wait
         return r;
     }
 }
-
-public sealed class WaitForSeconds
-{
-    public float Seconds { get; internal set; }
-}
-
-public sealed class WaitForFrame;
-
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}

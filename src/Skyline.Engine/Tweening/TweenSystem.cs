@@ -14,7 +14,7 @@ internal sealed class TweenSystem : IFrameSystem
     public static TweenSystem Current => World.Current.GetService(w =>
     {
         var system = new TweenSystem(w);
-        w.AddSystem(FramePhase.Tweens, system);
+        w.AddSystem(FrameOrder.Tweens, system);
         return system;
     });
 

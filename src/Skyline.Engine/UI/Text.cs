@@ -1,12 +1,5 @@
 namespace Skyline.Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>A text label inside its rectangle.</summary>
 public sealed class Text : Graphic
 {

@@ -5,7 +5,7 @@ namespace Skyline.Game.Combat;
 /// <summary>The hero's guns. Small for now: only the calls of the hero manager; the guns fill this in.</summary>
 public sealed class WeaponManager : Component
 {
-    public static WeaponManager? Instance;
+    public static WeaponManager? Instance { get => WorldInstance<WeaponManager>.Value; set => WorldInstance<WeaponManager>.Value = value; }
 
     protected override void OnCreate() => Instance = this;
 

@@ -1,4 +1,5 @@
 using Skyline.Engine.Templates;
+using Skyline.Game.Missions;
 
 namespace Skyline.Game.Gameplay;
 

@@ -27,7 +27,7 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
         FreeFly = 3,
     }
 
-    public static CylinderWeb? Instance;
+    public static CylinderWeb? Instance { get => WorldInstance<CylinderWeb>.Value; set => WorldInstance<CylinderWeb>.Value = value; }
     public states MyState = states.OnGround;
     private Animator? anim;
     private Rigidbody? rb;

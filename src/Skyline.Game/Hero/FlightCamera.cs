@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyline.Engine.Core;
+using Skyline.Engine.Input;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Engine.Input;
 
 namespace Skyline.Game.Hero;
 

@@ -20,7 +20,7 @@ namespace Skyline.Game.Hero;
 /// </summary>
 public sealed partial class FlyController : Component
 {
-    public static FlyController? Instance;
+    public static FlyController? Instance { get => WorldInstance<FlyController>.Value; set => WorldInstance<FlyController>.Value = value; }
 
     public float targetAngle = 30f;
     private float yRot;

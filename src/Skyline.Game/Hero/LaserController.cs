@@ -21,7 +21,7 @@ public sealed class LaserController : Component
     public const float DrainPerStep = 0.15f;
     public const float SuperAttackDamage = 100f;
 
-    public static LaserController? Instance;
+    public static LaserController? Instance { get => WorldInstance<LaserController>.Value; set => WorldInstance<LaserController>.Value = value; }
 
     public GameObject? RayPoint;
     private Animator? anim;

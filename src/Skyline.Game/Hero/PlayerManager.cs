@@ -1,9 +1,9 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
 using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Vehicles;
 
 namespace Skyline.Game.Hero;
 
@@ -16,7 +16,7 @@ public sealed class PlayerManager : Component
     /// <summary>Ticks of one cool-down, one a second.</summary>
     public const int CoolDownTicks = 30;
 
-    public static PlayerManager? Instance;
+    public static PlayerManager? Instance { get => WorldInstance<PlayerManager>.Value; set => WorldInstance<PlayerManager>.Value = value; }
 
     public List<GameObject> Players = new();
     public bool isTest;
@@ -30,22 +30,36 @@ public sealed class PlayerManager : Component
     private int laserTime;
     private int SuperAttackTime;
 
+    private bool chosen;
+
     /// <summary>The hero object switched on at creation, or null when the scene has none.</summary>
     public GameObject? ActivePlayer { get; private set; }
 
     protected override void OnCreate()
     {
         Instance = this;
+        ChooseHero()?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The hero this manager switches on: the saved one (the test one with <see cref="isTest"/>), or
+    /// hero 0 when that id does not exist. Chosen once, so the scene builder can aim the camera at the
+    /// same hero before the manager starts.
+    /// </summary>
+    public GameObject? ChooseHero()
+    {
+        if (chosen) return ActivePlayer;
+        chosen = true;
         int id = isTest ? PlayerId : Preferences.Instance.PlayerId;
         if (id < 0 || id >= Players.Count)
         {
-            if (Players.Count == 0) return;
+            if (Players.Count == 0) return null;
             // A save from a version with more heroes must not leave the player without one.
             Log.Warn($"hero {id} does not exist; hero 0 is used");
             id = 0;
         }
         ActivePlayer = Players[id];
-        ActivePlayer?.SetActive(true);
+        return ActivePlayer;
     }
 
     protected override void OnDestroy()

@@ -95,7 +95,7 @@ public sealed class CharacterSelection : Component
 
     public void UpdateCash(int ammount)
     {
-        Preferences.Instance.Cash = Preferences.Instance.Cash + ammount;
+        Preferences.Instance.AddCash(ammount);
         if (CashText != null) CashText.text = Preferences.Instance.Cash.ToString(CultureInfo.InvariantCulture) + " $";
     }
 

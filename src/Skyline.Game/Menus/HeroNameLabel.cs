@@ -1,6 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
+using Skyline.Game.Hero;
 
 namespace Skyline.Game.Menus;
 

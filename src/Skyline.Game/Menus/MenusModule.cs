@@ -1,3 +1,4 @@
+using Skyline.Game.Hero;
 namespace Skyline.Game.Menus;
 
 /// <summary>Reads the heroes of the selection stage at start.</summary>

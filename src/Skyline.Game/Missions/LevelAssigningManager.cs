@@ -1,5 +1,4 @@
 using Skyline.Engine.Core;
-using Skyline.Game.Gameplay;
 
 namespace Skyline.Game.Missions;
 
@@ -9,7 +8,7 @@ namespace Skyline.Game.Missions;
 /// </summary>
 public sealed class LevelAssigningManager : Component
 {
-    public static LevelAssigningManager? Instance;
+    public static LevelAssigningManager? Instance { get => WorldInstance<LevelAssigningManager>.Value; set => WorldInstance<LevelAssigningManager>.Value = value; }
 
     protected override void OnCreate() => Instance = this;
 

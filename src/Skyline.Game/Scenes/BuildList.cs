@@ -1,4 +1,6 @@
 using Skyline.Engine.Scenes;
+using Skyline.Game.Development;
+using Skyline.Game.Menus;
 
 namespace Skyline.Game.Scenes;
 

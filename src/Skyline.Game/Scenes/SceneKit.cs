@@ -3,7 +3,6 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Game.Gameplay;
-using Environment = Skyline.Engine.Rendering.Environment;
 
 namespace Skyline.Game.Scenes;
 
@@ -18,10 +17,10 @@ public static class SceneKit
         return go.AddComponent<Camera>(c => { c.fieldOfView = fov; c.farClipPlane = GraphicsQuality.FarClip; });
     }
 
-    public static Environment Sky(Color? fog = null, Color? top = null, Color? horizon = null)
+    public static Atmosphere Sky(Color? fog = null, Color? top = null, Color? horizon = null)
     {
         var go = new GameObject("Environment");
-        var env = go.AddComponent<Environment>(e =>
+        var env = go.AddComponent<Atmosphere>(e =>
         {
             e.sunDirection = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.35f));
             if (fog is { } f) e.fogColor = f;

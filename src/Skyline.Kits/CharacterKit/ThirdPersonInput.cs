@@ -13,7 +13,12 @@ public class ThirdPersonInput : Component
     /// <summary>The motor this input drives.</summary>
     public ThirdPersonController? cc { get; private set; }
 
-    protected override void OnCreate() => cc = GetComponent<ThirdPersonController>();
+    protected override void OnCreate()
+    {
+        cc = GetComponent<ThirdPersonController>();
+        // Whatever scene the character stands in, its actions come through the binding table.
+        VirtualInput.Install();
+    }
 
     protected override void OnDisable()
     {

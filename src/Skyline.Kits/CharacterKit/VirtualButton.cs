@@ -30,7 +30,11 @@ public sealed class VirtualButton : Component
         _button?.onClick.AddListener(Pulse);
     }
 
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable()
+    {
+        Live.Add(this);
+        VirtualInput.Install();
+    }
 
     protected override void OnDisable() => Live.Remove(this);
 

@@ -23,7 +23,7 @@ public sealed class VirtualInput : IFrameSystem
         World.Current.GetService(w =>
         {
             var v = new VirtualInput();
-            w.AddSystem(FramePhase.Input, v);
+            w.AddSystem(FrameOrder.Bindings, v);
             return v;
         });
 

@@ -12,7 +12,11 @@ public sealed class CarInput : Component
 {
     public CarController? controller;
 
-    protected override void OnCreate() => controller ??= GetComponent<CarController>();
+    protected override void OnCreate()
+    {
+        controller ??= GetComponent<CarController>();
+        VirtualInput.Install();
+    }
 
     protected override void OnDisable()
     {

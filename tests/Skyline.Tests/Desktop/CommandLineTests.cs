@@ -53,6 +53,29 @@ public sealed class CommandLineTests
         Assert.DoesNotContain('\n', error);
     }
 
+    [Theory]
+    [InlineData("--data-dir", "--help")]
+    [InlineData("--scene", "--mute")]
+    [InlineData("--screenshot", "--frames", "10")]
+    [InlineData("--seed", "--frames", "10")]
+    [InlineData("--size", "--fullscreen")]
+    [InlineData("--check-colors", "-h")]
+    public void Option_is_refused_when_its_value_is_another_option(params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.StartsWith(args[0], error);
+    }
+
+    [Fact]
+    public void Game_exits_2_without_making_a_folder_when_the_data_dir_is_left_out()
+    {
+        var stray = Path.Combine(Directory.GetCurrentDirectory(), "--help");
+        if (Directory.Exists(stray)) Directory.Delete(stray, recursive: true);
+        Assert.Equal(2, Program.Main(["--data-dir", "--help"]));
+        Assert.False(Directory.Exists(stray));
+    }
+
     [Fact]
     public void Help_is_an_option_and_the_usage_lists_every_option()
     {

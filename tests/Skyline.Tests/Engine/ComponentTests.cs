@@ -50,12 +50,12 @@ public sealed class ComponentTests
     [Fact]
     public void Frame_runs_in_the_documented_order()
     {
-        var host = new TestHost();
-        host.World.AddSystem(FramePhase.Input, new PhaseRecorder("input"));
-        host.World.AddSystem(FramePhase.PhysicsStep, new PhaseRecorder("world-step"));
-        host.World.AddSystem(FramePhase.Contacts, new PhaseRecorder("contacts"));
-        host.World.AddSystem(FramePhase.Tweens, new PhaseRecorder("tweens"));
-        host.World.AddSystem(FramePhase.Render, new PhaseRecorder("render"));
+        using var host = new TestHost();
+        host.World.AddSystem(FrameOrder.Devices, new PhaseRecorder("input"));
+        host.World.AddSystem(FrameOrder.Physics, new PhaseRecorder("world-step"));
+        host.World.AddSystem(FrameOrder.Contacts, new PhaseRecorder("contacts"));
+        host.World.AddSystem(FrameOrder.Tweens, new PhaseRecorder("tweens"));
+        host.World.AddSystem(FrameOrder.Renderer, new PhaseRecorder("render"));
         var p = host.Build(() => new GameObject("p").AddComponent<Probe>());
         host.Step(1, 0.02f); // start frame: the probe joins the step and frame lists after its start
         p.StartSequence(p.Seq());
@@ -72,7 +72,7 @@ public sealed class ComponentTests
     [Fact]
     public void Disabled_components_and_inactive_objects_get_no_hooks()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (a, b) = host.Build(() =>
         {
             var pa = new GameObject("a").AddComponent<Probe>();
@@ -97,7 +97,7 @@ public sealed class ComponentTests
     [Fact]
     public void A_throwing_hook_is_logged_once_and_the_frame_goes_on()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         Log.Capture = true;
         Log.ClearCaptured();
         try
@@ -117,7 +117,7 @@ public sealed class ComponentTests
     [Fact]
     public void Finding_and_messages_reach_the_right_objects()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (root, probe) = host.Build(() =>
         {
             var r = new GameObject("Root") { tag = "Enemy" };
@@ -143,7 +143,7 @@ public sealed class ComponentTests
     [Fact]
     public void Missing_references_do_nothing()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         EngineObject.Destroy(null);
         Assert.Null(host.Build(() => new GameObject("x")).AddComponent<Probe>().StartSequence(null!));
         var probe = host.Build(() => new GameObject("y").AddComponent<Probe>());

@@ -19,7 +19,7 @@ public sealed class HostInputTests
     [Fact]
     public void A_key_press_counts_for_one_frame_while_the_key_stays_held()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var w = host.Build(() => new GameObject("w").AddComponent<KeyWatcher>());
         host.Step();
         Input.SetKey(KeyCode.Space, true);
@@ -31,7 +31,7 @@ public sealed class HostInputTests
     [Fact]
     public void Main_camera_is_the_enabled_camera_tagged_main()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (other, first, second) = host.Build(() => (
             new GameObject("other").AddComponent<Camera>(),
             new GameObject("main-a") { tag = "MainCamera" }.AddComponent<Camera>(),

@@ -22,7 +22,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Hooks_run_in_frame_order_within_and_across_frames()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var rec = host.Build(() => new GameObject("a").AddComponent<Recorder>());
         Assert.Equal(["create", "enable"], rec.Calls);
         host.Step(1, 0.02f);
@@ -40,7 +40,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Object_created_inactive_is_created_when_first_switched_on()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         Recorder.Instance = null;
         var go = host.Build(() =>
         {
@@ -75,7 +75,7 @@ public sealed class DestroyedEarlyTests
     [Fact]
     public void A_component_destroyed_in_its_create_hook_never_starts_even_when_made_during_starts()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         SelfRemoving.Starts = 0;
         host.Build(() => new GameObject("spawner").AddComponent<Spawner>());
         host.Step(3);

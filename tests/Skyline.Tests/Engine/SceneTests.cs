@@ -46,7 +46,7 @@ public sealed class SceneTests
     [Fact]
     public void Scene_change_destroys_the_old_scene_and_keeps_kept_alive_objects()
     {
-        var host = HostWithScenes();
+        using var host = HostWithScenes();
         Marker.Destroyed = 0;
         var kept = host.Build(() => new GameObject("kept"));
         kept.KeepAlive();
@@ -65,7 +65,7 @@ public sealed class SceneTests
     [Fact]
     public void Background_load_reports_rising_progress_and_switches_by_itself()
     {
-        var host = HostWithScenes();
+        using var host = HostWithScenes();
         SceneManager.BackgroundLoadSeconds = 1f;
         var loader = host.Build(() => new GameObject("loader").AddComponent<Loader>());
         loader.gameObject.KeepAlive();
@@ -83,7 +83,7 @@ public sealed class SceneTests
     [Fact]
     public void Background_load_runs_while_time_is_paused()
     {
-        var host = HostWithScenes();
+        using var host = HostWithScenes();
         SceneManager.BackgroundLoadSeconds = 0.5f;
         Time.timeScale = 0f;
         var op = SceneManager.LoadSceneAsync(1);
@@ -95,7 +95,7 @@ public sealed class SceneTests
     [Fact]
     public void Unknown_scene_logs_one_error_and_loads_nothing()
     {
-        var host = HostWithScenes();
+        using var host = HostWithScenes();
         Log.Capture = true;
         Log.ClearCaptured();
         try
@@ -114,7 +114,7 @@ public sealed class SceneTests
     [Fact]
     public void Template_copies_have_identity_and_land_where_asked()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var a = new Template("Cash", () => new GameObject("cash"));
         var b = new Template("Cash", () => new GameObject("cash"));
         Resources.Register(a);
@@ -136,7 +136,7 @@ public sealed class SceneTests
     [Fact]
     public void Destroy_after_a_delay_counts_game_time()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         Marker.Destroyed = 0;
         var go = host.Build(() =>
         {

@@ -40,7 +40,7 @@ public sealed class TimeTests
     [Fact]
     public void Time_scale_zero_freezes_waits_calls_and_physics_but_not_frame_waits()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
         host.Step();
         c.StartSequence(c.WaitSeconds(1f));
@@ -65,7 +65,7 @@ public sealed class TimeTests
     public void Repeating_cool_down_paused_ten_seconds_ends_ten_seconds_later()
     {
         // A 30 s cool-down ticking every second: paused for 10 s of real time it ends at 40 s.
-        var host = new TestHost();
+        using var host = new TestHost();
         var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
         c.CallRepeating(nameof(Clock.Tick), 1f, 1f);
         host.RunFor(10f);
@@ -80,7 +80,7 @@ public sealed class TimeTests
     [Fact]
     public void Repeating_call_cancelled_inside_its_own_tick_stops()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
         c.CallRepeating(nameof(Clock.CoolDown), 0.5f, 0.5f);
         host.RunFor(5f);
@@ -91,7 +91,7 @@ public sealed class TimeTests
     [Fact]
     public void Two_repeating_calls_of_one_name_both_advance_until_one_cancels_both()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
         c.CallRepeating(nameof(Clock.CoolDown), 1f, 1f);
         c.CallRepeating(nameof(Clock.CoolDown), 1f, 1f);
@@ -107,7 +107,7 @@ public sealed class TimeTests
     [Fact]
     public void Physics_steps_follow_scaled_time_and_clamp_a_long_frame()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
         host.Step(); // start
         int s0 = c.Steps;
@@ -130,7 +130,7 @@ public sealed class TimeTests
     [InlineData(float.PositiveInfinity)]
     public void Invalid_time_scale_is_refused(float bad)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         Time.timeScale = 0.5f;
         Time.timeScale = bad;
         Assert.Equal(0.5f, Time.timeScale);
@@ -139,7 +139,7 @@ public sealed class TimeTests
     [Fact]
     public void Sequence_stops_when_its_object_is_deactivated()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
         c.StartSequence(c.WaitSeconds(1f));
         host.RunFor(0.5f);

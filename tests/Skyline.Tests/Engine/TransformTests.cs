@@ -17,7 +17,7 @@ public sealed class TransformTests
     [InlineData(0, -90, 0, -1, 0, 0)]
     public void Euler_angles_follow_the_world_convention(float pitch, float yaw, float roll, float fx, float fy, float fz)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         var go = new GameObject("t");
         go.transform.eulerAngles = new Vector3(pitch, yaw, roll);
         Near(new Vector3(fx, fy, fz), go.transform.forward);
@@ -30,7 +30,7 @@ public sealed class TransformTests
     [InlineData(45, 135, 300)]
     public void Euler_angles_read_back_in_zero_to_360(float pitch, float yaw, float roll)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         var go = new GameObject("t");
         go.transform.localEulerAngles = new Vector3(pitch, yaw, roll);
         var back = go.transform.localEulerAngles;
@@ -42,7 +42,7 @@ public sealed class TransformTests
     [Fact]
     public void Child_world_placement_follows_the_parent()
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         var parent = new GameObject("p");
         var child = new GameObject("c", parent.transform);
         parent.transform.position = new Vector3(10, 0, 0);
@@ -62,7 +62,7 @@ public sealed class TransformTests
     [Fact]
     public void LookAt_turns_forward_toward_the_target_and_ignores_its_own_position()
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         var go = new GameObject("t");
         go.transform.position = new Vector3(1, 1, 1);
         go.transform.LookAt(new Vector3(1, 1, 11));
@@ -77,7 +77,7 @@ public sealed class TransformTests
     [Fact]
     public void Layers_outside_range_are_refused()
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         var go = new GameObject("t") { layer = 8 };
         go.layer = 32;
         go.layer = -1;

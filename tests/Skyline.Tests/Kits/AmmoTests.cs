@@ -9,7 +9,7 @@ public sealed class AmmoTests
     [Fact]
     public void Adding_ammunition_creates_the_kind_then_tops_it_up()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var am = host.Build(() => new GameObject("hero").AddComponent<AmmoManager>());
         am.AddAmmo("rifle", 2, 50);
         am.AddAmmo("rifle", 2, 50);
@@ -25,7 +25,7 @@ public sealed class AmmoTests
     [Fact]
     public void Reload_fills_the_clip_from_the_reserve_after_the_reload_time()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (gun, am) = host.Build(() =>
         {
             var go = new GameObject("hero");

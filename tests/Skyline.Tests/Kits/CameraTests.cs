@@ -13,7 +13,7 @@ public sealed class CameraTests
     [InlineData(true, 1.75f)]   // a wall 2 m behind: the camera stays in front of it
     public void Orbit_camera_keeps_its_distance_unless_a_wall_is_in_the_way(bool wall, float expected)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (cam, hero) = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -33,7 +33,7 @@ public sealed class CameraTests
     [Fact]
     public void Look_pad_turns_the_orbit_and_pitch_is_clamped()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var cam = host.Build(() => CharacterFactory.CreateCamera(KitFixtures.Hero(Vector3.Zero).transform));
         host.Step();
         LookPad.Delta = new Vector2(90f, 500f);
@@ -49,7 +49,7 @@ public sealed class CameraTests
     [InlineData(true)]    // an alley: walls 0.5 m either side
     public void Orbit_camera_keeps_clear_of_walls_beside_it(bool alley)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var cam = host.Build(() =>
         {
             KitFixtures.Floor();

@@ -26,7 +26,7 @@ public sealed class CarTests
     [Fact]
     public void Full_throttle_accelerates_to_top_speed_and_no_further()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         drive.throttle = 1f;
         host.RunFor(1f);
@@ -44,7 +44,7 @@ public sealed class CarTests
     [InlineData(-1f)]
     public void Steering_turns_the_heading_toward_the_steered_side(float steer)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         drive.throttle = 0.5f;
         host.RunFor(2f);
@@ -58,7 +58,7 @@ public sealed class CarTests
     [Fact]
     public void Brake_stops_the_car_and_reverse_backs_it_up()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         drive.throttle = 1f;
         host.RunFor(3f);
@@ -75,7 +75,7 @@ public sealed class CarTests
     [Fact]
     public void A_frozen_car_stands_still_under_full_throttle()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         var rb = drive.GetComponent<Rigidbody>()!;
         rb.constraints = RigidbodyConstraints.FreezeAll;
@@ -90,7 +90,7 @@ public sealed class CarTests
     [Fact]
     public void A_car_frozen_at_speed_stops_dead_and_stays_still_when_freed_again()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         var rb = drive.GetComponent<Rigidbody>()!;
         drive.throttle = 1f;
@@ -112,7 +112,7 @@ public sealed class CarTests
     [Fact]
     public void Parked_car_components_start_switched_off()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var car = host.Build(() => CarFactory.CreateParkedCar("Car", Vector3.Zero, Quaternion.Identity, Color.Red));
         host.Step(2);
         Component[] parts =
@@ -128,7 +128,7 @@ public sealed class CarTests
     [Fact]
     public void Hard_impact_dents_nearby_panels_and_repair_restores_them()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var car = host.Build(() => CarFactory.CreateParkedCar("Car", Vector3.Zero, Quaternion.Identity, Color.Red));
         var dents = car.GetComponent<CarDeformation>()!;
         dents.enabled = true;
@@ -148,7 +148,7 @@ public sealed class CarTests
     [Fact]
     public void Driving_into_a_wall_dents_the_front_and_sounds_a_crash()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         host.Build(() => KitFixtures.Block("Wall", new Vector3(0, 2, 30), new Vector3(20, 4, 1)));
         foreach (var c in drive.gameObject.Components) c.enabled = true;
@@ -166,7 +166,7 @@ public sealed class CarTests
     [Fact]
     public void Engine_pitch_rises_with_speed_and_the_engine_is_silent_when_switched_off()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         var sound = drive.GetComponent<CarSound>()!;
         sound.enabled = true;
@@ -184,7 +184,7 @@ public sealed class CarTests
     [Fact]
     public void Hand_brake_at_speed_skids_with_smoke_and_marks_and_the_lights_follow_the_brake()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         var tyres = drive.GetComponent<CarTyreEffects>()!;
         var lights = drive.GetComponent<CarVisualEffects>()!;
@@ -206,7 +206,7 @@ public sealed class CarTests
     [Fact]
     public void Physics_pause_holds_the_car_at_time_scale_zero_and_gives_its_motion_back()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var drive = DrivenCar(host);
         var pause = drive.GetComponent<CarPhysicsPause>()!;
         pause.enabled = true;

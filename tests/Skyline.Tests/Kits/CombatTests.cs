@@ -17,7 +17,7 @@ public sealed class CombatTests
     [Fact]
     public void Hitter_lands_one_blow_per_activation_on_the_first_target_only()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (hitter, a, b) = host.Build(() =>
         {
             var h = CharacterFactory.CreateHitter(new GameObject("Fist").transform, "Punch", Vector3.Zero, 15, ["Enemy"]);
@@ -40,7 +40,7 @@ public sealed class CombatTests
     [InlineData("Player", 100f)]
     public void Hitter_hurts_only_its_target_tags(string tag, float healthAfter)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (hitter, t) = host.Build(() =>
             (CharacterFactory.CreateHitter(new GameObject("Fist").transform, "Punch", Vector3.Zero, 15, ["Enemy"]),
              Target("T", Vector3.Zero, tag)));
@@ -53,7 +53,7 @@ public sealed class CombatTests
     [Fact]
     public void Hitter_passes_through_trigger_volumes_and_lands_on_the_body()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (hitter, body) = host.Build(() =>
         {
             var h = CharacterFactory.CreateHitter(new GameObject("Fist").transform, "Punch", Vector3.Zero, 15, ["Enemy"]);
@@ -73,7 +73,7 @@ public sealed class CombatTests
     [Fact]
     public void Punch_opens_the_hitter_during_its_strike_frames_only()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (melee, dummy) = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -97,7 +97,7 @@ public sealed class CombatTests
     [Fact]
     public void Gun_shot_damages_what_its_ray_hits_and_spends_a_round()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (shooter, near, far) = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -126,7 +126,7 @@ public sealed class CombatTests
     [Fact]
     public void Empty_gun_does_not_fire_and_a_miss_spends_a_round_without_damage()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (gun, target) = host.Build(() =>
         {
             var g = CharacterFactory.CreateGun("Pistol", null, clip: 2);

@@ -25,7 +25,7 @@ public sealed class DamageTests
     [Fact]
     public void Delivery_reaches_every_receiver_on_the_object_and_none_elsewhere()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (a, b, health, child) = host.Build(() =>
         {
             var go = new GameObject("target");
@@ -43,7 +43,7 @@ public sealed class DamageTests
     [Fact]
     public void Delivery_skips_disabled_receivers_and_missing_targets()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var a = host.Build(() => new GameObject("t").AddComponent<Counter>());
         a.enabled = false;
         Assert.Equal(0, DamageDelivery.ApplyDamage(a.gameObject, new Damage()));
@@ -58,7 +58,7 @@ public sealed class DamageTests
     [InlineData(10f, 15, 1)]
     public void Death_event_fires_once_however_many_hits_follow(float maxHealth, int value, int hitsToKill)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var hc = host.Build(() => new GameObject("dummy").AddComponent<HealthController>(h => h.maxHealth = maxHealth));
         int deaths = 0, hits = 0;
         hc.onDead.AddListener(_ => deaths++);
@@ -76,7 +76,7 @@ public sealed class DamageTests
     [Fact]
     public void Reset_health_brings_the_dead_back_and_lets_them_die_again()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var hc = host.Build(() => new GameObject("d").AddComponent<HealthController>(h => h.maxHealth = 10));
         int deaths = 0;
         hc.onDead.AddListener(_ => deaths++);

@@ -27,6 +27,8 @@ public sealed class FreeClimbTests
 
     private static (FreeClimb climb, HookLog log) Scene(TestHost host, float wallZ = 1f, float wallHeight = 12f, string tag = FreeClimb.ClimbTag)
     {
+        // These tests set the virtual actions themselves, so the devices must not overwrite them.
+        VirtualInput.Install().readDevices = false;
         return host.Build(() =>
         {
             KitFixtures.Floor();
@@ -47,7 +49,7 @@ public sealed class FreeClimbTests
     public void Wall_probe_reports_near_on_a_climbable_wall_not_near_on_nothing_and_nothing_on_other_hits(
         string tag, float wallZ, float reach, string verdict)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, log) = Scene(host, wallZ, tag: tag);
         climb.maxWallEntryDistance = reach;
         host.Step(3);
@@ -61,7 +63,7 @@ public sealed class FreeClimbTests
     [InlineData(true)]
     public void Entering_calls_the_climb_state_hook_before_anything_changes(bool byStickMe)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, log) = Scene(host);
         host.Step(2);
         if (byStickMe) Assert.True(climb.StickMe());
@@ -75,7 +77,7 @@ public sealed class FreeClimbTests
     [Fact]
     public void Leaving_calls_the_leave_hook_first_and_jump_exit_tells_the_hooks_after()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, log) = Scene(host);
         host.Step(2);
         climb.StickMe();
@@ -90,7 +92,7 @@ public sealed class FreeClimbTests
     [Fact]
     public void Climbing_up_over_the_edge_sets_the_ground_state_before_its_own_climb_up_and_lands_on_the_roof()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, log) = Scene(host, wallHeight: 3f);
         host.Step(2);
         climb.StickMe();
@@ -107,7 +109,7 @@ public sealed class FreeClimbTests
     [Fact]
     public void Moving_up_a_wall_follows_it_and_down_to_the_floor_steps_off()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, _) = Scene(host);
         host.Step(2);
         climb.StickMe();
@@ -125,7 +127,7 @@ public sealed class FreeClimbTests
     [Fact]
     public void Jump_off_waits_for_the_guard_time_then_pushes_away_and_leaves_after_the_delay()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, log) = Scene(host);
         host.Step(2);
         climb.StickMe();
@@ -149,7 +151,7 @@ public sealed class FreeClimbTests
     [InlineData(false, false)]
     public void A_jump_against_the_wall_while_pushing_toward_it_grabs_the_wall(bool grab, bool climbs)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, log) = Scene(host, wallZ: 0.6f);
         climb.grabFromJump = grab;
         host.Step(2);
@@ -164,7 +166,7 @@ public sealed class FreeClimbTests
     [Fact]
     public void Wall_probe_leaves_the_last_verdict_standing_on_an_invalid_hit()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, log) = Scene(host);
         host.Step(3);
         Assert.True(climb.nearWall);
@@ -184,7 +186,7 @@ public sealed class FreeClimbTests
     [InlineData(false)]    // let go by the game
     public void Leaving_a_climb_entered_with_motor_and_input_off_gives_the_character_back_to_them(bool climbUp)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, _) = Scene(host, wallHeight: 3f);
         host.Step(2);
         // As after a flight that ends against a wall: the motor and the input are switched off.
@@ -209,7 +211,7 @@ public sealed class FreeClimbTests
     [Fact]
     public void Hooks_added_to_the_hero_after_the_climb_still_hear_it()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var climb = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -229,7 +231,7 @@ public sealed class FreeClimbTests
     [InlineData(false, true, false)]    // pulled by a web: body kinematic
     public void Own_climb_input_counts_only_while_the_motor_has_the_body(bool motorOff, bool kinematic, bool climbs)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (climb, _) = Scene(host);
         host.Step(2);
         climb.GetComponent<ThirdPersonController>()!.enabled = !motorOff;

@@ -35,7 +35,7 @@ public sealed class IndicatorTests
     [InlineData(200f, 0f, 20f, false)]  // far right: at the right edge
     public void Marker_sits_over_targets_in_view_and_at_the_edge_otherwise(float x, float y, float z, bool inView)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (overlay, _) = Scene(host, new Vector3(x, y, z));
         host.Step();
         var marker = ShownMarker(overlay);
@@ -50,7 +50,7 @@ public sealed class IndicatorTests
     [Fact]
     public void Disabling_the_target_hides_its_marker()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (overlay, target) = Scene(host, new Vector3(0, 0, 20));
         host.Step();
         target.enabled = false;

@@ -15,7 +15,7 @@ public sealed class InputTests
     [InlineData(KeyCode.RightArrow, InputActions.Horizontal, 1f)]
     public void Movement_keys_feed_the_virtual_axes(KeyCode key, string axis, float value)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         VirtualInput.Install();
         Input.SetKey(key, true);
         host.Step();
@@ -28,7 +28,7 @@ public sealed class InputTests
     [Fact]
     public void Left_stick_and_buttons_feed_the_same_actions()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         VirtualInput.Install();
         Input.leftStick = new System.Numerics.Vector2(0, 0.5f);
         Input.SetGamepadButton(GamepadButton.A, true);
@@ -42,7 +42,7 @@ public sealed class InputTests
     [Fact]
     public void Rebinding_moves_an_action_to_another_key()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         VirtualInput.Install();
         try
         {
@@ -60,7 +60,7 @@ public sealed class InputTests
     [Fact]
     public void On_screen_button_holds_its_action_while_pressed_and_pulses_it_when_clicked()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         VirtualInput.Install();
         var gas = host.Build(() =>
         {

@@ -14,7 +14,7 @@ public sealed class MotorTests
     [InlineData(25f, false, 10f)]   // beyond the ray: reads the maximum
     public void Ground_check_measures_the_floor_up_to_the_maximum_distance(float height, bool grounded, float distance)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var motor = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -29,7 +29,7 @@ public sealed class MotorTests
     [Fact]
     public void Jump_rises_off_the_floor_then_lands_again()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var motor = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -49,7 +49,7 @@ public sealed class MotorTests
     [Fact]
     public void A_jump_in_the_air_does_nothing_and_a_fall_is_stopped_by_setting_vertical_velocity()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var motor = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -67,7 +67,7 @@ public sealed class MotorTests
     [Fact]
     public void Input_moves_at_run_speed_and_sprint_is_faster()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var motor = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -88,7 +88,7 @@ public sealed class MotorTests
     [InlineData(0.8f, false)]   // a wall: stopped
     public void Walking_into_a_low_step_climbs_it_but_a_high_one_stops_the_character(float stepHeight, bool onTop)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var motor = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -113,7 +113,7 @@ public sealed class MotorTests
     [Fact]
     public void Standing_touches_the_ground_so_a_jump_ends_the_contact_and_the_landing_begins_another()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (motor, contacts) = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -136,7 +136,7 @@ public sealed class MotorTests
     [InlineData(20f, false)]    // a nudge too small to leave the ground
     public void An_upward_impulse_on_the_body_lifts_the_character_and_it_lands_again(float impulse, bool hops)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var motor = host.Build(() =>
         {
             KitFixtures.Floor();
@@ -155,7 +155,7 @@ public sealed class MotorTests
     [Fact]
     public void A_switched_off_motor_leaves_the_body_to_fall_and_takes_it_back_when_switched_on()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var motor = host.Build(() =>
         {
             KitFixtures.Floor();

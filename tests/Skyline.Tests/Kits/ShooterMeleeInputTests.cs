@@ -10,6 +10,8 @@ public sealed class ShooterMeleeInputTests
 {
     private static (ShooterMeleeInput input, ShooterWeapon gun) Hero(TestHost host) => host.Build(() =>
     {
+        // These tests set the virtual actions themselves, so the devices must not overwrite them.
+        VirtualInput.Install().readDevices = false;
         KitFixtures.Floor();
         var hero = KitFixtures.Hero(Vector3.Zero);
         var gun = CharacterFactory.CreateGun("Pistol", hero.transform);
@@ -22,7 +24,7 @@ public sealed class ShooterMeleeInputTests
     [InlineData(true, false, 1)]   // a gun in hand: it fires, and the shot is announced
     public void Attack_button_punches_empty_handed_and_fires_a_gun_in_hand(bool armed, bool punches, int shots)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (input, gun) = Hero(host);
         if (armed) input.shooter!.rightWeapon = gun;
         int announced = 0;
@@ -39,7 +41,7 @@ public sealed class ShooterMeleeInputTests
     [Fact]
     public void Switching_the_input_off_stops_the_hero_and_its_controller_stays_reachable()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (input, _) = Hero(host);
         host.Step(2);
         Input.SetAxis(InputActions.Vertical, 1f);

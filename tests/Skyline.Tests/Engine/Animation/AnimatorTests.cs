@@ -42,6 +42,7 @@ public sealed class AnimatorTests
     public void Trigger_fires_one_transition_and_is_consumed()
     {
         var (host, anim, _) = Make(Graph());
+        using var scope = host;
         anim.SetTrigger("Punch");
         host.Step();
         Assert.True(anim.IsInState("Punch"));
@@ -57,6 +58,7 @@ public sealed class AnimatorTests
     public void Trigger_waits_while_no_transition_tests_it()
     {
         var (host, anim, _) = Make(Graph());
+        using var scope = host;
         anim.SetBool("run", true);
         host.Step();
         anim.SetTrigger("Punch"); // the run state has no punch transition
@@ -78,6 +80,7 @@ public sealed class AnimatorTests
         var c = new AnimatorController("loop");
         c.AddState("Loop", new AnimationClip("loop", length, true)).AddEvent(at, "punchHit");
         var (host, _, probe) = Make(c);
+        using var scope = host;
         host.RunFor(3f - 1f / 60f);
         Assert.Equal(expected, probe.Hits);
     }
@@ -88,6 +91,7 @@ public sealed class AnimatorTests
         var c = new AnimatorController("once");
         c.AddState("Once", new AnimationClip("once", 0.5f, false)).AddEvent(0.5f, "punchHit");
         var (host, _, probe) = Make(c);
+        using var scope = host;
         host.RunFor(3f);
         Assert.Equal(1, probe.Hits);
     }
@@ -96,6 +100,7 @@ public sealed class AnimatorTests
     public void Animator_stands_still_at_time_scale_zero()
     {
         var (host, anim, _) = Make(Graph());
+        using var scope = host;
         Skyline.Engine.Timing.Time.timeScale = 0f;
         anim.SetTrigger("Punch");
         host.RunFor(1f);
@@ -109,6 +114,7 @@ public sealed class AnimatorTests
     public void Unknown_parameter_is_ignored()
     {
         var (host, anim, _) = Make(Graph());
+        using var scope = host;
         anim.SetFloat("nothing", 3f);
         anim.SetTrigger("nothing");
         host.Step();
@@ -130,6 +136,7 @@ public sealed class AnimatorTests
     public void Standard_graph_plays_the_action_of_each_trigger(string trigger, string state)
     {
         var (host, anim, _) = Make(HumanoidGraphs.Standard());
+        using var scope = host;
         anim.SetTrigger(trigger);
         host.Step();
         Assert.True(anim.IsInState(state));
@@ -140,6 +147,7 @@ public sealed class AnimatorTests
     public void Standard_graph_stays_down_after_death()
     {
         var (host, anim, _) = Make(HumanoidGraphs.Standard());
+        using var scope = host;
         anim.SetTrigger("Die");
         host.Step();
         anim.SetTrigger("GetHit");
@@ -151,7 +159,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Rig_is_posed_by_the_clip_it_plays()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (anim, rig) = host.Build(() =>
         {
             var go = new GameObject("hero");
@@ -177,6 +185,7 @@ public sealed class AnimatorTests
         var c = new AnimatorController("walk");
         c.AddState("Walk", HumanoidClips.Walk);
         var (host, anim, _) = Make(c);
+        using var scope = host;
         anim.applyRootMotion = apply;
         var start = anim.transform.position;
         host.RunFor(1f);

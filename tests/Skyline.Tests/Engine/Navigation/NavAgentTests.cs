@@ -38,6 +38,7 @@ public sealed class NavAgentTests
     public void Agent_walks_around_a_wall_to_its_destination(float stopping)
     {
         var (host, agent) = Make(new Vector3(0, Street, -8), stopping, Wall);
+        using var scope = host;
         var goal = new Vector3(0, Street, 8);
         Assert.True(agent.SetDestination(goal));
 
@@ -62,6 +63,7 @@ public sealed class NavAgentTests
     public void Agent_halts_on_stop_and_continues_on_resume()
     {
         var (host, agent) = Make(new Vector3(-15, Street, -15));
+        using var scope = host;
         agent.SetDestination(new Vector3(15, Street, 15));
         host.RunFor(1f);
         float before = agent.remainingDistance;
@@ -95,6 +97,7 @@ public sealed class NavAgentTests
             new NavObstacle(new Vector3(4, 18, 0), new Vector3(1, 2, 9)),
         };
         var (host, agent) = Make(new Vector3(-15, Street, -15), 0f, room);
+        using var scope = host;
         var goal = new Vector3(x, Street, z);
         Assert.True(agent.SetDestination(goal));
         host.RunFor(20f);
@@ -109,7 +112,7 @@ public sealed class NavAgentTests
     [Fact]
     public void Agent_walks_straight_on_open_ground_without_a_grid()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var agent = host.Build(() =>
         {
             var go = new GameObject("walker");
@@ -126,6 +129,7 @@ public sealed class NavAgentTests
     public void Long_search_beyond_the_step_budget_stays_pending_then_arrives()
     {
         var (host, agent) = Make(new Vector3(0, Street, -8), 0f, Wall);
+        using var scope = host;
         NavigationSystem.Current.searchBudgetPerStep = 5;
         agent.SetDestination(new Vector3(0, Street, 8));
         host.Step(1, 0.02f);
@@ -140,6 +144,7 @@ public sealed class NavAgentTests
     public void Bad_destination_is_refused()
     {
         var (host, agent) = Make(new Vector3(0, Street, -8));
+        using var scope = host;
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0, 0)));
         host.Step();
         Assert.Equal(new Vector3(0, Street, -8), agent.transform.position);
@@ -150,6 +155,7 @@ public sealed class NavAgentTests
     {
         // The street characters' wander: destination every step, next waypoint once the remaining distance is exactly 0.
         var (host, agent) = Make(new Vector3(-15, Street, -8), 0f, Wall);
+        using var scope = host;
         Vector3[] route = [new(0, Street, 8), new(15, Street, -8), new(-15, Street, -8)];
         int current = 0, reached = 0;
         bool isreached = false;
@@ -173,6 +179,7 @@ public sealed class NavAgentTests
     public void Agent_chasing_a_moving_target_closes_to_its_stopping_distance()
     {
         var (host, agent) = Make(new Vector3(-15, Street, -15), 2f, Wall);
+        using var scope = host;
         var target = new Vector3(-15, Street, 15);
         for (int i = 0; i < 1500; i++)
         {
@@ -189,6 +196,7 @@ public sealed class NavAgentTests
     public void Surface_of_an_unloaded_scene_leaves_the_ground()
     {
         var (host, agent) = Make(new Vector3(0, Street, -8), 0f, Wall);
+        using var scope = host;
         Assert.NotNull(NavigationSystem.Current.grid);
         EngineObject.Destroy(GameObject.Find("Navigation")!);
         host.Step();
@@ -204,6 +212,7 @@ public sealed class NavAgentTests
     public void Warp_places_the_agent_on_the_walkable_ground(float x, float z, float wantX, float wantZ)
     {
         var (host, agent) = Make(new Vector3(0, Street, -8), 0f, Wall);
+        using var scope = host;
         Assert.True(agent.Warp(new Vector3(x, Street + 3f, z)));
         Assert.Equal(wantX, agent.transform.position.X, 1);
         Assert.Equal(wantZ, agent.transform.position.Z, 1);
@@ -216,7 +225,7 @@ public sealed class NavAgentTests
     [Fact]
     public void Agents_sent_to_one_point_stand_apart_and_a_stopped_one_stays_put()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (walkers, halted) = host.Build(() =>
         {
             NavSurface.Create([new NavArea(-20, -20, 20, 20, Street)], null);

@@ -55,7 +55,7 @@ public sealed class NavGridTests
     [Fact]
     public void Static_box_colliders_become_obstacles_and_bodies_and_triggers_do_not()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         host.Build(() =>
         {
             var wall = new GameObject("wall");
@@ -81,7 +81,7 @@ public sealed class NavGridTests
     [Fact]
     public void Surface_baked_from_colliders_routes_round_a_collider_wall()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var agent = host.Build(() =>
         {
             var wall = new GameObject("wall");
@@ -107,7 +107,7 @@ public sealed class NavGridTests
     [InlineData(30f, 0f, 2f, false, 30f, 0f)]   // far off the ground
     public void Sample_position_finds_the_walkable_point_nearby(float x, float z, float reach, bool found, float wantX, float wantZ)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         host.Build(() => NavSurface.Create([Ground], [new NavObstacle(new Vector3(0, 18.5f, 0), new Vector3(12, 3, 1))]));
         host.Step();
         Assert.Equal(found, NavigationSystem.Current.SamplePosition(new Vector3(x, 20, z), reach, out var p));

@@ -11,7 +11,7 @@ public sealed class CollisionTests
     [Fact]
     public void Collision_enter_and_exit_name_the_other_object_and_tag()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (ball, ballLog, groundLog) = host.Build(() =>
         {
             var ground = Box("street", Vector3.Zero, new Vector3(10, 1, 10), tag: "Ground");
@@ -33,7 +33,7 @@ public sealed class CollisionTests
     [Fact]
     public void Collision_ends_with_an_exit_when_the_body_is_destroyed()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (ball, groundLog) = host.Build(() =>
         {
             var ground = Box("street", Vector3.Zero, new Vector3(10, 1, 10));
@@ -50,7 +50,7 @@ public sealed class CollisionTests
     [Fact]
     public void Collision_pair_ends_when_a_resized_collider_no_longer_touches_and_begins_again_on_landing()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (ground, log) = host.Build(() =>
         {
             var g = Box("street", Vector3.Zero, new Vector3(10, 1, 10));
@@ -70,7 +70,7 @@ public sealed class CollisionTests
     [Fact]
     public void Collider_on_a_child_moving_on_its_body_keeps_its_contact()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (limb, log) = host.Build(() =>
         {
             Box("street", Vector3.Zero, new Vector3(10, 1, 10));
@@ -101,7 +101,7 @@ public sealed class CollisionTests
     [Fact]
     public void A_throwing_contact_hook_is_logged_and_the_others_still_run()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         Skyline.Engine.Diagnostics.Log.Capture = true;
         var log = host.Build(() =>
         {

@@ -16,7 +16,7 @@ public sealed class RaycastTests
     [InlineData(20f, 1 << 4, false)] // mask leaves the wall's layer out
     public void Raycast_hits_by_distance_and_mask(float maxDistance, int mask, bool expected)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         host.Build(() => Box("wall", new Vector3(0, 0, 10), Vector3.One, layer: 3));
 
         bool hit = Queries.Raycast(Vector3.Zero, Vector3.UnitZ, out var info, maxDistance, mask);
@@ -32,7 +32,7 @@ public sealed class RaycastTests
     [Fact]
     public void Raycast_reports_the_rigid_body_object_for_a_collider_on_a_child()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var car = host.Build(() =>
         {
             var root = new GameObject("car") { tag = "PublicVehicle" };
@@ -56,7 +56,7 @@ public sealed class RaycastTests
     [Fact]
     public void Raycast_ignores_the_collider_it_starts_in_and_sees_the_one_beyond()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         host.Build(() =>
         {
             Box("body", Vector3.Zero, new Vector3(1, 2, 1));
@@ -73,7 +73,7 @@ public sealed class RaycastTests
     [Fact]
     public void RaycastAll_returns_every_hit_nearest_first()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         host.Build(() =>
         {
             Box("far", new Vector3(0, 0, 20), Vector3.One);
@@ -92,7 +92,7 @@ public sealed class RaycastTests
     [InlineData(true)]
     public void Raycast_sees_a_still_collider_where_code_moved_it(bool moveParent)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var wall = host.Build(() =>
         {
             var root = new GameObject("car");
@@ -115,7 +115,7 @@ public sealed class RaycastTests
     [InlineData(true, false)]
     public void Raycast_misses_a_collider_that_is_switched_off(bool deactivateObject, bool disableCollider)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var wall = host.Build(() => Box("wall", new Vector3(0, 0, 10), Vector3.One));
         if (deactivateObject) wall.SetActive(false);
         if (disableCollider) wall.GetComponent<BoxCollider>()!.enabled = false;
@@ -126,7 +126,7 @@ public sealed class RaycastTests
     [Fact]
     public void OverlapSphere_returns_each_collider_in_range_once_by_mask()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         host.Build(() =>
         {
             var car = Box("car", new Vector3(2, 0, 0), Vector3.One, layer: 1);

@@ -14,7 +14,7 @@ public sealed class RigidbodyTests
     [InlineData(0.5f, 3f)]
     public void Impulse_changes_a_dynamic_body_velocity_by_J_over_m(float mass, float impulse)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var rb = host.Build(() => Ball("ball", Vector3.Zero, mass: mass)).GetComponent<Rigidbody>()!;
         rb.useGravity = false;
 
@@ -28,7 +28,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Kinematic_body_ignores_gravity_and_impulses_while_a_dynamic_one_falls()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (still, falling) = host.Build(() =>
             (Ball("kinematic", Vector3.Zero, kinematic: true).GetComponent<Rigidbody>()!,
              Ball("dynamic", new Vector3(10, 0, 0)).GetComponent<Rigidbody>()!));
@@ -46,7 +46,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Kinematic_body_moved_by_code_pushes_a_dynamic_body_and_is_not_pushed()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (pusher, box) = host.Build(() =>
         {
             var p = new GameObject("pusher");
@@ -76,7 +76,7 @@ public sealed class RigidbodyTests
     [InlineData(RigidbodyConstraints.FreezeAll)]
     public void Frozen_axes_hold_against_gravity_impulses_and_spin(RigidbodyConstraints frozen)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var rb = host.Build(() => Ball("ball", Vector3.Zero)).GetComponent<Rigidbody>()!;
         rb.constraints = frozen;
 
@@ -96,7 +96,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Dynamic_body_comes_to_rest_on_a_still_box()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var ball = host.Build(() =>
         {
             Box("ground", Vector3.Zero, new Vector3(20, 1, 20));
@@ -111,7 +111,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Body_teleported_by_code_continues_from_the_new_place()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var rb = host.Build(() => Ball("ball", Vector3.Zero)).GetComponent<Rigidbody>()!;
         rb.useGravity = false;
         host.Step(2, 0.02f);
@@ -127,7 +127,7 @@ public sealed class RigidbodyTests
     [InlineData(true)]
     public void Resting_body_falls_when_its_support_is_switched_off_or_moved_away(bool moveAway)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (ground, ball) = host.Build(() => (Box("ground", Vector3.Zero, new Vector3(4, 1, 4)), Ball("ball", new Vector3(0, 1f, 0))));
         host.Step(300, 0.02f); // long enough to fall asleep
 

@@ -37,7 +37,7 @@ public sealed class TriggerTests
     [Fact]
     public void Trigger_enter_and_exit_reach_both_sides_exactly_once()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var s = Build(host);
         host.Step(2, 0.02f);
         Assert.Empty(s.ZoneLog.Calls);
@@ -63,7 +63,7 @@ public sealed class TriggerTests
     [InlineData(Leave.DisableZoneCollider)]
     public void Collider_that_leaves_the_world_ends_its_pairs_with_one_exit(Leave how)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var s = Build(host);
         s.Hero.transform.position = Vector3.Zero;
         host.Step(2, 0.02f);
@@ -86,7 +86,7 @@ public sealed class TriggerTests
     [Fact]
     public void Collider_switched_back_on_enters_again()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var s = Build(host);
         s.Hero.transform.position = Vector3.Zero;
         host.Step(2, 0.02f);
@@ -101,7 +101,7 @@ public sealed class TriggerTests
     [Fact]
     public void Trigger_does_not_push_and_two_still_colliders_never_pair()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (ball, log) = host.Build(() =>
         {
             Box("wall", Vector3.Zero, new Vector3(4, 4, 4)); // still, overlapping the still zone below
@@ -120,7 +120,7 @@ public sealed class TriggerTests
     [Fact]
     public void Body_collider_switched_to_trigger_leaves_its_solid_contact_and_overlaps_instead()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (hero, log) = host.Build(() =>
         {
             Box("roof", Vector3.Zero, new Vector3(10, 1, 10), tag: "FreeClimb");

@@ -20,7 +20,7 @@ public sealed class PlatformTests
     [InlineData(null)]
     public void OpenUrl_refuses_anything_but_web_addresses_with_one_log_line(string? url)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         Log.Capture = true;
         Log.ClearCaptured();
         bool opened = PlatformServices.OpenUrl(url);
@@ -32,12 +32,34 @@ public sealed class PlatformTests
     }
 
     [Theory]
+    [InlineData("http://mallory:s3cret@example.com/privacy", "s3cret")]
+    [InlineData("https://example.com@elsewhere.example/", "example.com")]
+    [InlineData("https://mallory@example.com", "mallory")]
+    [InlineData("http://@example.com/", "@")]
+    [InlineData("HTTPS://a%40b:secret@example.com", "secret")]
+    public void OpenUrl_refuses_addresses_with_user_information_without_logging_it(string url, string secret)
+    {
+        _ = new TestHost();
+        Log.Capture = true;
+        Log.ClearCaptured();
+        bool opened = PlatformServices.OpenUrl(url);
+        Log.Capture = false;
+        Assert.False(opened);
+        Assert.False(PlatformServices.TryParseWebAddress(url, out _));
+        Assert.Empty(((RecordingUrlOpener)PlatformServices.UrlOpener).Opened);
+        var line = Assert.Single(Log.CapturedLines);
+        Assert.Contains("user name or password", line);
+        Assert.DoesNotContain(secret, line);
+    }
+
+    [Theory]
     [InlineData("https://play.google.com/store/apps/details?id=com.skyline.hero", "https://play.google.com/store/apps/details?id=com.skyline.hero")]
     [InlineData("  http://example.com/privacy  ", "http://example.com/privacy")]
     [InlineData("HTTPS://Example.com/a b", "https://example.com/a%20b")]
+    [InlineData("https://example.com/mail/a@b?to=c@d#e@f", "https://example.com/mail/a@b?to=c@d#e@f")]
     public void OpenUrl_hands_web_addresses_to_the_opener(string url, string expected)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         Assert.True(PlatformServices.OpenUrl(url));
         Assert.Equal([expected], PlatformServices.OpenedUrls);
         Assert.Equal(expected, ((RecordingUrlOpener)PlatformServices.UrlOpener).Opened[0].AbsoluteUri);
@@ -46,11 +68,11 @@ public sealed class PlatformTests
     [Fact]
     public void Quit_is_requested_for_the_host_and_a_new_host_starts_clear()
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         PlatformServices.Quit();
         Assert.True(PlatformServices.QuitRequested);
         PlatformServices.IsDevice = false;
-        _ = new TestHost();
+        using var second = new TestHost();
         Assert.False(PlatformServices.QuitRequested);
         Assert.True(PlatformServices.IsDevice);
     }
@@ -58,7 +80,7 @@ public sealed class PlatformTests
     [Fact]
     public void Review_request_reports_whether_the_dialogue_launched()
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         bool? result = null;
         PlatformServices.RequestReview(ok => result = ok);
         Assert.False(result);
@@ -72,7 +94,7 @@ public sealed class PlatformTests
     public void Analytics_events_are_appended_as_json_lines_in_the_data_directory()
     {
         using var dir = new TempDirectory();
-        _ = new TestHost(dataDirectory: dir.Path);
+        using var host = new TestHost(dataDirectory: dir.Path);
         Analytics.LogEvent("level_start", new Dictionary<string, object> { ["level_index"] = 3 });
         Analytics.LogEvent("level_complete", new Dictionary<string, object> { ["level_index"] = 3, ["note"] = "a\"b" });
 
@@ -91,7 +113,7 @@ public sealed class PlatformTests
         using var dir = new TempDirectory();
         // A directory where the file should be makes every append fail.
         Directory.CreateDirectory(dir.File(Analytics.FileName));
-        _ = new TestHost(dataDirectory: dir.Path);
+        using var host = new TestHost(dataDirectory: dir.Path);
         Log.Capture = true;
         Log.ClearCaptured();
         Analytics.LogEvent("level_start");

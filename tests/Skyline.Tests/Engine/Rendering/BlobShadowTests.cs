@@ -12,7 +12,7 @@ public sealed class BlobShadowTests
     [InlineData(2f, 2f)]
     public void Radius_refuses_nonsense(float value, float expected)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         var s = new GameObject("s").AddComponent<BlobShadow>();
         s.radius = value;
         Assert.Equal(expected, s.radius);
@@ -21,7 +21,7 @@ public sealed class BlobShadowTests
     [Fact]
     public void Shadow_is_listed_while_active()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var s = host.Build(() => new GameObject("s").AddComponent<BlobShadow>());
         Assert.True(RenderRegistry.Current.Shadows.Contains(s));
         s.gameObject.SetActive(false);

@@ -13,7 +13,7 @@ public sealed class ParticleSimulationTests
     [Fact]
     public void Burst_is_emitted_once_per_play()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var fx = Effect(host, f => { f.kind = ParticleKind.Explosion; f.rate = 0; f.burst = 30; f.lifetime = 5; });
         var sim = new ParticleSimulation(1);
         sim.Step(fx, Vector3.Zero, Vector3.UnitY, 0.016f);
@@ -27,7 +27,7 @@ public sealed class ParticleSimulationTests
     [Fact]
     public void Rate_emits_over_time_and_old_particles_die()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var fx = Effect(host, f => { f.kind = ParticleKind.Sparks; f.rate = 100; f.lifetime = 0.2f; });
         var sim = new ParticleSimulation(1);
         sim.Step(fx, Vector3.Zero, Vector3.UnitY, 0.1f);
@@ -40,7 +40,7 @@ public sealed class ParticleSimulationTests
     [Fact]
     public void Non_looping_effect_stops_after_its_duration()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var fx = Effect(host, f => { f.loop = false; f.duration = 0.5f; f.rate = 10; });
         var sim = new ParticleSimulation(1);
         for (int i = 0; i < 4; i++) sim.Step(fx, Vector3.Zero, Vector3.UnitY, 0.1f);
@@ -52,7 +52,7 @@ public sealed class ParticleSimulationTests
     [Fact]
     public void Paused_time_freezes_the_particles()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var fx = Effect(host, f => { f.kind = ParticleKind.Smoke; f.rate = 50; });
         var sim = new ParticleSimulation(1);
         sim.Step(fx, Vector3.Zero, Vector3.UnitY, 0.1f);
@@ -64,7 +64,7 @@ public sealed class ParticleSimulationTests
     [Fact]
     public void Emission_never_exceeds_the_cap()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var fx = Effect(host, f => { f.rate = 100000; f.lifetime = 100; });
         var sim = new ParticleSimulation(1);
         sim.Step(fx, Vector3.Zero, Vector3.UnitY, 1f);

@@ -10,7 +10,7 @@ public sealed class RenderRegistryTests
     [Fact]
     public void Registry_holds_exactly_the_active_enabled_drawables()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var (mesh, line, fx, cam) = host.Build(() =>
         {
             var go = new GameObject("thing");
@@ -33,7 +33,7 @@ public sealed class RenderRegistryTests
     [Fact]
     public void Static_renderers_leave_a_change_log_for_baking()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var building = host.Build(() => new GameObject("b").AddComponent<MeshRenderer>(m => m.isStatic = true));
         var r = RenderRegistry.Current;
         Assert.True(r.StaticMeshes.Contains(building));
@@ -53,7 +53,7 @@ public sealed class RenderRegistryTests
     [Fact]
     public void Scene_change_empties_the_registry()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         SceneManager.SetBuildList([
             new SceneDefinition("City", () =>
             {
@@ -72,7 +72,7 @@ public sealed class RenderRegistryTests
     [Fact]
     public void Undrained_change_log_is_dropped_for_a_full_rebuild_instead_of_growing()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var piece = host.Build(() => new GameObject("p").AddComponent<MeshRenderer>(m => m.isStatic = true));
         var r = RenderRegistry.Current;
         for (int i = 0; i < 5000; i++) piece.visible = !piece.visible;

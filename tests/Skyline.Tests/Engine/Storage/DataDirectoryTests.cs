@@ -24,7 +24,7 @@ public sealed class DataDirectoryTests
     {
         using var temp = new TempDirectory();
         var dir = Path.Combine(temp.Path, "nested", "data");
-        _ = new TestHost();
+        using var host = new TestHost();
         try
         {
             Assert.Equal(dir, DataDirectory.Initialize(dir));

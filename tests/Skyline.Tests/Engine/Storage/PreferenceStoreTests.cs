@@ -152,7 +152,7 @@ public sealed class PreferenceStoreTests
     public void Unsaved_values_are_written_by_flush_and_nothing_is_written_before_a_change()
     {
         using var dir = new TempDirectory();
-        _ = new TestHost(dataDirectory: dir.Path);
+        using var host = new TestHost(dataDirectory: dir.Path);
         Assert.Equal(0, PlayerPrefs.GetInt("level"));
         PlayerPrefs.Flush();
         Assert.False(File.Exists(dir.File("prefs.json")));
@@ -166,10 +166,10 @@ public sealed class PreferenceStoreTests
     [Fact]
     public void Each_test_host_starts_with_an_empty_store_in_memory()
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         PlayerPrefs.SetInt("cash", 5);
         PlayerPrefs.Save();
-        _ = new TestHost();
+        using var second = new TestHost();
         Assert.False(PlayerPrefs.HasKey("cash"));
         Assert.Null(PlayerPrefs.Store.Directory);
     }

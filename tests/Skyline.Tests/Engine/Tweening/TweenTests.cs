@@ -57,7 +57,7 @@ public sealed class TweenTests
     [InlineData(Prop.Fill, 1f, 0.5f)]
     public void Tween_reaches_its_end_value_after_its_duration_and_passes_out_quad_midpoint(Prop prop, float to, float duration)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         Start(t, prop, to, duration);
 
@@ -73,7 +73,7 @@ public sealed class TweenTests
     [Fact]
     public void One_axis_move_leaves_the_other_axes_alone()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         t.T.localPosition = new Vector3(5, 6, 7);
         Tween.LocalMoveY(t.T, -857f, 1f);
@@ -86,7 +86,7 @@ public sealed class TweenTests
     [Fact]
     public void New_tween_started_midway_starts_from_the_current_value()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         Tween.LocalMoveY(t.T, -800f, 1f);
         host.RunFor(0.5f, Frame);
@@ -105,7 +105,7 @@ public sealed class TweenTests
     [Fact]
     public void Hide_then_show_at_once_ends_shown()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         Tween.LocalMoveX(t.T, 800f, 0.5f);
         Tween.LocalMoveX(t.T, 0f, 1f);
@@ -116,7 +116,7 @@ public sealed class TweenTests
     [Fact]
     public void Completion_callback_runs_once_at_the_end()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         int calls = 0;
         float at = -1;
@@ -129,7 +129,7 @@ public sealed class TweenTests
     [Fact]
     public void Tween_whose_target_is_destroyed_is_dropped_without_its_callback()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         bool completed = false;
         Tween.LocalMoveY(t.T, 100f, 1f).OnComplete(() => completed = true);
@@ -145,7 +145,7 @@ public sealed class TweenTests
     [Fact]
     public void Game_time_tween_stands_still_at_time_scale_zero_while_unscaled_one_runs()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         Tween.FillAmount(t.Image, 1f, 1f);
         float unscaled = 0;
@@ -166,7 +166,7 @@ public sealed class TweenTests
     [Fact]
     public void Killed_tweens_stop_where_they_are_without_callbacks()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         bool completed = false;
         var move = Tween.LocalMoveX(t.T, 100f, 1f).OnComplete(() => completed = true);
@@ -184,7 +184,7 @@ public sealed class TweenTests
     [Fact]
     public void Missing_target_gives_a_tween_that_does_nothing()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         bool completed = false;
         var tween = Tween.LocalMove(null, Vector3.One, 0.1f).OnComplete(() => completed = true);
         Tween.Fade(null, 1f, 0.1f);
@@ -205,7 +205,7 @@ public sealed class TweenTests
     [Fact]
     public void Tweens_count_only_time_after_they_start_also_when_chained_from_callbacks()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var t = Make(host);
         var c = host.Build(() => t.Object.AddComponent<Fading>(f => f.Img = t.Image));
         host.RunFor(3f, Frame);

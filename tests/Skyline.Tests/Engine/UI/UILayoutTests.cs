@@ -29,7 +29,7 @@ public sealed class UILayoutTests
     public void Place_puts_the_pivot_at_the_anchored_position(float aminX, float aminY, float amaxX, float amaxY,
         float px, float py, float sw, float sh, float x, float y, float ex, float ey, float ew, float eh)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         var rt = new GameObject("e").AddComponent<RectTransform>(r =>
         {
             r.anchorMin = new Vector2(aminX, aminY);
@@ -53,7 +53,7 @@ public sealed class UILayoutTests
     [Fact]
     public void Collect_lists_active_elements_parents_first_and_skips_inactive_branches()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         host.Build(() =>
         {
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();

@@ -53,6 +53,7 @@ public sealed class UISystemTests
     public void Button_clicks_on_release_over_it_and_shows_hover_and_press()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         var button = MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
 
@@ -71,6 +72,7 @@ public sealed class UISystemTests
     public void Button_does_not_click_when_released_elsewhere()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
         Pointer(host, new Vector2(500, 500), true);
@@ -83,6 +85,7 @@ public sealed class UISystemTests
     public void Topmost_element_takes_the_pointer_and_a_see_through_cover_does_not()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int under = 0;
         MakeButton(host, canvas, "Under", new Vector2(500, 500), () => under++);
         var cover = host.Build(() =>
@@ -104,6 +107,7 @@ public sealed class UISystemTests
     public void Key_binding_presses_only_the_topmost_active_button()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int lower = 0, upper = 0, inactive = 0;
         MakeButton(host, canvas, "Lower", new Vector2(300, 300), () => lower++, "Space");
         MakeButton(host, canvas, "Upper", new Vector2(900, 300), () => upper++, "space");
@@ -121,10 +125,39 @@ public sealed class UISystemTests
         Input.SetKey(KeyCode.E, false);
     }
 
+    [Theory]
+    [InlineData(500f, 400f, 200f, false, 0)]   // a dialogue box over the whole button
+    [InlineData(500f, 60f, 30f, false, 1)]     // a badge over its centre: a click beside it still reaches it
+    [InlineData(500f, 400f, 200f, true, 1)]    // a faded-out cover lets clicks through, and keys too
+    [InlineData(2200f, 10f, 10f, false, 0)]    // slid off the window: nothing can click it
+    public void Key_binding_presses_a_button_only_where_a_click_would_reach_it(float x, float coverW, float coverH,
+        bool seeThrough, int expected)
+    {
+        var (host, canvas) = Setup();
+        using var scope = host;
+        int clicks = 0;
+        var button = MakeButton(host, canvas, "Under", new Vector2(x, 500), () => clicks++, "P");
+        button.gamepadBinding = "Start";
+        host.Build(() =>
+        {
+            var go = Element(canvas.transform, "Cover", new Vector2(500, 500), new Vector2(coverW, coverH));
+            return go.AddComponent<Image>(i => i.color = new Color(0, 0, 0, seeThrough ? 0f : 0.8f));
+        });
+        Input.BeginFrame();
+        Input.SetKey(KeyCode.P, true);
+        host.Step();
+        Input.SetKey(KeyCode.P, false);
+        Input.SetGamepadButton(GamepadButton.Start, true);
+        host.Step();
+        Input.SetGamepadButton(GamepadButton.Start, false);
+        Assert.Equal(expected * 2, clicks);
+    }
+
     [Fact]
     public void Gamepad_binding_presses_the_button()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         var b = MakeButton(host, canvas, "B", new Vector2(300, 300), () => clicks++);
         b.gamepadBinding = "Start";
@@ -138,6 +171,7 @@ public sealed class UISystemTests
     public void Slider_follows_the_pointer_while_dragged_and_raises_value_changed()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         var values = new List<float>();
         var slider = host.Build(() =>
         {
@@ -158,6 +192,7 @@ public sealed class UISystemTests
     public void Toggle_flips_on_click()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         var changes = new List<bool>();
         var toggle = host.Build(() =>
         {
@@ -174,6 +209,7 @@ public sealed class UISystemTests
     public void Disabled_canvas_takes_no_pointer()
     {
         var (host, canvas) = Setup();
+        using var scope = host;
         int clicks = 0;
         MakeButton(host, canvas, "B", new Vector2(500, 500), () => clicks++);
         canvas.gameObject.SetActive(false);

@@ -11,7 +11,7 @@ using Skyline.Kits.AdNetworks;
 namespace Skyline.Tests.Game.Ads;
 
 /// <summary>A test host with the ad manager, its receivers and five quick, always-filling simulated networks.</summary>
-internal sealed class AdsRig
+internal sealed class AdsRig : IDisposable
 {
     public const float Latency = 0.5f;
     public const float Length = 2f;
@@ -21,6 +21,8 @@ internal sealed class AdsRig
     public AdNetworkHub Net => AdNetworkHub.Current;
 
     private AdsRig(TestHost host) => Host = host;
+
+    public void Dispose() => Host.Dispose();
 
     /// <summary>A fresh host; the manager is made by <see cref="Start"/> or by loading the Startup scene.</summary>
     public static AdsRig Create(int? policy = null, bool device = true)

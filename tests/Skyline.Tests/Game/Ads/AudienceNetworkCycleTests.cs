@@ -7,7 +7,7 @@ public sealed class AudienceNetworkCycleTests
     [Fact]
     public void Showing_twice_without_a_load_between_shows_once_and_starts_a_load_the_second_time()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         Assert.True(rig.Manager.InterstitialFbLoaded);
         int loads = rig.Net.AudienceNetwork.Log.Count("LoadInterstitial");
 
@@ -25,7 +25,7 @@ public sealed class AudienceNetworkCycleTests
     [Fact]
     public void Closing_the_interstitial_releases_it_and_the_next_one_is_already_loading()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         var shown = AdsManager.InterstitialFb!;
         rig.Manager.ShowInterstitial_FB();
         rig.WatchAndClose();
@@ -43,7 +43,7 @@ public sealed class AudienceNetworkCycleTests
     [Fact]
     public void Releasing_a_shown_interstitial_before_its_close_reports_the_lost_activity()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         var shown = AdsManager.InterstitialFb!;
         rig.Manager.ShowInterstitial_FB();
         shown.Dispose();
@@ -55,7 +55,7 @@ public sealed class AudienceNetworkCycleTests
     [Fact]
     public void Loads_work_off_a_device_only_when_asked_directly()
     {
-        var rig = AdsRig.Create(policy: 1, device: false).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1, device: false).Start().Settle();
         Assert.Equal(0, rig.Net.AudienceNetwork.Log.Count("LoadInterstitial"));
         Assert.False(rig.Net.AudienceNetwork.Initialized);
         rig.Manager.ShowInterstitial_FB();

@@ -11,7 +11,7 @@ public sealed class BannerTests
     [Fact]
     public void Initialize_banner_loads_Audience_Network_first_and_shows_it_when_loaded()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         rig.Manager.InitializeBanner();
         rig.Host.RunFor(AdsRig.Latency + 0.1f);
         Assert.True(rig.Manager.FaceBookBannerLoaded);
@@ -22,7 +22,7 @@ public sealed class BannerTests
     [Fact]
     public void A_failed_Audience_Network_banner_falls_back_to_AdMob()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         rig.Net.AudienceNetwork.Settings.FillRate = 0f;
         rig.Manager.InitializeBanner();
         rig.Host.RunFor(AdsRig.Latency + 0.1f);
@@ -37,7 +37,7 @@ public sealed class BannerTests
     [Fact]
     public void A_failed_Audience_Network_banner_without_AdMob_banners_starts_the_Vexa_wait()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.EnableAdmob_Banner = false).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.EnableAdmob_Banner = false).Settle();
         rig.Net.AudienceNetwork.Settings.FillRate = 0f;
         rig.Manager.InitializeBanner();
         rig.Host.RunFor(AdsRig.Latency + 0.1f);
@@ -48,7 +48,7 @@ public sealed class BannerTests
     [Fact]
     public void A_failed_AdMob_banner_clears_its_flag_and_starts_the_Vexa_wait()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.EnableFaceBook_Banner = false).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.EnableFaceBook_Banner = false).Settle();
         rig.Manager.AdmobBannerLoaded = true;
         rig.Net.AdMob.Settings.FillRate = 0f;
         rig.Manager.InitializeBanner();
@@ -62,7 +62,7 @@ public sealed class BannerTests
     public void The_Vexa_wait_stands_still_at_time_scale_0_then_shows_once_ready()
     {
         // No Vexa listener, so nothing marks the Vexa banner loaded and the wait may show it.
-        var rig = AdsRig.Create(policy: 1).Start(receivers: false);
+        using var rig = AdsRig.Create(policy: 1).Start(receivers: false);
         rig.Net.Vexa.Settings.FillRate = 0f;
         rig.Settle();
         rig.Manager.HideBanner();
@@ -87,7 +87,7 @@ public sealed class BannerTests
     [Fact]
     public void A_ready_Vexa_banner_placement_marks_the_banner_loaded_and_the_wait_then_shows_none()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         Assert.True(rig.Manager.VexaBannerLoaded);
         rig.Manager.Show_VexaBanner(true);
         rig.Host.RunFor(0.6f);
@@ -98,7 +98,7 @@ public sealed class BannerTests
     [Fact]
     public void Show_banner_waits_its_delay_in_game_time()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         int loads = rig.Net.AudienceNetwork.Log.Count("LoadBanner");
         rig.Manager.ShowBanner(0.3f);
         Time.timeScale = 0f;
@@ -112,7 +112,7 @@ public sealed class BannerTests
     [Fact]
     public void Show_banner_with_only_AdMob_shows_the_existing_view()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.EnableFaceBook_Banner = false).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.EnableFaceBook_Banner = false).Settle();
         rig.Manager.RequestBanner_Admob();
         rig.Host.RunFor(AdsRig.Latency + 0.1f);
         rig.Manager.HideBanner();
@@ -125,7 +125,7 @@ public sealed class BannerTests
     [Fact]
     public void Hide_banner_hides_AdMob_releases_Audience_Network_and_clears_every_flag()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         rig.Manager.RequestBanner_Admob();
         rig.Manager.LoadBanner_FB();
         rig.Host.RunFor(AdsRig.Latency + 0.1f);
@@ -141,7 +141,7 @@ public sealed class BannerTests
     [Fact]
     public void An_Audience_Network_banner_asked_for_while_the_network_is_off_releases_the_old_one_and_makes_none()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         rig.Manager.LoadBanner_FB();
         var old = AdsManager.BannerFb!;
         int made = rig.Net.AudienceNetwork.Log.Count("CreateBanner");
@@ -155,7 +155,7 @@ public sealed class BannerTests
     [Fact]
     public void A_new_AdMob_banner_destroys_the_old_view_first()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         rig.Manager.RequestBanner_Admob();
         var old = AdsManager.admob_BannerView!;
         rig.Manager.RequestBanner_Admob();

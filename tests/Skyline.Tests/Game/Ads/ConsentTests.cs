@@ -13,7 +13,7 @@ public sealed class ConsentTests
     [InlineData(1, "0")]
     public void AdMob_banner_interstitial_and_rewarded_requests_carry_npa_and_the_native_request_none(int policy, string npa)
     {
-        var rig = AdsRig.Create(policy: policy).Start(m => m.RewardedVideoActive = true).Settle();
+        using var rig = AdsRig.Create(policy: policy).Start(m => m.RewardedVideoActive = true).Settle();
         rig.Manager.RequestBanner_Admob();
         var log = rig.Net.AdMob.Log;
         Assert.Equal(npa, log.Last("LoadBanner")!["npa"]);
@@ -27,7 +27,7 @@ public sealed class ConsentTests
     [InlineData(false, "false", ChartboostGdprConsent.NonBehavioral, ChartboostCcpaConsent.OptOutSale)]
     public void The_answer_reaches_Chartboost_AppLovin_and_Vexa_once(bool agree, string text, ChartboostGdprConsent gdpr, ChartboostCcpaConsent ccpa)
     {
-        var rig = AdsRig.Create().Start().Settle();
+        using var rig = AdsRig.Create().Start().Settle();
         Assert.Null(rig.Net.AppLovin.UserConsent);
         Assert.Equal(0, rig.Net.Vexa.Log.Count("SetMetaData"));
 
@@ -50,7 +50,7 @@ public sealed class ConsentTests
     [Fact]
     public void Switched_off_networks_get_no_consent()
     {
-        var rig = AdsRig.Create().Start(m =>
+        using var rig = AdsRig.Create().Start(m =>
         {
             m.Enable_ChartboostAdNetwork = false;
             m.Enable_ApplovinAdNetwork = false;
@@ -65,7 +65,7 @@ public sealed class ConsentTests
     [Fact]
     public void Test_adverts_use_AdMobs_published_test_units_and_never_send_the_configured_ones()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m =>
+        using var rig = AdsRig.Create(policy: 1).Start(m =>
         {
             m.TestAdsEnable = true;
             m.RewardedVideoActive = true;
@@ -87,7 +87,7 @@ public sealed class ConsentTests
     [Fact]
     public void Without_test_adverts_the_configured_units_are_sent()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.admob_Interstitial_AndroidId = "cfg-inter").Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.admob_Interstitial_AndroidId = "cfg-inter").Settle();
         Assert.Equal("cfg-inter", rig.Net.AdMob.Log.Last("LoadInterstitial")!.Target);
         Assert.False(rig.Net.Vexa.TestMode);
     }
@@ -99,7 +99,7 @@ public sealed class ConsentTests
         Directory.CreateDirectory(dir);
         try
         {
-            var host = new Skyline.Engine.Hosting.TestHost(dataDirectory: dir);
+            using var host = new Skyline.Engine.Hosting.TestHost(dataDirectory: dir);
             var manager = host.Build(() => AdsManager.instance);
             host.Step();
             manager.SetGDPRActivation(true);

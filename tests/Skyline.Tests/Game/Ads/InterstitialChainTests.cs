@@ -31,7 +31,7 @@ public sealed class InterstitialChainTests
     [MemberData(nameof(Heads))]
     public void Each_chain_shows_its_head_network_when_it_has_an_advert(AdNetworkPriorities head, string shown)
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         rig.Manager.Show_Priority_InterStitialAd(head);
         Assert.NotNull(rig.Overlay);
         Assert.Equal(shown, rig.Overlay!.Network);
@@ -41,7 +41,7 @@ public sealed class InterstitialChainTests
     [MemberData(nameof(Heads))]
     public void A_chain_whose_head_is_switched_off_shows_nothing_and_passes_nothing_on(AdNetworkPriorities head, string _)
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         SwitchOff(rig.Manager, head);
         int fbLoads = rig.Net.AudienceNetwork.Log.Count("LoadInterstitial");
         int admobLoads = rig.Net.AdMob.Log.Count("LoadInterstitial");
@@ -55,7 +55,7 @@ public sealed class InterstitialChainTests
     [Fact]
     public void AppLovin_chain_does_nothing_off_a_device()
     {
-        var rig = AdsRig.Create(policy: 1, device: false).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1, device: false).Start().Settle();
         int admobShows = rig.Net.AdMob.Log.Count("ShowInterstitial");
         rig.Manager.ShowAppLovin();
         Assert.Null(rig.Overlay);
@@ -68,7 +68,7 @@ public sealed class InterstitialChainTests
     public void With_nothing_loaded_a_chain_shows_nothing_and_leaves_an_Audience_Network_load_that_the_next_request_shows(
         AdNetworkPriorities head, string _)
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         rig.NoFill();
         rig.Settle();
         int fbLoads = rig.Net.AudienceNetwork.Log.Count("LoadInterstitial");
@@ -90,7 +90,7 @@ public sealed class InterstitialChainTests
     [Fact]
     public void AppLovin_with_nothing_preloaded_falls_to_AdMob_then_preloads_again()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         rig.Net.AppLovin.Settings.FillRate = 0f;
         rig.Settle();
         int preloads = rig.Net.AppLovin.Log.Count("PreloadInterstitial");
@@ -104,7 +104,7 @@ public sealed class InterstitialChainTests
     [Fact]
     public void Chartboost_with_nothing_cached_caches_then_falls_to_Vexa()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         rig.Net.Chartboost.Settings.FillRate = 0f;
         rig.Settle();
         int caches = rig.Net.Chartboost.Log.Count("CacheInterstitial");
@@ -116,7 +116,7 @@ public sealed class InterstitialChainTests
     [Fact]
     public void An_interstitial_overlay_runs_in_real_time_and_leaves_the_time_scale_alone()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         Time.timeScale = 0f;
         rig.Manager.ShowInterstitial_Admob();
         var overlay = rig.Overlay!;
@@ -135,7 +135,7 @@ public sealed class InterstitialChainTests
     [Fact]
     public void Interstitial_requests_reach_AdMob_as_a_fresh_request_after_every_show()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         var before = AdsManager.admob_Interstitial;
         rig.Manager.ShowInterstitial_Admob();
         Assert.NotSame(before, AdsManager.admob_Interstitial);

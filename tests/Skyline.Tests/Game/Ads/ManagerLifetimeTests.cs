@@ -10,7 +10,7 @@ public sealed class ManagerLifetimeTests
     [Fact]
     public void Instance_is_made_from_the_template_once_and_logs_both_lines_whatever_the_debug_switch()
     {
-        var rig = AdsRig.Create(policy: 1);
+        using var rig = AdsRig.Create(policy: 1);
         var first = AdsManager.instance;
         Assert.False(first.debugLogEnable);
         var again = AdsManager.instance;
@@ -25,7 +25,7 @@ public sealed class ManagerLifetimeTests
     [Fact]
     public void A_second_manager_removes_its_own_object_and_leaves_the_first_in_charge()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         rig.Host.Step();
         var first = rig.Manager;
         var second = rig.Host.Build(() => Resources.Load(AdsManager.TemplateName)!.Instantiate());
@@ -38,7 +38,7 @@ public sealed class ManagerLifetimeTests
     [Fact]
     public void A_second_manager_starts_no_network_and_the_first_keeps_the_AdMob_events()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         var first = rig.Manager;
         var fbInterstitial = AdsManager.InterstitialFb;
         int inits = rig.Net.AdMob.Log.Count("Initialize");
@@ -58,7 +58,7 @@ public sealed class ManagerLifetimeTests
     [Fact]
     public void Creation_writes_the_unasked_consent_and_logs_its_lines_when_debugging()
     {
-        var rig = AdsRig.Create().Start();
+        using var rig = AdsRig.Create().Start();
         rig.Host.Step();
         Assert.Equal(-1, Skyline.Engine.Storage.PlayerPrefs.GetInt(AdsManager.GdprPolicyKey, 99));
         var lines = Log.CapturedLines;
@@ -72,7 +72,7 @@ public sealed class ManagerLifetimeTests
     [Fact]
     public void Debug_log_off_writes_none_of_the_managers_lines()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.debugLogEnable = false);
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.debugLogEnable = false);
         rig.Settle();
         rig.Manager.ShowInterstitial_Admob();
         Assert.DoesNotContain(Log.CapturedLines, l => l.Contains("Adsmanager", StringComparison.Ordinal));

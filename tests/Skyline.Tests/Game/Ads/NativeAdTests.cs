@@ -10,7 +10,7 @@ public sealed class NativeAdTests
     [Fact]
     public void A_received_native_advert_fills_the_panel_and_registers_its_five_views()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         rig.Host.Step();
         var m = rig.Manager;
         Assert.Equal(rig.Net.AdMob.NativeCreative.Headline, PanelText(m, "adHeadline").text);
@@ -29,7 +29,7 @@ public sealed class NativeAdTests
     [Fact]
     public void The_panel_stays_hidden_before_any_advert_and_with_AdMob_off()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         rig.Host.Step();
         rig.Manager.ShowNativeAd_Admob(true);
         Assert.False(rig.Manager.NativePanel!.activeSelf);
@@ -42,7 +42,7 @@ public sealed class NativeAdTests
     [Fact]
     public void An_advert_received_while_native_adverts_are_off_is_filled_in_only_once_they_are_on_again()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.Enable_AdmobAdNetwork_NativeAd = false).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.Enable_AdmobAdNetwork_NativeAd = false).Settle();
         rig.Host.Step(3);
         var m = rig.Manager;
         Assert.Equal("", PanelText(m, "adHeadline").text);

@@ -9,7 +9,7 @@ public sealed class PagesAndAnalyticsTests
     [Fact]
     public void Pages_open_their_web_addresses_and_anything_else_is_refused()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m =>
+        using var rig = AdsRig.Create(policy: 1).Start(m =>
         {
             m.rateUsLink_Android = "https://store.example/rate";
             m.moreAppsLink_Android = "file:///etc/passwd";
@@ -23,7 +23,7 @@ public sealed class PagesAndAnalyticsTests
     [Fact]
     public void In_app_review_requests_information_then_launches_the_dialogue()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         rig.Manager.InAppReview();
         Assert.Equal(1, ReviewManager.State.Requests);
         Assert.Null(ReviewManager.State.OpenDialog);
@@ -38,7 +38,7 @@ public sealed class PagesAndAnalyticsTests
     [Fact]
     public void A_failed_review_request_launches_nothing()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         ReviewManager.State.RequestError = "quota exceeded";
         rig.Manager.InAppReview();
         rig.Host.Step(2);
@@ -51,7 +51,7 @@ public sealed class PagesAndAnalyticsTests
     [InlineData(false, "level_complete")]
     public void Level_events_go_to_analytics_with_the_level_index(bool start, string name)
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         if (start) rig.Manager.VexaAnalytics_levelStart(7);
         else rig.Manager.VexaAnalytics_levelComplete(7);
         var e = Assert.Single(Analytics.Recent);

@@ -11,7 +11,7 @@ public sealed class ReceiverTests
     [InlineData(VexaShowResult.Finished)]
     public void Any_Vexa_finish_starts_Vexa_again_and_an_error_clears_the_banner_flag(VexaShowResult result)
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         Assert.True(rig.Manager.VexaBannerLoaded);
         int inits = rig.Net.Vexa.Log.Count("Initialize");
         var listener = Skyline.Engine.Core.GameObject.Find("VexaAdsEventListener")!.GetComponent<VexaAdsEventListener>()!;
@@ -23,7 +23,7 @@ public sealed class ReceiverTests
     [Fact]
     public void Showing_a_Vexa_placement_that_is_not_ready_ends_in_an_error_that_clears_the_banner_flag()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         Assert.True(rig.Manager.VexaBannerLoaded);
         VexaAds.Show("nowhere");
         rig.Host.RunFor(AdsRig.Latency + 0.1f);
@@ -34,7 +34,7 @@ public sealed class ReceiverTests
     [Fact]
     public void A_watched_Vexa_video_is_logged_as_finished()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         Assert.True(AdsRig.Logged("Vexa video Ad is ready"));
         rig.Manager.ShowVexaAd();
         Assert.True(AdsRig.Logged("OnVexaAdsDidStart : video"));
@@ -57,7 +57,7 @@ public sealed class ReceiverTests
     [InlineData("LOADEDINTER REWARDAPPROVEDINFO HIDDENREWARDED", "Applovin interstitial ad was successfully loaded.", "Applovin Rewarded ad display", 0, 0)]
     public void AppLovin_texts_match_at_most_one_row_of_each_group(string ev, string? interLine, string? rewardLine, int interReloads, int rewardReloads)
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         var log = rig.Net.AppLovin.Log;
         int inter = log.Count("PreloadInterstitial"), reward = log.Count("LoadRewardedInterstitial");
         Skyline.Engine.Diagnostics.Log.ClearCaptured();
@@ -74,7 +74,7 @@ public sealed class ReceiverTests
     [Fact]
     public void AppLovin_reloads_happen_with_the_debug_log_and_the_network_switched_off()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.debugLogEnable = false).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.debugLogEnable = false).Settle();
         rig.Manager.Enable_ApplovinAdNetwork = false;
         int inter = rig.Net.AppLovin.Log.Count("PreloadInterstitial");
         rig.Net.AppLovin.Send("HIDDENINTER");
@@ -84,7 +84,7 @@ public sealed class ReceiverTests
     [Fact]
     public void Chartboost_and_AdMob_receivers_register_themselves()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         Assert.NotNull(ChartboostEvent.instance);
         Assert.NotNull(AdmobEvent.instance);
         Assert.Same(rig.Manager.gameObject, AdmobEvent.instance!.gameObject);
@@ -93,7 +93,7 @@ public sealed class ReceiverTests
     [Fact]
     public void Test_panel_toggles_invert_the_network_switches_and_buttons_reach_the_manager()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         var panel = rig.Host.Build(() => new Skyline.Engine.Core.GameObject("panel").AddComponent<AdsButtoncalling>());
         panel.OnAdmobToggle();
         panel.OnVexaToggle();

@@ -8,7 +8,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Check_and_show_test_the_networks_in_different_orders()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
         Assert.True(rig.Manager.Check_ApplovinRewardedVideo());
         Assert.True(rig.Manager.Check_FB_RewardedVideo());
 
@@ -24,7 +24,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void With_none_ready_the_check_reloads_every_network_in_order_and_says_no()
     {
-        var rig = AdsRig.Create(policy: 1).Start();
+        using var rig = AdsRig.Create(policy: 1).Start();
         rig.NoFill();
         rig.Settle();
         Skyline.Engine.Diagnostics.Log.ClearCaptured();
@@ -45,7 +45,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Show_with_nothing_ready_does_nothing()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.Enable_VexaAdNetwork = false).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.Enable_VexaAdNetwork = false).Settle();
         rig.Manager.ShowRewardedVideo();
         rig.Host.Step();
         Assert.Null(rig.Overlay);
@@ -58,7 +58,7 @@ public sealed class RewardedVideoTests
     [InlineData("Vexa")]
     public void Watching_a_rewarded_video_to_the_end_grants_nothing(string network)
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
         var keysBefore = PlayerPrefs.Store.Keys.ToArray();
         switch (network)
         {
@@ -77,7 +77,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void AdMob_reward_is_logged_with_its_amount_and_type()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
         rig.Manager.ShowAdmob_RewardAd();
         rig.WatchAndClose();
         Assert.True(AdsRig.Logged("HandleRewardedAdRewarded event received for 10 coins"));
@@ -86,7 +86,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void AdMob_rewarded_show_without_a_loaded_advert_requests_one()
     {
-        var rig = AdsRig.Create(policy: 1).Start().Settle();
+        using var rig = AdsRig.Create(policy: 1).Start().Settle();
         Assert.Null(AdsManager.admob_RewardAd);
         rig.Manager.ShowAdmob_RewardAd();
         Assert.NotNull(AdsManager.admob_RewardAd);
@@ -96,7 +96,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Closing_the_Audience_Network_rewarded_video_releases_it_without_a_new_load()
     {
-        var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
+        using var rig = AdsRig.Create(policy: 1).Start(m => m.RewardedVideoActive = true).Settle();
         int loads = rig.Net.AudienceNetwork.Log.Count("LoadRewardedVideo");
         var video = AdsManager.RewardedFb!;
         rig.Manager.Show_FB_RewardedVideo();

@@ -3,6 +3,7 @@ using Skyline.Engine.Scenes;
 using Skyline.Engine.Storage;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
+using Skyline.Game.Development.AdsTest;
 using Skyline.Game.Scenes;
 
 namespace Skyline.Tests.Game.Ads;
@@ -17,7 +18,7 @@ public sealed class StartupSceneTests
     [InlineData("Refuse", 0)]
     public void First_launch_asks_for_consent_and_leaves_the_scene_only_after_the_answer(string button, int stored)
     {
-        var rig = AdsRig.Create();
+        using var rig = AdsRig.Create();
         rig.Host.LoadScene(BuildList.Startup);
         rig.Host.RunFor(10f);
 
@@ -43,7 +44,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void The_consent_dialogue_draws_over_the_native_panel()
     {
-        var rig = AdsRig.Create().Start();
+        using var rig = AdsRig.Create().Start();
         var canvas = rig.Manager.GDPRDialoge!.transform.parent!;
         Assert.Same(rig.Manager.GDPRDialoge.transform, canvas.GetChild(canvas.childCount - 1));
     }
@@ -51,7 +52,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void Later_launch_shows_no_dialogue_requests_the_banner_after_0_3_s_and_leaves_after_the_delay()
     {
-        var rig = AdsRig.Create(policy: 1);
+        using var rig = AdsRig.Create(policy: 1);
         rig.Host.LoadScene(BuildList.Startup);
         var manager = AdsManager.instance;
         Assert.False(manager.GDPRDialoge!.activeSelf);
@@ -70,7 +71,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void Network_receivers_outlive_the_first_scene()
     {
-        var rig = AdsRig.Create(policy: 1);
+        using var rig = AdsRig.Create(policy: 1);
         rig.Host.LoadScene(BuildList.Startup);
         rig.Host.RunFor(3.5f);
         Assert.Equal(BuildList.Splash, SceneManager.GetActiveScene().name);
@@ -84,7 +85,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void A_manager_made_in_a_later_scene_does_not_move_the_player_on()
     {
-        var rig = AdsRig.Create(policy: 1);
+        using var rig = AdsRig.Create(policy: 1);
         rig.Host.LoadScene(BuildList.MainMenu);
         _ = AdsManager.instance;
         rig.Host.RunFor(5f);
@@ -94,7 +95,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void Ads_test_scene_is_a_development_scene_with_the_panel()
     {
-        var rig = AdsRig.Create(policy: 1);
+        using var rig = AdsRig.Create(policy: 1);
         rig.Host.LoadScene(AdsTestSceneBuilder.Name);
         Assert.Equal(AdsTestSceneBuilder.Name, SceneManager.GetActiveScene().name);
         Assert.NotNull(GameObject.FindObjectOfType<AdsButtoncalling>());
@@ -105,7 +106,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void The_unattended_test_run_presses_the_native_and_interstitial_buttons_after_their_delays()
     {
-        var rig = AdsRig.Create(policy: 1);
+        using var rig = AdsRig.Create(policy: 1);
         rig.Host.LoadScene(AdsTestSceneBuilder.Name);
         var panel = GameObject.FindObjectOfType<AdsButtoncalling>()!;
         rig.Host.Build(() => panel.gameObject.AddComponent(new AdsTestAutoPress { panel = panel, nativeAfter = 1f, interstitialAfter = 2f }));

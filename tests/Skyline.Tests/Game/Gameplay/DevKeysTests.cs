@@ -2,6 +2,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Game;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Gameplay;
 
@@ -12,7 +13,7 @@ public sealed class DevKeysTests
     [InlineData(true, true)]
     public void The_level_complete_key_works_only_in_dev_mode(bool dev, bool shown)
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content"), Dev = dev }));
         host.LoadScene("GamePlay");
         host.Step(3);

@@ -40,6 +40,7 @@ public sealed class FaderTests
     public void Fade_covers_holds_and_uncovers_on_time(Fader.transition kind, float cover, float hold, float back)
     {
         var (host, f) = Build();
+        using var scope = host;
         f.Fade(cover, hold, back, kind);
         Assert.Equal(back, f.FadeOutsec);
         host.RunFor(cover / 2);
@@ -61,6 +62,7 @@ public sealed class FaderTests
     public void Gates_meet_in_the_middle_and_reopen_to_their_places()
     {
         var (host, f) = Build();
+        using var scope = host;
         f.Fade(1, 1, 1, Fader.transition.gates);
         host.RunFor(1.05f);
         Assert.Equal(Vector3.Zero, f.LeftGate!.transform.localPosition);
@@ -75,6 +77,7 @@ public sealed class FaderTests
     public void An_unknown_transition_only_sets_the_uncover_time()
     {
         var (host, f) = Build();
+        using var scope = host;
         f.Fade(1, 1, 0.7f, (Fader.transition)3);
         Assert.Equal(0.7f, f.FadeOutsec);
         host.RunFor(1.5f);

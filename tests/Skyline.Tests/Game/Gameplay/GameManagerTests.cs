@@ -1,17 +1,22 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
+using Skyline.Engine.Storage;
 using Skyline.Engine.Templates;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
+using Skyline.Game.Panels;
 
 namespace Skyline.Tests.Game.Gameplay;
 
 public sealed class GameManagerTests
 {
-    private sealed record Scene(TestHost Host, GameManager Gm, LevelManager Levels, Text Cash, Text Mission);
+    private sealed record Scene(TestHost Host, GameManager Gm, LevelManager Levels, Text Cash, Text Mission) : IDisposable
+    {
+        public void Dispose() => Host.Dispose();
+    }
 
     private static Scene Build(int levels, int savedLevel = 1)
     {
@@ -42,7 +47,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Start_shows_the_stored_cash_and_sets_thirty_frames_a_second()
     {
-        var s = Build(3);
+        using var s = Build(3);
         Assert.Equal("1500 $", s.Cash.text);
         Assert.Equal(30, Application.targetFrameRate);
         Assert.Equal(1f, Time.timeScale);
@@ -55,16 +60,26 @@ public sealed class GameManagerTests
     [InlineData(250, "1750 $", 1750)]
     public void UpdateCoins_adds_a_signed_amount_and_shows_it(int amount, string label, int stored)
     {
-        var s = Build(3);
+        using var s = Build(3);
         s.Gm.UpdateCoins(amount);
         Assert.Equal(label, s.Cash.text);
         Assert.Equal(stored, Preferences.Instance.Cash);
     }
 
     [Fact]
-    public void AddCollectedCash_counts_the_pickup_and_saves_it()
+    public void UpdateCoins_keeps_a_full_purse_full_when_more_is_added()
     {
         var s = Build(3);
+        Preferences.Instance.Cash = 2_147_483_600;
+        s.Gm.UpdateCoins(100);
+        Assert.Equal("2147483647 $", s.Cash.text);
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("cash"));
+    }
+
+    [Fact]
+    public void AddCollectedCash_counts_the_pickup_and_saves_it()
+    {
+        using var s = Build(3);
         s.Gm.AddCollectedCash(120);
         s.Gm.AddCollectedCash(30);
         Assert.Equal(150, s.Gm.CollectedCash);
@@ -77,7 +92,7 @@ public sealed class GameManagerTests
     [InlineData(1, 1, 1)]
     public void LevelComplete_advances_the_level_after_two_seconds_and_wraps(int levels, int saved, int next)
     {
-        var s = Build(levels, saved);
+        using var s = Build(levels, saved);
         s.Levels.StartLevel();
         Assert.True(s.Levels.Levels[saved - 1].activeSelf);
         s.Gm.LevelComplete();
@@ -95,7 +110,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_second_LevelComplete_advances_the_level_once_more()
     {
-        var s = Build(5, 2);
+        using var s = Build(5, 2);
         s.Gm.LevelComplete();
         s.Host.RunFor(2.1f);
         s.Gm.btn_Next();
@@ -107,7 +122,7 @@ public sealed class GameManagerTests
     [Fact]
     public void LevelComplete_is_ignored_after_GameOver()
     {
-        var s = Build(5, 2);
+        using var s = Build(5, 2);
         s.Gm.GameOver();
         Assert.True(s.Gm.pnGameOver!.activeSelf);
         Assert.Equal(0f, Time.timeScale);
@@ -121,7 +136,7 @@ public sealed class GameManagerTests
     [Fact]
     public void GameOver_during_the_two_second_wait_still_shows_its_panel()
     {
-        var s = Build(5, 2);
+        using var s = Build(5, 2);
         s.Gm.LevelComplete();
         s.Host.RunFor(1f);
         s.Gm.GameOver();
@@ -132,7 +147,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Pause_freezes_the_two_second_wait()
     {
-        var s = Build(5, 2);
+        using var s = Build(5, 2);
         s.Gm.LevelComplete();
         s.Host.RunFor(1f);
         s.Gm.btn_pause();
@@ -150,7 +165,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Next_resumes_play_and_shows_the_controls()
     {
-        var s = Build(3);
+        using var s = Build(3);
         s.Gm.LevelComplete();
         s.Host.RunFor(2.1f);
         s.Gm.btn_Next();
@@ -163,7 +178,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_cash_pickup_is_placed_at_street_height_under_the_giver()
     {
-        var s = Build(3);
+        using var s = Build(3);
         s.Gm.CashPickupTemplate = new Template("TestCash", () => new GameObject("TestCash"));
         var enemy = new GameObject("Enemy");
         enemy.transform.position = new Vector3(12, 40, -7);
@@ -176,7 +191,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Next_on_the_level_complete_panel_waits_for_the_end_of_the_two_seconds()
     {
-        var s = Build(3);
+        using var s = Build(3);
         var next = s.Host.Build(() =>
         {
             var button = new GameObject("NextButton", s.Gm.pnLevelComplete!.transform).AddComponent<Button>();
@@ -196,5 +211,44 @@ public sealed class GameManagerTests
         s.Gm.LevelComplete();
         s.Host.Step();
         Assert.False(next.interactable);
+    }
+
+    private static Button GatedNext(Scene s) => s.Host.Build(() =>
+    {
+        var button = new GameObject("NextButton", s.Gm.pnLevelComplete!.transform).AddComponent<Button>();
+        button.onClick.AddListener(s.Gm.btn_Next);
+        s.Gm.pnLevelComplete.AddComponent<NextButtonGate>(g => g.button = button);
+        return button;
+    });
+
+    [Fact]
+    public void Next_stays_shut_through_a_pause_during_the_wait()
+    {
+        using var s = Build(3);
+        var next = GatedNext(s);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(1f);
+        s.Gm.btn_pause();
+        s.Host.RunFor(1f);
+        Assert.False(next.interactable);
+        s.Gm.btn_resume();
+        s.Host.RunFor(1.1f);
+        Assert.True(next.interactable);
+    }
+
+    [Fact]
+    public void GameOver_during_the_wait_keeps_the_level_and_never_opens_Next()
+    {
+        using var s = Build(5, 2);
+        var next = GatedNext(s);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(1f);
+        s.Gm.GameOver();
+        // Whatever sets the clock going again (the main-menu button does), the won level never lands.
+        Time.timeScale = 1f;
+        s.Host.RunFor(3f);
+        Assert.Equal(2, Preferences.Instance.Level);
+        Assert.False(next.interactable);
+        Assert.True(s.Gm.pnGameOver!.activeSelf);
     }
 }

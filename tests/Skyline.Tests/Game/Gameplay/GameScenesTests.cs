@@ -7,6 +7,7 @@ using Skyline.Game;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Menus;
+using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Gameplay;
 
@@ -23,7 +24,7 @@ public sealed class GameScenesTests
     [InlineData("GamePlay")]
     public void Each_scene_builds_and_runs_without_errors(string scene)
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Boot();
         Log.Capture = true;
         host.LoadScene(scene);
@@ -36,7 +37,7 @@ public sealed class GameScenesTests
     [Fact]
     public void The_city_starts_with_the_chosen_hero_the_cash_and_inactive_levels()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Boot();
         Preferences.Instance.PlayerId = 2;
         host.LoadScene("GamePlay");
@@ -78,7 +79,7 @@ public sealed class GameScenesTests
     [Fact]
     public void The_whole_chain_runs_from_the_splash_to_the_city()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Boot();
         host.LoadScene("Splash");
         host.RunFor(3.2f);

@@ -1,7 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
 using Skyline.Game.Gameplay;
-using Environment = Skyline.Engine.Rendering.Environment;
 
 namespace Skyline.Tests.Game.Gameplay;
 
@@ -12,10 +11,10 @@ public sealed class GraphicsQualityTests
     [InlineData(2, 760f, 900f, 40f)]
     public void A_quality_level_sets_the_fog_draw_distance_and_particles_of_the_running_scene(int level, float fogEnd, float farClip, float rate)
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var (env, cam, sparks) = host.Build(() =>
         {
-            var e = new GameObject("Environment").AddComponent<Environment>();
+            var e = new GameObject("Environment").AddComponent<Atmosphere>();
             e.gameObject.AddComponent<QualityFollower>();
             var c = new GameObject("Camera").AddComponent<Camera>();
             var p = new GameObject("Sparks").AddComponent<ParticleEffect>(x => x.rate = 40f);

@@ -8,7 +8,7 @@ public sealed class PreferencesTests
     [Fact]
     public void Instance_yields_defaults_and_writes_nothing_when_store_is_empty()
     {
-        GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var p = Preferences.Instance;
         Assert.Equal((1, 1500, 1, 0, 0, 1f), (p.Level, p.Cash, p.RateUs, p.PlayerId, p.Quality, p.Senstivity));
         Assert.Empty(PlayerPrefs.Store.Keys);
@@ -23,7 +23,7 @@ public sealed class PreferencesTests
     [InlineData("senstivity")]
     public void Writing_one_property_saves_all_six_keys_with_the_loaded_values(string written)
     {
-        GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         PlayerPrefs.SetInt("level", 4);
         PlayerPrefs.SetInt("quality", 1);
         var p = Preferences.Instance;
@@ -48,7 +48,7 @@ public sealed class PreferencesTests
     [Fact]
     public void A_value_placed_in_the_store_shows_at_the_next_request()
     {
-        GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var first = Preferences.Instance;
         PlayerPrefs.SetInt("cash", 42);
         Assert.Equal(1500, first.Cash);
@@ -58,15 +58,30 @@ public sealed class PreferencesTests
     [Fact]
     public void Cash_accepts_a_negative_total()
     {
-        GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Preferences.Instance.Cash = Preferences.Instance.Cash - 2000;
         Assert.Equal(-500, Preferences.Instance.Cash);
+    }
+
+    [Theory]
+    [InlineData(2_147_483_600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
+    [InlineData(-2_147_483_600, -100, int.MinValue)]
+    [InlineData(1500, -2000, -500)]
+    public void AddCash_saves_the_total_and_stops_at_the_ends_instead_of_wrapping(int saved, int amount, int expected)
+    {
+        GameTestKit.NewHost();
+        PlayerPrefs.SetInt("cash", saved);
+        Preferences.Instance.AddCash(amount);
+        Assert.Equal(expected, PlayerPrefs.GetInt("cash"));
+        Assert.Equal(expected, Preferences.Instance.Cash);
     }
 
     [Fact]
     public void Reset_removes_every_key_and_leaves_the_defaults()
     {
-        GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Preferences.Instance.Level = 3;
         PlayerPrefs.SetInt("character2unlock", 1);
         PlayerPrefs.SetInt("GDPRPolicy", 1);

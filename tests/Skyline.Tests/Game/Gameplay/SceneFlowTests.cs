@@ -22,7 +22,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_loading_screen_waits_four_seconds_then_shows_the_progress_and_switches()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Text? label = null;
         Register(n =>
         {
@@ -45,7 +45,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_splash_loads_the_main_menu_after_three_seconds()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Register(n => { if (n == "Splash") new GameObject("Splash").AddComponent<SplashScene>(); });
         host.LoadScene("Splash");
         host.RunFor(2.9f);
@@ -57,7 +57,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_first_keep_alive_object_survives_and_later_copies_go_at_once()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Register(n =>
         {
             if (n is "MainMenu" or "Other") new GameObject("Kept " + n).AddComponent<DontDestroyOnLoad>();

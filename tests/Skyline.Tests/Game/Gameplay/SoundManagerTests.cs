@@ -17,7 +17,7 @@ public sealed class SoundManagerTests
     [InlineData(true, 0, "tune0")]
     public void The_music_follows_the_scene_number_only_when_each_scene_has_its_own(bool different, int buildIndex, string expected)
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Resources.Register(SoundManagerTemplate.Create());
         Scenes(buildIndex + 1, () =>
         {
@@ -38,7 +38,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void An_effect_cuts_the_source_and_an_unset_clip_leaves_it_playing()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Resources.Register(SoundManagerTemplate.Create());
         host.Build(() => { SoundManager.EnsureInScene(); return 0; });
         host.Step();
@@ -57,7 +57,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void EnsureInScene_copies_the_template_only_when_the_scene_has_none()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Resources.Register(SoundManagerTemplate.Create());
         SoundManager.EnsureInScene();
         SoundManager.EnsureInScene();
@@ -67,7 +67,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void The_stored_sound_manager_has_a_clip_for_every_clip_field_and_a_tune_per_scene()
     {
-        GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var go = SoundManagerTemplate.Create().Instantiate();
         var sm = go.GetComponent<SoundManager>()!;
         var clipFields = typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioClip)).ToList();
@@ -82,7 +82,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void A_scene_past_the_tune_list_stops_the_music_instead_of_keeping_the_last_tune()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         Resources.Register(SoundManagerTemplate.Create());
         host.Build(() => { SoundManager.EnsureInScene(); return 0; });
         host.Step();

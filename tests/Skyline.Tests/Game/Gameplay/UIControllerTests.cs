@@ -1,6 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Gameplay;
 
@@ -42,6 +43,7 @@ public sealed class UIControllerTests
     public void A_move_reversed_mid_way_ends_at_the_second_target(string panel, string first, string second, char axis, float target)
     {
         var (host, ui) = Build();
+        using var scope = host;
         var go = GameObject.Find(panel)!;
         go.transform.localPosition = new System.Numerics.Vector3(axis == 'x' ? 400 : 0, axis == 'y' ? -400 : 0, 0);
         typeof(UIController).GetMethod(first)!.Invoke(ui, null);
@@ -57,6 +59,7 @@ public sealed class UIControllerTests
     public void The_not_enough_coins_notice_shows_once_per_three_seconds()
     {
         var (host, ui) = Build();
+        using var scope = host;
         var notice = ui.EnoughCoinsPanel!;
         ui.ShowEnoughCoinPanel();
         Assert.True(notice.activeSelf);
@@ -75,7 +78,7 @@ public sealed class UIControllerTests
     [Fact]
     public void ResetMission_shows_no_task_and_briefing_buttons_switch_the_panel()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var mission = host.Build(() => new GameObject("Mission").AddComponent<MissionUI>(m =>
         {
             m.txtMission = GameTestKit.Label("txt");

@@ -46,6 +46,8 @@ internal sealed class AbilityScene
         FlyController.Instance = null;
         WeaponManager.Instance = null;
         Skyline.Engine.Input.Input.Reset();
+        // The tests set the actions themselves rather than through the binding table's devices.
+        VirtualInput.Install().readDevices = false;
         SoundManager? sm = null;
         if (sound)
         {

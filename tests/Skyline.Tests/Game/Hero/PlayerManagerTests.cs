@@ -40,7 +40,8 @@ public sealed class PlayerManagerTests
     [InlineData(true, 0, 3, 3)]
     public void The_chosen_hero_alone_is_switched_on(bool isTest, int saved, int testId, int expected)
     {
-        var (_, pm) = Build(4, saved, isTest, testId);
+        var (host, pm) = Build(4, saved, isTest, testId);
+        using var scope = host;
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i == expected), pm.Players.Select(p => p.activeSelf));
     }
 
@@ -50,7 +51,8 @@ public sealed class PlayerManagerTests
     public void A_saved_hero_that_does_not_exist_switches_hero_0_on_with_one_log_line(int saved)
     {
         Log.Capture = true;
-        var (_, pm) = Build(3, saved);
+        var (host, pm) = Build(3, saved);
+        using var scope = host;
         Assert.Equal([true, false, false], pm.Players.Select(p => p.activeSelf));
         Assert.Single(Log.CapturedLines, l => l.Contains($"hero {saved} does not exist"));
     }
@@ -64,6 +66,7 @@ public sealed class PlayerManagerTests
     public void A_cool_down_fills_a_thirtieth_a_second_and_returns_the_button_after_30_s(bool laser)
     {
         var (host, pm) = Build(1, 0);
+        using var scope = host;
         if (laser) pm.DisableLaser(); else pm.SuperAttack();
         var (btn, lck, filler) = Parts(pm, laser);
         Assert.False(btn.activeSelf);
@@ -91,6 +94,7 @@ public sealed class PlayerManagerTests
     public void Ten_paused_seconds_push_the_return_to_40_s(bool laser)
     {
         var (host, pm) = Build(1, 0);
+        using var scope = host;
         if (laser) pm.DisableLaser(); else pm.SuperAttack();
         host.RunFor(10.01f);
         Time.timeScale = 0f;
@@ -107,6 +111,7 @@ public sealed class PlayerManagerTests
     public void A_second_super_attack_restarts_the_count_and_both_ticks_advance_it()
     {
         var (host, pm) = Build(1, 0);
+        using var scope = host;
         pm.SuperAttack();
         host.RunFor(10.5f);
         pm.SuperAttackBtn!.SetActive(true);

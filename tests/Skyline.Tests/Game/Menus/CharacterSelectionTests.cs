@@ -40,7 +40,8 @@ public sealed class CharacterSelectionTests
     [Fact]
     public void First_run_unlocks_hero_0_only_and_shows_it_free()
     {
-        var (_, cs) = Build();
+        var (host, cs) = Build();
+        using var scope = host;
         Assert.Equal([1, 0, 0, 0], Enumerable.Range(0, 4).Select(i => PlayerPrefs.GetInt(CharacterSelection.UnlockKey(i), -1)));
         Assert.Equal([false, true, true, true], Enumerable.Range(0, 4).Select(i => Locked(cs, i)));
         Assert.Equal("Free", cs.PriceText!.text);
@@ -56,7 +57,8 @@ public sealed class CharacterSelectionTests
     [InlineData(0, true, "Free")]
     public void The_price_label_reads_free_purchased_or_the_price(int id, bool unlocked, string label)
     {
-        var (_, cs) = Build(() => { if (unlocked) PlayerPrefs.SetInt(CharacterSelection.UnlockKey(id), 1); });
+        var (host, cs) = Build(() => { if (unlocked) PlayerPrefs.SetInt(CharacterSelection.UnlockKey(id), 1); });
+        using var scope = host;
         cs.selectCharacter(id);
         Assert.Equal(label, cs.PriceText!.text);
         Assert.Equal(unlocked || id == 0, cs.NextBtn!.activeSelf);
@@ -67,7 +69,8 @@ public sealed class CharacterSelectionTests
     [Fact]
     public void Buying_with_exactly_the_price_unlocks_the_hero_and_leaves_no_cash()
     {
-        var (_, cs) = Build();
+        var (host, cs) = Build();
+        using var scope = host;
         cs.BuyCharacter(3);
         Assert.Equal(1, PlayerPrefs.GetInt(CharacterSelection.UnlockKey(3)));
         Assert.Equal(0, Preferences.Instance.Cash);
@@ -80,7 +83,8 @@ public sealed class CharacterSelectionTests
     [Fact]
     public void A_free_locked_hero_is_bought_for_nothing()
     {
-        var (_, cs) = Build();
+        var (host, cs) = Build();
+        using var scope = host;
         cs.BuyCharacter(2);
         Assert.Equal(1, PlayerPrefs.GetInt(CharacterSelection.UnlockKey(2)));
         Assert.Equal(1500, Preferences.Instance.Cash);
@@ -90,6 +94,7 @@ public sealed class CharacterSelectionTests
     public void Too_little_cash_shows_the_prompt_for_three_seconds_and_changes_nothing()
     {
         var (host, cs) = Build();
+        using var scope = host;
         cs.selectCharacter(1);
         cs.BuyCharacter(1);
         Assert.True(cs.NotEnoughCoinprompt!.activeSelf);
@@ -105,7 +110,8 @@ public sealed class CharacterSelectionTests
     [Fact]
     public void Next_saves_the_shown_hero()
     {
-        var (_, cs) = Build(() => PlayerPrefs.SetInt(CharacterSelection.UnlockKey(3), 1));
+        var (host, cs) = Build(() => PlayerPrefs.SetInt(CharacterSelection.UnlockKey(3), 1));
+        using var scope = host;
         cs.selectCharacter(3);
         cs.bt_Next();
         Assert.Equal(3, Preferences.Instance.PlayerId);

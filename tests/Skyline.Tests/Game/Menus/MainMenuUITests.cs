@@ -39,7 +39,8 @@ public sealed class MainMenuUITests
     public void Each_start_raises_RateUs_by_one_and_logs_the_bare_number()
     {
         Log.Capture = true;
-        var (_, _) = Build(() => { Preferences.Instance.RateUs = 4; Time.timeScale = 0f; });
+        var (host, _) = Build(() => { Preferences.Instance.RateUs = 4; Time.timeScale = 0f; });
+        using var scope = host;
         Assert.Equal(5, Preferences.Instance.RateUs);
         Assert.Contains("5", Log.CapturedLines);
         Assert.Equal(1f, Time.timeScale);
@@ -51,7 +52,8 @@ public sealed class MainMenuUITests
     [InlineData(5, true, true)]
     public void The_quality_ticks_show_the_stored_choice(int stored, bool high, bool low)
     {
-        var (_, m) = Build(() => PlayerPrefs.SetInt("quality", stored));
+        var (host, m) = Build(() => PlayerPrefs.SetInt("quality", stored));
+        using var scope = host;
         Assert.Equal((high, low), (m.QualityHighTick!.activeSelf, m.QualityLowTick!.activeSelf));
         // Only the settings buttons change the engine's level; the stored choice only drives the ticks.
         Assert.Equal(GraphicsQuality.Highest, GraphicsQuality.Level);
@@ -62,7 +64,8 @@ public sealed class MainMenuUITests
     [InlineData(0, 0, false, true)]
     public void SetQuality_switches_the_level_stores_the_id_and_ticks(int id, int level, bool high, bool low)
     {
-        var (_, m) = Build();
+        var (host, m) = Build();
+        using var scope = host;
         GraphicsQuality.SetQualityLevel(1);
         m.SetQuality(id);
         Assert.Equal(level, GraphicsQuality.Level);
@@ -75,7 +78,8 @@ public sealed class MainMenuUITests
     [InlineData(1, true, false)]
     public void Sound_sets_the_volume_and_its_ticks(int id, bool on, bool off)
     {
-        var (_, m) = Build();
+        var (host, m) = Build();
+        using var scope = host;
         m.Sound(id);
         Assert.Equal(id, AudioListener.volume);
         Assert.Equal((on, off), (m.SoundOnTick!.activeSelf, m.SoundOffTick!.activeSelf));
@@ -85,6 +89,7 @@ public sealed class MainMenuUITests
     public void The_back_key_slides_the_quit_panel_in_and_never_out()
     {
         var (host, m) = Build();
+        using var scope = host;
         Input.SetKey(KeyCode.Escape, true);
         host.Step(2, 0.02f);
         Input.SetKey(KeyCode.Escape, false);
@@ -110,6 +115,7 @@ public sealed class MainMenuUITests
     public void A_back_press_in_a_frame_without_a_physics_step_still_opens_the_quit_panel_once()
     {
         var (host, m) = Build(() => Skyline.Engine.Templates.Resources.Register(SoundManagerTemplate.Create()));
+        using var scope = host;
         host.Step();
         host.Audio.History.Clear();
         Input.SetKey(KeyCode.Escape, true);
@@ -125,6 +131,7 @@ public sealed class MainMenuUITests
     public void Settings_open_at_once_and_close_their_background_after_the_slide()
     {
         var (host, m) = Build();
+        using var scope = host;
         m.SettingsEnable();
         Assert.True(m.SettingsBg!.activeSelf);
         host.RunFor(0.45f);
@@ -139,7 +146,8 @@ public sealed class MainMenuUITests
     [Fact]
     public void The_slider_starts_at_and_stores_the_sensitivity()
     {
-        var (_, m) = Build(() => Preferences.Instance.Senstivity = 2f);
+        var (host, m) = Build(() => Preferences.Instance.Senstivity = 2f);
+        using var scope = host;
         Assert.Equal(2f, m.SenstivitySlider!.value);
         m.SenstivitySlider.value = 0.5f;
         m.OnSenstivitySliderValue();

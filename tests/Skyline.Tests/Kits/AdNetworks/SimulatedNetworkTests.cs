@@ -30,6 +30,7 @@ public sealed class SimulatedNetworkTests
     public void Loads_answer_after_their_latency_in_real_time_even_at_time_scale_0()
     {
         var (host, net) = Fresh(latency: 1f);
+        using var scope = host;
         Time.timeScale = 0f;
         var ad = new AdMobInterstitial("unit");
         bool loaded = false;
@@ -48,6 +49,7 @@ public sealed class SimulatedNetworkTests
     public void Fill_rate_decides_how_many_requests_get_an_advert(float fill, int expected)
     {
         var (host, net) = Fresh();
+        using var scope = host;
         net.AdMob.Settings.FillRate = fill;
         int loaded = 0, failed = 0;
         for (int i = 0; i < 20; i++)
@@ -68,6 +70,7 @@ public sealed class SimulatedNetworkTests
         int Run()
         {
             var (host, net) = Fresh();
+            using var scope = host;
             net.AdMob.Settings.FillRate = 0.5f;
             int loaded = 0;
             for (int i = 0; i < 40; i++)
@@ -88,6 +91,7 @@ public sealed class SimulatedNetworkTests
     public void The_overlay_counts_down_in_real_time_and_offers_its_close_button_only_at_the_end()
     {
         var (host, net) = Fresh(length: 3f);
+        using var scope = host;
         var ad = new AdMobInterstitial("unit");
         ad.LoadAd(new AdRequest.Builder().Build());
         host.RunFor(0.6f);
@@ -124,6 +128,7 @@ public sealed class SimulatedNetworkTests
     public void Only_one_advert_shows_at_a_time()
     {
         var (host, net) = Fresh();
+        using var scope = host;
         var a = new AdMobInterstitial("a");
         var b = new AdMobInterstitial("b");
         a.LoadAd(new AdRequest.Builder().Build());
@@ -138,7 +143,8 @@ public sealed class SimulatedNetworkTests
     [Fact]
     public void An_overlay_without_a_network_is_not_shown()
     {
-        var (_, net) = Fresh();
+        var (host, net) = Fresh();
+        using var scope = host;
         Assert.Null(AdOverlay.Show(null!, "Interstitial", _ => { }));
         Assert.Null(net.ActiveOverlay);
     }
@@ -156,6 +162,7 @@ public sealed class SimulatedNetworkTests
     public void Vexa_readies_its_placements_shows_a_video_and_reports_how_it_ended()
     {
         var (host, net) = Fresh();
+        using var scope = host;
         var listener = new Listener();
         VexaAds.AddListener(listener);
         VexaAds.Initialize("game", testMode: true);
@@ -179,6 +186,7 @@ public sealed class SimulatedNetworkTests
     public void Vexa_keeps_the_metadata_it_is_sent_and_shows_its_banner_at_the_set_position()
     {
         var (host, net) = Fresh();
+        using var scope = host;
         var gdpr = new VexaMetaData("gdpr");
         gdpr.Set("consent", "false");
         VexaAds.SetMetaData(gdpr);
@@ -200,6 +208,7 @@ public sealed class SimulatedNetworkTests
     public void Chartboost_caches_shows_and_caches_again_by_itself_with_auto_caching_on()
     {
         var (host, net) = Fresh();
+        using var scope = host;
         ChartboostSdk.CreateWithAppId("app", "signature-secret");
         ChartboostSdk.SetAutoCacheAds(true);
         ChartboostSdk.CacheInterstitial(ChartboostLocation.Default);
@@ -227,6 +236,7 @@ public sealed class SimulatedNetworkTests
     public void AppLovin_sends_its_event_texts_to_the_named_scene_object()
     {
         var (host, net) = Fresh();
+        using var scope = host;
         var receiver = host.Build(() => new GameObject("Events").AddComponent<Receiver>());
         AppLovinSdk.InitializeSdk();
         AppLovinSdk.SetUnityAdListener("Events");
@@ -250,6 +260,7 @@ public sealed class SimulatedNetworkTests
     public void Audience_Network_banner_shows_a_strip_when_loaded_and_its_release_removes_it()
     {
         var (host, net) = Fresh();
+        using var scope = host;
         var view = new AudienceBannerView("banner", 50);
         bool loaded = false;
         view.AdViewDidLoad = () => loaded = true;
@@ -267,9 +278,11 @@ public sealed class SimulatedNetworkTests
     [Fact]
     public void Each_world_starts_with_fresh_networks()
     {
-        var (_, first) = Fresh();
+        var (host, first) = Fresh();
+        using var scope = host;
         MobileAds.Initialize("app");
-        var (_, second) = Fresh();
+        var (secondHost, second) = Fresh();
+        using var secondScope = secondHost;
         Assert.NotSame(first, second);
         Assert.False(second.AdMob.Initialized);
     }

@@ -33,6 +33,7 @@ public sealed class SplineMoverTests
     public void Mover_at_speed_zero_keeps_its_place_and_resumes_from_it()
     {
         var (host, mover, _) = Make(Square, closed: false);
+        using var scope = host;
         host.RunFor(1f);
         float at = mover.distance;
         var held = mover.transform.position;
@@ -52,6 +53,7 @@ public sealed class SplineMoverTests
     public void Mover_stops_at_the_end_of_an_open_path()
     {
         var (host, mover, path) = Make(Square, closed: false);
+        using var scope = host;
         int ends = 0;
         mover.onEnd += () => ends++;
         host.RunFor(20f);
@@ -70,6 +72,7 @@ public sealed class SplineMoverTests
     public void Looping_mover_goes_round_again(bool closed, SplineLoopType loop)
     {
         var (host, mover, path) = Make(Square, closed, loop, speed: 20f);
+        using var scope = host;
         int ends = 0;
         mover.onEnd += () => ends++;
         float total = path.length;
@@ -86,6 +89,7 @@ public sealed class SplineMoverTests
     public void Closed_path_wraps_from_the_last_waypoint_to_the_first()
     {
         var (host, mover, path) = Make(Square, closed: true, SplineLoopType.Loop, speed: 10f, start: 3);
+        using var scope = host;
         Assert.True(Vector3.Distance(Square[3], mover.transform.position) < 1e-3f);
         float closing = path.length - path.DistanceAtWaypoint(3);
         host.RunFor(closing / 10f + 0.5f);
@@ -118,7 +122,7 @@ public sealed class SplineMoverTests
     {
         // A ramp rising 2 m over 10 m: facing along it tips the nose up by about 11 degrees.
         Vector3[] ramp = [new(0, 0, 0), new(0, 2, 10), new(0, 4, 20)];
-        var host = new TestHost();
+        using var host = new TestHost();
         var mover = host.Build(() =>
         {
             var p = WaypointPath.Create("ramp", ramp);

@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Skyline.Desktop;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Run this many frames as fast as possible, then exit; null plays normally.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Dev { get; init; }
+    public bool Stats { get; init; }
+    public bool Help { get; init; }
+    /// <summary>Count the distinct colours of this PNG and exit (1 when fewer than the threshold).</summary>
+    public string? CheckColors { get; init; }
+    public int MinColors { get; init; } = 50;
+}

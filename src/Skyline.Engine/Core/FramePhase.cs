@@ -1,0 +1,16 @@
+namespace Skyline.Engine.Core;
+
+/// <summary>The points in a frame at which engine systems (physics, input, tweens, rendering) run.</summary>
+public enum FramePhase
+{
+    /// <summary>Reads devices before anything else in the frame.</summary>
+    Input,
+    /// <summary>Once per physics step, after the step hooks: the physics world advances.</summary>
+    PhysicsStep,
+    /// <summary>Once per physics step, after the world step: contact and trigger events.</summary>
+    Contacts,
+    /// <summary>After the late-frame hooks: tweens.</summary>
+    Tweens,
+    /// <summary>After the tweens: drawing.</summary>
+    Render,
+}

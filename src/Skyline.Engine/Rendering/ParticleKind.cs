@@ -1,0 +1,12 @@
+namespace Skyline.Engine.Rendering;
+
+public enum ParticleKind
+{
+    Sparks,
+    Fire,
+    Smoke,
+    Cash,
+    Dust,
+    Explosion,
+    MuzzleFlash,
+}

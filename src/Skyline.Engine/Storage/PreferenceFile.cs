@@ -1,0 +1,159 @@
+using System.Text.Json;
+
+namespace Skyline.Engine.Storage;
+
+/// <summary>
+/// What a <c>prefs.json</c> holds, read entry by entry: every sound entry is kept, and the first
+/// damage found is named. A damaged file still yields what can be read of it, so a bad byte in one
+/// string does not cost the player their cash.
+/// </summary>
+internal sealed class PreferenceFile
+{
+    private static ReadOnlySpan<byte> Bom => [0xEF, 0xBB, 0xBF];
+
+    public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The first damage found, or null for a sound file.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>How many damaged places were found in all.</summary>
+    public int ProblemCount { get; private set; }
+
+    public bool IsSound => Problem is null;
+
+    public int Count => Ints.Count + Floats.Count + Strings.Count;
+
+    /// <summary>Reads <paramref name="bytes"/>; never throws.</summary>
+    public static PreferenceFile Parse(ReadOnlySpan<byte> bytes)
+    {
+        var file = new PreferenceFile();
+        if (bytes.Length > StoredFile.MaxBytes)
+        {
+            file.Damage("larger than any preferences file");
+            return file;
+        }
+        // Editors on some systems put a byte-order mark before the text; it is not damage.
+        if (bytes.StartsWith(Bom)) bytes = bytes[Bom.Length..];
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes.ToArray());
+        }
+        catch (JsonException)
+        {
+            file.Damage("not valid JSON");
+            return file;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) file.Damage("not a JSON object");
+            else file.ReadSections(doc.RootElement);
+        }
+        file.KeepOneTypePerKey();
+        return file;
+    }
+
+    private void ReadSections(JsonElement root)
+    {
+        foreach (var section in root.EnumerateObject())
+        {
+            if (Named(section, "ints")) ReadSection(section, "ints");
+            else if (Named(section, "floats")) ReadSection(section, "floats");
+            else if (Named(section, "strings")) ReadSection(section, "strings");
+            else if (section.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
+                // Values we never wrote: most likely one of ours under a damaged name.
+                Damage($"unknown section {Quoted(section)}");
+            // An unknown plain value ("version": 2) holds no progress and costs nothing to ignore.
+        }
+    }
+
+    // A section name with broken text simply matches none of ours (comparing an escaped lone
+    // surrogate throws rather than answering).
+    private static bool Named(JsonProperty section, string name)
+    {
+        try { return section.NameEquals(name); }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    private void ReadSection(JsonProperty section, string name)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            Damage($"\"{name}\" is not an object");
+            return;
+        }
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            if (!TryText(() => entry.Name, out var key))
+            {
+                Damage($"a name in \"{name}\" is not valid text");
+                continue;
+            }
+            var v = entry.Value;
+            switch (name)
+            {
+                case "ints" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                    Ints[key] = i;
+                    break;
+                case "floats" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
+                    Floats[key] = f;
+                    break;
+                case "strings" when v.ValueKind == JsonValueKind.String:
+                    if (TryText(v.GetString, out var text)) Strings[key] = text;
+                    else Damage($"\"strings\".{Shown(key)} is not valid text");
+                    break;
+                default:
+                    Damage($"\"{name}\".{Shown(key)} has the wrong type");
+                    break;
+            }
+        }
+    }
+
+    // A hand-edited file may name a key in two sections; whole numbers win, then floats, as always.
+    private void KeepOneTypePerKey()
+    {
+        foreach (var k in Ints.Keys) { Floats.Remove(k); Strings.Remove(k); }
+        foreach (var k in Floats.Keys) Strings.Remove(k);
+    }
+
+    /// <summary>Overlays <paramref name="newer"/>; a key holds one type, so the newer type wins.</summary>
+    public void MergeFrom(PreferenceFile newer)
+    {
+        foreach (var (k, v) in newer.Ints) { Floats.Remove(k); Strings.Remove(k); Ints[k] = v; }
+        foreach (var (k, v) in newer.Floats) { Ints.Remove(k); Strings.Remove(k); Floats[k] = v; }
+        foreach (var (k, v) in newer.Strings) { Ints.Remove(k); Floats.Remove(k); Strings[k] = v; }
+    }
+
+    private void Damage(string problem)
+    {
+        Problem ??= problem;
+        ProblemCount++;
+    }
+
+    // Text that is not valid UTF-8, or an escaped lone surrogate, cannot become a string.
+    private static bool TryText(Func<string?> read, out string text)
+    {
+        try
+        {
+            text = read() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static string Quoted(JsonProperty p) => TryText(() => p.Name, out var name) ? Shown(name) : "with a broken name";
+
+    // Names go into one log line: short, and with no line breaks or other control characters.
+    private static string Shown(string name)
+    {
+        int cut = name.Length > 40 && char.IsHighSurrogate(name[39]) ? 39 : 40;
+        var clipped = name.Length > 40 ? name[..cut] + "…" : name;
+        return "\"" + string.Concat(clipped.Select(c => char.IsControl(c) ? '?' : c)) + "\"";
+    }
+}

@@ -1,0 +1,98 @@
+using System.Text.Json;
+using Skyline.Engine.Diagnostics;
+
+namespace Skyline.Engine.Storage;
+
+public sealed partial class PreferenceStore
+{
+    /// <summary>
+    /// Writes the values to disk when they changed since the last save. Never throws: a failed save
+    /// logs one line (until a save succeeds again) and keeps the values for the next try.
+    /// Returns true when the file holds the current values.
+    /// </summary>
+    public bool Save()
+    {
+        lock (_gate)
+        {
+            if (!IsDirty) return true;
+            if (Directory is null)
+            {
+                IsDirty = false;
+                return true;
+            }
+            // Said once, when the store was opened.
+            if (!CanSave) return false;
+            var path = Path.Combine(Directory, FileName);
+            var temp = path + TempSuffix;
+            try
+            {
+                System.IO.Directory.CreateDirectory(Directory);
+                DurableFile.WriteFlushed(temp, Serialize());
+                if (_fileSound) KeepBackup(path);
+                File.Move(temp, path, overwrite: true);
+                DurableFile.FlushDirectory(Directory);
+                _fileSound = true;
+                IsDirty = false;
+                _saveFailedLogged = false;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!_saveFailedLogged) Log.Warn($"could not save preferences to {path}: {e.Message}; will try again");
+                _saveFailedLogged = true;
+                TryDelete(temp);
+                return false;
+            }
+        }
+    }
+
+    /// <summary>The file as it would be saved now.</summary>
+    public byte[] Serialize()
+    {
+        lock (_gate)
+        {
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                w.WriteStartObject("ints");
+                foreach (var key in Sorted(_ints.Keys)) w.WriteNumber(key, _ints[key]);
+                w.WriteEndObject();
+                w.WriteStartObject("floats");
+                foreach (var key in Sorted(_floats.Keys)) w.WriteNumber(key, _floats[key]);
+                w.WriteEndObject();
+                w.WriteStartObject("strings");
+                foreach (var key in Sorted(_strings.Keys)) w.WriteString(key, _strings[key]);
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            buffer.WriteByte((byte)'\n');
+            return buffer.ToArray();
+        }
+    }
+
+    private static List<string> Sorted(IEnumerable<string> keys)
+    {
+        var list = keys.ToList();
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+
+    // The backup is made the same careful way, so it is always a whole copy of a file we wrote.
+    // Read without blocking: whatever now sits at prefs.json, only a file we could read is copied.
+    private static void KeepBackup(string path)
+    {
+        var current = StoredFile.Read(path);
+        if (current.Kind != StoredFile.Kind.Read) return;
+        var backup = path + BackupSuffix;
+        var backupTemp = backup + TempSuffix;
+        DurableFile.WriteFlushed(backupTemp, current.Bytes);
+        File.Move(backupTemp, backup, overwrite: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

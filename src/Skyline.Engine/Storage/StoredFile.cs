@@ -1,0 +1,98 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Skyline.Engine.Storage;
+
+/// <summary>
+/// Reads a small file of ours without ever blocking or throwing, and tells apart the ways it can
+/// fail: nothing there, something there that is not a file (a directory, a pipe, a socket), and a
+/// file we may not or cannot read. Only a file that was read can be judged damaged; the others may
+/// hold good data we simply cannot see, so they are never moved or overwritten.
+/// </summary>
+internal static partial class StoredFile
+{
+    /// <summary>Far above any preference file; a bigger one is damaged, and reading it whole would cost memory.</summary>
+    public const int MaxBytes = 8 * 1024 * 1024;
+
+    public enum Kind
+    {
+        Missing,
+        Read,
+        NotAFile,
+        Unreadable,
+    }
+
+    /// <summary>What was found: the bytes when <see cref="Kind.Read"/>, else why not.</summary>
+    public readonly record struct Result(Kind Kind, byte[] Bytes, string Problem)
+    {
+        public static Result Missing => new(Kind.Missing, [], "");
+    }
+
+    public static Result Read(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) return new(Kind.NotAFile, [], "is a directory, not a file");
+            if (OperatingSystem.IsWindows()) return ReadPlain(path);
+            try { return ReadUnix(path); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ReadPlain(path); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new(Kind.Unreadable, [], "cannot be read (" + e.Message + ")");
+        }
+    }
+
+    private static Result ReadPlain(string path)
+    {
+        if (!File.Exists(path)) return Result.Missing;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        return ReadAll(stream);
+    }
+
+    // A FIFO opened the ordinary way blocks until someone writes to it, which would hang the start;
+    // opened without blocking it opens at once and shows itself as a stream that cannot seek.
+    private static Result ReadUnix(string path)
+    {
+        int fd = Open(path, OpenFlags());
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno == ENOENT)
+            {
+                var link = new FileInfo(path).LinkTarget;
+                return link is null ? Result.Missing : new(Kind.Unreadable, [], $"is a link to {link}, which is not there");
+            }
+            if (errno is ENXIO or EISDIR) return new(Kind.NotAFile, [], "is not a regular file");
+            return new(Kind.Unreadable, [], "cannot be read (" + Marshal.GetPInvokeErrorMessage(errno) + ")");
+        }
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        using var stream = new FileStream(handle, FileAccess.Read, 1);
+        if (!stream.CanSeek) return new(Kind.NotAFile, [], "is a pipe or socket, not a file");
+        return ReadAll(stream);
+    }
+
+    private static Result ReadAll(FileStream stream)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            buffer.Write(chunk, 0, n);
+            // Kept as read: a file past the limit is damaged and judged so by its reader.
+            if (buffer.Length > MaxBytes) break;
+        }
+        return new(Kind.Read, buffer.ToArray(), "");
+    }
+
+    private const int ENOENT = 2;
+    private const int ENXIO = 6;
+    private const int EISDIR = 21;
+
+    // O_RDONLY | O_NONBLOCK | O_CLOEXEC; Linux numbers them apart from the BSDs and macOS.
+    private static int OpenFlags() => OperatingSystem.IsLinux() ? 0x800 | 0x80000 : 0x4 | 0x1000000;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Open(string path, int flags);
+}

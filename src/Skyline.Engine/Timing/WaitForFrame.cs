@@ -1,0 +1,3 @@
+namespace Skyline.Engine.Timing;
+
+public sealed class WaitForFrame;

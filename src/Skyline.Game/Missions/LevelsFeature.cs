@@ -1,0 +1,45 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Rendering;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Scenes;
+
+namespace Skyline.Game.Missions;
+
+/// <summary>
+/// The level objects "Level1..N" under "Levels" (inactive, a beacon each at the mission's place), the
+/// level manager that switches them on, the mission giver's arming point and the game manager.
+/// </summary>
+public sealed class LevelsFeature : ICityFeature
+{
+    public void Build(CityContext city)
+    {
+        var levels = new GameObject("LevelManager").AddComponent<LevelManager>(l => l.Player = city.Hero);
+        var levelRoot = new GameObject("Levels");
+        var missions = MissionCatalog.Missions;
+        for (int n = 1; n <= missions.Count; n++)
+        {
+            var level = new GameObject($"Level{n}", levelRoot.transform);
+            Beacon(level.transform, MissionPlaces.For(missions[n - 1]));
+            level.SetActive(false);
+            levels.Levels.Add(level);
+        }
+        city.LevelManager = levels;
+        new GameObject("LevelAssigningManager").AddComponent<LevelAssigningManager>();
+        city.GameManager = new GameObject("GameManager").AddComponent<GameManager>(g => g.levelManager = levels);
+    }
+
+    // Each mission's place in the city is marked by a glowing beacon while it runs.
+    private static void Beacon(Transform level, Vector3 at)
+    {
+        var beam = new GameObject("Beacon", level);
+        beam.transform.position = at + new Vector3(0, 40, 0);
+        beam.transform.localScale = new Vector3(3, 80, 3);
+        beam.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.color = new Color(1f, 0.8f, 0.2f, 0.5f); r.emission = 1f; });
+        var ring = new GameObject("Ring", level);
+        ring.transform.position = at + new Vector3(0, 0.1f, 0);
+        ring.transform.localScale = new Vector3(10, 0.1f, 10);
+        ring.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.color = new Color(1f, 0.75f, 0.15f); r.emission = 0.8f; });
+    }
+}
