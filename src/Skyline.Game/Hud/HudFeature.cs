@@ -1,7 +1,7 @@
+using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
 using Skyline.Game.Scenes;
-using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
 namespace Skyline.Game.Hud;
 
@@ -10,7 +10,7 @@ public sealed class HudFeature : ICityFeature
 {
     public void Build(CityContext city)
     {
-        var canvas = UiKit.Canvas("HUD", 10);
+        var canvas = UIBuilder.Canvas("HUD", 10);
         city.Hud = canvas.transform;
         city.UIController = canvas.AddComponent<UIController>();
         city.MissionUI = canvas.AddComponent<MissionUI>();
