@@ -103,6 +103,7 @@ public static class PrefsKill
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalMicroseconds < spinMicroseconds) Thread.SpinWait(20);
         exitedByItself = child.HasExited;
+        // SIGKILL on Linux and macOS: no handler, no flush, no exit hook runs.
         try { child.Kill(); } catch (InvalidOperationException) { }
         child.WaitForExit();
         while (child.StandardOutput.ReadLine() is { } line)
