@@ -71,10 +71,10 @@ public sealed class DesktopHost : IDisposable
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
-        long allocatedAtStart = 0;
         while (true)
         {
             long frameStart = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             float dt;
             if (_options.Frames is not null) dt = 1f / target();
             else
@@ -88,22 +88,17 @@ public sealed class DesktopHost : IDisposable
             frames++;
             if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
 
-            if (frames == 60) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
 
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
             if (_options.Frames is null) WaitForFrame(frameStart, target());
         }
         Failed = !ScreenshotDone(frames);
-        if (_options.Stats)
-        {
-            _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (frames > 60)
-                Console.WriteLine($"bytes allocated per frame after the first 60: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (frames - 60)}");
-        }
+        if (_options.Stats) _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     // A script that asked for a picture must be able to tell when there is none.

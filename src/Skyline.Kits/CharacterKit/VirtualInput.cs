@@ -30,8 +30,10 @@ public sealed class VirtualInput : IFrameSystem
     public void Run(FramePhase phase)
     {
         if (!readDevices) return;
-        foreach (var binding in InputBindings.All)
+        var bindings = InputBindings.All;
+        for (int i = 0; i < bindings.Count; i++) // by index: a foreach over the list's interface boxes its enumerator every frame
         {
+            var binding = bindings[i];
             float v = binding.Read();
             foreach (var vb in VirtualButton.Live)
                 if (vb.action == binding.action && MathF.Abs(vb.Value()) > MathF.Abs(v)) v = vb.Value();
