@@ -19,7 +19,10 @@ public sealed class UISystem : IFrameSystem
     private Component? _pressed;
 
     /// <summary>The world's interface system, joining the input phase on first use.</summary>
-    public static UISystem Current => World.Current.GetService(w =>
+    public static UISystem Current => Of(World.Current);
+
+    /// <summary>The interface system of <paramref name="world"/>, made on first use.</summary>
+    internal static UISystem Of(World world) => world.GetService(w =>
     {
         var s = new UISystem();
         w.AddSystem(FrameOrder.Interface, s);
