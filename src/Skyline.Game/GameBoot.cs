@@ -1,4 +1,4 @@
-using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Core;
 using Skyline.Game.Scenes;
 
 namespace Skyline.Game;
@@ -6,12 +6,18 @@ namespace Skyline.Game;
 /// <summary>Starts the game: every module registers, then the scene list is set.</summary>
 public static class GameBoot
 {
-    public static GameOptions Options { get; private set; } = new();
+    private sealed class State
+    {
+        public GameOptions Options = new();
+    }
+
+    /// <summary>The options the current world was started with.</summary>
+    public static GameOptions Options => World.Current.State<State>().Options;
 
     /// <summary>Null when the game is ready; otherwise the one-line reason it cannot start.</summary>
     public static string? Initialize(GameOptions options)
     {
-        Options = options;
+        World.Current.State<State>().Options = options;
         var modules = typeof(GameBoot).Assembly.GetTypes()
             .Where(t => typeof(IGameModule).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IGameModule)Activator.CreateInstance(t)!)
@@ -21,11 +27,8 @@ public static class GameBoot
         {
             foreach (var m in modules) m.Register(options);
         }
-        catch (ContentException e)
-        {
-            Log.Error($"content error: {e.Message}");
-            return $"content error: {e.Message}";
-        }
+        // Said once, by whoever started the game: the desktop prints it and exits with code 2.
+        catch (ContentException e) { return $"content error: {e.Message}"; }
         BuildList.Register();
         return null;
     }

@@ -45,9 +45,9 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     private static double Measure(bool multiThreaded, int threads, out double p95, out double allocPerStep, out double restAllocPerStep)
     {
-        PhysicsSystem.MultiThreaded = multiThreaded;
         if (multiThreaded) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
         using var host = new TestHost(3);
+        PhysicsSystem.Get().MultiThreaded = multiThreaded;
         var rng = new Random(3);
         BenchCity.Build(rng);
         using (World.Current.Batch())
@@ -72,7 +72,6 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(100, 0.02f);
         restAllocPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
-        PhysicsSystem.MultiThreaded = false;
         p95 = Samples.Percentile(times, 0.95);
         return Samples.Median(times);
     }

@@ -5,15 +5,17 @@ namespace Skyline.Engine.Audio;
 /// <summary>The ears of the scene, and the game-wide volume and pause.</summary>
 public sealed class AudioListener : Component
 {
-    private static float _volume = 1f;
-
     /// <summary>Master volume, 0 to 1.</summary>
     public static float volume
     {
-        get => _volume;
-        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume;
+        get => AudioSystem.Current.Volume;
+        set
+        {
+            var s = AudioSystem.Current;
+            if (float.IsFinite(value)) s.Volume = Math.Clamp(value, 0f, 1f);
+        }
     }
 
     /// <summary>Pauses every sound while true.</summary>
-    public static bool pause { get; set; }
+    public static bool pause { get => AudioSystem.Current.Paused; set => AudioSystem.Current.Paused = value; }
 }

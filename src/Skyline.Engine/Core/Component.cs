@@ -24,6 +24,9 @@ public abstract class Component : EngineObject
     public GameObject gameObject => GameObjectRef ?? throw new InvalidOperationException("component is not attached");
     public Transform transform => gameObject.transform;
     public string name { get => gameObject.name; set => gameObject.name = value; }
+
+    /// <summary>The world of the component's object.</summary>
+    public World World => gameObject.World;
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     /// <summary>Enabled components of objects active in the hierarchy receive the hooks.</summary>
@@ -34,7 +37,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            World.Current.RefreshComponent(this);
+            GameObjectRef?.World.RefreshComponent(this);
         }
     }
 
@@ -79,25 +82,27 @@ public abstract class Component : EngineObject
     /// Starts a timed sequence owned by this component. It runs at once up to its first wait, and
     /// stops when the object is destroyed or deactivated.
     /// </summary>
-    public Sequence? StartSequence(IEnumerator routine) => World.Current.Sequences.Start(this, routine);
+    public Sequence? StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
 
     public void StopSequence(Sequence? sequence) => sequence?.Stop();
 
-    public void StopAllSequences() => World.Current.Sequences.StopAll(this);
+    public void StopAllSequences() => World.Sequences.StopAll(this);
 
     /// <summary>Calls this component's method of that name (no arguments) after a delay in game time.</summary>
-    public void CallLater(string methodName, float seconds) => World.Current.Calls.Schedule(this, methodName, seconds, -1f);
+    public void CallLater(string methodName, float seconds) => World.Calls.Schedule(this, methodName, seconds, -1f);
 
     /// <summary>Calls this component's method of that name after <paramref name="first"/> seconds, then every <paramref name="every"/> seconds.</summary>
-    public void CallRepeating(string methodName, float first, float every) => World.Current.Calls.Schedule(this, methodName, first, every);
+    public void CallRepeating(string methodName, float first, float every) => World.Calls.Schedule(this, methodName, first, every);
 
     /// <summary>Cancels every pending call of that method name on this component.</summary>
-    public void CancelCalls(string methodName) => World.Current.Calls.Cancel(this, methodName);
+    public void CancelCalls(string methodName) => World.Calls.Cancel(this, methodName);
 
     /// <summary>Cancels every pending call on this component.</summary>
-    public void CancelCalls() => World.Current.Calls.Cancel(this, null);
+    public void CancelCalls() => World.Calls.Cancel(this, null);
 
-    public bool IsCallPending(string methodName) => World.Current.Calls.IsPending(this, methodName);
+    public bool IsCallPending(string methodName) => World.Calls.IsPending(this, methodName);
+
+    internal override World? HomeWorld => GameObjectRef?.World;
 
     public override string ToString() => $"{GameObjectRef?.name ?? "?"}.{GetType().Name}";
 }
@@ -115,5 +120,10 @@ internal enum HookMask
     Start = 64,
     Destroy = 128,
     Contact = 256,
-    Other = 512,
+    /// <summary>A timed sequence (its steps and its wait conditions).</summary>
+    Sequence = 512,
+    /// <summary>A delayed or repeating call by name.</summary>
+    DelayedCall = 1024,
+    /// <summary>A method called by name: a sent message or an animation event.</summary>
+    Message = 2048,
 }

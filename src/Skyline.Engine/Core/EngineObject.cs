@@ -30,8 +30,11 @@ public abstract class EngineObject
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     /// <summary>Removes a scene object or a component at the end of the current frame.</summary>
-    public static void Destroy(EngineObject? target) => World.Current.Destroy(target, 0f);
+    public static void Destroy(EngineObject? target) => (target?.HomeWorld ?? World.Current).Destroy(target, 0f);
 
     /// <summary>Removes a scene object or a component after <paramref name="delay"/> seconds of game time.</summary>
-    public static void Destroy(EngineObject? target, float delay) => World.Current.Destroy(target, delay);
+    public static void Destroy(EngineObject? target, float delay) => (target?.HomeWorld ?? World.Current).Destroy(target, delay);
+
+    /// <summary>The world the object belongs to (null for a component not yet attached).</summary>
+    internal abstract World? HomeWorld { get; }
 }

@@ -18,6 +18,9 @@ public sealed class GameObject : EngineObject
     internal bool KeptAlive;
     internal int RegistryIndex = -1;
 
+    /// <summary>The world the object lives in: the one current when it was made.</summary>
+    public World World { get; }
+
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
     public Transform transform { get; }
@@ -56,7 +59,8 @@ public sealed class GameObject : EngineObject
     {
         this.name = name;
         transform = new Transform(this);
-        World.Current.RegisterNew(this);
+        World = World.Current;
+        World.RegisterNew(this);
     }
 
     public GameObject(string name, Transform? parent) : this(name)
@@ -74,7 +78,7 @@ public sealed class GameObject : EngineObject
         if (component.GameObjectRef is not null) throw new InvalidOperationException("component already attached");
         component.GameObjectRef = this;
         ComponentList.Add(component);
-        World.Current.OnComponentAdded(component);
+        World.OnComponentAdded(component);
         return component;
     }
 
@@ -160,7 +164,7 @@ public sealed class GameObject : EngineObject
     {
         if (IsDestroyed || ActiveSelfFlag == value) return;
         ActiveSelfFlag = value;
-        World.Current.RefreshActive(this);
+        World.RefreshActive(this);
     }
 
     /// <summary>Calls a method without arguments of that name on every component that has one.</summary>
@@ -170,7 +174,7 @@ public sealed class GameObject : EngineObject
     public void SendMessage(string methodName, object argument) => MessageDispatch.Send(this, methodName, argument);
 
     /// <summary>The object survives scene changes.</summary>
-    public void KeepAlive() => World.Current.KeepAlive(this);
+    public void KeepAlive() => World.KeepAlive(this);
 
     /// <summary>First live object with that name, active in the hierarchy.</summary>
     public static GameObject? Find(string name) => World.Current.FindByName(name);
@@ -191,6 +195,8 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Makes a copy of a template under a parent at the template's own local placement.</summary>
     public static GameObject Instantiate(Template template, Transform? parent) => template.Instantiate(parent);
+
+    internal override World? HomeWorld => World;
 
     public override string ToString() => name;
 }

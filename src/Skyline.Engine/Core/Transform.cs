@@ -230,7 +230,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
-        World.Current.OnParentChanged(gameObject);
+        gameObject.World.OnParentChanged(gameObject);
     }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>

@@ -1,19 +1,38 @@
+using Skyline.Engine.Core;
+
 namespace Skyline.Engine.Diagnostics;
 
-/// <summary>The engine's debug log: console plus an optional file sink set by the host.</summary>
+/// <summary>
+/// The engine's debug log: console plus an optional file sink set by the host. The sinks are the
+/// process's own (one console, one log file); lines kept for reading back belong to the world that
+/// wrote them, so tests running side by side read only their own.
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static TextWriter? _file;
-    private static readonly List<string> Captured = new();
 
-    /// <summary>When true, every line is also kept in memory so tests can read it back.</summary>
-    public static bool Capture { get; set; }
+    private sealed class Captured
+    {
+        public bool On;
+        public readonly List<string> Lines = new();
+    }
 
-    /// <summary>Lines kept since capture started (tests only).</summary>
+    /// <summary>When true, every line the current world writes is also kept so tests can read it back.</summary>
+    public static bool Capture
+    {
+        get => World.Current.State<Captured>().On;
+        set => World.Current.State<Captured>().On = value;
+    }
+
+    /// <summary>Lines the current world kept since capture started (tests only).</summary>
     public static IReadOnlyList<string> CapturedLines
     {
-        get { lock (Gate) return Captured.ToArray(); }
+        get
+        {
+            var c = World.Current.State<Captured>();
+            lock (c.Lines) return c.Lines.ToArray();
+        }
     }
 
     /// <summary>When false, nothing is written to the console (tests keep their output clean).</summary>
@@ -45,14 +64,17 @@ public static class Log
 
     public static void ClearCaptured()
     {
-        lock (Gate) Captured.Clear();
+        var c = World.Current.State<Captured>();
+        lock (c.Lines) c.Lines.Clear();
     }
 
     private static void Write(string level, string message)
     {
+        // Logging never makes a world; a line written where there is none is not kept.
+        if (World.CurrentOrNull?.TryGetService<Captured>() is { On: true } c)
+            lock (c.Lines) c.Lines.Add(message);
         lock (Gate)
         {
-            if (Capture) Captured.Add(message);
             if (ToConsole)
             {
                 if (level == "info") Console.Out.WriteLine(message);

@@ -21,19 +21,19 @@ public sealed class TestHost : IDisposable
     /// </param>
     public TestHost(int seed = 12345, string? dataDirectory = null)
     {
+        // Everything the engine keeps lives in the world, so a new world is a fresh launch; the host
+        // only plugs in its own devices: silence, an address recorder, and optionally a directory.
         World = new World();
         World.Seed(seed);
         World.Current = World;
-        Skyline.Engine.Input.Input.Reset();
         Audio = new Skyline.Engine.Audio.SilentAudioOutput();
         Skyline.Engine.Audio.AudioSystem.Output = Audio;
-        Skyline.Engine.Audio.AudioListener.volume = 1f;
-        Skyline.Engine.Audio.AudioListener.pause = false;
-        Skyline.Engine.Platform.Platform.ResetForTests();
-        Skyline.Engine.Platform.Analytics.ResetForTests();
-        Skyline.Engine.Storage.DataDirectory.Current = dataDirectory;
-        if (dataDirectory is null) Skyline.Engine.Storage.PlayerPrefs.UseMemory();
-        else Skyline.Engine.Storage.PlayerPrefs.UseDirectory(dataDirectory);
+        Skyline.Engine.Platform.Platform.UrlOpener = new Skyline.Engine.Platform.RecordingUrlOpener();
+        if (dataDirectory is not null)
+        {
+            Skyline.Engine.Storage.DataDirectory.Current = dataDirectory;
+            Skyline.Engine.Storage.PlayerPrefs.UseDirectory(dataDirectory);
+        }
     }
 
     /// <summary>The silent audio output of this host; its history lists the clips played.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyline.Engine.Core;
 
 namespace Skyline.Engine.Input;
 
@@ -9,97 +10,100 @@ namespace Skyline.Engine.Input;
 /// </summary>
 public static class Input
 {
-    private static readonly HashSet<KeyCode> Down = new(), Pressed = new(), Released = new();
-    private static readonly HashSet<GamepadButton> PadDown = new(), PadPressed = new();
-    private static readonly bool[] Mouse = new bool[3], MousePressed = new bool[3], MouseReleased = new bool[3];
-    private static readonly Dictionary<string, float> Axes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, bool> Buttons = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> ButtonsPressed = new(StringComparer.Ordinal);
+    // Every device value lives in the current world, so a new world (each test host) starts with
+    // nothing held.
+    private static InputState S => World.Current.State<InputState>();
 
     /// <summary>Pointer position in window pixels, y down.</summary>
-    public static Vector2 mousePosition { get; set; }
+    public static Vector2 mousePosition { get => S.MousePosition; set => S.MousePosition = value; }
     /// <summary>Pointer movement since the last frame, window pixels.</summary>
-    public static Vector2 mouseDelta { get; set; }
-    public static float mouseScroll { get; set; }
+    public static Vector2 mouseDelta { get => S.MouseDelta; set => S.MouseDelta = value; }
+    public static float mouseScroll { get => S.MouseScroll; set => S.MouseScroll = value; }
     /// <summary>True while the pointer is over an interface element, so the world ignores it.</summary>
-    public static bool pointerOverUI { get; set; }
-    public static Vector2 leftStick { get; set; }
-    public static Vector2 rightStick { get; set; }
-    public static bool gamepadConnected { get; set; }
+    public static bool pointerOverUI { get => S.PointerOverUI; set => S.PointerOverUI = value; }
+    public static Vector2 leftStick { get => S.LeftStick; set => S.LeftStick = value; }
+    public static Vector2 rightStick { get => S.RightStick; set => S.RightStick = value; }
+    public static bool gamepadConnected { get => S.GamepadConnected; set => S.GamepadConnected = value; }
 
-    public static bool GetKey(KeyCode key) => Down.Contains(key);
-    public static bool GetKeyDown(KeyCode key) => Pressed.Contains(key);
-    public static bool GetKeyUp(KeyCode key) => Released.Contains(key);
-    public static bool GetGamepadButton(GamepadButton b) => PadDown.Contains(b);
-    public static bool GetGamepadButtonDown(GamepadButton b) => PadPressed.Contains(b);
-    public static bool GetMouseButton(int button) => (uint)button < 3 && Mouse[button];
-    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && MousePressed[button];
-    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && MouseReleased[button];
+    public static bool GetKey(KeyCode key) => S.Down.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => S.Pressed.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => S.Released.Contains(key);
+    public static bool GetGamepadButton(GamepadButton b) => S.PadDown.Contains(b);
+    public static bool GetGamepadButtonDown(GamepadButton b) => S.PadPressed.Contains(b);
+    public static bool GetMouseButton(int button) => (uint)button < 3 && S.Mouse[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && S.MousePressed[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && S.MouseReleased[button];
 
     /// <summary>A named virtual axis ("Horizontal", "Vertical", "laser"…), -1 to 1; 0 when unknown.</summary>
-    public static float GetAxis(string name) => Axes.GetValueOrDefault(name);
-    public static bool GetButton(string name) => Buttons.GetValueOrDefault(name);
-    public static bool GetButtonDown(string name) => ButtonsPressed.Contains(name);
+    public static float GetAxis(string name) => S.Axes.GetValueOrDefault(name);
+    public static bool GetButton(string name) => S.Buttons.GetValueOrDefault(name);
+    public static bool GetButtonDown(string name) => S.ButtonsPressed.Contains(name);
 
     /// <summary>Escape, the gamepad's Back, or the window's back action.</summary>
-    public static bool backPressed => Pressed.Contains(KeyCode.Escape) || PadPressed.Contains(GamepadButton.Back);
+    public static bool backPressed => S.Pressed.Contains(KeyCode.Escape) || S.PadPressed.Contains(GamepadButton.Back);
 
     // ---- feeding (host, on-screen controls, tests) ----
 
     /// <summary>Clears the one-frame edges; the host calls it before reading the devices.</summary>
     public static void BeginFrame()
     {
-        Pressed.Clear();
-        Released.Clear();
-        PadPressed.Clear();
-        ButtonsPressed.Clear();
-        Array.Clear(MousePressed);
-        Array.Clear(MouseReleased);
-        mouseDelta = Vector2.Zero;
-        mouseScroll = 0;
+        var s = S;
+        s.Pressed.Clear();
+        s.Released.Clear();
+        s.PadPressed.Clear();
+        s.ButtonsPressed.Clear();
+        Array.Clear(s.MousePressed);
+        Array.Clear(s.MouseReleased);
+        s.MouseDelta = Vector2.Zero;
+        s.MouseScroll = 0;
     }
 
     public static void SetKey(KeyCode key, bool down)
     {
-        if (down) { if (Down.Add(key)) Pressed.Add(key); }
-        else if (Down.Remove(key)) Released.Add(key);
+        var s = S;
+        if (down) { if (s.Down.Add(key)) s.Pressed.Add(key); }
+        else if (s.Down.Remove(key)) s.Released.Add(key);
     }
 
     public static void SetGamepadButton(GamepadButton b, bool down)
     {
-        if (down) { if (PadDown.Add(b)) PadPressed.Add(b); }
-        else PadDown.Remove(b);
+        var s = S;
+        if (down) { if (s.PadDown.Add(b)) s.PadPressed.Add(b); }
+        else s.PadDown.Remove(b);
     }
 
     public static void SetMouseButton(int button, bool down)
     {
         if ((uint)button >= 3) return;
-        if (down && !Mouse[button]) MousePressed[button] = true;
-        if (!down && Mouse[button]) MouseReleased[button] = true;
-        Mouse[button] = down;
+        var s = S;
+        if (down && !s.Mouse[button]) s.MousePressed[button] = true;
+        if (!down && s.Mouse[button]) s.MouseReleased[button] = true;
+        s.Mouse[button] = down;
     }
 
     public static void SetAxis(string name, float value) =>
-        Axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        S.Axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     public static void SetButton(string name, bool down)
     {
-        bool was = Buttons.GetValueOrDefault(name);
-        Buttons[name] = down;
-        if (down && !was) ButtonsPressed.Add(name);
+        var s = S;
+        bool was = s.Buttons.GetValueOrDefault(name);
+        s.Buttons[name] = down;
+        if (down && !was) s.ButtonsPressed.Add(name);
     }
 
     /// <summary>Forgets every held key, button and axis (scene starts, tests).</summary>
     public static void Reset()
     {
         BeginFrame();
-        Down.Clear();
-        PadDown.Clear();
-        Array.Clear(Mouse);
-        Axes.Clear();
-        Buttons.Clear();
-        leftStick = rightStick = Vector2.Zero;
-        mousePosition = Vector2.Zero;
-        pointerOverUI = false;
+        var s = S;
+        s.Down.Clear();
+        s.PadDown.Clear();
+        Array.Clear(s.Mouse);
+        s.Axes.Clear();
+        s.Buttons.Clear();
+        s.LeftStick = s.RightStick = Vector2.Zero;
+        s.MousePosition = Vector2.Zero;
+        s.PointerOverUI = false;
     }
 }

@@ -24,7 +24,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     internal const float TeleportDistance = 5f;
 
     /// <summary>Single-threaded measured faster than Jitter2's pool at our body counts (see docs/architecture.md).</summary>
-    internal static bool MultiThreaded { get; set; }
+    internal bool MultiThreaded { get; set; }
 
     private readonly World _world;
     internal readonly Jitter2.World Jitter;
@@ -71,7 +71,10 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     }
 
     /// <summary>The physics system of the current world, made on first use.</summary>
-    public static PhysicsSystem Get() => World.Current.GetService(w => new PhysicsSystem(w));
+    public static PhysicsSystem Get() => Of(World.Current);
+
+    /// <summary>The physics system of <paramref name="world"/>, made on first use.</summary>
+    public static PhysicsSystem Of(World world) => world.GetService(w => new PhysicsSystem(w));
 
     /// <summary>The current world's physics system if anything has used physics yet.</summary>
     public static PhysicsSystem? Existing => World.Current.TryGetService<PhysicsSystem>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Storage;
 
@@ -14,39 +15,39 @@ public static class Analytics
 {
     public const string FileName = "analytics.jsonl";
     private const int HistoryLimit = 100;
-    private static readonly List<AnalyticsEvent> History = new();
-    private static bool _writeFailedLogged;
 
-    /// <summary>Events sent so far, oldest first (the last hundred).</summary>
-    public static IReadOnlyList<AnalyticsEvent> Recent => History;
+    private sealed class State
+    {
+        public readonly List<AnalyticsEvent> History = new();
+        public bool WriteFailedLogged;
+    }
+
+    private static State S => World.Current.State<State>();
+
+    /// <summary>Events sent so far in this world, oldest first (the last hundred).</summary>
+    public static IReadOnlyList<AnalyticsEvent> Recent => S.History;
 
     public static void LogEvent(string? name, IReadOnlyDictionary<string, object>? data = null)
     {
         if (string.IsNullOrEmpty(name)) return;
         var copy = data is null ? new Dictionary<string, object>() : new Dictionary<string, object>(data);
         var sent = new AnalyticsEvent(name, copy, DateTime.UtcNow);
-        History.Add(sent);
-        if (History.Count > HistoryLimit) History.RemoveAt(0);
+        var s = S;
+        s.History.Add(sent);
+        if (s.History.Count > HistoryLimit) s.History.RemoveAt(0);
 
         var dir = DataDirectory.Current;
         if (dir is null) return;
         try
         {
             File.AppendAllText(Path.Combine(dir, FileName), ToJsonLine(sent), Encoding.UTF8);
-            _writeFailedLogged = false;
+            s.WriteFailedLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            if (!_writeFailedLogged) Log.Warn($"could not write analytics event \"{name}\": {e.Message}");
-            _writeFailedLogged = true;
+            if (!s.WriteFailedLogged) Log.Warn($"could not write analytics event \"{name}\": {e.Message}");
+            s.WriteFailedLogged = true;
         }
-    }
-
-    /// <summary>Forgets the history (each test host calls it).</summary>
-    public static void ResetForTests()
-    {
-        History.Clear();
-        _writeFailedLogged = false;
     }
 
     internal static string ToJsonLine(AnalyticsEvent e)

@@ -1,3 +1,4 @@
+using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 
 namespace Skyline.Engine.Platform;
@@ -6,25 +7,36 @@ namespace Skyline.Engine.Platform;
 public static class Platform
 {
     private const int HistoryLimit = 100;
-    private static readonly List<string> Opened = new();
+
+    // What the game asked of the machine belongs to the world that asked, so each test host starts
+    // as a fresh launch.
+    private sealed class State
+    {
+        public readonly List<string> Opened = new();
+        public bool IsDevice = true, QuitRequested, ReviewAvailable;
+        public IUrlOpener UrlOpener = new SystemUrlOpener();
+        public int ReviewsLaunched;
+    }
+
+    private static State S => World.Current.State<State>();
 
     /// <summary>True in the desktop game, which counts as a device (not an editor); tests may change it.</summary>
-    public static bool IsDevice { get; set; } = true;
+    public static bool IsDevice { get => S.IsDevice; set => S.IsDevice = value; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run when it sees it.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => S.QuitRequested;
 
     /// <summary>What opens accepted addresses; the test host swaps in a <see cref="RecordingUrlOpener"/>.</summary>
-    public static IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
+    public static IUrlOpener UrlOpener { get => S.UrlOpener; set => S.UrlOpener = value ?? new SystemUrlOpener(); }
 
     /// <summary>Addresses accepted by <see cref="OpenUrl"/>, oldest first (the last hundred).</summary>
-    public static IReadOnlyList<string> OpenedUrls => Opened;
+    public static IReadOnlyList<string> OpenedUrls => S.Opened;
 
     /// <summary>True when the running platform has a store review dialogue (the desktop has none).</summary>
-    public static bool ReviewAvailable { get; set; }
+    public static bool ReviewAvailable { get => S.ReviewAvailable; set => S.ReviewAvailable = value; }
 
     /// <summary>Review dialogues launched so far.</summary>
-    public static int ReviewsLaunched { get; private set; }
+    public static int ReviewsLaunched => S.ReviewsLaunched;
 
     /// <summary>
     /// Opens an http or https address in the browser. Anything else (file:, javascript:, custom
@@ -41,9 +53,10 @@ public static class Platform
                 : $"refused to open \"{Printable(url)}\": only http and https addresses are opened");
             return false;
         }
-        Opened.Add(uri.AbsoluteUri);
-        if (Opened.Count > HistoryLimit) Opened.RemoveAt(0);
-        return UrlOpener.Open(uri);
+        var s = S;
+        s.Opened.Add(uri.AbsoluteUri);
+        if (s.Opened.Count > HistoryLimit) s.Opened.RemoveAt(0);
+        return s.UrlOpener.Open(uri);
     }
 
     /// <summary>
@@ -84,8 +97,9 @@ public static class Platform
     /// <summary>Asks the host to end the game after this frame.</summary>
     public static void Quit()
     {
-        if (!QuitRequested) Log.Info("quit requested");
-        QuitRequested = true;
+        var s = S;
+        if (!s.QuitRequested) Log.Info("quit requested");
+        s.QuitRequested = true;
     }
 
     /// <summary>
@@ -94,20 +108,10 @@ public static class Platform
     /// </summary>
     public static void RequestReview(Action<bool>? completed = null)
     {
-        if (ReviewAvailable) ReviewsLaunched++;
+        var s = S;
+        if (s.ReviewAvailable) s.ReviewsLaunched++;
         else Log.Info("in-app review is not available on this platform");
-        completed?.Invoke(ReviewAvailable);
-    }
-
-    /// <summary>Back to the start state, with addresses recorded instead of opened (each test host calls it).</summary>
-    public static void ResetForTests()
-    {
-        Opened.Clear();
-        QuitRequested = false;
-        IsDevice = true;
-        ReviewAvailable = false;
-        ReviewsLaunched = 0;
-        UrlOpener = new RecordingUrlOpener();
+        completed?.Invoke(s.ReviewAvailable);
     }
 
     // Addresses come from settings; keep control characters and huge values out of the log.

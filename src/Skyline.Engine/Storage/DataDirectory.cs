@@ -11,11 +11,12 @@ public static class DataDirectory
     public const string EnvironmentVariable = "SKYLINE_DATA_DIR";
     public const string LogFileName = "skyline.log";
 
-    private static bool _exitHooked;
-    private static PreferenceStore? _startStore;
-
-    /// <summary>The directory in use, or null when the game keeps nothing on disk (tests, or no usable directory).</summary>
-    public static string? Current { get; set; }
+    /// <summary>The current world's directory, or null when the game keeps nothing on disk (tests, or no usable directory).</summary>
+    public static string? Current
+    {
+        get => StorageState.Current.Directory;
+        set => StorageState.Current.Directory = value;
+    }
 
     /// <summary>The directory the rules choose for <paramref name="cliArg"/> and this process's environment.</summary>
     public static string Resolve(string? cliArg) => Resolve(cliArg, Environment.GetEnvironmentVariable);
@@ -71,14 +72,15 @@ public static class DataDirectory
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* keep appending to the old one */ }
         Log.SetFile(log);
         Log.Info($"data directory: {dir}");
-        _startStore = PlayerPrefs.UseDirectory(dir);
+        var state = StorageState.Current;
+        state.StartStore = PlayerPrefs.UseDirectory(dir);
 
         // A fallback for the host's own flush at quit: values set without an explicit save are
         // written when the process ends normally, whichever way. Only the store opened here.
-        if (!_exitHooked)
+        if (!state.ExitHooked)
         {
-            _exitHooked = true;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => _startStore?.Save();
+            state.ExitHooked = true;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => state.StartStore?.Save();
         }
         return dir;
     }

@@ -7,22 +7,15 @@ namespace Skyline.Engine.Storage;
 /// </summary>
 public static class PlayerPrefs
 {
-    /// <summary>The store behind the static calls; each test host starts a fresh one in memory.</summary>
-    public static PreferenceStore Store { get; private set; } = new();
+    /// <summary>The current world's store behind the static calls; a new world starts with a fresh one in memory.</summary>
+    public static PreferenceStore Store => StorageState.Current.Store;
 
     /// <summary>Switches to the store in <c>prefs.json</c> of <paramref name="directory"/>, loaded now; the old store is dropped unsaved.</summary>
-    public static PreferenceStore UseDirectory(string directory)
-    {
-        Store = new PreferenceStore(directory);
-        return Store;
-    }
+    public static PreferenceStore UseDirectory(string directory) =>
+        StorageState.Current.Store = new PreferenceStore(directory);
 
     /// <summary>Switches to a fresh, empty store that keeps nothing on disk.</summary>
-    public static PreferenceStore UseMemory()
-    {
-        Store = new PreferenceStore();
-        return Store;
-    }
+    public static PreferenceStore UseMemory() => StorageState.Current.Store = new PreferenceStore();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

@@ -5,7 +5,7 @@ namespace Skyline.Game.Combat;
 /// <summary>The hero's guns. Small for now: only the calls of the hero manager; the guns fill this in.</summary>
 public sealed class WeaponManager : Component
 {
-    public static WeaponManager? Instance;
+    public static WeaponManager? Instance { get => WorldInstance<WeaponManager>.Value; set => WorldInstance<WeaponManager>.Value = value; }
 
     protected override void OnCreate() => Instance = this;
 
@@ -23,6 +23,19 @@ public sealed class WeaponManager : Component
     }
 
     public void ReplaceWeapon()
+    {
+    }
+
+    /// <summary>A gun is in the hero's hand.</summary>
+    public bool isEquiped;
+
+    /// <summary>The hero is on its feet: the gun buttons may show.</summary>
+    public void EnableShootingMechanics()
+    {
+    }
+
+    /// <summary>The hero swings, climbs or flies: the gun buttons hide.</summary>
+    public void DisableShootingMechanics()
     {
     }
 }

@@ -24,7 +24,7 @@ public sealed class Fader : Component
     public const float GateOpenX = 1040f;
 
     public float FadeOutsec;
-    public static Fader? Instance;
+    public static Fader? Instance { get => WorldInstance<Fader>.Value; set => WorldInstance<Fader>.Value = value; }
     public transition trans;
     public GameObject? LeftGate;
     public GameObject? RightGate;

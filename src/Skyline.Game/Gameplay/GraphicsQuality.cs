@@ -19,17 +19,27 @@ public static class GraphicsQuality
         (160f, 760f, 900f, 1f),
     ];
 
-    public static int Level { get; private set; } = Highest;
+    // The level belongs to the world, so each new one starts at the highest.
+    private sealed class State
+    {
+        public int Level = Highest;
+        public int Version;
+    }
+
+    private static State S => World.Current.State<State>();
+
+    public static int Level => S.Level;
 
     /// <summary>Counts changes, so scene objects can see that the level moved.</summary>
-    public static int Version { get; private set; }
+    public static int Version => S.Version;
 
     public static void SetQualityLevel(int level)
     {
         level = Math.Clamp(level, Lowest, Highest);
-        if (level == Level) return;
-        Level = level;
-        Version++;
+        var s = S;
+        if (level == s.Level) return;
+        s.Level = level;
+        s.Version++;
     }
 
     public static float FogStart => Levels[Level].FogStart;

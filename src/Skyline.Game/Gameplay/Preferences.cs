@@ -1,3 +1,4 @@
+using Skyline.Engine.Core;
 using Skyline.Engine.Storage;
 
 namespace Skyline.Game.Gameplay;
@@ -9,8 +10,6 @@ namespace Skyline.Game.Gameplay;
 /// </summary>
 public sealed class Preferences
 {
-    private static Preferences? _instance;
-
     private int _level = 1;
     private int _cash = 1500;
     private int _rateUs = 1;
@@ -25,13 +24,13 @@ public sealed class Preferences
         {
             var record = new Preferences();
             record.Load();
-            _instance = record;
+            WorldInstance<Preferences>.Value = record;
             return record;
         }
     }
 
     /// <summary>The record built by the most recent request.</summary>
-    internal static Preferences? LastRequested => _instance;
+    internal static Preferences? LastRequested => WorldInstance<Preferences>.Value;
 
     public int Level { get => _level; set { _level = value; Save(); } }
     public int Cash { get => _cash; set { _cash = value; Save(); } }

@@ -11,7 +11,7 @@ public sealed class SoundManager : Component
     /// <summary>Name of the stored template the scene controllers copy when a scene has none.</summary>
     public const string TemplateName = "SoundManager";
 
-    public static SoundManager? Instance;
+    public static SoundManager? Instance { get => WorldInstance<SoundManager>.Value; set => WorldInstance<SoundManager>.Value = value; }
 
     public AudioClip? BtnClickClip;
     public AudioClip? TypeClip;

@@ -9,7 +9,7 @@ namespace Skyline.Game.Gameplay;
 /// </summary>
 public sealed class UIController : Component
 {
-    public static UIController? Instance;
+    public static UIController? Instance { get => WorldInstance<UIController>.Value; set => WorldInstance<UIController>.Value = value; }
 
     public GameObject? CharacterControlPanel;
     public GameObject? ActionControlPanel;

@@ -16,7 +16,7 @@ public sealed class PlayerManager : Component
     /// <summary>Ticks of one cool-down, one a second.</summary>
     public const int CoolDownTicks = 30;
 
-    public static PlayerManager? Instance;
+    public static PlayerManager? Instance { get => WorldInstance<PlayerManager>.Value; set => WorldInstance<PlayerManager>.Value = value; }
 
     public List<GameObject> Players = new();
     public bool isTest;

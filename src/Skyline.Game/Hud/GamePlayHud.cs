@@ -4,9 +4,8 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
+using Skyline.Game.Interface;
 using Skyline.Game.Missions;
-using Skyline.Game.Scenes.Ui;
-using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
 namespace Skyline.Game.Hud;
 
@@ -33,43 +32,43 @@ public static class GamePlayHud
 
     private static void TopBar(Transform t, GameManager gm, MissionUI mission)
     {
-        var cash = UiKit.Image(t, "CashPanel", new Vector2(190, -60), new Vector2(320, 84), Palette.Panel, UiKit.TopLeft, "rounded");
-        UiKit.Image(cash.transform, "Coin", new Vector2(-118, 0), new Vector2(52, 52), Palette.Gold, sprite: "rounded");
-        gm.CashText = UiKit.Label(cash.transform, "CashText", "1500 $", new Vector2(30, 0), new Vector2(240, 80), 44, Palette.Gold, bold: true);
+        var cash = UIBuilder.Image(t, "CashPanel", Place.At(new Vector2(190, -60), new Vector2(320, 84), Anchors.TopLeft), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Image(cash.transform, "Coin", Place.At(new Vector2(-118, 0), new Vector2(52, 52)), new BoxStyle(Palette.Gold, "rounded"));
+        gm.CashText = UIBuilder.Label(cash.transform, "CashText", "1500 $", Place.At(new Vector2(30, 0), new Vector2(240, 80)), new TextStyle(44, Palette.Gold, Bold: true));
 
-        var label = UiKit.Image(t, "MissionPanel", new Vector2(0, -60), new Vector2(760, 84), Palette.Panel, UiKit.Top, "rounded");
-        mission.txtMission = UiKit.Label(label.transform, "txtMission", MissionUI.NoTask, new Vector2(-70, 0), new Vector2(580, 80), 34, Palette.Text);
-        UiKit.Button(label.transform, "BriefingButton", "BRIEF", new Vector2(300, 0), new Vector2(140, 64), Palette.Blue, mission.btnOpenBriefing, key: "B", fontSize: 28);
+        var label = UIBuilder.Image(t, "MissionPanel", Place.At(new Vector2(0, -60), new Vector2(760, 84), Anchors.Top), new BoxStyle(Palette.Panel, "rounded"));
+        mission.txtMission = UIBuilder.Label(label.transform, "txtMission", MissionUI.NoTask, Place.At(new Vector2(-70, 0), new Vector2(580, 80)), new TextStyle(34, Palette.Text));
+        UIBuilder.Button(label.transform, "BriefingButton", "BRIEF", Place.At(new Vector2(300, 0), new Vector2(140, 64)), Styles.Button(Palette.Blue, 28), mission.btnOpenBriefing, key: "B");
 
-        var briefing = UiKit.Image(t, "panelMission", new Vector2(0, 40), new Vector2(900, 460), Palette.Panel, sprite: "rounded");
-        UiKit.Label(briefing.transform, "Heading", "MISSION BRIEFING", new Vector2(0, 170), new Vector2(860, 70), 48, Palette.Gold, bold: true);
-        var title = UiKit.Label(briefing.transform, "MissionTitle", "", new Vector2(0, 95), new Vector2(860, 60), 40, Palette.Text, bold: true);
-        var text = UiKit.Label(briefing.transform, "MissionText", "", new Vector2(0, -5), new Vector2(820, 140), 32, Palette.TextDim);
+        var briefing = UIBuilder.Image(t, "panelMission", Place.At(new Vector2(0, 40), new Vector2(900, 460)), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Label(briefing.transform, "Heading", "MISSION BRIEFING", Place.At(new Vector2(0, 170), new Vector2(860, 70)), new TextStyle(48, Palette.Gold, Bold: true));
+        var title = UIBuilder.Label(briefing.transform, "MissionTitle", "", Place.At(new Vector2(0, 95), new Vector2(860, 60)), new TextStyle(40, Palette.Text, Bold: true));
+        var text = UIBuilder.Label(briefing.transform, "MissionText", "", Place.At(new Vector2(0, -5), new Vector2(820, 140)), new TextStyle(32, Palette.TextDim));
         briefing.gameObject.AddComponent<BriefingText>(b => { b.title = title; b.text = text; });
-        UiKit.Button(briefing.transform, "CloseBriefing", "CLOSE", new Vector2(0, -160), new Vector2(260, 80), Palette.Accent, mission.btnCloseBriefing, key: "B", fontSize: 36);
+        UIBuilder.Button(briefing.transform, "CloseBriefing", "CLOSE", Place.At(new Vector2(0, -160), new Vector2(260, 80)), Styles.Button(Palette.Accent, 36), mission.btnCloseBriefing, key: "B");
         briefing.gameObject.SetActive(false);
         mission.panelMission = briefing.gameObject;
 
-        UiKit.Button(t, "PauseButton", "II", new Vector2(-80, -60), new Vector2(96, 84), Palette.Panel, gm.btn_pause, UiKit.TopRight, key: "P", fontSize: 44);
+        UIBuilder.Button(t, "PauseButton", "II", Place.At(new Vector2(-80, -60), new Vector2(96, 84), Anchors.TopRight), Styles.Button(Palette.Panel, 44), gm.btn_pause, key: "P");
         // The look slider sits on its own panel left of the pause button, so neither covers the other.
-        var look = UiKit.Image(t, "LookPanel", new Vector2(-355, -60), new Vector2(420, 84), Palette.Panel, UiKit.TopRight, "rounded");
-        UiKit.Label(look.transform, "LookLabel", "LOOK", new Vector2(-140, 0), new Vector2(110, 60), 28, Palette.Text, bold: true);
-        var slider = UiKit.Slider(look.transform, "SenstivitySlider", new Vector2(55, 0), new Vector2(250, 26), 0.2f, 3f);
+        var look = UIBuilder.Image(t, "LookPanel", Place.At(new Vector2(-355, -60), new Vector2(420, 84), Anchors.TopRight), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Label(look.transform, "LookLabel", "LOOK", Place.At(new Vector2(-140, 0), new Vector2(110, 60)), new TextStyle(28, Palette.Text, Bold: true));
+        var slider = UIBuilder.Slider(look.transform, "SenstivitySlider", Place.At(new Vector2(55, 0), new Vector2(250, 26)), Styles.SliderTrack, 0.2f, 3f);
         slider.onValueChanged.AddListener(_ => gm.OnSenstivitySliderValue());
         gm.SenstivitySlider = slider;
     }
 
     private static GameObject CharacterControls(Transform t, PlayerManager pm)
     {
-        var panel = UiKit.Group(t, "CharacterControlPanel");
+        var panel = UIBuilder.Group(t, "CharacterControlPanel");
         panel.anchoredPosition = new Vector2(0, UIController.HiddenY);
-        var stick = UiKit.Image(panel.transform, "MoveStick", new Vector2(210, 210), new Vector2(250, 250), new Color(1, 1, 1, 0.14f), UiKit.BottomLeft, "circle");
-        UiKit.Image(stick.transform, "Knob", Vector2.Zero, new Vector2(110, 110), new Color(1, 1, 1, 0.35f), sprite: "circle");
-        UiKit.Label(stick.transform, "Keys", "WASD", new Vector2(0, -150), new Vector2(250, 40), 26, Palette.TextDim);
+        var stick = UIBuilder.Image(panel.transform, "MoveStick", Place.At(new Vector2(210, 210), new Vector2(250, 250), Anchors.BottomLeft), new BoxStyle(new Color(1, 1, 1, 0.14f), "circle"));
+        UIBuilder.Image(stick.transform, "Knob", Place.At(Vector2.Zero, new Vector2(110, 110)), new BoxStyle(new Color(1, 1, 1, 0.35f), "circle"));
+        UIBuilder.Label(stick.transform, "Keys", "WASD", Place.At(new Vector2(0, -150), new Vector2(250, 40)), new TextStyle(26, Palette.TextDim));
 
-        UiKit.Button(panel.transform, "WebButton", "WEB", new Vector2(-150, 170), new Vector2(150, 150), Palette.Accent, pm.CreateWeb, UiKit.BottomRight, key: "X", fontSize: 36);
-        UiKit.Button(panel.transform, "EquipButton", "GUN", new Vector2(-330, 110), new Vector2(120, 120), Palette.PanelLight, pm.EquipWeapon, UiKit.BottomRight, key: "V", fontSize: 30);
-        UiKit.Button(panel.transform, "CarButton", "CAR", new Vector2(-330, 260), new Vector2(120, 120), Palette.PanelLight, pm.EnterInCar, UiKit.BottomRight, key: "F", fontSize: 30);
+        UIBuilder.Button(panel.transform, "WebButton", "WEB", Place.At(new Vector2(-150, 170), new Vector2(150, 150), Anchors.BottomRight), Styles.Button(Palette.Accent, 36), pm.CreateWeb, key: "X");
+        UIBuilder.Button(panel.transform, "EquipButton", "GUN", Place.At(new Vector2(-330, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EquipWeapon, key: "V");
+        UIBuilder.Button(panel.transform, "CarButton", "CAR", Place.At(new Vector2(-330, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EnterInCar, key: "F");
 
         (pm.LaserBtn, pm.LaserLock, pm.LaserLockFiller) = Ability(panel.transform, "Laser", "LASER", new Vector2(-150, 360), pm.DisableLaser, "Z");
         (pm.SuperAttackBtn, pm.SuperAttackLock, pm.SuperAttackFiller) = Ability(panel.transform, "SuperAttack", "SUPER", new Vector2(-330, 410), pm.SuperAttack, "T");
@@ -79,79 +78,79 @@ public static class GamePlayHud
     /// <summary>An ability button with the lock and the filling ring shown in its place during a cool-down.</summary>
     private static (GameObject Btn, GameObject Lock, Image Filler) Ability(Transform parent, string name, string label, Vector2 pos, Action press, string key)
     {
-        var btn = UiKit.Button(parent, name + "Btn", label, pos, new Vector2(130, 130), Palette.Blue, press, UiKit.BottomRight, key: key, fontSize: 28);
-        var lockBox = UiKit.Image(parent, name + "Lock", pos, new Vector2(130, 130), new Color(0.1f, 0.1f, 0.14f, 0.85f), UiKit.BottomRight, "circle");
-        var filler = UiKit.Image(lockBox.transform, name + "Filler", Vector2.Zero, new Vector2(130, 130), new Color(0.3f, 0.6f, 1f, 0.55f), sprite: "circle");
+        var btn = UIBuilder.Button(parent, name + "Btn", label, Place.At(pos, new Vector2(130, 130), Anchors.BottomRight), Styles.Button(Palette.Blue, 28), press, key: key);
+        var lockBox = UIBuilder.Image(parent, name + "Lock", Place.At(pos, new Vector2(130, 130), Anchors.BottomRight), new BoxStyle(new Color(0.1f, 0.1f, 0.14f, 0.85f), "circle"));
+        var filler = UIBuilder.Image(lockBox.transform, name + "Filler", Place.At(Vector2.Zero, new Vector2(130, 130)), new BoxStyle(new Color(0.3f, 0.6f, 1f, 0.55f), "circle"));
         filler.fillMethod = FillMethod.Radial360;
         filler.fillAmount = 0f;
-        UiKit.Image(lockBox.transform, "LockIcon", Vector2.Zero, new Vector2(64, 64), Palette.Gold, sprite: "lock");
+        UIBuilder.Image(lockBox.transform, "LockIcon", Place.At(Vector2.Zero, new Vector2(64, 64)), new BoxStyle(Palette.Gold, "lock"));
         lockBox.gameObject.SetActive(false);
         return (btn.gameObject, lockBox.gameObject, filler);
     }
 
     private static GameObject ActionControls(Transform t, PlayerManager pm)
     {
-        var panel = UiKit.Group(t, "ActionControlPanel");
+        var panel = UIBuilder.Group(t, "ActionControlPanel");
         panel.anchoredPosition = new Vector2(UIController.ActionHiddenX, 0);
         // Above the on-foot ability buttons, so the two panels never cover each other.
-        UiKit.Button(panel.transform, "ReleaseButton", "RELEASE", new Vector2(-200, 190), new Vector2(220, 100), Palette.AccentDark, pm.CreateWeb, UiKit.Right, fontSize: 32);
-        UiKit.Button(panel.transform, "RestartButton", "RESTART", new Vector2(-200, 70), new Vector2(220, 90), Palette.PanelLight, pm.RestartScene, UiKit.Right, fontSize: 30);
+        UIBuilder.Button(panel.transform, "ReleaseButton", "RELEASE", Place.At(new Vector2(-200, 190), new Vector2(220, 100), Anchors.Right), Styles.Button(Palette.AccentDark, 32), pm.CreateWeb);
+        UIBuilder.Button(panel.transform, "RestartButton", "RESTART", Place.At(new Vector2(-200, 70), new Vector2(220, 90), Anchors.Right), Styles.Button(Palette.PanelLight, 30), pm.RestartScene);
         return panel.gameObject;
     }
 
     private static GameObject CarControls(Transform t, PlayerManager pm, UIController ui)
     {
-        var panel = UiKit.Group(t, "CarControlPanel");
+        var panel = UIBuilder.Group(t, "CarControlPanel");
         panel.anchoredPosition = new Vector2(0, UIController.HiddenY);
-        UiKit.Button(panel.transform, "Brake", "BRAKE", new Vector2(160, 120), new Vector2(200, 120), Palette.PanelLight, () => { }, UiKit.BottomLeft, fontSize: 34);
-        UiKit.Button(panel.transform, "Gas", "GAS", new Vector2(-160, 120), new Vector2(200, 120), Palette.Green, () => { }, UiKit.BottomRight, fontSize: 34);
-        ui.ExitBtn = UiKit.Button(panel.transform, "ExitCar", "EXIT CAR", new Vector2(-160, 280), new Vector2(200, 90), Palette.AccentDark, pm.ExitFromCar, UiKit.BottomRight, fontSize: 30).gameObject;
+        UIBuilder.Button(panel.transform, "Brake", "BRAKE", Place.At(new Vector2(160, 120), new Vector2(200, 120), Anchors.BottomLeft), Styles.Button(Palette.PanelLight, 34), () => { });
+        UIBuilder.Button(panel.transform, "Gas", "GAS", Place.At(new Vector2(-160, 120), new Vector2(200, 120), Anchors.BottomRight), Styles.Button(Palette.Green, 34), () => { });
+        ui.ExitBtn = UIBuilder.Button(panel.transform, "ExitCar", "EXIT CAR", Place.At(new Vector2(-160, 280), new Vector2(200, 90), Anchors.BottomRight), Styles.Button(Palette.AccentDark, 30), pm.ExitFromCar).gameObject;
         return panel.gameObject;
     }
 
     private static GameObject Dialogue(Transform t, string name, string heading, string line)
     {
-        var panel = UiKit.Group(t, name);
+        var panel = UIBuilder.Group(t, name);
         panel.anchoredPosition = new Vector2(0, UIController.HiddenY);
-        var box = UiKit.Image(panel.transform, "Box", new Vector2(0, 170), new Vector2(1300, 260), Palette.Panel, UiKit.Bottom, "rounded");
-        UiKit.Label(box.transform, "Heading", heading, new Vector2(-420, 85), new Vector2(420, 50), 32, Palette.Gold, bold: true);
-        UiKit.Label(box.transform, "Line", line, new Vector2(0, 0), new Vector2(1200, 100), 36, Palette.Text);
+        var box = UIBuilder.Image(panel.transform, "Box", Place.At(new Vector2(0, 170), new Vector2(1300, 260), Anchors.Bottom), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Label(box.transform, "Heading", heading, Place.At(new Vector2(-420, 85), new Vector2(420, 50)), new TextStyle(32, Palette.Gold, Bold: true));
+        UIBuilder.Label(box.transform, "Line", line, Place.At(new Vector2(0, 0), new Vector2(1200, 100)), new TextStyle(36, Palette.Text));
         return panel.gameObject;
     }
 
     private static GameObject WeaponProperty(Transform t)
     {
-        var panel = UiKit.Group(t, "WeaponPropertyPanel");
+        var panel = UIBuilder.Group(t, "WeaponPropertyPanel");
         panel.anchoredPosition = new Vector2(UIController.PropertyHiddenX, 0);
         // Clear of the shop dialogue along the bottom, which is up at the same time.
-        var box = UiKit.Image(panel.transform, "Box", new Vector2(-330, 60), new Vector2(560, 520), Palette.Panel, UiKit.Right, "rounded");
-        UiKit.Label(box.transform, "Heading", "WEAPON", new Vector2(0, 200), new Vector2(520, 60), 44, Palette.Gold, bold: true);
+        var box = UIBuilder.Image(panel.transform, "Box", Place.At(new Vector2(-330, 60), new Vector2(560, 520), Anchors.Right), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Label(box.transform, "Heading", "WEAPON", Place.At(new Vector2(0, 200), new Vector2(520, 60)), new TextStyle(44, Palette.Gold, Bold: true));
         return panel.gameObject;
     }
 
     private static GameObject Instruction(Transform t)
     {
-        var panel = UiKit.Group(t, "RuntimeInstPanel");
+        var panel = UIBuilder.Group(t, "RuntimeInstPanel");
         panel.anchoredPosition = new Vector2(0, UIController.HiddenY);
-        var box = UiKit.Image(panel.transform, "Box", new Vector2(0, 330), new Vector2(1000, 110), new Color(0.04f, 0.05f, 0.12f, 0.85f), UiKit.Bottom, "rounded");
-        UiKit.Label(box.transform, "InstructionText", "", Vector2.Zero, new Vector2(960, 100), 36, Palette.Text);
+        var box = UIBuilder.Image(panel.transform, "Box", Place.At(new Vector2(0, 330), new Vector2(1000, 110), Anchors.Bottom), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.85f), "rounded"));
+        UIBuilder.Label(box.transform, "InstructionText", "", Place.At(Vector2.Zero, new Vector2(960, 100)), new TextStyle(36, Palette.Text));
         return panel.gameObject;
     }
 
     private static GameObject EnoughCoins(Transform t)
     {
-        var box = UiKit.Image(t, "EnoughCoinsPanel", new Vector2(0, 330), new Vector2(700, 120), Palette.AccentDark, sprite: "rounded");
-        UiKit.Label(box.transform, "Text", "Not enough cash!", Vector2.Zero, new Vector2(680, 110), 46, Palette.Text, bold: true);
+        var box = UIBuilder.Image(t, "EnoughCoinsPanel", Place.At(new Vector2(0, 330), new Vector2(700, 120)), new BoxStyle(Palette.AccentDark, "rounded"));
+        UIBuilder.Label(box.transform, "Text", "Not enough cash!", Place.At(Vector2.Zero, new Vector2(680, 110)), new TextStyle(46, Palette.Text, Bold: true));
         box.gameObject.SetActive(false);
         return box.gameObject;
     }
 
     private static void EnemyBar(Transform t)
     {
-        var bar = UiKit.Image(t, "EnemyBar", new Vector2(0, -150), new Vector2(520, 56), Palette.Panel, UiKit.Top, "rounded");
-        var fill = UiKit.Image(bar.transform, "EnemyFill", new Vector2(0, 0), new Vector2(500, 36), Palette.Accent, sprite: "rounded");
+        var bar = UIBuilder.Image(t, "EnemyBar", Place.At(new Vector2(0, -150), new Vector2(520, 56), Anchors.Top), new BoxStyle(Palette.Panel, "rounded"));
+        var fill = UIBuilder.Image(bar.transform, "EnemyFill", Place.At(new Vector2(0, 0), new Vector2(500, 36)), new BoxStyle(Palette.Accent, "rounded"));
         fill.fillMethod = FillMethod.Horizontal;
-        UiKit.Label(bar.transform, "EnemyText", "ENEMIES 0/0", Vector2.Zero, new Vector2(500, 50), 28, Palette.Text, bold: true);
+        UIBuilder.Label(bar.transform, "EnemyText", "ENEMIES 0/0", Place.At(Vector2.Zero, new Vector2(500, 50)), new TextStyle(28, Palette.Text, Bold: true));
         bar.gameObject.SetActive(false);
     }
 }

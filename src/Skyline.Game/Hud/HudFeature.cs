@@ -1,7 +1,7 @@
+using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
 using Skyline.Game.Scenes;
-using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
 namespace Skyline.Game.Hud;
 
@@ -10,12 +10,13 @@ public sealed class HudFeature : ICityFeature
 {
     public void Build(CityContext city)
     {
-        var canvas = UiKit.Canvas("HUD", 10);
+        var canvas = UIBuilder.Canvas("HUD", 10);
         city.Hud = canvas.transform;
         city.UIController = canvas.AddComponent<UIController>();
         city.MissionUI = canvas.AddComponent<MissionUI>();
         var gm = city.GameManager!;
         gm.Tp = canvas.AddComponent<LookTouchPad>();
+        canvas.AddComponent<HudBannerGuard>();
         GamePlayHud.Build(canvas.transform, gm, city.UIController, city.MissionUI, city.PlayerManager!);
     }
 }

@@ -6,10 +6,9 @@ using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Game.Development;
 using Skyline.Game.Hero;
+using Skyline.Game.Interface;
 using Skyline.Game.Menus;
 using Skyline.Game.Scenes;
-using Skyline.Game.Scenes.Ui;
-using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
 namespace Skyline.Game.Menus;
 
@@ -36,49 +35,48 @@ public static class CharacterSelectionSceneBuilder
             selection.CharacterPrices.Add(heroes[i].Price);
         }
 
-        var canvas = UiKit.Canvas("SelectionCanvas");
+        var canvas = UIBuilder.Canvas("SelectionCanvas");
         var t = canvas.transform;
-        UiKit.Image(t, "TopBar", new Vector2(0, -60), new Vector2(1920, 120), new Color(0.04f, 0.05f, 0.12f, 0.85f), UiKit.Top);
-        UiKit.Label(t, "Heading", "CHOOSE YOUR HERO", new Vector2(0, -60), new Vector2(1000, 90), 60, Palette.Text, UiKit.Top, bold: true);
-        UiKit.Button(t, "BackButton", "BACK", new Vector2(130, -60), new Vector2(200, 80), Palette.PanelLight, selection.bt_Back, UiKit.TopLeft, key: "Backspace", fontSize: 34);
-        var cashBox = UiKit.Image(t, "CashBox", new Vector2(-190, -60), new Vector2(320, 80), Palette.Panel, UiKit.TopRight, "rounded");
-        selection.CashText = UiKit.Label(cashBox.transform, "CashText", "1500 $", Vector2.Zero, new Vector2(300, 80), 44, Palette.Gold, bold: true);
+        UIBuilder.Image(t, "TopBar", Place.At(new Vector2(0, -60), new Vector2(1920, 120), Anchors.Top), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.85f)));
+        UIBuilder.Label(t, "Heading", "CHOOSE YOUR HERO", Place.At(new Vector2(0, -60), new Vector2(1000, 90), Anchors.Top), new TextStyle(60, Palette.Text, Bold: true));
+        UIBuilder.Button(t, "BackButton", "BACK", Place.At(new Vector2(130, -60), new Vector2(200, 80), Anchors.TopLeft), Styles.Button(Palette.PanelLight, 34), selection.bt_Back, key: "Backspace");
+        var cashBox = UIBuilder.Image(t, "CashBox", Place.At(new Vector2(-190, -60), new Vector2(320, 80), Anchors.TopRight), new BoxStyle(Palette.Panel, "rounded"));
+        selection.CashText = UIBuilder.Label(cashBox.transform, "CashText", "1500 $", Place.At(Vector2.Zero, new Vector2(300, 80)), new TextStyle(44, Palette.Gold, Bold: true));
 
-        var info = UiKit.Image(t, "InfoPanel", new Vector2(-300, 60), new Vector2(480, 360), new Color(0.04f, 0.05f, 0.12f, 0.8f), UiKit.Right, "rounded");
-        var name = UiKit.Label(info.transform, "HeroName", "", new Vector2(0, 130), new Vector2(460, 70), 46, Palette.Text, bold: true);
+        var info = UIBuilder.Image(t, "InfoPanel", Place.At(new Vector2(-300, 60), new Vector2(480, 360), Anchors.Right), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.8f), "rounded"));
+        var name = UIBuilder.Label(info.transform, "HeroName", "", Place.At(new Vector2(0, 130), new Vector2(460, 70)), new TextStyle(46, Palette.Text, Bold: true));
         info.gameObject.AddComponent<HeroNameLabel>(l => { l.selection = selection; l.label = name; });
-        UiKit.Label(info.transform, "PriceCaption", "PRICE", new Vector2(0, 78), new Vector2(440, 40), 28, Palette.TextDim);
-        selection.PriceText = UiKit.Label(info.transform, "PriceText", "Free", new Vector2(0, 25), new Vector2(440, 80), 60, Palette.Gold, bold: true);
-        var locked = UiKit.Rect(info.transform, "LockedImg", new Vector2(0, -95), new Vector2(440, 170));
-        UiKit.Image(locked.transform, "LockIcon", new Vector2(-95, 40), new Vector2(48, 48), Palette.Accent, sprite: "lock");
-        UiKit.Label(locked.transform, "LockedText", "LOCKED", new Vector2(20, 40), new Vector2(220, 60), 40, Palette.Accent, bold: true);
-        UiKit.Button(locked.transform, "UnlockButton", "UNLOCK", new Vector2(0, -40), new Vector2(320, 84), Palette.Green, selection.BuyShown, key: "U", fontSize: 40);
+        UIBuilder.Label(info.transform, "PriceCaption", "PRICE", Place.At(new Vector2(0, 78), new Vector2(440, 40)), new TextStyle(28, Palette.TextDim));
+        selection.PriceText = UIBuilder.Label(info.transform, "PriceText", "Free", Place.At(new Vector2(0, 25), new Vector2(440, 80)), new TextStyle(60, Palette.Gold, Bold: true));
+        var locked = UIBuilder.Rect(info.transform, "LockedImg", Place.At(new Vector2(0, -95), new Vector2(440, 170)));
+        UIBuilder.Image(locked.transform, "LockIcon", Place.At(new Vector2(-95, 40), new Vector2(48, 48)), new BoxStyle(Palette.Accent, "lock"));
+        UIBuilder.Label(locked.transform, "LockedText", "LOCKED", Place.At(new Vector2(20, 40), new Vector2(220, 60)), new TextStyle(40, Palette.Accent, Bold: true));
+        UIBuilder.Button(locked.transform, "UnlockButton", "UNLOCK", Place.At(new Vector2(0, -40), new Vector2(320, 84)), Styles.Button(Palette.Green, 40), selection.BuyShown, key: "U");
         selection.LockedImg = locked.gameObject;
-        selection.NextBtn = UiKit.Button(t, "NextButton", "NEXT", new Vector2(-190, 200), new Vector2(300, 110), Palette.Accent, selection.bt_Next, UiKit.BottomRight, key: "Enter", fontSize: 52).gameObject;
+        selection.NextBtn = UIBuilder.Button(t, "NextButton", "NEXT", Place.At(new Vector2(-190, 200), new Vector2(300, 110), Anchors.BottomRight), Styles.Button(Palette.Accent, 52), selection.bt_Next, key: "Enter").gameObject;
 
         float step = 250f;
         float left = -(heroes.Count - 1) * step / 2f - 250f;
         for (int i = 0; i < heroes.Count; i++)
         {
             int id = i;
-            var btn = UiKit.Button(t, $"HeroButton{i}", "", new Vector2(left + i * step, 95), new Vector2(230, 130), Palette.Panel, () => selection.selectCharacter(id), UiKit.Bottom,
-                key: (i + 1).ToString(CultureInfo.InvariantCulture));
-            UiKit.Image(btn.transform, "Swatch", new Vector2(0, 28), new Vector2(190, 34), heroes[i].Suit, sprite: "rounded");
-            UiKit.Image(btn.transform, "Trim", new Vector2(0, 28), new Vector2(60, 34), heroes[i].Trim);
-            UiKit.Label(btn.transform, "Name", heroes[i].Name, new Vector2(0, -25), new Vector2(220, 40), 26, Palette.Text, bold: true);
-            var lockIcon = UiKit.Image(btn.transform, "lock", new Vector2(-88, 38), new Vector2(44, 44), new Color(0.04f, 0.05f, 0.12f, 0.9f), sprite: "circle");
-            UiKit.Image(lockIcon.transform, "Icon", Vector2.Zero, new Vector2(32, 32), Palette.Gold, sprite: "lock");
+            var btn = UIBuilder.Button(t, $"HeroButton{i}", "", Place.At(new Vector2(left + i * step, 95), new Vector2(230, 130), Anchors.Bottom), Styles.Button(Palette.Panel, 40), () => selection.selectCharacter(id), key: (i + 1).ToString(CultureInfo.InvariantCulture));
+            UIBuilder.Image(btn.transform, "Swatch", Place.At(new Vector2(0, 28), new Vector2(190, 34)), new BoxStyle(heroes[i].Suit, "rounded"));
+            UIBuilder.Image(btn.transform, "Trim", Place.At(new Vector2(0, 28), new Vector2(60, 34)), new BoxStyle(heroes[i].Trim));
+            UIBuilder.Label(btn.transform, "Name", heroes[i].Name, Place.At(new Vector2(0, -25), new Vector2(220, 40)), new TextStyle(26, Palette.Text, Bold: true));
+            var lockIcon = UIBuilder.Image(btn.transform, "lock", Place.At(new Vector2(-88, 38), new Vector2(44, 44)), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.9f), "circle"));
+            UIBuilder.Image(lockIcon.transform, "Icon", Place.At(Vector2.Zero, new Vector2(32, 32)), new BoxStyle(Palette.Gold, "lock"));
             // A price belongs to a locked hero only, so it rides on the lock and goes with it once bought.
             if (heroes[i].Price == 0)
-                UiKit.Label(btn.transform, "Price", "Free", new Vector2(0, -52), new Vector2(220, 30), 22, Palette.Gold);
+                UIBuilder.Label(btn.transform, "Price", "Free", Place.At(new Vector2(0, -52), new Vector2(220, 30)), new TextStyle(22, Palette.Gold));
             else
-                UiKit.Label(lockIcon.transform, "Price", heroes[i].Price.ToString(CultureInfo.InvariantCulture) + " $", new Vector2(88, -90), new Vector2(220, 30), 22, Palette.Gold);
+                UIBuilder.Label(lockIcon.transform, "Price", heroes[i].Price.ToString(CultureInfo.InvariantCulture) + " $", Place.At(new Vector2(88, -90), new Vector2(220, 30)), new TextStyle(22, Palette.Gold));
             selection.CharacterBtns.Add(btn.gameObject);
         }
 
-        var prompt = UiKit.Image(t, "NotEnoughCoinprompt", new Vector2(0, 80), new Vector2(760, 220), Palette.Panel, sprite: "rounded");
-        UiKit.Label(prompt.transform, "Title", "Not enough cash!", new Vector2(0, 40), new Vector2(720, 80), 54, Palette.Accent, bold: true);
-        UiKit.Label(prompt.transform, "Hint", "Defeat criminals in the city to earn more.", new Vector2(0, -40), new Vector2(720, 50), 30, Palette.TextDim);
+        var prompt = UIBuilder.Image(t, "NotEnoughCoinprompt", Place.At(new Vector2(0, 80), new Vector2(760, 220)), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Label(prompt.transform, "Title", "Not enough cash!", Place.At(new Vector2(0, 40), new Vector2(720, 80)), new TextStyle(54, Palette.Accent, Bold: true));
+        UIBuilder.Label(prompt.transform, "Hint", "Defeat criminals in the city to earn more.", Place.At(new Vector2(0, -40), new Vector2(720, 50)), new TextStyle(30, Palette.TextDim));
         prompt.gameObject.SetActive(false);
         selection.NotEnoughCoinprompt = prompt.gameObject;
     }

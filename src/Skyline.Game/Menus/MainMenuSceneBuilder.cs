@@ -4,10 +4,9 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.City;
 using Skyline.Game.Development;
+using Skyline.Game.Interface;
 using Skyline.Game.Menus;
 using Skyline.Game.Scenes;
-using Skyline.Game.Scenes.Ui;
-using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
 namespace Skyline.Game.Menus;
 
@@ -21,20 +20,20 @@ public static class MainMenuSceneBuilder
         SceneKit.Sky(fog: new Color(0.85f, 0.7f, 0.62f), top: new Color(0.28f, 0.4f, 0.72f), horizon: new Color(0.95f, 0.72f, 0.55f));
 
         var menu = new GameObject("MainMenu").AddComponent<MainMenuUI>();
-        var canvas = UiKit.Canvas("MenuCanvas");
+        var canvas = UIBuilder.Canvas("MenuCanvas");
         var t = canvas.transform;
 
-        var side = UiKit.Image(t, "Side", new Vector2(360, 0), new Vector2(720, 1080), new Color(0.04f, 0.05f, 0.12f, 0.78f), UiKit.Left);
-        UiKit.Label(side.transform, "Title", "SKYLINE", new Vector2(0, 360), new Vector2(700, 130), 112, Palette.Text, bold: true);
-        UiKit.Label(side.transform, "Title2", "HERO", new Vector2(0, 255), new Vector2(700, 110), 104, Palette.Accent, bold: true);
-        UiKit.Label(side.transform, "Tagline", "Swing. Fly. Save the city.", new Vector2(0, 175), new Vector2(700, 50), 34, Palette.TextDim);
-        UiKit.Button(side.transform, "PlayButton", "PLAY", new Vector2(0, 40), new Vector2(460, 130), Palette.Accent, menu.btn_Play, key: "Enter", fontSize: 64);
-        UiKit.Button(side.transform, "SettingsButton", "SETTINGS", new Vector2(0, -110), new Vector2(460, 90), Palette.Blue, menu.SettingsEnable, key: "S", fontSize: 40);
-        UiKit.Button(side.transform, "RateButton", "RATE US", new Vector2(-118, -225), new Vector2(224, 80), Palette.PanelLight, menu.btn_rate_Now, fontSize: 32);
-        UiKit.Button(side.transform, "MoreButton", "MORE GAMES", new Vector2(118, -225), new Vector2(224, 80), Palette.PanelLight, menu.btn_More_Fun, fontSize: 32);
-        UiKit.Button(side.transform, "PrivacyButton", "PRIVACY POLICY", new Vector2(-118, -325), new Vector2(224, 70), Palette.Panel, menu.PrivacyPolicy, fontSize: 26);
-        UiKit.Button(side.transform, "QuitButton", "QUIT", new Vector2(118, -325), new Vector2(224, 70), Palette.AccentDark, () => menu.ExitPan(1), fontSize: 30);
-        UiKit.Label(t, "Version", "v1.0", new Vector2(-60, 30), new Vector2(120, 40), 24, Palette.TextDim, UiKit.BottomRight);
+        var side = UIBuilder.Image(t, "Side", Place.At(new Vector2(360, 0), new Vector2(720, 1080), Anchors.Left), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.78f)));
+        UIBuilder.Label(side.transform, "Title", "SKYLINE", Place.At(new Vector2(0, 360), new Vector2(700, 130)), new TextStyle(112, Palette.Text, Bold: true));
+        UIBuilder.Label(side.transform, "Title2", "HERO", Place.At(new Vector2(0, 255), new Vector2(700, 110)), new TextStyle(104, Palette.Accent, Bold: true));
+        UIBuilder.Label(side.transform, "Tagline", "Swing. Fly. Save the city.", Place.At(new Vector2(0, 175), new Vector2(700, 50)), new TextStyle(34, Palette.TextDim));
+        UIBuilder.Button(side.transform, "PlayButton", "PLAY", Place.At(new Vector2(0, 40), new Vector2(460, 130)), Styles.Button(Palette.Accent, 64), menu.btn_Play, key: "Enter");
+        UIBuilder.Button(side.transform, "SettingsButton", "SETTINGS", Place.At(new Vector2(0, -110), new Vector2(460, 90)), Styles.Button(Palette.Blue, 40), menu.SettingsEnable, key: "S");
+        UIBuilder.Button(side.transform, "RateButton", "RATE US", Place.At(new Vector2(-118, -225), new Vector2(224, 80)), Styles.Button(Palette.PanelLight, 32), menu.btn_rate_Now);
+        UIBuilder.Button(side.transform, "MoreButton", "MORE GAMES", Place.At(new Vector2(118, -225), new Vector2(224, 80)), Styles.Button(Palette.PanelLight, 32), menu.btn_More_Fun);
+        UIBuilder.Button(side.transform, "PrivacyButton", "PRIVACY POLICY", Place.At(new Vector2(-118, -325), new Vector2(224, 70)), Styles.Button(Palette.Panel, 26), menu.PrivacyPolicy);
+        UIBuilder.Button(side.transform, "QuitButton", "QUIT", Place.At(new Vector2(118, -325), new Vector2(224, 70)), Styles.Button(Palette.AccentDark, 30), () => menu.ExitPan(1));
+        UIBuilder.Label(t, "Version", "v1.0", Place.At(new Vector2(-60, 30), new Vector2(120, 40), Anchors.BottomRight), new TextStyle(24, Palette.TextDim));
 
         Settings(t, menu);
         Quit(t, menu);
@@ -42,29 +41,29 @@ public static class MainMenuSceneBuilder
 
     private static void Settings(Transform t, MainMenuUI menu)
     {
-        var bg = UiKit.Fill(t, "SettingsBg", Palette.Dim);
+        var bg = UIBuilder.Fill(t, "SettingsBg", new BoxStyle(Palette.Dim));
         bg.gameObject.SetActive(false);
-        var panel = UiKit.Image(t, "SettingsPanel", new Vector2(MainMenuUI.ClosedX, 0), new Vector2(600, 780), Palette.Panel, sprite: "rounded");
+        var panel = UIBuilder.Image(t, "SettingsPanel", Place.At(new Vector2(MainMenuUI.ClosedX, 0), new Vector2(600, 780)), new BoxStyle(Palette.Panel, "rounded"));
         var p = panel.transform;
-        UiKit.Label(p, "Heading", "SETTINGS", new Vector2(0, 320), new Vector2(560, 80), 56, Palette.Text, bold: true);
+        UIBuilder.Label(p, "Heading", "SETTINGS", Place.At(new Vector2(0, 320), new Vector2(560, 80)), new TextStyle(56, Palette.Text, Bold: true));
 
-        UiKit.Label(p, "SoundLabel", "Sound", new Vector2(0, 225), new Vector2(560, 50), 34, Palette.TextDim);
-        var on = UiKit.Button(p, "SoundOn", "ON", new Vector2(-130, 160), new Vector2(220, 80), Palette.PanelLight, () => menu.Sound(1), fontSize: 34);
-        var off = UiKit.Button(p, "SoundOff", "OFF", new Vector2(130, 160), new Vector2(220, 80), Palette.PanelLight, () => menu.Sound(0), fontSize: 34);
-        menu.SoundOnTick = UiKit.Tick(on.transform, "Tick", new Vector2(80, 0));
-        menu.SoundOffTick = UiKit.Tick(off.transform, "Tick", new Vector2(80, 0));
+        UIBuilder.Label(p, "SoundLabel", "Sound", Place.At(new Vector2(0, 225), new Vector2(560, 50)), new TextStyle(34, Palette.TextDim));
+        var on = UIBuilder.Button(p, "SoundOn", "ON", Place.At(new Vector2(-130, 160), new Vector2(220, 80)), Styles.Button(Palette.PanelLight, 34), () => menu.Sound(1));
+        var off = UIBuilder.Button(p, "SoundOff", "OFF", Place.At(new Vector2(130, 160), new Vector2(220, 80)), Styles.Button(Palette.PanelLight, 34), () => menu.Sound(0));
+        menu.SoundOnTick = Styles.Tick(on.transform, "Tick", new Vector2(80, 0));
+        menu.SoundOffTick = Styles.Tick(off.transform, "Tick", new Vector2(80, 0));
 
-        UiKit.Label(p, "QualityLabel", "Graphics", new Vector2(0, 75), new Vector2(560, 50), 34, Palette.TextDim);
-        var low = UiKit.Button(p, "QualityLow", "LOW", new Vector2(-130, 10), new Vector2(220, 80), Palette.PanelLight, () => menu.SetQuality(0), fontSize: 34);
-        var high = UiKit.Button(p, "QualityHigh", "HIGH", new Vector2(130, 10), new Vector2(220, 80), Palette.PanelLight, () => menu.SetQuality(1), fontSize: 34);
-        menu.QualityLowTick = UiKit.Tick(low.transform, "Tick", new Vector2(80, 0));
-        menu.QualityHighTick = UiKit.Tick(high.transform, "Tick", new Vector2(80, 0));
+        UIBuilder.Label(p, "QualityLabel", "Graphics", Place.At(new Vector2(0, 75), new Vector2(560, 50)), new TextStyle(34, Palette.TextDim));
+        var low = UIBuilder.Button(p, "QualityLow", "LOW", Place.At(new Vector2(-130, 10), new Vector2(220, 80)), Styles.Button(Palette.PanelLight, 34), () => menu.SetQuality(0));
+        var high = UIBuilder.Button(p, "QualityHigh", "HIGH", Place.At(new Vector2(130, 10), new Vector2(220, 80)), Styles.Button(Palette.PanelLight, 34), () => menu.SetQuality(1));
+        menu.QualityLowTick = Styles.Tick(low.transform, "Tick", new Vector2(80, 0));
+        menu.QualityHighTick = Styles.Tick(high.transform, "Tick", new Vector2(80, 0));
         menu.QualityHighTick.SetActive(false);
 
-        UiKit.Label(p, "SensitivityLabel", "Camera sensitivity", new Vector2(0, -80), new Vector2(560, 50), 34, Palette.TextDim);
-        var slider = UiKit.Slider(p, "SenstivitySlider", new Vector2(0, -145), new Vector2(460, 40), 0.2f, 3f);
+        UIBuilder.Label(p, "SensitivityLabel", "Camera sensitivity", Place.At(new Vector2(0, -80), new Vector2(560, 50)), new TextStyle(34, Palette.TextDim));
+        var slider = UIBuilder.Slider(p, "SenstivitySlider", Place.At(new Vector2(0, -145), new Vector2(460, 40)), Styles.SliderTrack, 0.2f, 3f);
         slider.onValueChanged.AddListener(_ => menu.OnSenstivitySliderValue());
-        UiKit.Button(p, "CloseSettings", "CLOSE", new Vector2(0, -290), new Vector2(300, 90), Palette.Accent, menu.SettingsDisable, fontSize: 40);
+        UIBuilder.Button(p, "CloseSettings", "CLOSE", Place.At(new Vector2(0, -290), new Vector2(300, 90)), Styles.Button(Palette.Accent, 40), menu.SettingsDisable);
 
         menu.SettingsBg = bg.gameObject;
         menu.SettingsPanel = panel.gameObject;
@@ -74,13 +73,13 @@ public static class MainMenuSceneBuilder
 
     private static void Quit(Transform t, MainMenuUI menu)
     {
-        var bg = UiKit.Fill(t, "ExitBg", Palette.Dim);
+        var bg = UIBuilder.Fill(t, "ExitBg", new BoxStyle(Palette.Dim));
         bg.gameObject.SetActive(false);
-        var panel = UiKit.Image(t, "ExitPanel", new Vector2(MainMenuUI.ClosedX, 0), new Vector2(600, 380), Palette.Panel, sprite: "rounded");
-        UiKit.Label(panel.transform, "Question", "Leave the city?", new Vector2(0, 100), new Vector2(560, 80), 50, Palette.Text, bold: true);
-        UiKit.Label(panel.transform, "Hint", "Your progress is saved.", new Vector2(0, 30), new Vector2(560, 50), 30, Palette.TextDim);
-        UiKit.Button(panel.transform, "Yes", "QUIT", new Vector2(-135, -100), new Vector2(230, 90), Palette.AccentDark, menu.Exit, fontSize: 38);
-        UiKit.Button(panel.transform, "No", "STAY", new Vector2(135, -100), new Vector2(230, 90), Palette.Green, () => menu.ExitPan(0), fontSize: 38);
+        var panel = UIBuilder.Image(t, "ExitPanel", Place.At(new Vector2(MainMenuUI.ClosedX, 0), new Vector2(600, 380)), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Label(panel.transform, "Question", "Leave the city?", Place.At(new Vector2(0, 100), new Vector2(560, 80)), new TextStyle(50, Palette.Text, Bold: true));
+        UIBuilder.Label(panel.transform, "Hint", "Your progress is saved.", Place.At(new Vector2(0, 30), new Vector2(560, 50)), new TextStyle(30, Palette.TextDim));
+        UIBuilder.Button(panel.transform, "Yes", "QUIT", Place.At(new Vector2(-135, -100), new Vector2(230, 90)), Styles.Button(Palette.AccentDark, 38), menu.Exit);
+        UIBuilder.Button(panel.transform, "No", "STAY", Place.At(new Vector2(135, -100), new Vector2(230, 90)), Styles.Button(Palette.Green, 38), () => menu.ExitPan(0));
         menu.ExitBg = bg.gameObject;
         menu.ExitPanel = panel.gameObject;
     }

@@ -8,7 +8,7 @@ namespace Skyline.Game.Missions;
 /// </summary>
 public sealed class LevelAssigningManager : Component
 {
-    public static LevelAssigningManager? Instance;
+    public static LevelAssigningManager? Instance { get => WorldInstance<LevelAssigningManager>.Value; set => WorldInstance<LevelAssigningManager>.Value = value; }
 
     protected override void OnCreate() => Instance = this;
 

@@ -10,7 +10,7 @@ public sealed class MissionUI : Component
 
     public Text? txtMission;
     public GameObject? panelMission;
-    public static MissionUI? Instance;
+    public static MissionUI? Instance { get => WorldInstance<MissionUI>.Value; set => WorldInstance<MissionUI>.Value = value; }
 
     protected override void OnCreate() => Instance = this;
 

@@ -1,5 +1,5 @@
+using Skyline.Engine.UI;
 using Skyline.Game.Scenes;
-using UiKit = Skyline.Game.Scenes.Ui.Ui;
 
 namespace Skyline.Game.Panels;
 
@@ -8,7 +8,7 @@ public sealed class PanelsFeature : ICityFeature
 {
     public void Build(CityContext city)
     {
-        city.Panels = UiKit.Canvas("Panels", 20).transform;
+        city.Panels = UIBuilder.Canvas("Panels", 20).transform;
         GamePlayPanels.Build(city.Panels, city.GameManager!);
         GamePlayPanels.Fader();
     }

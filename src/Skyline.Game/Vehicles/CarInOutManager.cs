@@ -5,7 +5,7 @@ namespace Skyline.Game.Vehicles;
 /// <summary>Getting in and out of cars. Small for now: only the calls of the hero manager; driving fills this in.</summary>
 public sealed class CarInOutManager : Component
 {
-    public static CarInOutManager? Instance;
+    public static CarInOutManager? Instance { get => WorldInstance<CarInOutManager>.Value; set => WorldInstance<CarInOutManager>.Value = value; }
 
     protected override void OnCreate() => Instance = this;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
+using Skyline.Engine.UI;
 
 namespace Skyline.Kits.AdNetworks;
 
@@ -23,11 +24,9 @@ public sealed class AdBanner
         {
             var root = AdUi.Root($"{network.DisplayName} Banner", 900);
             var anchor = AdUi.Anchor(placement);
-            var strip = AdUi.Panel("Strip", root.transform, anchor, new Vector2(size.X <= 0 ? 1920 : size.X, size.Y), Vector2.Zero,
-                network.Accent with { a = 0.95f });
+            var strip = UIBuilder.Image(root.transform, "Strip", Place.Pinned(Vector2.Zero, new Vector2(size.X <= 0 ? 1920 : size.X, size.Y), anchor), new BoxStyle(network.Accent with { a = 0.95f }));
             strip.raycastTarget = false;
-            AdUi.Label("Text", strip.transform, $"{network.DisplayName}  ·  test banner", Math.Min(44f, size.Y * 0.5f),
-                new Vector2(0.5f, 0.5f), new Vector2(size.X <= 0 ? 1900 : size.X - 20, size.Y), Vector2.Zero, bold: true);
+            UIBuilder.Label(strip.transform, "Text", $"{network.DisplayName}  ·  test banner", Place.Pinned(Vector2.Zero, new Vector2(size.X <= 0 ? 1900 : size.X - 20, size.Y), new Vector2(0.5f, 0.5f)), new TextStyle(Math.Min(44f, size.Y * 0.5f), Color.White, Bold: true));
             root.SetActive(false);
             return new AdBanner(root) { Placement = placement, Size = size };
         }

@@ -63,16 +63,14 @@ public sealed class AdOverlay : Component
 
     private void Build(Transform root, Color accent)
     {
-        AdUi.Fill("Backdrop", root, new Color(0.04f, 0.05f, 0.08f));
-        AdUi.Panel("Band", root, new Vector2(0.5f, 0.5f), new Vector2(1920, 420), new Vector2(0, 40), accent with { a = 0.85f });
-        AdUi.Label("AdTag", root, "Ad", 32, new Vector2(0, 1), new Vector2(90, 50), new Vector2(24, -24), bold: true);
-        AdUi.Label("Network", root, Network, 120, new Vector2(0.5f, 0.5f), new Vector2(1600, 160), new Vector2(0, 130), bold: true);
-        AdUi.Label("Format", root, Format, 56, new Vector2(0.5f, 0.5f), new Vector2(1600, 80), new Vector2(0, 10));
-        _countdown = AdUi.Label("Countdown", root, "", 44, new Vector2(0.5f, 0.5f), new Vector2(1600, 70), new Vector2(0, -90));
-        AdUi.Button("LearnMore", root, "Learn more", new Vector2(0.5f, 0f), new Vector2(420, 100), new Vector2(0, 80),
-            new Color(0.2f, 0.6f, 0.3f), null, Click);
-        _closeButton = AdUi.Button("Close", root, "Close  X", new Vector2(1, 1), new Vector2(240, 90), new Vector2(-30, -30),
-            new Color(0.25f, 0.25f, 0.3f), "Esc", Close).gameObject;
+        UIBuilder.Fill(root, "Backdrop", new BoxStyle(new Color(0.04f, 0.05f, 0.08f)));
+        UIBuilder.Image(root, "Band", Place.Pinned(new Vector2(0, 40), new Vector2(1920, 420), new Vector2(0.5f, 0.5f)), new BoxStyle(accent with { a = 0.85f }));
+        UIBuilder.Label(root, "AdTag", "Ad", Place.Pinned(new Vector2(24, -24), new Vector2(90, 50), new Vector2(0, 1)), new TextStyle(32, Color.White, Bold: true));
+        UIBuilder.Label(root, "Network", Network, Place.Pinned(new Vector2(0, 130), new Vector2(1600, 160), new Vector2(0.5f, 0.5f)), new TextStyle(120, Color.White, Bold: true));
+        UIBuilder.Label(root, "Format", Format, Place.Pinned(new Vector2(0, 10), new Vector2(1600, 80), new Vector2(0.5f, 0.5f)), new TextStyle(56, Color.White));
+        _countdown = UIBuilder.Label(root, "Countdown", "", Place.Pinned(new Vector2(0, -90), new Vector2(1600, 70), new Vector2(0.5f, 0.5f)), new TextStyle(44, Color.White));
+        UIBuilder.Button(root, "LearnMore", "Learn more", Place.Pinned(new Vector2(0, 80), new Vector2(420, 100), new Vector2(0.5f, 0f)), new ButtonStyle(new BoxStyle(new Color(0.2f, 0.6f, 0.3f)), new TextStyle(40, Color.White, Bold: true)), Click);
+        _closeButton = UIBuilder.Button(root, "Close", "Close  X", Place.Pinned(new Vector2(-30, -30), new Vector2(240, 90), new Vector2(1, 1)), new ButtonStyle(new BoxStyle(new Color(0.25f, 0.25f, 0.3f)), new TextStyle(40, Color.White, Bold: true)), Close, "Esc").gameObject;
         _closeButton.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 
 namespace Skyline.Kits.CharacterKit;
@@ -8,7 +9,13 @@ namespace Skyline.Kits.CharacterKit;
 /// </summary>
 public static class InputBindings
 {
-    private static readonly List<InputBinding> Table = Defaults();
+    // Rebinding belongs to one run of the game, so each new world starts from the defaults.
+    private sealed class State
+    {
+        public readonly List<InputBinding> Table = Defaults();
+    }
+
+    private static List<InputBinding> Table => World.Current.State<State>().Table;
 
     public static IReadOnlyList<InputBinding> All => Table;
 
@@ -39,8 +46,9 @@ public static class InputBindings
     /// <summary>Puts every binding back to the defaults.</summary>
     public static void ResetToDefaults()
     {
-        Table.Clear();
-        Table.AddRange(Defaults());
+        var table = Table;
+        table.Clear();
+        table.AddRange(Defaults());
     }
 
     private static List<InputBinding> Defaults() =>

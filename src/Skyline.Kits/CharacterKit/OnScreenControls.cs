@@ -15,9 +15,7 @@ public static class OnScreenControls
     /// <summary>Builds the controls on a canvas of their own and returns its object.</summary>
     public static GameObject Create(string name = "OnScreenControls", int sortingOrder = 5)
     {
-        var root = new GameObject(name);
-        root.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
-        root.AddComponent<RectTransform>(r => r.Stretch());
+        var root = UIBuilder.Canvas(name, sortingOrder);
 
         var pad = Anchored(root.transform, "MovePad", new Vector2(0, 0), new Vector2(330, 330), new Vector2(260, 260));
         Control(pad, "Up", new Vector2(0, 85), "^", InputActions.Vertical, 1f, 90);
@@ -38,9 +36,7 @@ public static class OnScreenControls
     /// <summary>The car panel: steering bottom left, pedals and hand brake bottom right.</summary>
     public static GameObject CreateCarPanel(string name = "CarControls", int sortingOrder = 5)
     {
-        var root = new GameObject(name);
-        root.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
-        root.AddComponent<RectTransform>(r => r.Stretch());
+        var root = UIBuilder.Canvas(name, sortingOrder);
         var steer = Anchored(root.transform, "Steering", new Vector2(0, 0), new Vector2(330, 220), new Vector2(400, 200));
         Control(steer, "Left", new Vector2(-95, 0), "<", InputActions.Horizontal, -1f, 150);
         Control(steer, "Right", new Vector2(95, 0), ">", InputActions.Horizontal, 1f, 150);
@@ -52,40 +48,19 @@ public static class OnScreenControls
         return root;
     }
 
-    private static Transform Anchored(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = r.anchorMax = anchor;
-            r.sizeDelta = size;
-        });
-        go.transform.localPosition = new Vector3(at.X, at.Y, 0);
-        return go.transform;
-    }
+    private static Transform Anchored(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
+        UIBuilder.Rect(parent, name, Place.At(at, size, anchor)).transform;
+
+    private static readonly BoxStyle ControlBox = new(new Color(0.05f, 0.07f, 0.1f, 0.55f), "circle");
 
     private static void Control(Transform parent, string name, Vector2 at, string label, string action, float value, float size)
     {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(at.X, at.Y, 0);
-        go.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(size, size));
-        go.AddComponent<Image>(i => { i.sprite = "circle"; i.color = new Color(0.05f, 0.07f, 0.1f, 0.55f); });
         var binding = InputBindings.Get(action);
-        go.AddComponent<Button>(b =>
-        {
-            b.keyBinding = KeyHint(binding, value);
-            b.gamepadBinding = PadHint(binding);
-        });
-        go.AddComponent<VirtualButton>(v => { v.action = action; v.axisValue = value; });
-        var text = new GameObject("Label", go.transform);
-        text.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(size, size * 0.5f));
-        text.AddComponent<Text>(t =>
-        {
-            t.text = label;
-            t.fontSize = size * 0.24f;
-            t.bold = true;
-            t.color = new Color(1, 1, 1, 0.9f);
-        });
+        // The virtual button does the pressing; the button carries the hints and takes the pointer.
+        var button = UIBuilder.Button(parent, name, label, Place.At(at, new Vector2(size, size)),
+            new ButtonStyle(ControlBox, new TextStyle(size * 0.24f, new Color(1, 1, 1, 0.9f), Bold: true)), static () => { }, KeyHint(binding, value));
+        button.gamepadBinding = PadHint(binding);
+        button.gameObject.AddComponent<VirtualButton>(v => { v.action = action; v.axisValue = value; });
     }
 
     private static string? KeyHint(InputBinding? b, float value)

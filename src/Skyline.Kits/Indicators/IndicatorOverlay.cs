@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Kits.CharacterKit;
@@ -38,10 +39,7 @@ public sealed class IndicatorOverlay : Component
     /// </summary>
     public static IndicatorOverlay Create(string name = "Indicators", int sortingOrder = -10)
     {
-        var go = new GameObject(name);
-        go.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
-        go.AddComponent<RectTransform>(r => r.Stretch());
-        return go.AddComponent<IndicatorOverlay>();
+        return UIBuilder.Canvas(name, sortingOrder).AddComponent<IndicatorOverlay>();
     }
 
     protected override void OnLateFrame()
@@ -104,18 +102,11 @@ public sealed class IndicatorOverlay : Component
 
     private Marker MakeMarker(int index)
     {
-        var root = new GameObject("Marker" + index, transform);
-        root.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(markerSize, markerSize));
-        var dotGo = new GameObject("Dot", root.transform);
-        dotGo.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(markerSize * 0.6f, markerSize * 0.6f));
-        var dot = dotGo.AddComponent<Image>(i => { i.sprite = "circle"; i.raycastTarget = false; });
-        var arrowGo = new GameObject("Arrow", root.transform);
-        arrowGo.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(markerSize, markerSize));
-        var arrow = arrowGo.AddComponent<Text>(t => { t.fontSize = 40; t.bold = true; });
-        var labelGo = new GameObject("Distance", root.transform);
-        labelGo.transform.localPosition = new Vector3(0, -markerSize * 0.8f, 0);
-        labelGo.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(160, 36));
-        var label = labelGo.AddComponent<Text>(t => { t.fontSize = 24; t.bold = true; });
+        var root = UIBuilder.Rect(transform, "Marker" + index, Engine.UI.Place.At(Vector2.Zero, new Vector2(markerSize, markerSize))).gameObject;
+        var dot = UIBuilder.Image(root.transform, "Dot", Engine.UI.Place.At(Vector2.Zero, new Vector2(markerSize * 0.6f, markerSize * 0.6f)),
+            new BoxStyle(Color.White, "circle", RaycastTarget: false));
+        var arrow = UIBuilder.Label(root.transform, "Arrow", "", Engine.UI.Place.At(Vector2.Zero, new Vector2(markerSize, markerSize)), new TextStyle(40, Color.White, Bold: true));
+        var label = UIBuilder.Label(root.transform, "Distance", "", Engine.UI.Place.At(new Vector2(0, -markerSize * 0.8f), new Vector2(160, 36)), new TextStyle(24, Color.White, Bold: true));
         return new Marker { root = root, dot = dot, arrow = arrow, label = label };
     }
 }

@@ -1,29 +1,17 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.UI;
-using Skyline.Game.Gameplay;
-using Skyline.Game.Hero;
-using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game;
 
-/// <summary>A fresh host with the game's manager statics cleared, and small scene pieces.</summary>
+/// <summary>A fresh host that keeps its log lines for reading back, and small scene pieces.</summary>
 internal static class GameTestKit
 {
+    /// <summary>A new world starts as a fresh launch: no manager, default settings, nothing held.</summary>
     public static TestHost NewHost()
     {
         var host = new TestHost();
-        GameManager.Instance = null;
-        UIController.Instance = null;
-        MissionUI.Instance = null;
-        SoundManager.Instance = null;
-        Fader.Instance = null;
-        PlayerManager.Instance = null;
-        LaserController.Instance = null;
-        LevelAssigningManager.Instance = null;
-        DontDestroyOnLoad.created = false;
-        Skyline.Engine.Diagnostics.Log.ClearCaptured();
-        GraphicsQuality.SetQualityLevel(GraphicsQuality.Highest);
+        Skyline.Engine.Diagnostics.Log.Capture = true;
         return host;
     }
 

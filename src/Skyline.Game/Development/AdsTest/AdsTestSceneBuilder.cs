@@ -44,38 +44,35 @@ public static class AdsTestSceneBuilder
         ("Audience Net.", p => p.OnFacebookToggle(), m => m.Enable_FaceBookAdNetwork),
     ];
 
+    private static readonly ButtonStyle ControlStyle = new(new BoxStyle(new Color(0.2f, 0.4f, 0.75f)), new TextStyle(32, Color.White, Bold: true));
+
     public static void Build()
     {
         if (GameObject.Find("VexaAdsEventListener") == null) Keep<VexaAdsEventListener>("VexaAdsEventListener");
         if (GameObject.Find(AdsManager.ApplovinReceiverName) == null) Keep<ApplovinCustomEvents>(AdsManager.ApplovinReceiverName);
         var manager = AdsManager.instance;
 
-        var root = new GameObject("AdsTestPanel");
-        root.AddComponent(new Canvas { sortingOrder = 10 });
-        root.AddComponent<RectTransform>().Stretch();
+        var root = UIBuilder.Canvas("AdsTestPanel", 10);
         var panel = root.AddComponent<AdsButtoncalling>();
         if (GameBoot.Options.Dev) root.AddComponent(new AdsTestAutoPress { panel = panel, nativeAfter = 1.5f, interstitialAfter = 4f });
-        Fill(root.transform, new Color(0.12f, 0.13f, 0.17f));
-        Label(root.transform, "Ad test panel", 64, new Vector2(0, 350), new Vector2(1200, 90));
+        UIBuilder.Fill(root.transform, "Backdrop", new BoxStyle(new Color(0.12f, 0.13f, 0.17f), RaycastTarget: false));
+        UIBuilder.Label(root.transform, "Text", "Ad test panel", Place.At(new Vector2(0, 350), new Vector2(1200, 90)), new TextStyle(64, Color.White, Bold: true));
 
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (caption, press) = Buttons[i];
             int col = i % 5, row = i / 5;
-            var b = Control(root.transform, caption, new Vector2(-720 + col * 360, 240 - row * 100), new Color(0.2f, 0.4f, 0.75f));
-            b.onClick.AddListener(() => press(panel));
+            UIBuilder.Button(root.transform, caption, caption, Place.At(new Vector2(-720 + col * 360, 240 - row * 100), new Vector2(340, 84)), ControlStyle,
+                () => press(panel));
         }
         for (int i = 0; i < Toggles.Length; i++)
         {
             var (caption, flip, isOn) = Toggles[i];
-            var go = new GameObject($"{caption} toggle", root.transform);
-            var rt = go.AddComponent(new RectTransform { sizeDelta = new Vector2(330, 80) });
-            rt.anchoredPosition = new Vector2(-720 + i * 360, -180);
-            go.AddComponent(new Image { color = new Color(0.25f, 0.5f, 0.3f) });
-            var toggle = go.AddComponent(new Toggle());
+            var box = UIBuilder.Image(root.transform, $"{caption} toggle", Place.At(new Vector2(-720 + i * 360, -180), new Vector2(330, 80)), new BoxStyle(new Color(0.25f, 0.5f, 0.3f)));
+            var toggle = box.gameObject.AddComponent(new Toggle());
             toggle.SetIsOnWithoutNotify(isOn(manager));
             toggle.onValueChanged.AddListener(_ => flip(panel));
-            Label(go.transform, caption, 30, new Vector2(30, 0), new Vector2(270, 80));
+            UIBuilder.Label(box.transform, "Text", caption, Place.At(new Vector2(30, 0), new Vector2(270, 80)), new TextStyle(30, Color.White, Bold: true));
         }
     }
 
@@ -84,31 +81,5 @@ public static class AdsTestSceneBuilder
         var go = new GameObject(name);
         go.AddComponent<T>();
         go.KeepAlive();
-    }
-
-    private static Button Control(Transform parent, string caption, Vector2 at, Color color)
-    {
-        var go = new GameObject(caption, parent);
-        var rt = go.AddComponent(new RectTransform { sizeDelta = new Vector2(340, 84) });
-        rt.anchoredPosition = at;
-        go.AddComponent(new Image { color = color });
-        var button = go.AddComponent<Button>();
-        Label(go.transform, caption, 32, Vector2.Zero, new Vector2(340, 84));
-        return button;
-    }
-
-    private static void Fill(Transform parent, Color color)
-    {
-        var go = new GameObject("Backdrop", parent);
-        go.AddComponent<RectTransform>().Stretch();
-        go.AddComponent(new Image { color = color, raycastTarget = false });
-    }
-
-    private static void Label(Transform parent, string text, float size, Vector2 at, Vector2 box)
-    {
-        var go = new GameObject("Text", parent);
-        var rt = go.AddComponent(new RectTransform { sizeDelta = box });
-        rt.anchoredPosition = at;
-        go.AddComponent(new Text { text = text, fontSize = size, bold = true, color = Color.White });
     }
 }

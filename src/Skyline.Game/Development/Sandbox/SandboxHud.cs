@@ -26,49 +26,30 @@ public sealed class SandboxHud : Component
 
     protected override void OnCreate()
     {
-        var canvas = new GameObject("SandboxHud", transform);
-        canvas.AddComponent<Canvas>(c => c.sortingOrder = 10);
-        canvas.AddComponent<RectTransform>(r => r.Stretch());
-        Label(canvas, "Help", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 130), 21, TextAnchor.UpperCenter,
+        var canvas = UIBuilder.Canvas("SandboxHud", 10, transform);
+        var t = canvas.transform;
+        BackedLabel(t, "Help",
             "WASD move  Shift sprint  Space jump  Right-drag look\n" +
             "Left click punch / shoot  K kick  1 pistol  R reload  Right click aim\n" +
             "E climb (at a wall) / jump off (on the wall)  F get in / out of the car\n" +
-            "In the car: W/S drive, A/D steer, Space hand brake", backed: true);
-        _status = Label(canvas, "Status", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 50), 30, TextAnchor.MiddleCenter, "", backed: true);
+            "In the car: W/S drive, A/D steer, Space hand brake",
+            Place.Pinned(new Vector2(0, -70), new Vector2(760, 130), Anchors.Top), Readout(21, TextAnchor.UpperCenter));
+        _status = BackedLabel(t, "Status", "", Place.Pinned(new Vector2(0, 190), new Vector2(760, 50), Anchors.Bottom), Readout(30));
         _status.transform.parent!.gameObject.SetActive(false);
-        _dummyText = Label(canvas, "Dummy", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(360, 44), 30, TextAnchor.MiddleCenter, "", backed: true);
-        _ammoText = Label(canvas, "Ammo", new Vector2(1, 0), new Vector2(-30, 40), new Vector2(400, 40), 30, TextAnchor.LowerRight, "");
+        _dummyText = BackedLabel(t, "Dummy", "", Place.Pinned(new Vector2(0, -22), new Vector2(360, 44), Anchors.Top), Readout(30));
+        _ammoText = UIBuilder.Label(t, "Ammo", "", Place.Pinned(new Vector2(-30, 40), new Vector2(400, 40), Anchors.BottomRight), Readout(30, TextAnchor.LowerRight));
         _crosshair = new GameObject("Crosshair", canvas.transform);
         _crosshair.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(14, 14));
         _crosshair.AddComponent<Image>(i => { i.sprite = "circle"; i.color = new Color(1, 1, 1, 0.9f); i.raycastTarget = false; });
     }
 
+    private static TextStyle Readout(float size, TextAnchor align = TextAnchor.MiddleCenter) => new(size, Color.White, Bold: true, Align: align);
+
     // Help and status lie over bright facades and sky: a dark backing keeps them readable.
-    private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, string text,
-        bool backed = false)
+    private static Text BackedLabel(Transform parent, string name, string text, Place place, TextStyle style)
     {
-        var go = new GameObject(name, canvas.transform);
-        go.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = r.anchorMax = anchor;
-            r.pivot = anchor;
-            r.sizeDelta = size;
-        });
-        go.transform.localPosition = new Vector3(at.X, at.Y, 0);
-        if (backed)
-        {
-            go.AddComponent<Image>(i => { i.color = new Color(0.05f, 0.06f, 0.09f, 0.55f); i.raycastTarget = false; });
-            go = new GameObject("Text", go.transform);
-            go.AddComponent<RectTransform>(r => r.Stretch());
-        }
-        return go.AddComponent<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = fontSize;
-            t.alignment = align;
-            t.bold = true;
-            t.color = Color.White;
-        });
+        var back = UIBuilder.Image(parent, name, place, new BoxStyle(new Color(0.05f, 0.06f, 0.09f, 0.55f), RaycastTarget: false));
+        return UIBuilder.Label(back.transform, "Text", text, Place.At(Vector2.Zero, place.Size), style);
     }
 
     protected override void OnFrame()

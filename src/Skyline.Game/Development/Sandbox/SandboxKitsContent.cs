@@ -21,7 +21,7 @@ public static class SandboxKitsContent
         SandboxCarSwitch CarSwitch, ShooterWeapon Pistol, GameObject Building);
 
     /// <summary>The playground built last (the demo scripts take it from here).</summary>
-    public static Parts? Last { get; private set; }
+    public static Parts? Last { get => WorldInstance<Parts>.Value; private set => WorldInstance<Parts>.Value = value; }
 
     /// <summary>The playground's place in the sandbox city: the park block in its middle.</summary>
     public static readonly Vector3 ParkOrigin = new(35f, SandboxCity.StreetLevel, 15f);

@@ -18,20 +18,18 @@ public sealed class ReviewDialog : Component
         {
             var root = AdUi.Root("ReviewDialog", 1100);
             var dialog = root.AddComponent(new ReviewDialog { _closed = closed });
-            AdUi.Fill("Dim", root.transform, new Color(0, 0, 0, 0.6f));
-            var box = AdUi.Panel("Box", root.transform, new Vector2(0.5f, 0.5f), new Vector2(900, 460), Vector2.Zero, new Color(0.96f, 0.96f, 0.98f));
-            var title = AdUi.Label("Title", box.transform, "Rate Skyline Hero", 60, new Vector2(0.5f, 1f), new Vector2(860, 90), new Vector2(0, -40), bold: true);
+            UIBuilder.Fill(root.transform, "Dim", new BoxStyle(new Color(0, 0, 0, 0.6f)));
+            var box = UIBuilder.Image(root.transform, "Box", Place.Pinned(Vector2.Zero, new Vector2(900, 460), new Vector2(0.5f, 0.5f)), new BoxStyle(new Color(0.96f, 0.96f, 0.98f)));
+            var title = UIBuilder.Label(box.transform, "Title", "Rate Skyline Hero", Place.Pinned(new Vector2(0, -40), new Vector2(860, 90), new Vector2(0.5f, 1f)), new TextStyle(60, Color.White, Bold: true));
             title.color = new Color(0.1f, 0.1f, 0.15f);
-            var body = AdUi.Label("Body", box.transform, "Enjoying the game? Tap a star to rate it.", 36, new Vector2(0.5f, 1f), new Vector2(860, 60), new Vector2(0, -125));
+            var body = UIBuilder.Label(box.transform, "Body", "Enjoying the game? Tap a star to rate it.", Place.Pinned(new Vector2(0, -125), new Vector2(860, 60), new Vector2(0.5f, 1f)), new TextStyle(36, Color.White));
             body.color = new Color(0.25f, 0.25f, 0.3f);
             for (int i = 1; i <= 5; i++)
             {
                 int stars = i;
-                AdUi.Button($"Star{i}", box.transform, $"{i}", new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2((i - 3) * 140, -50),
-                    new Color(0.95f, 0.7f, 0.1f), i.ToString(System.Globalization.CultureInfo.InvariantCulture), () => dialog.Close(stars));
+                UIBuilder.Button(box.transform, $"Star{i}", $"{i}", Place.Pinned(new Vector2((i - 3) * 140, -50), new Vector2(110, 110), new Vector2(0.5f, 0.5f)), new ButtonStyle(new BoxStyle(new Color(0.95f, 0.7f, 0.1f)), new TextStyle(40, Color.White, Bold: true)), () => dialog.Close(stars), i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
-            AdUi.Button("NotNow", box.transform, "Not now", new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 30),
-                new Color(0.45f, 0.45f, 0.5f), "Esc", () => dialog.Close(0));
+            UIBuilder.Button(box.transform, "NotNow", "Not now", Place.Pinned(new Vector2(0, 30), new Vector2(300, 80), new Vector2(0.5f, 0f)), new ButtonStyle(new BoxStyle(new Color(0.45f, 0.45f, 0.5f)), new TextStyle(40, Color.White, Bold: true)), () => dialog.Close(0), "Esc");
             return dialog;
         }
     }

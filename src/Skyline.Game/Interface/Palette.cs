@@ -1,6 +1,6 @@
 using Skyline.Engine.Mathematics;
 
-namespace Skyline.Game.Scenes.Ui;
+namespace Skyline.Game.Interface;
 
 /// <summary>The colours of the game's interface.</summary>
 public static class Palette
