@@ -28,5 +28,4 @@ public static class MissionKinds
         return false;
     }
 
-    public static string NameOf(MissionKind kind) => Array.Find(Names, n => n.Kind == kind).Name;
 }
