@@ -27,5 +27,4 @@ public static class MissionKinds
         kind = default;
         return false;
     }
-
 }
