@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UIDrawer _ui;
     private readonly FrameStats _stats = new();
+    private readonly MemoryTrace _memory = new();
     private IAudioOutput? _audio;
 
     /// <param name="script">The input script to play instead of reading the devices (--replay), already parsed.</param>
@@ -103,6 +104,7 @@ public sealed class DesktopHost : IDisposable
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles);
 
+            _memory.Sample(frames);
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
             if (Script?.Error is not null) break;
@@ -112,6 +114,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.Stats)
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _memory.Print();
             if (frames > 60)
                 Console.WriteLine($"bytes allocated per frame after the first 60: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (frames - 60)}");
         }

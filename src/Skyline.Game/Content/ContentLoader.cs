@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Skyline.Engine.Storage;
 
 namespace Skyline.Game.Content;
 
@@ -14,18 +15,14 @@ public static partial class ContentLoader
     /// <summary>Reads and checks one file of the content folder.</summary>
     public static T Load<T>(string directory) where T : class, IContentFile<T>
     {
-        string path = Path.Combine(directory, T.FileName);
-        if (Directory.Exists(path)) throw new ContentException(T.FileName, "cannot be read (it is a folder, not a file)");
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        var file = StoredFile.Read(Path.Combine(directory, T.FileName));
+        byte[] bytes = file.Kind switch
         {
-            throw new ContentException(T.FileName, $"file is missing from {directory}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            throw new ContentException(T.FileName, $"cannot be read ({OneLine(e.Message)})");
-        }
+            StoredFile.Kind.Read => file.Bytes,
+            StoredFile.Kind.Missing => throw Fail<T>($"file is missing from {directory}"),
+            StoredFile.Kind.NotAFile => throw Fail<T>($"cannot be read (it {file.Problem})"),
+            _ => throw Fail<T>(OneLine(file.Problem)),
+        };
         return Parse<T>(bytes);
     }
 
@@ -38,17 +35,19 @@ public static partial class ContentLoader
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         T? record;
         try { record = JsonSerializer.Deserialize(utf8, T.JsonInfo); }
-        catch (JsonException e) { throw new ContentException(T.FileName, Printable(Describe(e))); }
+        catch (JsonException e) { throw Fail<T>(Describe(e)); }
         // The reader's own faults on odd input (bad escapes in member names among them) say little
         // to a designer, but they are still one line about this file, never a crash.
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
         {
-            throw new ContentException(T.FileName, Printable($"$: cannot be read ({OneLine(e.Message)})"));
+            throw Fail<T>($"$: cannot be read ({OneLine(e.Message)})");
         }
-        if (record is null) throw new ContentException(T.FileName, "$: must be an object");
-        foreach (var problem in record.Problems()) throw new ContentException(T.FileName, problem);
+        if (record is null) throw Fail<T>("$: must be an object");
+        foreach (var problem in record.Problems()) throw Fail<T>(problem);
         return record;
     }
+
+    private static ContentException Fail<T>(string problem) where T : class, IContentFile<T> => new(T.FileName, Printable(problem));
 
     private static string Describe(JsonException e)
     {
@@ -80,8 +79,8 @@ public static partial class ContentLoader
         return OneLine(cut < 0 ? message : message[..cut]).TrimEnd('.', ' ');
     }
 
-    // A path may hold a member name as the file spells it, line breaks and halves of surrogate pairs
-    // included; the message stays one printable line.
+    // A path or a quoted value may hold text as the file spells it, line breaks and halves of
+    // surrogate pairs included; the message stays one printable line.
     private static string Printable(string s)
     {
         var sb = new StringBuilder(s.Length);

@@ -8,7 +8,7 @@ using Skyline.Kits.AdNetworks;
 
 namespace Skyline.Tests.Game.Gameplay;
 
-public sealed class ContentTests
+public sealed partial class ContentTests
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Content");
 
@@ -72,6 +72,7 @@ public sealed class ContentTests
     [InlineData("missions.json", """{ "missions": [ { "title": "T", "kind": "rescue", "place": { "column": 1, "row": 2 } } ] }""", "missions.json: $.missions[0].briefing: needs a briefing")]
     [InlineData("missions.json", """{ "missions": [ { "briefing": "B", "kind": "rescue", "place": { "column": 1, "row": 2 } } ] }""", "missions.json: $.missions[0].title: needs a title")]
     [InlineData("missions.json", """{ "missions": [ { "title": "T", "briefing": "B", "kind": "picnic", "place": { "column": 1, "row": 2 } } ] }""", "missions.json: $.missions[0].kind: \"picnic\" is not one of \"clearGangsters\", \"chaseCriminal\", \"clearZombies\", \"rescue\", \"explosiveCar\", \"clearCars\"")]
+    [InlineData("missions.json", """{ "missions": [ { "title": "T", "briefing": "B", "kind": "a\tb", "place": { "column": 1, "row": 2 } } ] }""", "missions.json: $.missions[0].kind: \"a\\u0009b\" is not one of")]
     [InlineData("missions.json", """{ "missions": [ { "title": "T", "briefing": "B", "kind": "rescue" } ] }""", "missions.json: $.missions[0].place: needs a city block { \"column\": …, \"row\": … }")]
     [InlineData("missions.json", $$"""{ "missions": [ {{Mission}}, { "title": "T", "briefing": "B", "kind": "rescue", "place": { "column": 8, "row": 2 } } ] }""", "missions.json: $.missions[1].place.column: must be between 0 and 7 (the city's blocks)")]
     [InlineData("missions.json", """{ "missions": [ { "title": "T", "briefing": "B", "kind": "rescue", "place": { "column": 1, "row": -1 } } ] }""", "missions.json: $.missions[0].place.row: must be between 0 and 7 (the city's blocks)")]
@@ -98,7 +99,8 @@ public sealed class ContentTests
     [InlineData("heroes.json", "missing", "heroes.json: file is missing from ")]
     [InlineData("missions.json", "missing", "missions.json: file is missing from ")]
     [InlineData("ads.json", "missing", "ads.json: file is missing from ")]
-    [InlineData("heroes.json", "directory", "heroes.json: cannot be read (it is a folder, not a file)")]
+    [InlineData("heroes.json", "directory", "heroes.json: cannot be read (it is a directory, not a file)")]
+    [InlineData("missions.json", "pipe", "missions.json: cannot be read (it is a pipe or socket, not a file)")]
     [InlineData("missions.json", "directory", "missions.json: cannot be read (")]
     [InlineData("missions.json", "bad UTF-8", "missions.json: $.missions[0].title: is not valid UTF-8 text")]
     public void A_missing_or_unreadable_file_stops_the_start_with_one_line_said_once(string file, string fault, string message)
@@ -110,6 +112,7 @@ public sealed class ContentTests
             string path = Path.Combine(dir, file);
             File.Delete(path);
             if (fault == "directory") Directory.CreateDirectory(path);
+            if (fault == "pipe" && (OperatingSystem.IsWindows() || MakeFifo(path, 0x1B6) != 0)) return;
             if (fault == "bad UTF-8") File.WriteAllBytes(path, [.. "{ \"missions\": [ { \"title\": \""u8, 0xC3, 0x28, .. "\" } ] }"u8]);
             using var host = new TestHost();
             Skyline.Engine.Diagnostics.Log.Capture = true;
@@ -168,4 +171,7 @@ public sealed class ContentTests
         Directory.CreateDirectory(dir);
         return dir;
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 }
