@@ -11,7 +11,8 @@ public static class MissionPlaces
     {
         // Missions without a place of their own spread over the blocks, on the street east of one.
         _ = mission;
-        var block = CityBuilder.BlockCentre((number * 3 + 1) % CityBuilder.Blocks, (number * 5 + 2) % CityBuilder.Blocks);
-        return block + new Vector3(CityBuilder.BlockSize / 2 + CityBuilder.RoadWidth / 2, 0, 0);
+        var city = CityLayout.GamePlay;
+        var block = city.BlockCentre((number * 3 + 1) % city.BlocksX, (number * 5 + 2) % city.BlocksZ);
+        return block + new Vector3(city.BlockSize / 2 + city.RoadWidth / 2, 0, 0);
     }
 }
