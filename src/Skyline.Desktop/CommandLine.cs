@@ -15,6 +15,9 @@ public static class CommandLine
           --seed N            seed of the game's random source
           --frames N          run N frames of 1/target-rate seconds each as fast as possible, then exit
           --screenshot PATH   write a PNG of the last frame (with --frames)
+          --replay FILE       play the input script FILE instead of reading the devices (docs/input-scripts.md)
+          --record FILE       write the input of this game to FILE as a script that --replay plays
+          --monkey SEED       random but reproducible input from SEED, for soaks (with --frames N)
           --stats             print frame-time figures at exit
           --dev               development keys are live
           --check-colors PNG  count the distinct colours of an image; exit 1 when fewer than --min-colors (50)
@@ -68,6 +71,19 @@ public static class CommandLine
                         return (null, "--frames needs a positive whole number");
                     o = o with { Frames = frames };
                     break;
+                case "--replay":
+                    if (Next() is not { Length: > 0 } script) return (null, "--replay needs a script file");
+                    o = o with { Replay = script };
+                    break;
+                case "--record":
+                    if (Next() is not { Length: > 0 } record) return (null, "--record needs a file path");
+                    o = o with { Record = record };
+                    break;
+                case "--monkey":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int monkey))
+                        return (null, "--monkey needs a whole number (its seed)");
+                    o = o with { Monkey = monkey };
+                    break;
                 case "--min-colors":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int min) || min < 1)
                         return (null, "--min-colors needs a positive whole number");
@@ -77,6 +93,8 @@ public static class CommandLine
                     return (null, $"unknown option '{a}'");
             }
         }
+        int sources = (o.Replay is null ? 0 : 1) + (o.Record is null ? 0 : 1) + (o.Monkey is null ? 0 : 1);
+        if (sources > 1) return (null, "use only one of --replay, --record and --monkey");
         return (o, null);
     }
 

@@ -6,6 +6,7 @@ using Skyline.Desktop.Rendering;
 using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 
@@ -20,13 +21,16 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
-    private readonly RaylibInput _input = new();
+    private readonly DeviceInput _input;
+    private readonly InputRecorder? _recorder;
     private readonly SceneRenderer _renderer;
     private readonly UIDrawer _ui;
     private readonly FrameStats _stats = new();
+    private readonly MemoryTrace _memory = new();
     private IAudioOutput? _audio;
 
-    public DesktopHost(DesktopOptions options, World world)
+    /// <param name="script">The input script to play instead of reading the devices (--replay), already parsed.</param>
+    public DesktopHost(DesktopOptions options, World world, InputScript? script = null)
     {
         _options = options;
         _world = world;
@@ -48,10 +52,15 @@ public sealed class DesktopHost : IDisposable
             _ui.Draw(ui);
         };
         // The desktop's parts of the frame go into their declared slots; the engine's order does the rest.
-        _input.ReadDevices = options.Frames is null;
-        world.AddSystem(FrameOrder.Devices, _input);
+        // A script or a monkey stands in for the devices in its own slot, right where they would be.
+        (_input, _recorder) = InputSource.Create(options, script);
+        Script = _input.Device as ScriptPlayer;
+        world.AddSystem(InputSource.Scripted(options) ? FrameOrder.ScriptedInput : FrameOrder.Devices, _input);
         world.AddSystem(FrameOrder.Renderer, _renderer);
     }
+
+    /// <summary>The script being played (--replay), if any.</summary>
+    public ScriptPlayer? Script { get; }
 
     /// <summary>Opens the audio device (or stays silent) before the game makes its sounds.</summary>
     public void StartAudio()
@@ -65,9 +74,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True when the run did not do what the command line asked (a screenshot that was not written); logged.</summary>
     public bool Failed { get; private set; }
 
-    /// <summary>Runs until the window closes, the game quits, or the scripted frames are done.</summary>
+    /// <summary>Runs until the window closes, the game quits, the scripted frames are done or a script step fails.</summary>
     public void Run()
     {
+        bool fixedStep = InputSource.FixedStep(_options);
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
@@ -76,7 +86,8 @@ public sealed class DesktopHost : IDisposable
         {
             long frameStart = Stopwatch.GetTimestamp();
             float dt;
-            if (_options.Frames is not null) dt = 1f / target();
+            // Scripts, recordings and soaks step by whole frames, so a run repeats exactly.
+            if (fixedStep) dt = 1f / target();
             else
             {
                 dt = (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
@@ -93,14 +104,17 @@ public sealed class DesktopHost : IDisposable
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles);
 
+            _memory.Sample(frames);
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
+            if (Script?.Error is not null) break;
             if (_options.Frames is null) WaitForFrame(frameStart, target());
         }
         Failed = !ScreenshotDone(frames);
         if (_options.Stats)
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _memory.Print();
             if (frames > 60)
                 Console.WriteLine($"bytes allocated per frame after the first 60: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (frames - 60)}");
         }
@@ -134,6 +148,7 @@ public sealed class DesktopHost : IDisposable
         _world.RemoveSystem(FrameOrder.Renderer, _renderer);
         _renderer.Dispose();
         _ui.Dispose();
+        _recorder?.Dispose();
         (_audio as IDisposable)?.Dispose();
         AudioSystem.Output = new SilentAudioOutput();
         Raylib.CloseWindow();

@@ -21,4 +21,10 @@ public sealed record DesktopOptions
     /// <summary>Count the distinct colours of this PNG and exit (1 when fewer than the threshold).</summary>
     public string? CheckColors { get; init; }
     public int MinColors { get; init; } = 50;
+    /// <summary>Play this input script instead of reading the devices.</summary>
+    public string? Replay { get; init; }
+    /// <summary>Write the player's input to this file as a script.</summary>
+    public string? Record { get; init; }
+    /// <summary>Seed of random, reproducible input instead of the devices.</summary>
+    public int? Monkey { get; init; }
 }

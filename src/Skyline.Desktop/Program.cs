@@ -1,6 +1,9 @@
+using Skyline.Desktop.Devices;
 using Skyline.Desktop.Rendering;
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Input;
+using Skyline.Engine.Platform;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.Storage;
 using Skyline.Game;
@@ -31,6 +34,17 @@ public static class Program
             return 2;
         }
 
+        InputScript? script = null;
+        if (options.Replay is { } replay)
+        {
+            try { script = InputScript.Load(replay); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 2;
+            }
+        }
+
         // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
         DataDirectory.Initialize(options.DataDir);
@@ -40,11 +54,16 @@ public static class Program
         Log.Info($"seed: {seed}");
 
         DesktopHost host;
-        try { host = new DesktopHost(options, world); }
+        try { host = new DesktopHost(options, world, script); }
         catch (NoWindowException e)
         {
             Console.Error.WriteLine($"error: {e.Message}");
             return 1;
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 2;
         }
         using var _ = host;
         host.StartAudio();
@@ -52,6 +71,13 @@ public static class Program
         if (failure is not null)
         {
             Console.Error.WriteLine(failure);
+            return 2;
+        }
+        // A scripted run opens no browser: the addresses are only logged.
+        if (InputSource.FixedStep(options)) Platform.UrlOpener = new RecordingUrlOpener();
+        if (script is not null && RunEnd.UnknownScene(script, world) is { } unknown)
+        {
+            Console.Error.WriteLine($"error: {unknown}");
             return 2;
         }
         if (options.Scene is { } scene)
@@ -67,7 +93,8 @@ public static class Program
 
         host.Run();
         PlayerPrefs.Flush();
-        return host.Failed ? 1 : 0;
+        int code = RunEnd.ExitCode(options, host, world);
+        return host.Failed && code != RunEnd.ScriptFailed ? 1 : code;
     }
 
     private static int CheckColors(string png, int min)

@@ -1,6 +1,6 @@
 namespace Skyline.Game;
 
-/// <summary>A designer file that cannot be used; the message names the file and the problem.</summary>
+/// <summary>A designer file that cannot be used; the message names the file, where in it, and the problem.</summary>
 public sealed class ContentException(string file, string problem) : Exception($"{file}: {problem}")
 {
     public string File { get; } = file;

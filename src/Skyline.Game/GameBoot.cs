@@ -1,5 +1,4 @@
 using Skyline.Engine.Core;
-using Skyline.Engine.Diagnostics;
 using Skyline.Game.Scenes;
 
 namespace Skyline.Game;
@@ -28,11 +27,8 @@ public static class GameBoot
         {
             foreach (var m in modules) m.Register(options);
         }
-        catch (ContentException e)
-        {
-            Log.Error($"content error: {e.Message}");
-            return $"content error: {e.Message}";
-        }
+        // Said once, by whoever started the game: the desktop prints it and exits with code 2.
+        catch (ContentException e) { return $"content error: {e.Message}"; }
         BuildList.Register();
         return null;
     }

@@ -1,21 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyline.Engine.Core;
 using Skyline.Engine.Input;
-using EngineInput = Skyline.Engine.Input.Input;
 
 namespace Skyline.Desktop.Devices;
 
 /// <summary>
-/// Reads keyboard, mouse and the first gamepad in the frame's device slot and feeds the engine's
-/// input state and the look pad (right-button drag, a captured mouse, or the right stick). The
-/// virtual actions (movement, jump, punch…) come from the binding table after the interface has
-/// seen the pointer, never from here. The window size is passed on for the pointer routing.
+/// The player's hands: keyboard, mouse and the first gamepad, read through Raylib into the raw
+/// device state once a frame. It also hides and captures the mouse while the game's look pad asks
+/// for it. The engine's <see cref="DeviceInput"/> turns the state into input and look; the virtual
+/// actions (movement, jump, punch…) come from the binding table after the interface has seen the
+/// pointer, never from here.
 /// </summary>
-public sealed class RaylibInput : IFrameSystem
+public sealed class RaylibInput : IInputDevice
 {
-    /// <summary>Degrees of look per pixel of mouse drag, and per second of full right stick.</summary>
-    public const float MouseDegreesPerPixel = 0.18f, StickDegreesPerSecond = 150f;
     private const float StickDeadZone = 0.18f;
 
     private static readonly (KeyCode Code, KeyboardKey Key)[] Keys = BuildKeys();
@@ -41,51 +38,31 @@ public sealed class RaylibInput : IFrameSystem
 
     private bool _captured;
 
-    /// <summary>When false (scripted runs) the devices are not read, so the run is the same on any machine.</summary>
-    public bool ReadDevices { get; set; } = true;
+    /// <summary>The window's size in pixels, for the interface.</summary>
+    public static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public void Run(FramePhase phase)
+    public void Read(DeviceState state)
     {
-        EngineInput.BeginFrame();
-        Engine.UI.UISystem.Current.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!ReadDevices)
-        {
-            // Scripted runs: the pointer is off the window, so nothing shows as hovered.
-            EngineInput.mousePosition = new Vector2(-1, -1);
-            LookPad.Delta = Vector2.Zero;
-            return;
-        }
+        foreach (var (code, key) in Keys) state.Keys[(int)code] = Raylib.IsKeyDown(key);
 
-        foreach (var (code, key) in Keys) EngineInput.SetKey(code, Raylib.IsKeyDown(key));
-
-        EngineInput.mousePosition = Raylib.GetMousePosition();
-        EngineInput.mouseDelta = Raylib.GetMouseDelta();
-        EngineInput.mouseScroll = Raylib.GetMouseWheelMove();
-        EngineInput.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        EngineInput.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        EngineInput.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        state.Pointer = Raylib.GetMousePosition();
+        state.PointerDelta = Raylib.GetMouseDelta();
+        state.Wheel = Raylib.GetMouseWheelMove();
+        state.PointerButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        state.PointerButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        EngineInput.gamepadConnected = pad;
-        var left = Vector2.Zero;
-        var right = Vector2.Zero;
+        state.PadConnected = pad;
+        state.LeftStick = state.RightStick = Vector2.Zero;
         if (pad)
         {
-            foreach (var (e, p) in Pads) EngineInput.SetGamepadButton(e, Raylib.IsGamepadButtonDown(0, p));
+            foreach (var (e, p) in Pads) state.PadButtons[(int)e] = Raylib.IsGamepadButtonDown(0, p);
             // Sticks read y down; the engine's sticks point up for forward.
-            left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-            right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+            state.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            state.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         }
-        EngineInput.leftStick = left;
-        EngineInput.rightStick = right;
-
         UpdateCapture();
-        var look = Vector2.Zero;
-        bool drag = EngineInput.GetMouseButton(1) || _captured;
-        // (yaw, pitch): a positive pitch looks down, so the mouse moving down and the stick pushed up pitch opposite ways.
-        if (drag) look += EngineInput.mouseDelta * MouseDegreesPerPixel;
-        look += new Vector2(right.X, -right.Y) * StickDegreesPerSecond * Engine.Timing.Time.unscaledDeltaTime;
-        LookPad.Delta = look * LookPad.Sensitivity;
     }
 
     private void UpdateCapture()

@@ -188,7 +188,7 @@ public sealed partial class Animator : Component
             var call = MethodCache.Find(comp.GetType(), functionName);
             if (call is null) continue;
             try { call(comp); }
-            catch (Exception e) { World.Fault(comp, functionName, e); }
+            catch (Exception e) { World.Fault(comp, HookMask.Message, functionName, e); }
         }
     }
 

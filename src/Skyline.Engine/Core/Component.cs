@@ -120,5 +120,10 @@ internal enum HookMask
     Start = 64,
     Destroy = 128,
     Contact = 256,
-    Other = 512,
+    /// <summary>A timed sequence (its steps and its wait conditions).</summary>
+    Sequence = 512,
+    /// <summary>A delayed or repeating call by name.</summary>
+    DelayedCall = 1024,
+    /// <summary>A method called by name: a sent message or an animation event.</summary>
+    Message = 2048,
 }

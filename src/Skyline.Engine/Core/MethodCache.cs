@@ -65,7 +65,7 @@ internal static class MessageDispatch
             var call = MethodCache.Find(c.GetType(), methodName);
             if (call is null) continue;
             try { call(c); }
-            catch (Exception e) { World.Fault(c, methodName, e); }
+            catch (Exception e) { World.Fault(c, HookMask.Message, methodName, e); }
         }
     }
 
@@ -78,7 +78,7 @@ internal static class MessageDispatch
             var m = MethodCache.FindWithArgument(c.GetType(), methodName, argument.GetType());
             if (m is null) continue;
             try { m.Invoke(c, [argument]); }
-            catch (System.Reflection.TargetInvocationException e) { World.Fault(c, methodName, e.InnerException ?? e); }
+            catch (System.Reflection.TargetInvocationException e) { World.Fault(c, HookMask.Message, methodName, e.InnerException ?? e); }
         }
     }
 }

@@ -163,22 +163,21 @@ public sealed partial class World
         return false;
     }
 
-    /// <summary>Logs a hook's exception once per component and hook; the frame goes on.</summary>
-    internal static void Fault(Component c, HookMask hook, Exception e)
+    /// <summary>
+    /// Logs a hook's exception once per component and kind of hook (each kind's first fault, so a
+    /// sequence's fault does not hide a later one in a delayed call); the frame goes on.
+    /// </summary>
+    internal static void Fault(Component c, HookMask hook, Exception e) => Fault(c, hook, HookName(hook), e);
+
+    /// <param name="what">The method or sequence that threw, for the log line.</param>
+    internal static void Fault(Component c, HookMask kind, string what, Exception e)
     {
-        if ((c.FaultsLogged & hook) != 0) return;
-        c.FaultsLogged |= hook;
-        Log.Error($"'{c.GameObjectRef?.name}' {c.GetType().Name}.{HookName(hook)} threw {e.GetType().Name}: {e.Message} (at {FirstFrame(e)})");
+        if ((c.FaultsLogged & kind) != 0) return;
+        c.FaultsLogged |= kind;
+        Current.Faults.Record($"'{c.GameObjectRef?.name}' {c.GetType().Name}.{what} threw {e.GetType().Name}: {e.Message} (at {FirstFrame(e)})");
     }
 
-    internal static void Fault(Component c, string what, Exception e)
-    {
-        if ((c.FaultsLogged & HookMask.Other) != 0) return;
-        c.FaultsLogged |= HookMask.Other;
-        Log.Error($"'{c.GameObjectRef?.name}' {c.GetType().Name}.{what} threw {e.GetType().Name}: {e.Message} (at {FirstFrame(e)})");
-    }
-
-    private static string FirstFrame(Exception e)
+    internal static string FirstFrame(Exception e)
     {
         var trace = e.StackTrace;
         if (string.IsNullOrEmpty(trace)) return "?";
@@ -197,6 +196,8 @@ public sealed partial class World
         HookMask.Start => "OnStart",
         HookMask.Destroy => "OnDestroy",
         HookMask.Contact => "contact hook",
+        HookMask.Sequence => "sequence",
+        HookMask.DelayedCall => "delayed call",
         _ => hook.ToString(),
     };
 }

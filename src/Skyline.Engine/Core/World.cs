@@ -32,6 +32,8 @@ public sealed partial class World
     internal CallScheduler Calls { get; }
     internal SceneState Scenes { get; }
     public Random Random { get; private set; } = new(1);
+    /// <summary>Every fault caught in this world's run, each logged once.</summary>
+    public FaultLog Faults { get; } = new();
 
     private readonly List<GameObject> _objects = new(1024);
     // One place per declared slot, in running order; a phase runs its stretch of this array.
@@ -94,9 +96,13 @@ public sealed partial class World
             var system = _frameSlots[i];
             if (system is null || all[i].Phase != phase) continue;
             try { system.Run(phase); }
-            catch (Exception e) { Log.Error($"{system.GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { SystemFault(system, phase, e); }
         }
     }
+
+    // A system that throws usually throws every frame: logged once, the repeats counted.
+    private void SystemFault(IFrameSystem system, FramePhase phase, Exception e) =>
+        Faults.Report((system, phase), () => $"{system.GetType().Name} failed in {phase}: {e.GetType().Name}: {e.Message} (at {FirstFrame(e)})");
 
     internal void RegisterNew(GameObject go)
     {

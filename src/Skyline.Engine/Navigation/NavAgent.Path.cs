@@ -18,7 +18,7 @@ public sealed partial class NavAgent
     {
         if (!IsFinite(target)) return false;
         _destination = target;
-        var g = NavigationSystem.Current.grid;
+        var g = NavigationSystem.Of(World).grid;
         var pos = transform.position;
         if (g is null)
         {
@@ -63,7 +63,7 @@ public sealed partial class NavAgent
         _pendingEnd = end;
         _pendingStatus = status;
         PendingGoalCell = endCell;
-        NavigationSystem.Current.Request(this);
+        NavigationSystem.Of(World).Request(this);
         return true;
     }
 

@@ -96,7 +96,7 @@ public sealed partial class NavAgent : Component
     {
         get
         {
-            var g = NavigationSystem.Current.grid;
+            var g = NavigationSystem.Of(World).grid;
             return g is null || g.IsWalkable(transform.position);
         }
     }
@@ -128,7 +128,7 @@ public sealed partial class NavAgent : Component
     public bool Warp(Vector3 position)
     {
         if (!IsFinite(position)) return false;
-        var g = NavigationSystem.Current.grid;
+        var g = NavigationSystem.Of(World).grid;
         var at = position;
         if (g is not null && !g.Snap(position, 3f, 0, out at, out _)) return false;
         ResetPath();
@@ -136,11 +136,11 @@ public sealed partial class NavAgent : Component
         return true;
     }
 
-    protected internal override void OnEnable() => NavigationSystem.Current.Register(this);
+    protected internal override void OnEnable() => NavigationSystem.Of(World).Register(this);
 
     protected internal override void OnDisable()
     {
-        NavigationSystem.Current.Unregister(this);
+        NavigationSystem.Of(World).Unregister(this);
         Queued = false;
         velocity = Vector3.Zero;
     }

@@ -17,7 +17,7 @@ public sealed class NavSurface : Component
         set
         {
             _grid = value;
-            if (isActiveAndEnabled) NavigationSystem.Current.grid = value;
+            if (isActiveAndEnabled) NavigationSystem.Of(World).grid = value;
         }
     }
 
@@ -63,12 +63,12 @@ public sealed class NavSurface : Component
 
     protected internal override void OnEnable()
     {
-        if (_grid is not null) NavigationSystem.Current.grid = _grid;
+        if (_grid is not null) NavigationSystem.Of(World).grid = _grid;
     }
 
     protected internal override void OnDisable()
     {
-        var nav = NavigationSystem.Current;
+        var nav = NavigationSystem.Of(World);
         if (ReferenceEquals(nav.grid, _grid)) nav.grid = null;
     }
 }

@@ -25,7 +25,10 @@ public sealed class NavigationSystem : IFrameSystem
     private NavigationSystem(World world) => world.AddSystem(FrameOrder.Navigation, this);
 
     /// <summary>The navigation service of the current world, made on first use.</summary>
-    public static NavigationSystem Current => World.Current.GetService(w => new NavigationSystem(w));
+    public static NavigationSystem Current => Of(World.Current);
+
+    /// <summary>The navigation service of <paramref name="world"/>, made on first use.</summary>
+    internal static NavigationSystem Of(World world) => world.GetService(w => new NavigationSystem(w));
 
     /// <summary>The walkable grid agents use; null means open ground everywhere (agents walk straight).</summary>
     public NavGrid? grid

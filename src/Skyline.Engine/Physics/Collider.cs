@@ -56,7 +56,7 @@ public abstract class Collider : Component, ITransformWatcher
 
     internal int Layer => GameObjectRef?.layer ?? 0;
 
-    protected internal sealed override void OnEnable() => PhysicsSystem.Get().Add(this);
+    protected internal sealed override void OnEnable() => PhysicsSystem.Of(World).Add(this);
 
     protected internal sealed override void OnDisable() => System?.Remove(this);
 

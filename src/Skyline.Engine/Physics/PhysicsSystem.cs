@@ -71,7 +71,10 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     }
 
     /// <summary>The physics system of the current world, made on first use.</summary>
-    public static PhysicsSystem Get() => World.Current.GetService(w => new PhysicsSystem(w));
+    public static PhysicsSystem Get() => Of(World.Current);
+
+    /// <summary>The physics system of <paramref name="world"/>, made on first use.</summary>
+    public static PhysicsSystem Of(World world) => world.GetService(w => new PhysicsSystem(w));
 
     /// <summary>The current world's physics system if anything has used physics yet.</summary>
     public static PhysicsSystem? Existing => World.Current.TryGetService<PhysicsSystem>();

@@ -132,7 +132,7 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping() => Body is not null && !Body.IsActive;
 
-    protected internal override void OnEnable() => PhysicsSystem.Get().Add(this);
+    protected internal override void OnEnable() => PhysicsSystem.Of(World).Add(this);
 
     protected internal override void OnDisable() => System?.Remove(this);
 

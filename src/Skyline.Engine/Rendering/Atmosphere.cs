@@ -15,6 +15,6 @@ public sealed class Atmosphere : Component
     public Color skyTop { get; set; } = new(0.30f, 0.52f, 0.86f);
     public Color skyHorizon { get; set; } = new(0.78f, 0.86f, 0.95f);
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Atmospheres.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Current.Atmospheres.Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Atmospheres.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Atmospheres.Remove(this);
 }

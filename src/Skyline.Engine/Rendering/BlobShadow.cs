@@ -26,6 +26,6 @@ public sealed class BlobShadow : Component
     /// <summary>When the ray finds no ground, lay the shadow at the object's own height.</summary>
     public bool fallbackAtFeet { get; set; } = true;
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Shadows.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Current.Shadows.Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Shadows.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Shadows.Remove(this);
 }

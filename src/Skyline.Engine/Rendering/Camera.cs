@@ -19,8 +19,8 @@ public sealed class Camera : Component
     /// <summary>When true the camera clears to the sky first; later cameras usually draw over.</summary>
     public bool clearToSky { get; set; } = true;
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Cameras.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Current.Cameras.Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Cameras.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Cameras.Remove(this);
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main

@@ -38,6 +38,6 @@ public sealed class LineRenderer : Component
 
     public ReadOnlySpan<Vector3> Positions => _positions;
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Lines.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Current.Lines.Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Lines.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Lines.Remove(this);
 }

@@ -24,7 +24,7 @@ public sealed class MeshRenderer : Component
         {
             if (_visible == value) return;
             _visible = value;
-            if (RegisteredStatic) RenderRegistry.Current.StaticChanged(this);
+            if (RegisteredStatic) RenderRegistry.Of(World).StaticChanged(this);
         }
     }
 
@@ -40,6 +40,6 @@ public sealed class MeshRenderer : Component
     /// <summary>True while the renderer sits in the registry's static list (read at enable time).</summary>
     internal bool RegisteredStatic;
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

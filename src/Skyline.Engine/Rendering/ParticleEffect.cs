@@ -39,13 +39,13 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnEnable()
     {
-        RenderRegistry.Current.Particles.Add(this);
+        RenderRegistry.Of(World).Particles.Add(this);
         if (playOnEnable) Play();
     }
 
     protected internal override void OnDisable()
     {
         isPlaying = false;
-        RenderRegistry.Current.Particles.Remove(this);
+        RenderRegistry.Of(World).Particles.Remove(this);
     }
 }

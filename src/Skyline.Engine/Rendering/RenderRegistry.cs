@@ -9,7 +9,10 @@ namespace Skyline.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry
 {
-    public static RenderRegistry Current => World.Current.GetService(_ => new RenderRegistry());
+    public static RenderRegistry Current => Of(World.Current);
+
+    /// <summary>The registry of <paramref name="world"/>, made on first use.</summary>
+    internal static RenderRegistry Of(World world) => world.GetService(_ => new RenderRegistry());
 
     public IndexedSet<MeshRenderer> Meshes { get; } = new();
     public IndexedSet<MeshRenderer> StaticMeshes { get; } = new();

@@ -99,7 +99,7 @@ internal sealed class SceneState
             using (_world.Batch())
             {
                 try { def.Build(); }
-                catch (Exception e) { Log.Error($"building scene {def.Name} failed: {e.GetType().Name}: {e.Message}"); }
+                catch (Exception e) { _world.Faults.Record($"building scene {def.Name} failed: {e.GetType().Name}: {e.Message}"); }
             }
         }
         finally { _building = null; }

@@ -59,15 +59,22 @@ internal sealed class PreferenceFile
     {
         foreach (var section in root.EnumerateObject())
         {
-            // Compared as raw bytes: a section name with broken text simply matches none of ours.
-            if (section.NameEquals("ints")) ReadSection(section, "ints");
-            else if (section.NameEquals("floats")) ReadSection(section, "floats");
-            else if (section.NameEquals("strings")) ReadSection(section, "strings");
+            if (Named(section, "ints")) ReadSection(section, "ints");
+            else if (Named(section, "floats")) ReadSection(section, "floats");
+            else if (Named(section, "strings")) ReadSection(section, "strings");
             else if (section.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
                 // Values we never wrote: most likely one of ours under a damaged name.
                 Damage($"unknown section {Quoted(section)}");
             // An unknown plain value ("version": 2) holds no progress and costs nothing to ignore.
         }
+    }
+
+    // A section name with broken text simply matches none of ours (comparing an escaped lone
+    // surrogate throws rather than answering).
+    private static bool Named(JsonProperty section, string name)
+    {
+        try { return section.NameEquals(name); }
+        catch (InvalidOperationException) { return false; }
     }
 
     private void ReadSection(JsonProperty section, string name)

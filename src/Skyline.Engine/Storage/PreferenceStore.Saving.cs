@@ -80,14 +80,26 @@ public sealed partial class PreferenceStore
 
     // The backup is made the same careful way, so it is always a whole copy of a file we wrote.
     // Read without blocking: whatever now sits at prefs.json, only a file we could read is copied.
-    private static void KeepBackup(string path)
+    // The backup is a safety net only: when it cannot be made (say prefs.json.bak is a directory)
+    // the save goes ahead, since the rename alone still leaves a whole prefs.json.
+    private void KeepBackup(string path)
     {
-        var current = StoredFile.Read(path);
-        if (current.Kind != StoredFile.Kind.Read) return;
         var backup = path + BackupSuffix;
         var backupTemp = backup + TempSuffix;
-        DurableFile.WriteFlushed(backupTemp, current.Bytes);
-        File.Move(backupTemp, backup, overwrite: true);
+        try
+        {
+            var current = StoredFile.Read(path);
+            if (current.Kind != StoredFile.Kind.Read) return;
+            DurableFile.WriteFlushed(backupTemp, current.Bytes);
+            File.Move(backupTemp, backup, overwrite: true);
+            _backupFailedLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_backupFailedLogged) Log.Warn($"could not keep a backup of preferences as {backup}: {e.Message}; saving without one");
+            _backupFailedLogged = true;
+            TryDelete(backupTemp);
+        }
     }
 
     private static void TryDelete(string path)

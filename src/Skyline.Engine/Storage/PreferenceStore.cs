@@ -25,6 +25,7 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private bool _saveFailedLogged;
+    private bool _backupFailedLogged;
     // False while prefs.json holds something we could not read: it must never become the backup.
     private bool _fileSound = true;
 

@@ -80,7 +80,7 @@ internal sealed class CallScheduler
             if (e.Every < 0f) { e.Cancelled = true; _hasCancelled = true; }
             else e.Due = e.Every > 0f ? e.Due + e.Every : _world.Time.TimeExact + 2 * TimeState.Epsilon;
             try { e.Call(e.Target); }
-            catch (Exception ex) { World.Fault(e.Target, e.Name, ex); }
+            catch (Exception ex) { World.Fault(e.Target, HookMask.DelayedCall, e.Name, ex); }
         }
         if (_hasCancelled)
         {

@@ -63,7 +63,7 @@ internal sealed class SequenceRunner
         if (s.Until is not null)
         {
             try { if (!s.Until.Condition()) return false; }
-            catch (Exception e) { World.Fault(s.Owner, "sequence condition", e); s.IsRunning = false; return false; }
+            catch (Exception e) { World.Fault(s.Owner, HookMask.Sequence, "sequence condition", e); s.IsRunning = false; return false; }
         }
         return true;
     }
@@ -82,7 +82,7 @@ internal sealed class SequenceRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                World.Fault(s.Owner, "sequence", e);
+                World.Fault(s.Owner, HookMask.Sequence, e);
                 s.IsRunning = false;
                 return;
             }

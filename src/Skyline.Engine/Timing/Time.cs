@@ -5,19 +5,21 @@ namespace Skyline.Engine.Timing;
 /// <summary>Game time of the running world.</summary>
 public static class Time
 {
+    private static TimeState T => World.Current.Time;
+
     /// <summary>1 runs normally, 0 pauses: waits, delayed calls and physics stand still.</summary>
     public static float timeScale
     {
-        get => World.Current.Time.TimeScale;
-        set => World.Current.Time.TimeScale = value;
+        get => T.TimeScale;
+        set => T.TimeScale = value;
     }
 
     /// <summary>Scaled seconds since the last frame (inside a physics step: the fixed step).</summary>
-    public static float deltaTime => World.Current.Time.deltaTime;
-    public static float unscaledDeltaTime => World.Current.Time.UnscaledDeltaTime;
+    public static float deltaTime => T.deltaTime;
+    public static float unscaledDeltaTime => T.UnscaledDeltaTime;
     /// <summary>Scaled seconds since the game started.</summary>
-    public static float time => (float)World.Current.Time.TimeExact;
-    public static float unscaledTime => (float)World.Current.Time.UnscaledTimeExact;
+    public static float time => (float)T.TimeExact;
+    public static float unscaledTime => (float)T.UnscaledTimeExact;
     public static float fixedDeltaTime => TimeState.FixedDeltaTime;
-    public static int frameCount => World.Current.Time.FrameCount;
+    public static int frameCount => T.FrameCount;
 }

@@ -100,7 +100,7 @@ public sealed class Tweener
         _onComplete = null;
         if (callback is null) return;
         try { callback(); }
-        catch (Exception e) { Log.Error($"tween completion failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { Core.World.Current.Faults.Record($"tween completion failed: {e.GetType().Name}: {e.Message}"); }
     }
 
     private bool TargetGone() => _kind switch
@@ -139,7 +139,7 @@ public sealed class Tweener
                 catch (Exception ex)
                 {
                     IsActive = false;
-                    Log.Error($"tween update failed: {ex.GetType().Name}: {ex.Message}");
+                    Core.World.Current.Faults.Record($"tween update failed: {ex.GetType().Name}: {ex.Message}");
                 }
                 break;
         }

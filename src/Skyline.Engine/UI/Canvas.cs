@@ -13,6 +13,6 @@ public sealed class Canvas : Component
 
     public int sortingOrder { get; set; }
 
-    protected internal override void OnEnable() => UISystem.Current.Canvases.Add(this);
-    protected internal override void OnDisable() => UISystem.Current.Canvases.Remove(this);
+    protected internal override void OnEnable() => UISystem.Of(World).Canvases.Add(this);
+    protected internal override void OnDisable() => UISystem.Of(World).Canvases.Remove(this);
 }

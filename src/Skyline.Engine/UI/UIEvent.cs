@@ -3,6 +3,10 @@ namespace Skyline.Engine.UI;
 /// <summary>A list of handlers an on-screen control calls (button presses, slider moves).</summary>
 public sealed class UIEvent
 {
+    // A handler that throws is logged the first time; later throws of the same handler are counted.
+    internal static void HandlerFault(Delegate handler, Exception e) =>
+        Core.World.Current.Faults.Report(handler, () => $"UI handler {handler.Method.Name} threw {e.GetType().Name}: {e.Message}");
+
     private readonly List<Action> _listeners = new();
 
     public void AddListener(Action listener) { if (listener is not null) _listeners.Add(listener); }
@@ -15,7 +19,7 @@ public sealed class UIEvent
         foreach (var l in _listeners.ToArray())
         {
             try { l(); }
-            catch (Exception e) { Diagnostics.Log.Error($"UI handler {l.Method.Name} threw {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { HandlerFault(l, e); }
         }
     }
 }
@@ -35,7 +39,7 @@ public sealed class UIEvent<T>
         foreach (var l in _listeners.ToArray())
         {
             try { l(value); }
-            catch (Exception e) { Diagnostics.Log.Error($"UI handler {l.Method.Name} threw {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { UIEvent.HandlerFault(l, e); }
         }
     }
 }

@@ -19,7 +19,10 @@ public sealed class UISystem : IFrameSystem
     private Component? _pressed;
 
     /// <summary>The world's interface system, joining the input phase on first use.</summary>
-    public static UISystem Current => World.Current.GetService(w =>
+    public static UISystem Current => Of(World.Current);
+
+    /// <summary>The interface system of <paramref name="world"/>, made on first use.</summary>
+    internal static UISystem Of(World world) => world.GetService(w =>
     {
         var s = new UISystem();
         w.AddSystem(FrameOrder.Interface, s);
@@ -133,10 +136,43 @@ public sealed class UISystem : IFrameSystem
             var b = _elements[i].button;
             if (b is null || !b.interactable || !b.isActiveAndEnabled) continue;
             var key = UIBindings.Key(b.keyBinding);
-            if (key != KeyCode.None && Input.Input.GetKeyDown(key) && _keysUsed.Add(key)) { b.Press(); continue; }
+            bool keyDown = key != KeyCode.None && Input.Input.GetKeyDown(key) && !_keysUsed.Contains(key);
             var pad = UIBindings.Pad(b.gamepadBinding);
-            if (pad != GamepadButton.None && Input.Input.GetGamepadButtonDown(pad) && _padUsed.Add(pad)) b.Press();
+            bool padDown = pad != GamepadButton.None && Input.Input.GetGamepadButtonDown(pad) && !_padUsed.Contains(pad);
+            if (!keyDown && !padDown) continue;
+            // A key stands for a click, so it reaches only a button a click could reach: never one
+            // under a dialogue, an advert or a dimmed cover, nor one slid off the screen.
+            if (!Reachable(i)) continue;
+            if (keyDown) _keysUsed.Add(key);
+            else _padUsed.Add(pad);
+            b.Press();
         }
+    }
+
+    /// <summary>
+    /// True when a click somewhere on element <paramref name="index"/>'s button, inside the window,
+    /// would reach that button: its centre or a point a quarter in from one of its corners.
+    /// </summary>
+    private bool Reachable(int index)
+    {
+        var e = _elements[index];
+        if (e.button is null) return false;
+        var r = e.rect;
+        for (int k = 0; k < 5; k++)
+        {
+            var p = k switch
+            {
+                0 => r.center,
+                1 => new Vector2(r.x + r.width * 0.25f, r.y + r.height * 0.25f),
+                2 => new Vector2(r.x + r.width * 0.75f, r.y + r.height * 0.25f),
+                3 => new Vector2(r.x + r.width * 0.25f, r.y + r.height * 0.75f),
+                _ => new Vector2(r.x + r.width * 0.75f, r.y + r.height * 0.75f),
+            };
+            if (p.X < 0 || p.Y < 0 || p.X > ScreenSize.X || p.Y > ScreenSize.Y) continue;
+            int hit = HitTest(p);
+            if (hit >= 0 && ReferenceEquals(ControlOf(_elements[hit].gameObject), e.button)) return true;
+        }
+        return false;
     }
 
     private static Component? ControlOf(GameObject go)

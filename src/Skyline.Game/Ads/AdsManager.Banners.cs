@@ -54,6 +54,13 @@ public sealed partial class AdsManager
         AdmobBannerLoaded = false;
     }
 
+    /// <summary>The manager in charge, if one was made (unlike <see cref="instance"/>, this never makes one).</summary>
+    internal static AdsManager? Existing => Instance;
+
+    /// <summary>True while any network's banner is on screen.</summary>
+    internal bool BannerShowing =>
+        admob_BannerView is { IsShowing: true } || adView_FBbanner is { IsShowing: true } || Kits.AdNetworks.AdNetworkHub.Current.Vexa.BannerShowing;
+
     /// <summary>
     /// Waits, in steps of 0.5 s of game time and with no limit, until Vexa's banner placement is
     /// ready; then shows it unless some banner is already loaded. Run by whichever component starts it.

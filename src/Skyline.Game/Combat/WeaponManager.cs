@@ -25,4 +25,17 @@ public sealed class WeaponManager : Component
     public void ReplaceWeapon()
     {
     }
+
+    /// <summary>A gun is in the hero's hand.</summary>
+    public bool isEquiped;
+
+    /// <summary>The hero is on its feet: the gun buttons may show.</summary>
+    public void EnableShootingMechanics()
+    {
+    }
+
+    /// <summary>The hero swings, climbs or flies: the gun buttons hide.</summary>
+    public void DisableShootingMechanics()
+    {
+    }
 }

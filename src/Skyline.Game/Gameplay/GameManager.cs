@@ -8,6 +8,7 @@ using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
 using Skyline.Game.Missions;
+using Skyline.Game.Panels;
 
 namespace Skyline.Game.Gameplay;
 
@@ -166,11 +167,14 @@ public sealed class GameManager : Component
         AdsManager.instance?.ShowNativeAd_Admob(true);
         levelManager?.DisableCurrentLevel();
         yield return Wait.Seconds(2f);
+        // A game over during the wait ends the play: the level is not won, nothing advances.
+        if (isOver) yield break;
         int levels = levelManager != null ? levelManager.Levels.Count : 0;
         int level = Preferences.Instance.Level;
         Preferences.Instance.Level = level < levels ? level + 1 : 1;
         LevelAssigningManager.Instance?.EnableLevelAssigner();
         Time.timeScale = 0f;
+        pnLevelComplete?.GetComponent<NextButtonGate>()?.Open();
         AdsManager.instance?.ShowVexaAd();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyline.Engine.Mathematics;
 
 namespace Skyline.Game.Hero;

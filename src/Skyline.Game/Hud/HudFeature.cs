@@ -16,6 +16,7 @@ public sealed class HudFeature : ICityFeature
         city.MissionUI = canvas.AddComponent<MissionUI>();
         var gm = city.GameManager!;
         gm.Tp = canvas.AddComponent<LookTouchPad>();
+        canvas.AddComponent<HudBannerGuard>();
         GamePlayHud.Build(canvas.transform, gm, city.UIController, city.MissionUI, city.PlayerManager!);
     }
 }

@@ -21,7 +21,7 @@ public sealed class LevelsFeature : ICityFeature
         for (int n = 1; n <= missions.Count; n++)
         {
             var level = new GameObject($"Level{n}", levelRoot.transform);
-            Beacon(level.transform, MissionPlaces.For(n, missions[n - 1]));
+            Beacon(level.transform, MissionPlaces.For(missions[n - 1]));
             level.SetActive(false);
             levels.Levels.Add(level);
         }

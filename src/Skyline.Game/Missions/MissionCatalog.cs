@@ -1,55 +1,30 @@
-using System.Text.Json;
+using Skyline.Engine.Core;
+using Skyline.Game.Content;
 
 namespace Skyline.Game.Missions;
 
-/// <summary>The missions read from Content/missions.json; their count is the number of level objects.</summary>
+/// <summary>
+/// The missions of missions.json; their count is the number of level objects. Each world holds its
+/// own copy, read on first use from the world's content folder unless the start-up already read it.
+/// </summary>
 public static class MissionCatalog
 {
-    public const string FileName = "missions.json";
+    public static string FileName => MissionsFile.FileName;
 
-    private static IReadOnlyList<MissionInfo> _missions =
-    [
-        new("Clear the gang", "Gangsters have taken the market square. Clear them out."),
-        new("Stop the criminal", "A robber is getting away on foot. Chase him down."),
-        new("Zombie outbreak", "The dead are walking near the docks. Put them down."),
-    ];
-
-    public static IReadOnlyList<MissionInfo> Missions => _missions;
+    public static IReadOnlyList<MissionInfo> Missions =>
+        Slot.Value ??= ContentLoader.Load<MissionsFile>(GameBoot.Options.ContentDirectory).ToMissions();
 
     /// <summary>The mission of a level number (1-based), clamped into the list.</summary>
-    public static MissionInfo ForLevel(int level) => _missions[Math.Clamp(level, 1, _missions.Count) - 1];
-
-    public static void Load(string directory)
+    public static MissionInfo ForLevel(int level)
     {
-        string path = Path.Combine(directory, FileName);
-        if (!File.Exists(path)) throw new ContentException(FileName, "file is missing");
-        _missions = Parse(File.ReadAllText(path));
+        var missions = Missions;
+        return missions[Math.Clamp(level, 1, missions.Count) - 1];
     }
 
-    public static IReadOnlyList<MissionInfo> Parse(string json)
-    {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw new ContentException(FileName, $"not valid JSON ({e.Message})"); }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("missions", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new ContentException(FileName, "needs a \"missions\" list");
-            var missions = new List<MissionInfo>();
-            foreach (var m in list.EnumerateArray())
-            {
-                int n = missions.Count + 1;
-                string title = Str(m, "title");
-                string briefing = Str(m, "briefing");
-                if (title.Length == 0 || briefing.Length == 0)
-                    throw new ContentException(FileName, $"mission {n} needs a \"title\" and a \"briefing\"");
-                missions.Add(new MissionInfo(title, briefing));
-            }
-            if (missions.Count == 0) throw new ContentException(FileName, "lists no missions");
-            return missions;
-        }
-    }
+    /// <summary>Reads and checks the file into this world; throws <see cref="ContentException"/> when it cannot be used.</summary>
+    public static void Load(string directory) => Slot.Value = ContentLoader.Load<MissionsFile>(directory).ToMissions();
 
-    private static string Str(JsonElement e, string field) =>
-        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+    public static IReadOnlyList<MissionInfo> Parse(string json) => ContentLoader.Parse<MissionsFile>(json).ToMissions();
+
+    private static ContentSlot<IReadOnlyList<MissionInfo>> Slot => World.Current.State<ContentSlot<IReadOnlyList<MissionInfo>>>();
 }

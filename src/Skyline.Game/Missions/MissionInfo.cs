@@ -1,4 +1,4 @@
 namespace Skyline.Game.Missions;
 
-/// <summary>One mission of the city: the label text and the briefing the giver types.</summary>
-public sealed record MissionInfo(string Title, string Briefing);
+/// <summary>One mission of the city: the label text, the briefing the giver types, its kind and its place.</summary>
+public sealed record MissionInfo(string Title, string Briefing, MissionKind Kind, MissionPlace Place);

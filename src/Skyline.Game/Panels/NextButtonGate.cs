@@ -1,13 +1,13 @@
 using Skyline.Engine.Core;
-using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 
 namespace Skyline.Game.Panels;
 
 /// <summary>
-/// Holds the level-complete panel's Next button back until the panel's two-second wait has ended and
-/// the game stands still: a Next pressed earlier would hide the panel, and the end of the wait would
-/// then freeze the city with nothing on screen to carry on from.
+/// Holds the level-complete panel's Next button back until the panel's two-second wait has ended:
+/// a Next pressed earlier would hide the panel, and the end of the wait would then freeze the city
+/// with nothing on screen to carry on from. The wait itself opens it; a pause during the wait,
+/// which also stands time still, does not.
 /// </summary>
 public sealed class NextButtonGate : Component
 {
@@ -18,8 +18,9 @@ public sealed class NextButtonGate : Component
         if (button != null) button.interactable = false;
     }
 
-    protected override void OnFrame()
+    /// <summary>Lets Next be pressed; called when the wait is over.</summary>
+    public void Open()
     {
-        if (button != null && !button.interactable && Time.timeScale == 0f) button.interactable = true;
+        if (button != null) button.interactable = true;
     }
 }

@@ -14,8 +14,15 @@ namespace Skyline.Kits.AdNetworks;
 /// </summary>
 public sealed class AdNetworkHub : IFrameSystem
 {
-    /// <summary>Settings every new world's networks start from (the game fills them from its content at start).</summary>
-    public static AdNetworkDefaults Defaults { get; set; } = new();
+    /// <summary>
+    /// Settings this world's networks start from when they are first made; the game fills them from
+    /// its content. Each world keeps its own, so a new world starts from the kit's defaults.
+    /// </summary>
+    public static AdNetworkDefaults Defaults
+    {
+        get => World.Current.State<AdNetworkDefaults>();
+        set => World.Current.SetService(value);
+    }
 
     private readonly List<(double Due, Action Answer)> _pending = new();
     private readonly List<Action> _due = new();

@@ -12,7 +12,7 @@ namespace Skyline.Kits.CharacterKit;
 /// looks ahead for a climbable wall within <see cref="maxWallEntryDistance"/>; the climb input (or
 /// <see cref="StickMe"/>) then puts it on the wall. On the wall the movement axes move it across
 /// the surface; at the top it climbs up over the edge onto the roof; at the bottom it steps off.
-/// Standing still on the wall, the climb input jumps off backwards.
+/// On the wall, the jump or the climb input jumps off backwards.
 /// </summary>
 public sealed partial class FreeClimb : Component
 {
@@ -47,6 +47,9 @@ public sealed partial class FreeClimb : Component
 
     /// <summary>Seconds after entering or leaving a climb before a jump-off may start.</summary>
     public float jumpOffGuard = 0.5f;
+
+    /// <summary>How far ahead <see cref="StickMe"/> looks for a wall (at least the entry distance).</summary>
+    public float stickReach = 1.5f;
 
     /// <summary>Jumping against a climbable wall while pushing toward it starts a climb.</summary>
     public bool grabFromJump = true;
@@ -84,6 +87,7 @@ public sealed partial class FreeClimb : Component
     private Rigidbody? _rb;
     private float _lastEnterExitTime = float.NegativeInfinity;
     private bool _climbPressed;
+    private bool _jumpPressed;
     private Vector3 _upFrom, _upTop;
     private float _upTime;
 
@@ -106,14 +110,16 @@ public sealed partial class FreeClimb : Component
         {
             climbInput = new Vector2(Input.GetAxis(InputActions.Horizontal), Input.GetAxis(InputActions.Vertical));
             if (Input.GetButtonDown(InputActions.Climb)) _climbPressed = true;
+            if (Input.GetButtonDown(InputActions.Jump)) _jumpPressed = true;
         }
         if (!isClimbing)
         {
             bool found = ProbeWall(out var hit);
             if (found && ((_climbPressed && MotorHasBody()) || JumpsOnto(hit))) EnterClimb(hit);
         }
-        else if (_climbPressed) TryJumpOff();
+        else if (_climbPressed || _jumpPressed) TryJumpOff();
         _climbPressed = false;
+        _jumpPressed = false;
     }
 
     // The character's own climb input counts only while it is on its feet: in a flight or a web
@@ -166,7 +172,7 @@ public sealed partial class FreeClimb : Component
         if (isClimbing) return true;
         var origin = ChestPosition();
         var dir = FlatForward();
-        float reach = MathF.Max(maxWallEntryDistance, 1.5f);
+        float reach = MathF.Max(maxWallEntryDistance, stickReach);
         if (!KitRaycast.Solid(origin, dir, out var hit, reach, climbLayers, transform.root) || !IsClimbable(hit, dir))
             return false;
         EnterClimb(hit);
@@ -236,9 +242,11 @@ public sealed partial class FreeClimb : Component
         Hooks?.OnExitClimbByJump();
     }
 
+    // Jump or the climb key lets go of the wall, even while the player still pushes a direction:
+    // a player who wants off is never held on by the stick they have not let go of yet.
     private void TryJumpOff()
     {
-        if (isClimbingUp || isJumpingOff || climbInput != Vector2.Zero) return;
+        if (isClimbingUp || isJumpingOff) return;
         if (Time.time - _lastEnterExitTime <= jumpOffGuard) return;
         isJumpingOff = true;
         CharacterAnimation.Trigger(gameObject, "groundfly");

@@ -30,8 +30,11 @@ public sealed class VirtualInput : IFrameSystem
     public void Run(FramePhase phase)
     {
         if (!readDevices) return;
-        foreach (var binding in InputBindings.All)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var all = InputBindings.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            var binding = all[i];
             float v = binding.Read();
             foreach (var vb in VirtualButton.Live)
                 if (vb.action == binding.action && MathF.Abs(vb.Value()) > MathF.Abs(v)) v = vb.Value();

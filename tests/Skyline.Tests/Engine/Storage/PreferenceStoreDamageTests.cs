@@ -51,6 +51,7 @@ public sealed partial class PreferenceStoreDamageTests
     [InlineData("""{"ints":{"\udc00":1,"cash":4200,"level":3},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""", 4200, 3, 0.5f, "hero")]
     [InlineData("""{"i{ts":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""", 900, 2, 0.5f, "hero")]
     [InlineData("""{"i<FF>ts":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""", 900, 2, 0.5f, "hero")]
+    [InlineData("""{"\udc00ints":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""", 900, 2, 0.5f, "hero")]
     [InlineData("""{"ints":{"cash":4200,"level":3.5},"floats":"none","strings":{"name":"hero"}}""", 4200, 2, 0.25f, "hero")]
     public void Damaged_file_is_moved_aside_and_its_readable_values_kept_over_the_backup(string fixture, int cash, int level, float senstivity, string name)
     {

@@ -85,6 +85,26 @@ public sealed class PreferenceStoreTests
         Assert.Equal(2, new PreferenceStore(dir.Path).GetInt("cash"));
     }
 
+    [Fact]
+    public void Backup_that_cannot_be_written_does_not_stop_the_save()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("prefs.json"), GoodFile);
+        Directory.CreateDirectory(dir.File("prefs.json.bak"));
+        var store = new PreferenceStore(dir.Path);
+        Log.Capture = true;
+        Log.ClearCaptured();
+
+        store.SetInt("cash", 1);
+        Assert.True(store.Save());
+        store.SetInt("cash", 2);
+        Assert.True(store.Save());
+
+        Log.Capture = false;
+        Assert.Contains("saving without one", Assert.Single(Log.CapturedLines));
+        Assert.Equal(2, new PreferenceStore(dir.Path).GetInt("cash"));
+    }
+
     [Theory]
     [InlineData("{\"ints\":{\"cash\":12", null, 0)]
     [InlineData("\0\0\0garbage", null, 0)]

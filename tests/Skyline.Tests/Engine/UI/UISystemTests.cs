@@ -110,6 +110,34 @@ public sealed class UISystemTests
         Input.SetKey(KeyCode.E, false);
     }
 
+    [Theory]
+    [InlineData(500f, 400f, 200f, false, 0)]   // a dialogue box over the whole button
+    [InlineData(500f, 60f, 30f, false, 1)]     // a badge over its centre: a click beside it still reaches it
+    [InlineData(500f, 400f, 200f, true, 1)]    // a faded-out cover lets clicks through, and keys too
+    [InlineData(2200f, 10f, 10f, false, 0)]    // slid off the window: nothing can click it
+    public void Key_binding_presses_a_button_only_where_a_click_would_reach_it(float x, float coverW, float coverH,
+        bool seeThrough, int expected)
+    {
+        var (host, canvas) = Setup();
+        using var scope = host;
+        int clicks = 0;
+        var button = MakeButton(host, canvas, "Under", new Vector2(x, 500), () => clicks++, "P");
+        button.gamepadBinding = "Start";
+        host.Build(() =>
+        {
+            var go = Element(canvas.transform, "Cover", new Vector2(500, 500), new Vector2(coverW, coverH));
+            return go.AddComponent<Image>(i => i.color = new Color(0, 0, 0, seeThrough ? 0f : 0.8f));
+        });
+        Input.BeginFrame();
+        Input.SetKey(KeyCode.P, true);
+        host.Step();
+        Input.SetKey(KeyCode.P, false);
+        Input.SetGamepadButton(GamepadButton.Start, true);
+        host.Step();
+        Input.SetGamepadButton(GamepadButton.Start, false);
+        Assert.Equal(expected * 2, clicks);
+    }
+
     [Fact]
     public void Gamepad_binding_presses_the_button()
     {

@@ -36,17 +36,17 @@ public sealed class AdsContentTests
     }
 
     [Theory]
-    [InlineData("{", "not valid JSON")]
-    [InlineData("[]", "top level")]
-    [InlineData("""{ "network": {} }""", "unknown key \"network\"")]
-    [InlineData("""{ "networks": { "admob": { "fillRate": 1.5 } } }""", "outside")]
-    [InlineData("""{ "networks": { "admob": { "fillRate": "full" } } }""", "must be a number")]
-    [InlineData("""{ "networks": { "admob": { "placements": ["a"] } } }""", "does not belong")]
-    [InlineData("""{ "networks": { "vexa": { "placements": [""] } } }""", "placement id")]
-    [InlineData("""{ "networks": { "appLovin": { "sdkKey": "secret key!" } } }""", "letters, digits and hyphens")]
-    [InlineData("""{ "manager": { "debugLogEnable": "yes" } }""", "true or false")]
-    [InlineData("""{ "manager": { "rateUsLink_Android": 3 } }""", "must be a string")]
-    [InlineData("""{ "manager": { "sceneLoadDelayTime": -1 } }""", "outside")]
+    [InlineData("{", "$: not valid JSON")]
+    [InlineData("[]", "$: must be an object")]
+    [InlineData("""{ "network": {} }""", "$.network: unknown member")]
+    [InlineData("""{ "networks": { "admob": { "fillRate": 1.5 } } }""", "$.networks.admob.fillRate: must be between 0 and 1")]
+    [InlineData("""{ "networks": { "admob": { "fillRate": "full" } } }""", "$.networks.admob.fillRate: must be a number")]
+    [InlineData("""{ "networks": { "admob": { "placements": ["a"] } } }""", "$.networks.admob.placements: only Vexa has placements")]
+    [InlineData("""{ "networks": { "vexa": { "placements": [""] } } }""", "$.networks.vexa.placements[0]: must be a placement id")]
+    [InlineData("""{ "networks": { "appLovin": { "sdkKey": "secret key!" } } }""", "$.networks.appLovin.sdkKey: may hold only letters, digits and hyphens")]
+    [InlineData("""{ "manager": { "debugLogEnable": "yes" } }""", "$.manager.debugLogEnable: must be true or false")]
+    [InlineData("""{ "manager": { "rateUsLink_Android": 3 } }""", "$.manager.rateUsLink_Android: must be text")]
+    [InlineData("""{ "manager": { "sceneLoadDelayTime": -1 } }""", "$.manager.sceneLoadDelayTime: must be between 0 and 600")]
     public void A_malformed_file_is_refused_with_the_file_and_the_problem(string json, string problem)
     {
         var e = Assert.Throws<ContentException>(() => AdsContent.Parse(json));
@@ -64,7 +64,7 @@ public sealed class AdsContentTests
         {
             File.WriteAllText(Path.Combine(dir, AdsContent.FileName), "{ \"networks\": 5 }");
             var e = Assert.Throws<ContentException>(() => new AdsModule().Register(new GameOptions { ContentDirectory = dir }));
-            Assert.Equal("ads.json: \"networks\" must be an object", e.Message);
+            Assert.Equal("ads.json: $.networks: must be an object", e.Message);
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -212,4 +212,43 @@ public sealed class GameManagerTests
         s.Host.Step();
         Assert.False(next.interactable);
     }
+
+    private static Button GatedNext(Scene s) => s.Host.Build(() =>
+    {
+        var button = new GameObject("NextButton", s.Gm.pnLevelComplete!.transform).AddComponent<Button>();
+        button.onClick.AddListener(s.Gm.btn_Next);
+        s.Gm.pnLevelComplete.AddComponent<NextButtonGate>(g => g.button = button);
+        return button;
+    });
+
+    [Fact]
+    public void Next_stays_shut_through_a_pause_during_the_wait()
+    {
+        using var s = Build(3);
+        var next = GatedNext(s);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(1f);
+        s.Gm.btn_pause();
+        s.Host.RunFor(1f);
+        Assert.False(next.interactable);
+        s.Gm.btn_resume();
+        s.Host.RunFor(1.1f);
+        Assert.True(next.interactable);
+    }
+
+    [Fact]
+    public void GameOver_during_the_wait_keeps_the_level_and_never_opens_Next()
+    {
+        using var s = Build(5, 2);
+        var next = GatedNext(s);
+        s.Gm.LevelComplete();
+        s.Host.RunFor(1f);
+        s.Gm.GameOver();
+        // Whatever sets the clock going again (the main-menu button does), the won level never lands.
+        Time.timeScale = 1f;
+        s.Host.RunFor(3f);
+        Assert.Equal(2, Preferences.Instance.Level);
+        Assert.False(next.interactable);
+        Assert.True(s.Gm.pnGameOver!.activeSelf);
+    }
 }

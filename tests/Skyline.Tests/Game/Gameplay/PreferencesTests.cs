@@ -71,7 +71,7 @@ public sealed class PreferencesTests
     [InlineData(1500, -2000, -500)]
     public void AddCash_saves_the_total_and_stops_at_the_ends_instead_of_wrapping(int saved, int amount, int expected)
     {
-        GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         PlayerPrefs.SetInt("cash", saved);
         Preferences.Instance.AddCash(amount);
         Assert.Equal(expected, PlayerPrefs.GetInt("cash"));

@@ -1,0 +1,45 @@
+using Skyline.Engine.Input;
+using Skyline.Kits.CharacterKit;
+
+namespace Skyline.Desktop.Devices;
+
+/// <summary>Picks where the game's input comes from for the options given: the devices, a script, a recording or a monkey.</summary>
+public static class InputSource
+{
+    // The quit panel's confirm button: a soak that pressed it would end early.
+    private static readonly string[] MonkeyAvoids = ["Yes"];
+
+    /// <summary>Whether the run steps by whole frames of the target rate instead of the clock.</summary>
+    public static bool FixedStep(DesktopOptions o) => o.Frames is not null || o.Replay is not null || o.Record is not null || o.Monkey is not null;
+
+    /// <exception cref="InputScriptException">The recording file cannot be written.</exception>
+    /// <summary>Whether a script or a monkey plays instead of the devices.</summary>
+    public static bool Scripted(DesktopOptions o) => o.Replay is not null || o.Monkey is not null;
+
+    public static (DeviceInput Input, InputRecorder? Recorder) Create(DesktopOptions o, InputScript? script)
+    {
+        if (script is not null) return (new DeviceInput(new ScriptPlayer(script), RaylibInput.WindowSize), null);
+        if (o.Monkey is { } seed) return (new DeviceInput(Monkey(seed), RaylibInput.WindowSize), null);
+        if (o.Record is { } path)
+        {
+            StreamWriter file;
+            try { file = new StreamWriter(path) { AutoFlush = true }; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new InputScriptException(path, 0, $"cannot write the recording: {e.Message}");
+            }
+            var recorder = new InputRecorder(new RaylibInput(), file);
+            return (new DeviceInput(recorder, RaylibInput.WindowSize), recorder);
+        }
+        // A fixed-length run without a script reads no devices, so it is the same on any machine.
+        IInputDevice device = o.Frames is null ? new RaylibInput() : new IdleInput();
+        return (new DeviceInput(device, RaylibInput.WindowSize), null);
+    }
+
+    private static MonkeyInput Monkey(int seed)
+    {
+        var keys = InputBindings.All.SelectMany(b => b.keys.Concat(b.negativeKeys));
+        var pads = InputBindings.All.SelectMany(b => b.padButtons);
+        return new MonkeyInput(seed, keys, pads, name => MonkeyAvoids.Contains(name));
+    }
+}

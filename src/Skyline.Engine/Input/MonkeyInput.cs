@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skyline.Engine.UI;
+
+namespace Skyline.Engine.Input;
+
+/// <summary>
+/// Random but reproducible input for soaks: it holds keys and gamepad buttons of the game's own
+/// controls for a while, clicks buttons that are on screen, looks around with the mouse and pushes
+/// the sticks. The same seed gives the same hands, frame by frame, so a fault it finds can be
+/// played again.
+/// </summary>
+public sealed class MonkeyInput : IInputDevice
+{
+    private readonly Random _random;
+    private readonly KeyCode[] _keys;
+    private readonly GamepadButton[] _pads;
+    private readonly Func<string, bool>? _avoid;
+    private readonly int[] _keyUntil = new int[DeviceState.KeyCount];
+    private readonly int[] _padUntil = new int[DeviceState.PadButtonCount];
+    private readonly List<Vector2> _targets = new(64);
+    private int _frame;
+    private int _clickUntil = -1, _dragUntil = -1;
+    private Vector2 _lookVelocity;
+
+    /// <param name="seed">Seed of the monkey's own random source (the game's is apart from it).</param>
+    /// <param name="keys">Keys it may press: the game's controls.</param>
+    /// <param name="pads">Gamepad buttons it may press.</param>
+    /// <param name="avoid">Object names of buttons it never clicks (the ones that quit the game).</param>
+    public MonkeyInput(int seed, IEnumerable<KeyCode> keys, IEnumerable<GamepadButton> pads, Func<string, bool>? avoid = null)
+    {
+        _random = new Random(seed);
+        _keys = keys.Where(k => k != KeyCode.None).Distinct().ToArray();
+        _pads = pads.Where(p => p != GamepadButton.None).Distinct().ToArray();
+        _avoid = avoid;
+    }
+
+    /// <summary>Buttons clicked so far.</summary>
+    public int Clicks { get; private set; }
+
+    public void Read(DeviceState state)
+    {
+        _frame++;
+        state.PadConnected = true;
+        state.PointerDelta = Vector2.Zero;
+        state.Wheel = 0;
+
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            int k = (int)_keys[i];
+            if (state.Keys[k] && _keyUntil[k] <= _frame) state.Keys[k] = false;
+        }
+        for (int i = 0; i < _pads.Length; i++)
+        {
+            int p = (int)_pads[i];
+            if (state.PadButtons[p] && _padUntil[p] <= _frame) state.PadButtons[p] = false;
+        }
+        if (state.PointerButtons[0] && _clickUntil <= _frame) state.PointerButtons[0] = false;
+        if (state.PointerButtons[1] && _dragUntil <= _frame) state.PointerButtons[1] = false;
+
+        if (_keys.Length > 0 && Chance(0.05))
+        {
+            int k = (int)_keys[_random.Next(_keys.Length)];
+            state.Keys[k] = true;
+            _keyUntil[k] = _frame + 2 + _random.Next(90);
+        }
+        if (_pads.Length > 0 && Chance(0.01))
+        {
+            int p = (int)_pads[_random.Next(_pads.Length)];
+            state.PadButtons[p] = true;
+            _padUntil[p] = _frame + 2 + _random.Next(30);
+        }
+        if (Chance(0.01))
+        {
+            state.LeftStick = Chance(0.3) ? Vector2.Zero : RandomStick();
+            state.RightStick = Chance(0.5) ? Vector2.Zero : RandomStick() * 0.5f;
+        }
+        if (!state.PointerButtons[0] && Chance(0.02)) Click(state);
+        if (!state.PointerButtons[1] && !state.PointerButtons[0] && Chance(0.01))
+        {
+            state.PointerButtons[1] = true;
+            _dragUntil = _frame + 10 + _random.Next(60);
+            _lookVelocity = new Vector2(Signed() * 8, Signed() * 3);
+        }
+        // Looking: a drag with the right button, or plain movement while the game holds the mouse.
+        if (state.PointerButtons[1] || LookPad.Captured) state.PointerDelta = _lookVelocity + new Vector2(Signed(), Signed());
+        if (Chance(0.02)) _lookVelocity = new Vector2(Signed() * 8, Signed() * 3);
+        if (Chance(0.005)) state.Wheel = Chance(0.5) ? 1 : -1;
+    }
+
+    private void Click(DeviceState state)
+    {
+        _targets.Clear();
+        var ui = UISystem.Current;
+        var elements = ui.Elements;
+        var size = ui.ScreenSize;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.button is not { interactable: true } b || !b.isActiveAndEnabled) continue;
+            if (_avoid is not null && _avoid(e.gameObject.name)) continue;
+            var c = e.rect.center;
+            if (c.X < 0 || c.Y < 0 || c.X >= size.X || c.Y >= size.Y) continue;
+            _targets.Add(c);
+        }
+        // Now and then a click on nothing in particular (the world, an empty spot of a panel).
+        state.Pointer = _targets.Count > 0 && !Chance(0.15)
+            ? _targets[_random.Next(_targets.Count)]
+            : new Vector2(_random.Next((int)MathF.Max(size.X, 1)), _random.Next((int)MathF.Max(size.Y, 1)));
+        state.PointerButtons[0] = true;
+        _clickUntil = _frame + 1 + _random.Next(3);
+        Clicks++;
+    }
+
+    private bool Chance(double p) => _random.NextDouble() < p;
+
+    private float Signed() => (float)(_random.NextDouble() * 2 - 1);
+
+    private Vector2 RandomStick()
+    {
+        var v = new Vector2(Signed(), Signed());
+        return v.Length() > 1 ? Vector2.Normalize(v) : v;
+    }
+}

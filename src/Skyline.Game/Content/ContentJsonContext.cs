@@ -1,0 +1,20 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Skyline.Game.Content;
+
+/// <summary>
+/// The generated readers of every content file. Unknown members are refused, so a misspelt key is
+/// an error instead of a value silently left at its default; a key given twice is refused too.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    AllowDuplicateProperties = false,
+    Converters = [typeof(StrictInt32Converter), typeof(StrictSingleConverter), typeof(StrictBooleanConverter), typeof(StrictStringConverter)])]
+[JsonSerializable(typeof(AdsFile))]
+[JsonSerializable(typeof(HeroesFile))]
+[JsonSerializable(typeof(MissionsFile))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext;

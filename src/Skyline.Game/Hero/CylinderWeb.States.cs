@@ -1,0 +1,82 @@
+using Skyline.Engine.Physics;
+using Skyline.Game.Combat;
+
+namespace Skyline.Game.Hero;
+
+// The movement state machine, ground contacts and the free-climb action's hooks.
+public sealed partial class CylinderWeb
+{
+    public void OnGroundState()
+    {
+        iswebflying = false;
+        MyState = states.OnGround;
+        WeaponManager.Instance?.EnableShootingMechanics();
+        Laser_?.EnableAttackMechanisms();
+        DisableSpeedParticles();
+    }
+
+    public void OnClimbObjectState()
+    {
+        iswebflying = false;
+        MyState = states.OnClimbObject;
+        WeaponManager.Instance?.DisableShootingMechanics();
+        Laser_?.DisableAttackMechanisms();
+        DisableSpeedParticles();
+    }
+
+    public void InAirState()
+    {
+        MyState = states.inAir;
+        if (inpScript?.cc is { } cc) cc.verticalVelocity = 0f;
+        anim?.SetFloat("GroundDistance", 0f);
+        anim?.SetBool("fly", true);
+        InputOn(false);
+        if (MyCollider != null) MyCollider.isTrigger = true;
+        if (Vfc != null) Vfc.maxWallEntryDistance = 3f;
+        if (rb != null) rb.isKinematic = true;
+        WeaponManager.Instance?.DisableShootingMechanics();
+        Laser_?.DisableAttackMechanisms();
+        EnableSpeedParticles();
+    }
+
+    public void InFreeFlyState()
+    {
+        MyState = states.FreeFly;
+        WeaponManager.Instance?.DisableShootingMechanics();
+        EnableSpeedParticles();
+    }
+
+    public void Fly(bool status)
+    {
+        if (status)
+        {
+            InAirState();
+            return;
+        }
+        anim?.SetBool("fly", false);
+        InputOn(true);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (isGroundTag(collision.tag)) OnGroundState();
+    }
+
+    // Leaving the ground on foot may start a flight (walking off a roof).
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (!isGroundTag(collision.tag)) return;
+        if (iswebflying || MyState != states.OnGround || isSticked) return;
+        Fly_?.FootRayHit();
+    }
+
+    void Kits.CharacterKit.IFreeClimbHooks.OnClimbEnter() => OnClimbObjectState();
+
+    void Kits.CharacterKit.IFreeClimbHooks.SetNearWall(bool near) => isNearBuilding = near;
+
+    void Kits.CharacterKit.IFreeClimbHooks.OnClimbUpOverEdge() => MyState = states.OnGround;
+
+    void Kits.CharacterKit.IFreeClimbHooks.OnClimbExit() => isSticked = false;
+
+    void Kits.CharacterKit.IFreeClimbHooks.OnExitClimbByJump() => Fly_?.fly();
+}

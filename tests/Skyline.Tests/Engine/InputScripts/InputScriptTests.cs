@@ -1,0 +1,73 @@
+using System.Numerics;
+using Skyline.Engine.Input;
+
+namespace Skyline.Tests.Engine.InputScripts;
+
+public sealed class InputScriptTests
+{
+    [Theory]
+    [InlineData("10 key down W", false, 10, ScriptAction.KeyDown, (int)KeyCode.W, 0f, 0f, null)]
+    [InlineData("+3 key up esc", true, 3, ScriptAction.KeyUp, (int)KeyCode.Escape, 0f, 0f, null)]
+    [InlineData("+0 key press 1", true, 0, ScriptAction.KeyPress, (int)KeyCode.Alpha1, 0f, 0f, null)]
+    [InlineData("+1 pad down LB", true, 1, ScriptAction.PadDown, (int)GamepadButton.LeftBumper, 0f, 0f, null)]
+    [InlineData("+1 pad press a", true, 1, ScriptAction.PadPress, (int)GamepadButton.A, 0f, 0f, null)]
+    [InlineData("+1 stick right 0.5 -1", true, 1, ScriptAction.Stick, 1, 0.5f, -1f, null)]
+    [InlineData("+1 move 640.5 360", true, 1, ScriptAction.Move, 0, 640.5f, 360f, null)]
+    [InlineData("+1 move to btn_Play", true, 1, ScriptAction.MoveTo, 0, 0f, 0f, "btn_Play")]
+    [InlineData("+1 look -12 4", true, 1, ScriptAction.Look, 0, -12f, 4f, null)]
+    [InlineData("+1 pointer down right", true, 1, ScriptAction.PointerDown, 1, 0f, 0f, null)]
+    [InlineData("+1 pointer up", true, 1, ScriptAction.PointerUp, 0, 0f, 0f, null)]
+    [InlineData("+1 click", true, 1, ScriptAction.Click, 0, 0f, 0f, null)]
+    [InlineData("+1 click Agree   # the privacy notice", true, 1, ScriptAction.Click, 0, 0f, 0f, "Agree")]
+    [InlineData("+1 wheel -1", true, 1, ScriptAction.Wheel, 0, 0f, -1f, null)]
+    [InlineData("wait-scene GamePlay", true, 0, ScriptAction.WaitScene, 0, 0f, 0f, "GamePlay")]
+    [InlineData("+30 wait-ui Close", true, 30, ScriptAction.WaitElement, 0, 0f, 0f, "Close")]
+    public void Parse_reads_each_event_with_its_frame(string line, bool relative, int frame, ScriptAction action, int code, float x, float y, string? name)
+    {
+        var step = Assert.Single(InputScript.Parse("# a comment\n\n" + line + "\n", "t.txt").Steps);
+        Assert.Equal(new ScriptStep(3, relative, frame, action, code, new Vector2(x, y), name), step);
+    }
+
+    [Theory]
+    [InlineData("W key down", "'W' is not a frame number")]
+    [InlineData("-5 key down W", "is not a frame number")]
+    [InlineData("10", "has no event")]
+    [InlineData("10 jump", "unknown event 'jump'")]
+    [InlineData("10 key down Hyper", "unknown key 'Hyper'")]
+    [InlineData("10 key down 12", "unknown key '12'")]
+    [InlineData("10 key hold W", "is not down, up or press")]
+    [InlineData("10 key down", "expected key down|up|press NAME")]
+    [InlineData("10 pad down Z", "unknown gamepad button 'Z'")]
+    [InlineData("10 stick left 2 0", "between -1 and 1")]
+    [InlineData("10 stick up 0 0", "neither left nor right")]
+    [InlineData("10 move 10", "expected move X Y")]
+    [InlineData("10 move ten 20", "x 'ten' is not a number")]
+    [InlineData("10 move NaN 20", "is not a number")]
+    [InlineData("10 pointer down thumb", "unknown pointer button 'thumb'")]
+    [InlineData("10 click a b", "expected click, or click NAME")]
+    [InlineData("wait-scene", "expected wait-scene NAME")]
+    public void Parse_names_the_file_line_and_problem_of_a_malformed_line(string line, string problem)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("5 key down A\n" + line, "play.txt"));
+        Assert.StartsWith("play.txt:2: ", e.Message);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Theory]
+    [InlineData("50 key down W\n40 key up W", "play.txt:2: frame 40 comes before frame 50 of line 1")]
+    [InlineData("50 key down W\n+5 key up W\n52 key down A", "play.txt:3: frame 52 comes before frame 55 of line 2")]
+    [InlineData("wait-scene MainMenu\n100 click", "play.txt:2: frame 100 after a wait")]
+    public void Parse_refuses_frames_that_go_back_or_follow_a_wait(string text, string message)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void Load_reports_a_missing_file_in_one_line()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load("/nonexistent/play.txt"));
+        Assert.StartsWith("/nonexistent/play.txt: cannot read the script", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}

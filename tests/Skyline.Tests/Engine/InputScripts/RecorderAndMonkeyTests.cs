@@ -1,0 +1,98 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Input;
+using Skyline.Engine.UI;
+
+namespace Skyline.Tests.Engine.InputScripts;
+
+public sealed class RecorderAndMonkeyTests
+{
+    /// <summary>A device that replays fixed frames of raw state, like hands on the devices would give.</summary>
+    private sealed class Hands(Action<int, DeviceState> frame) : IInputDevice
+    {
+        private int _n;
+        public void Read(DeviceState state) => frame(++_n, state);
+    }
+
+    private static List<string> Run(IInputDevice device, int frames)
+    {
+        var host = new TestHost();
+        var input = new DeviceInput(device);
+        host.World.AddSystem(FrameOrder.ScriptedInput, input);
+        UISystem.Current.ScreenSize = new Vector2(1920, 1080);
+        var seen = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            var s = input.State;
+            seen.Add(string.Join(",", Enumerable.Range(0, DeviceState.KeyCount).Where(k => s.Keys[k]))
+                     + $"|{s.Pointer}|{s.PointerDelta}|{string.Join(",", s.PointerButtons)}|{s.Wheel}"
+                     + $"|{string.Join(",", Enumerable.Range(0, DeviceState.PadButtonCount).Where(p => s.PadButtons[p]))}|{s.LeftStick}|{s.RightStick}");
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_recording_replays_the_same_input_frame_by_frame()
+    {
+        void Hand(int n, DeviceState s)
+        {
+            s.Keys[(int)KeyCode.W] = n is >= 3 and < 20;
+            s.Keys[(int)KeyCode.Space] = n is 7 or 8 or 12;
+            s.Pointer = n < 5 ? new Vector2(-1, -1) : new Vector2(100 + n * 1.5f, 300.25f);
+            s.PointerDelta = n >= 5 && n < 10 ? new Vector2(1.5f, 0) : n == 15 ? new Vector2(3, -4) : Vector2.Zero;
+            s.PointerButtons[1] = n is >= 9 and < 16;
+            s.Wheel = n == 11 ? -1 : 0;
+            s.PadConnected = true;
+            s.PadButtons[(int)GamepadButton.A] = n == 13;
+            s.LeftStick = n > 6 ? new Vector2(0.3333f, -0.7f) : Vector2.Zero;
+        }
+        var text = new StringWriter();
+        var live = Run(new InputRecorder(new Hands(Hand), text), 25);
+
+        var script = InputScript.Parse(text.ToString(), "recorded.txt");
+        var replayed = Run(new ScriptPlayer(script), 25);
+        // The first frames differ only where the pointer was off the window and no pad had spoken yet.
+        Assert.Equal(live.Skip(6), replayed.Skip(6));
+        Assert.Contains("look 1.5 -4", text.ToString()); // the pointer moved 1.5 of the 3 itself
+    }
+
+    [Fact]
+    public void The_monkey_gives_the_same_input_for_the_same_seed_and_other_input_for_another()
+    {
+        MonkeyInput Monkey(int seed) => new(seed, [KeyCode.W, KeyCode.Space, KeyCode.E], [GamepadButton.A]);
+        var a = Run(Monkey(7), 600);
+        var b = Run(Monkey(7), 600);
+        var c = Run(Monkey(8), 600);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+        Assert.True(a.Distinct().Count() > 100);
+    }
+
+    [Fact]
+    public void The_monkey_clicks_buttons_on_screen_but_never_the_ones_it_avoids()
+    {
+        var host = new TestHost();
+        var monkey = new MonkeyInput(3, [KeyCode.W], [], name => name == "Quit");
+        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(monkey));
+        UISystem.Current.ScreenSize = new Vector2(1920, 1080);
+        int play = 0, quit = 0;
+        host.Build(() =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            foreach (var (name, x) in new[] { ("Play", 500f), ("Quit", 1400f) })
+            {
+                var go = new GameObject(name, canvas.transform);
+                var rt = go.AddComponent<RectTransform>(r => { r.anchorMin = r.anchorMax = Vector2.Zero; r.sizeDelta = new Vector2(300, 200); });
+                rt.anchoredPosition = new Vector2(x, 500);
+                go.AddComponent<Image>();
+                go.AddComponent<Button>(b => b.onClick.AddListener(() => { if (name == "Play") play++; else quit++; }));
+            }
+            return canvas;
+        });
+        host.Step(3000);
+        Assert.InRange(play, 10, 3000);
+        Assert.Equal(0, quit);
+    }
+}
