@@ -39,8 +39,6 @@ public static class PrefsKill
         int failures = 0, cutMidWrite = 0, inFlight = 0;
         long expected = 0;
         string? first = null;
-        bool wasConsole = Log.ToConsole;
-        Log.ToConsole = false;
         Log.Capture = true;
         try
         {
@@ -68,7 +66,6 @@ public static class PrefsKill
         {
             Log.Capture = false;
             Log.ClearCaptured();
-            Log.ToConsole = wasConsole;
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
         return new Result(cycles, failures, cutMidWrite, inFlight, expected, first);
