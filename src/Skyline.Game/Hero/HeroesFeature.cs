@@ -28,8 +28,6 @@ public sealed class HeroesFeature : ICityFeature
             hero.transform.SetParent(players.transform, true);
             HeroFigure.Dress(hero, heroes[i]);
             hero.AddComponent<BlobShadow>();
-            hero.AddComponent<CylinderWeb>();
-            hero.AddComponent<LaserController>();
             hero.SetActive(false);
             pm.Players.Add(hero);
         }
