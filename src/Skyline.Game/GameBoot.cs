@@ -1,9 +1,12 @@
 using Skyline.Engine.Core;
+using Skyline.Engine.UI;
 using Skyline.Game.Scenes;
+using Skyline.Kits.AdNetworks;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game;
 
-/// <summary>Starts the game: every module registers, then the scene list is set.</summary>
+/// <summary>Starts the game: every module registers, the scene list is set and the input systems are made.</summary>
 public static class GameBoot
 {
     private sealed class State
@@ -30,6 +33,11 @@ public static class GameBoot
         // Said once, by whoever started the game: the desktop prints it and exits with code 2.
         catch (ContentException e) { return $"content error: {e.Message}"; }
         BuildList.Register();
+        // Every scene runs the same input systems, in their declared places in the frame, from the
+        // first frame on: keys, pad and pointer reach menus, panels and the hero alike.
+        _ = AdNetworkHub.Current;
+        _ = UISystem.Current;
+        VirtualInput.Install();
         return null;
     }
 }

@@ -1,2 +1,4 @@
-// The engine's world is global to the running game, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's world is its own (the current world flows with the test, and every engine and game
+// static lives in it), so test classes run side by side. Four at a time leaves cores for the rest
+// of the machine.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

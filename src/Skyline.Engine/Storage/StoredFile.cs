@@ -7,9 +7,10 @@ namespace Skyline.Engine.Storage;
 /// Reads a small file of ours without ever blocking or throwing, and tells apart the ways it can
 /// fail: nothing there, something there that is not a file (a directory, a pipe, a socket), and a
 /// file we may not or cannot read. Only a file that was read can be judged damaged; the others may
-/// hold good data we simply cannot see, so they are never moved or overwritten.
+/// hold good data we simply cannot see, so they are never moved or overwritten. The game reads its
+/// content files through it too, so a content file that is a pipe cannot hang the start.
 /// </summary>
-internal static partial class StoredFile
+public static partial class StoredFile
 {
     /// <summary>Far above any preference file; a bigger one is damaged, and reading it whole would cost memory.</summary>
     public const int MaxBytes = 8 * 1024 * 1024;

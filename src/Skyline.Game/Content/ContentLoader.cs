@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Skyline.Engine.Storage;
 
 namespace Skyline.Game.Content;
 
@@ -14,18 +15,14 @@ public static partial class ContentLoader
     /// <summary>Reads and checks one file of the content folder.</summary>
     public static T Load<T>(string directory) where T : class, IContentFile<T>
     {
-        string path = Path.Combine(directory, T.FileName);
-        if (Directory.Exists(path)) throw Fail<T>("cannot be read (it is a folder, not a file)");
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        var file = StoredFile.Read(Path.Combine(directory, T.FileName));
+        byte[] bytes = file.Kind switch
         {
-            throw Fail<T>($"file is missing from {directory}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            throw Fail<T>($"cannot be read ({OneLine(e.Message)})");
-        }
+            StoredFile.Kind.Read => file.Bytes,
+            StoredFile.Kind.Missing => throw Fail<T>($"file is missing from {directory}"),
+            StoredFile.Kind.NotAFile => throw Fail<T>($"cannot be read (it {file.Problem})"),
+            _ => throw Fail<T>(OneLine(file.Problem)),
+        };
         return Parse<T>(bytes);
     }
 

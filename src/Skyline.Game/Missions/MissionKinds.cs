@@ -27,6 +27,4 @@ public static class MissionKinds
         kind = default;
         return false;
     }
-
-    public static string NameOf(MissionKind kind) => Array.Find(Names, n => n.Kind == kind).Name;
 }

@@ -43,7 +43,7 @@ public sealed class FaultLogTests
     [Fact]
     public void Each_kind_of_hook_reports_its_first_fault_once_so_a_sequence_does_not_hide_a_delayed_call()
     {
-        var host = Host();
+        using var host = Host();
         host.Build(() => new GameObject("broken").AddComponent<Faulty>());
         host.RunFor(1f);
         var faults = host.World.Faults.Lines.ToList();
@@ -57,7 +57,7 @@ public sealed class FaultLogTests
     [Fact]
     public void A_system_that_throws_every_frame_is_logged_once_and_its_repeats_counted()
     {
-        var host = Host();
+        using var host = Host();
         host.World.AddSystem(FrameOrder.Tweens, new Throwing());
         host.Step(10);
         Assert.Single(Log.CapturedLines, l => l.Contains("system broke"));
@@ -70,7 +70,7 @@ public sealed class FaultLogTests
     [Fact]
     public void A_throwing_button_handler_counts_as_a_fault_and_a_clean_run_has_none()
     {
-        var host = Host();
+        using var host = Host();
         var button = host.Build(() => new GameObject("b").AddComponent<Button>());
         host.Step(5);
         Assert.Equal(0, host.World.Faults.Count);

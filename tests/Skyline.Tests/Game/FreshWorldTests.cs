@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
@@ -10,7 +11,11 @@ using Skyline.Engine.Templates;
 using Skyline.Game;
 using Skyline.Game.Ads;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
+using Skyline.Game.Missions;
+using Skyline.Kits.AdNetworks;
 using Skyline.Kits.CharacterKit;
+using Skyline.Tests.Engine.Storage;
 
 namespace Skyline.Tests.Game;
 
@@ -32,15 +37,42 @@ public sealed class FreshWorldTests
 
     private static object?[] Instances() => ManagerInstances.Select(m => m.Read()).ToArray();
 
-    private static void Boot() =>
-        Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content") }));
+    private const string FirstWorldHero = "Hero of the first world";
+    private const string FirstWorldMission = "Mission of the first world";
+
+    // The shipped content with hero 0 and mission 0 renamed, so the first world's content is told apart.
+    private static TempDirectory ChangedContent()
+    {
+        var dir = new TempDirectory();
+        foreach (var file in Directory.GetFiles(GameOptions.ShippedContentDirectory, "*.json"))
+            File.Copy(file, dir.File(Path.GetFileName(file)));
+        Rename(dir.File("heroes.json"), "heroes", "name", FirstWorldHero);
+        Rename(dir.File("missions.json"), "missions", "title", FirstWorldMission);
+        return dir;
+    }
+
+    private static void Rename(string path, string list, string field, string value)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        root[list]![0]![field] = value;
+        File.WriteAllText(path, root.ToJsonString());
+    }
 
     [Fact]
     public void A_new_host_after_the_city_ran_has_no_managers_default_settings_and_nothing_held()
     {
+        using var content = ChangedContent();
+        IReadOnlyList<HeroInfo> firstHeroes;
+        AdsContent firstAds;
+        AdNetworkDefaults firstDefaults;
         using (var city = GameTestKit.NewHost())
         {
-            Boot();
+            Assert.Null(GameBoot.Initialize(new GameOptions { Dev = true, ContentDirectory = content.Path }));
+            firstHeroes = HeroCatalog.Heroes;
+            firstAds = AdsContent.Current;
+            firstDefaults = AdNetworkHub.Defaults;
+            Assert.Equal(FirstWorldHero, HeroCatalog.Heroes[0].Name);
+            Assert.Equal(FirstWorldMission, MissionCatalog.Missions[0].Title);
             city.LoadScene("GamePlay");
             city.Step(30);
             city.Build(() => new GameObject("Keep").AddComponent<DontDestroyOnLoad>());
@@ -85,6 +117,12 @@ public sealed class FreshWorldTests
         Assert.Empty(Log.CapturedLines);
         Assert.False(Resources.Has(AdsManager.TemplateName));
         Assert.False(GameBoot.Options.Dev);
+        Assert.Equal(GameOptions.ShippedContentDirectory, GameBoot.Options.ContentDirectory);
+        Assert.NotEqual(FirstWorldHero, HeroCatalog.Heroes[0].Name);
+        Assert.NotEqual(FirstWorldMission, MissionCatalog.Missions[0].Title);
+        Assert.NotSame(firstHeroes, HeroCatalog.Heroes);
+        Assert.NotSame(firstAds, AdsContent.Current);
+        Assert.NotSame(firstDefaults, AdNetworkHub.Defaults);
         Assert.Same(fresh.World, World.Current);
         Assert.Empty(World.Current.Objects);
     }

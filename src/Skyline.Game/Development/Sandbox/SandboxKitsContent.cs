@@ -40,7 +40,6 @@ public static class SandboxKitsContent
     /// <summary>Builds the playground around <paramref name="origin"/> (its front at ground level).</summary>
     public static Parts Build(Vector3 origin, bool ground = true)
     {
-        VirtualInput.Install();
         if (GameObject.FindObjectOfType<Engine.Rendering.Atmosphere>() is null)
             new GameObject("Environment").AddComponent<Engine.Rendering.Atmosphere>();
 

@@ -17,7 +17,7 @@ public sealed class RecorderAndMonkeyTests
 
     private static List<string> Run(IInputDevice device, int frames)
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var input = new DeviceInput(device);
         host.World.AddSystem(FrameOrder.ScriptedInput, input);
         UISystem.Current.ScreenSize = new Vector2(1920, 1080);
@@ -75,7 +75,7 @@ public sealed class RecorderAndMonkeyTests
     [Fact]
     public void The_monkey_clicks_buttons_on_screen_but_never_the_ones_it_avoids()
     {
-        var host = new TestHost();
+        using var host = new TestHost();
         var monkey = new MonkeyInput(3, [KeyCode.W], [], name => name == "Quit");
         host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(monkey));
         UISystem.Current.ScreenSize = new Vector2(1920, 1080);

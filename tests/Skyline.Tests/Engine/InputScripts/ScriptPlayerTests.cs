@@ -55,6 +55,7 @@ public sealed class ScriptPlayerTests
     public void Player_presses_and_releases_keys_at_their_frames_absolute_and_relative()
     {
         var (host, player) = Play("3 key down W\n+2 key press Space\n+0 key up W\n10 key down W");
+        using var scope = host;
         var watch = host.Build(() => new GameObject("w").AddComponent<Watch>());
         int start = Skyline.Engine.Timing.Time.frameCount;
         host.Step(12);
@@ -68,6 +69,7 @@ public sealed class ScriptPlayerTests
     public void Wait_scene_holds_the_script_until_the_scene_is_loaded_and_counts_from_there()
     {
         var (host, player) = Play("wait-scene Second\n+2 key down W");
+        using var scope = host;
         SceneManager.SetBuildList([new SceneDefinition("First", () => { }), new SceneDefinition("Second", () => { })]);
         host.LoadScene("First");
         host.Step(20);
@@ -86,6 +88,7 @@ public sealed class ScriptPlayerTests
     public void Click_on_a_button_by_name_goes_through_the_interface_routing()
     {
         var (host, player) = Play("2 click Go\n+5 move to Go\n+1 pointer down\n+1 pointer up");
+        using var scope = host;
         int clicks = 0;
         MakeButton(host, "Go", new Vector2(500, 500), () => clicks++);
         host.Step(3);
@@ -103,6 +106,7 @@ public sealed class ScriptPlayerTests
     public void Click_on_an_element_that_is_not_on_screen_stops_the_script_with_its_line(string setup, string error)
     {
         var (host, player) = Play("2 click Go\n+1 key down W");
+        using var scope = host;
         int clicks = 0;
         if (setup != "")
         {
@@ -120,6 +124,7 @@ public sealed class ScriptPlayerTests
     public void Wait_ui_holds_the_script_until_the_element_is_uncovered()
     {
         var (host, player) = Play("wait-ui Go\n+0 click Go");
+        using var scope = host;
         int clicks = 0;
         MakeButton(host, "Go", new Vector2(500, 500), () => clicks++);
         var ad = MakeButton(host, "Ad", new Vector2(500, 500), () => { }, order: 10);
@@ -135,6 +140,7 @@ public sealed class ScriptPlayerTests
     public void Pointer_moves_and_look_feed_the_mouse_movement_and_the_look_pad_while_dragging()
     {
         var (host, _) = Play("1 move 100 100\n+1 pointer down right\n+0 move 110 100\n+1 look 0 5\n+1 stick right 1 0\n+0 wheel 2");
+        using var scope = host;
         var watch = host.Build(() => new GameObject("w").AddComponent<Watch>());
         host.Step(2);
         Assert.Equal(new Vector2(10, 0), watch.Delta);

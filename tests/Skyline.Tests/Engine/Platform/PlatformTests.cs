@@ -39,7 +39,7 @@ public sealed class PlatformTests
     [InlineData("HTTPS://a%40b:secret@example.com", "secret")]
     public void OpenUrl_refuses_addresses_with_user_information_without_logging_it(string url, string secret)
     {
-        _ = new TestHost();
+        using var host = new TestHost();
         Log.Capture = true;
         Log.ClearCaptured();
         bool opened = PlatformServices.OpenUrl(url);

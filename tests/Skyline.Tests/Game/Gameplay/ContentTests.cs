@@ -8,7 +8,7 @@ using Skyline.Kits.AdNetworks;
 
 namespace Skyline.Tests.Game.Gameplay;
 
-public sealed class ContentTests
+public sealed partial class ContentTests
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Content");
 
@@ -99,7 +99,8 @@ public sealed class ContentTests
     [InlineData("heroes.json", "missing", "heroes.json: file is missing from ")]
     [InlineData("missions.json", "missing", "missions.json: file is missing from ")]
     [InlineData("ads.json", "missing", "ads.json: file is missing from ")]
-    [InlineData("heroes.json", "directory", "heroes.json: cannot be read (it is a folder, not a file)")]
+    [InlineData("heroes.json", "directory", "heroes.json: cannot be read (it is a directory, not a file)")]
+    [InlineData("missions.json", "pipe", "missions.json: cannot be read (it is a pipe or socket, not a file)")]
     [InlineData("missions.json", "directory", "missions.json: cannot be read (")]
     [InlineData("missions.json", "bad UTF-8", "missions.json: $.missions[0].title: is not valid UTF-8 text")]
     public void A_missing_or_unreadable_file_stops_the_start_with_one_line_said_once(string file, string fault, string message)
@@ -111,6 +112,7 @@ public sealed class ContentTests
             string path = Path.Combine(dir, file);
             File.Delete(path);
             if (fault == "directory") Directory.CreateDirectory(path);
+            if (fault == "pipe" && (OperatingSystem.IsWindows() || MakeFifo(path, 0x1B6) != 0)) return;
             if (fault == "bad UTF-8") File.WriteAllBytes(path, [.. "{ \"missions\": [ { \"title\": \""u8, 0xC3, 0x28, .. "\" } ] }"u8]);
             using var host = new TestHost();
             Skyline.Engine.Diagnostics.Log.Capture = true;
@@ -169,4 +171,7 @@ public sealed class ContentTests
         Directory.CreateDirectory(dir);
         return dir;
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 }

@@ -13,7 +13,7 @@ public sealed class HelperTests
     [Fact]
     public void Spiral_between_points_ten_apart_is_a_zigzag_of_half_turns()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var line = host.Build(() =>
         {
             var a = new GameObject("A");
@@ -56,6 +56,7 @@ public sealed class HelperTests
     public void Line_web_to_a_point_twelve_away_grows_by_six_a_frame_then_carries_the_object_there()
     {
         var (host, draw, mover) = Line(wallAhead: true);
+        using var scope = host;
         draw.CreateWeb();
         var counters = new List<float>();
         for (int i = 0; i < 3; i++)
@@ -79,6 +80,7 @@ public sealed class HelperTests
     public void Line_web_that_hits_nothing_draws_nothing_and_moves_nothing()
     {
         var (host, draw, mover) = Line(wallAhead: false);
+        using var scope = host;
         draw.CreateWeb();
         host.Step(10);
         Assert.False(draw.IsCreateWeb);
@@ -91,7 +93,7 @@ public sealed class HelperTests
     [Fact]
     public void LookAt_turns_at_most_speed_times_game_time_degrees_a_frame()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var look = host.Build(() =>
         {
             var target = new GameObject("Target");
@@ -110,7 +112,7 @@ public sealed class HelperTests
     [InlineData(true, 90f)]
     public void LookAt2_points_at_its_target_only_while_near(bool near, float turned)
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var look = host.Build(() =>
         {
             var target = new GameObject("Target");
@@ -126,7 +128,7 @@ public sealed class HelperTests
     [Fact]
     public void Side_detection_reports_top_for_a_collider_coming_from_straight_above()
     {
-        var host = GameTestKit.NewHost();
+        using var host = GameTestKit.NewHost();
         var (box, above) = host.Build(() => (
             AbilityScene.Block("Box", Vector3.Zero, new Vector3(2, 2, 2)),
             AbilityScene.Block("Above", new Vector3(0, 3, 0), new Vector3(1, 1, 1))));
