@@ -86,20 +86,6 @@ public static class HeroAbilityRig
         var spiral = Effect(t, "SpiralParticle", new Vector3(0, 1f, 0), ParticleKind.Sparks, new Color(0.45f, 0.75f, 1f), 60, 1.2f);
         var skill = Effect(t, "SkillParticle", new Vector3(0, 0.1f, 0), ParticleKind.Dust, new Color(0.85f, 0.8f, 0.7f), 80, 0.9f);
         var landing = Effect(t, "LandingParticle", new Vector3(0, 0.1f, 0), ParticleKind.Dust, new Color(0.8f, 0.78f, 0.72f), 40, 0.6f);
-        var spiralLine = new GameObject("SpiralLine", spiral.transform);
-        spiralLine.AddComponent<LineRenderer>(l =>
-        {
-            l.useWorldSpace = false;
-            l.startWidth = 0.06f;
-            l.endWidth = 0.02f;
-            l.startColor = new Color(0.5f, 0.8f, 1f);
-            l.endColor = new Color(0.5f, 0.8f, 1f, 0.2f);
-            l.emission = 1f;
-        });
-        var top = new GameObject("SpiralTop", t);
-        top.transform.localPosition = new Vector3(0, 3.2f, 0);
-        spiralLine.AddComponent<SpiralLineRender>(s => { s.object1 = spiral.transform; s.object2 = top.transform; });
-
         var eyes = new GameObject("Eyes", t);
         eyes.transform.localPosition = new Vector3(0, 1.62f, 0.12f);
         eyes.AddComponent<CrosshairAim>(a => { a.hero = t; a.fromEyes = true; });

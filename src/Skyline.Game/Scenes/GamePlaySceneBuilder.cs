@@ -21,6 +21,7 @@ public static class GamePlaySceneBuilder
         new HeroesFeature(),
         new LevelsFeature(),
         new HudFeature(),
+        new AbilitiesFeature(),
         new PanelsFeature(),
     ];
 

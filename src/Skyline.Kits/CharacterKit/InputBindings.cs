@@ -70,6 +70,6 @@ public static class InputBindings
         new InputBinding(InputActions.Brake).Keys(KeyCode.Space).Pad(GamepadButton.A),
         new InputBinding(InputActions.Accelerate).Pad(GamepadButton.RightTrigger),
         new InputBinding(InputActions.Decelerate).Pad(GamepadButton.LeftTrigger),
-        new InputBinding(InputActions.Laser, true).Keys(KeyCode.Q).Pad(GamepadButton.LeftBumper),
+        new InputBinding(InputActions.Laser, true).Keys(KeyCode.Z, KeyCode.Q).Pad(GamepadButton.LeftBumper),
     ];
 }
