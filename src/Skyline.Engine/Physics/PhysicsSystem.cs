@@ -61,10 +61,15 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     /// </summary>
     public void Dispose()
     {
+        if (IsDisposed) return;
+        IsDisposed = true;
         _world.RemoveSystem(FrameOrder.Physics, this);
         _world.RemoveSystem(FrameOrder.Contacts, this);
         Jitter.Dispose();
     }
+
+    /// <summary>True once the Jitter2 world has been given back.</summary>
+    internal bool IsDisposed { get; private set; }
 
     /// <summary>The physics system of the current world, made on first use.</summary>
     public static PhysicsSystem Get() => Of(World.Current);
