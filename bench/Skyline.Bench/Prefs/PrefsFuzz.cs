@@ -37,8 +37,6 @@ public static class PrefsFuzz
         var seeds = Enumerable.Range(0, 24).Select(_ => SeedFile(rng)).ToList();
         int unhandled = 0, broken = 0, damaged = 0, sound = 0;
         string? first = null;
-        bool wasConsole = Log.ToConsole;
-        Log.ToConsole = false;
         Log.Capture = true;
         try
         {
@@ -78,7 +76,6 @@ public static class PrefsFuzz
         {
             Log.Capture = false;
             Log.ClearCaptured();
-            Log.ToConsole = wasConsole;
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
         return new Result(files, unhandled, broken, damaged, sound, first);

@@ -11,7 +11,7 @@ namespace Skyline.Kits.CharacterKit;
 public sealed class VirtualButton : Component
 {
     /// <summary>The enabled on-screen controls of the running world.</summary>
-    internal static List<VirtualButton> Live => World.Current.GetService(_ => new Registry()).Buttons;
+    internal static List<VirtualButton> Live => World.Current.State<Registry>().Buttons;
 
     private sealed class Registry
     {

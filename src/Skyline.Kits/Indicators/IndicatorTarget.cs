@@ -11,7 +11,7 @@ namespace Skyline.Kits.Indicators;
 public sealed class IndicatorTarget : Component
 {
     /// <summary>The enabled targets of the running world.</summary>
-    internal static List<IndicatorTarget> Live => World.Current.GetService(_ => new Registry()).Targets;
+    internal static List<IndicatorTarget> Live => World.Current.State<Registry>().Targets;
 
     private sealed class Registry
     {
