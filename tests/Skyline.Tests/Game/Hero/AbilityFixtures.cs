@@ -42,10 +42,6 @@ internal sealed class AbilityScene : IDisposable
     public static AbilityScene Make(Vector3 feet, Action? more = null, Action<GameObject>? tune = null, bool sound = false)
     {
         var host = GameTestKit.NewHost();
-        CylinderWeb.Instance = null;
-        FlyController.Instance = null;
-        WeaponManager.Instance = null;
-        Skyline.Engine.Input.Input.Reset();
         // The tests set the actions themselves rather than through the binding table's devices.
         VirtualInput.Install().readDevices = false;
         SoundManager? sm = null;
