@@ -81,10 +81,10 @@ public sealed class DesktopHost : IDisposable
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
-        long allocatedAtStart = 0;
         while (true)
         {
             long frameStart = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             float dt;
             // Scripts, recordings and soaks step by whole frames, so a run repeats exactly.
             if (fixedStep) dt = 1f / target();
@@ -99,12 +99,12 @@ public sealed class DesktopHost : IDisposable
             frames++;
             if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
 
-            if (frames == 60) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles);
-
             _memory.Sample(frames);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
+
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
             if (Script?.Error is not null) break;
@@ -115,8 +115,6 @@ public sealed class DesktopHost : IDisposable
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _memory.Print();
-            if (frames > 60)
-                Console.WriteLine($"bytes allocated per frame after the first 60: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (frames - 60)}");
         }
     }
 

@@ -2,54 +2,90 @@ using System.Globalization;
 
 namespace Skyline.Desktop;
 
-/// <summary>Frame times of a run, printed as "name: value" lines with --stats.</summary>
+/// <summary>
+/// Frame times and heap allocation of a run, printed as "name: value" lines with --stats. Keeps the
+/// last <see cref="Capacity"/> frames in arrays made once, so recording costs a long run nothing.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _frame = new(4096), _draw = new(4096), _present = new(4096);
+    public const int Capacity = 16384;
+    // The first frames build the scene and upload the city; the steady state is what counts.
+    private const int WarmUpFrames = 60;
+
+    private readonly double[] _frame = new double[Capacity], _draw = new double[Capacity], _present = new double[Capacity];
+    private readonly long[] _allocated = new long[Capacity];
+    private int _count, _next;
+    private long _seen;
     private int _drawCalls, _triangles, _moving;
 
-    public void Add(double frameMs, double drawMs, double presentMs, int drawCalls, int triangles, int movingTriangles)
+    /// <summary>Frames recorded after the warm-up (all of them, not only those still kept).</summary>
+    public long FramesMeasured => Math.Max(0, _seen - WarmUpFrames);
+
+    public void Add(double frameMs, double drawMs, double presentMs, int drawCalls, int triangles, int movingTriangles, long allocatedBytes)
     {
-        _moving = movingTriangles;
-        _frame.Add(frameMs);
-        _draw.Add(drawMs);
-        _present.Add(presentMs);
         _drawCalls = drawCalls;
         _triangles = triangles;
+        _moving = movingTriangles;
+        if (++_seen <= WarmUpFrames) return;
+        _frame[_next] = frameMs;
+        _draw[_next] = drawMs;
+        _present[_next] = presentMs;
+        _allocated[_next] = allocatedBytes;
+        _next = (_next + 1) % Capacity;
+        if (_count < Capacity) _count++;
+    }
+
+    /// <summary>Heap bytes the kept frames allocated on the game's thread, per frame (0 in a sound steady state).</summary>
+    public double AllocatedPerFrame()
+    {
+        if (_count == 0) return 0;
+        long sum = 0;
+        for (int i = 0; i < _count; i++) sum += _allocated[i];
+        return (double)sum / _count;
     }
 
     public void Print(int width, int height)
     {
-        // The first frames build the scene and upload the city; the steady state is what counts.
-        int skip = Math.Min(_frame.Count / 4, 30);
-        var frame = _frame.Skip(skip).ToList();
-        var draw = _draw.Skip(skip).ToList();
-        var present = _present.Skip(skip).ToList();
-        if (frame.Count == 0) return;
-        var engine = frame.Zip(draw, (f, d) => Math.Max(0, f - d)).ToList();
-        double mf = Median(frame), md = Median(draw), me = Median(engine);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"window: {width}x{height}"));
-        Console.WriteLine(string.Create(inv, $"frames measured: {frame.Count}"));
+        Console.WriteLine(string.Create(inv, $"frames measured: {_count}"));
+        if (_count == 0) return;
+        // Read before anything below allocates.
+        double perFrame = AllocatedPerFrame();
+        long most = 0;
+        int allocating = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            most = Math.Max(most, _allocated[i]);
+            if (_allocated[i] > 0) allocating++;
+        }
+        var frame = _frame.AsSpan(0, _count).ToArray();
+        var draw = _draw.AsSpan(0, _count).ToArray();
+        var present = _present.AsSpan(0, _count).ToArray();
+        var engine = frame.Zip(draw, (f, d) => Math.Max(0, f - d)).ToArray();
+        double mf = Median(frame), md = Median(draw), me = Median(engine);
         Console.WriteLine(string.Create(inv, $"frame median ms: {mf:F2}"));
         Console.WriteLine(string.Create(inv, $"frame p95 ms: {Percentile(frame, 0.95):F2}"));
         Console.WriteLine(string.Create(inv, $"fps at median: {1000 / Math.Max(0.001, mf):F1}"));
         Console.WriteLine(string.Create(inv, $"engine median ms: {me:F2}"));
         Console.WriteLine(string.Create(inv, $"drawing median ms: {md:F2}"));
-        Console.WriteLine(string.Create(inv, $"  of which submitting (culling, batching, draw calls) ms: {Median(draw.Zip(present, (d, p) => d - p).ToList()):F2}"));
+        Console.WriteLine(string.Create(inv, $"  of which submitting (culling, batching, draw calls) ms: {Median(draw.Zip(present, (d, p) => d - p).ToArray()):F2}"));
         Console.WriteLine(string.Create(inv, $"  of which end of frame (rasteriser finishing, swap) ms: {Median(present):F2}"));
         Console.WriteLine(string.Create(inv, $"engine share: {100 * me / Math.Max(0.001, me + md):F0}%"));
         Console.WriteLine(string.Create(inv, $"drawing share: {100 * md / Math.Max(0.001, me + md):F0}%"));
         Console.WriteLine(string.Create(inv, $"draw calls: {_drawCalls}"));
         Console.WriteLine(string.Create(inv, $"triangles: {_triangles}"));
         Console.WriteLine(string.Create(inv, $"  of which moving objects: {_moving}"));
+        Console.WriteLine(string.Create(inv, $"bytes allocated per frame: {perFrame:F1}"));
+        Console.WriteLine(string.Create(inv, $"  frames that allocated: {allocating}"));
+        Console.WriteLine(string.Create(inv, $"  most bytes in one frame: {most}"));
     }
 
-    private static double Median(List<double> v) => Percentile(v, 0.5);
+    private static double Median(double[] v) => Percentile(v, 0.5);
 
-    private static double Percentile(List<double> v, double p)
+    private static double Percentile(double[] v, double p)
     {
-        var s = v.OrderBy(x => x).ToList();
-        return s[Math.Clamp((int)(p * (s.Count - 1)), 0, s.Count - 1)];
+        var s = v.Order().ToArray();
+        return s[Math.Clamp((int)(p * (s.Length - 1)), 0, s.Length - 1)];
     }
 }

@@ -15,7 +15,35 @@ public sealed class MemoryTrace
     public void Sample(int frame)
     {
         if (frame % Every != 0) return;
-        _samples.Add((Environment.WorkingSet, GC.GetTotalMemory(false)));
+        _samples.Add((WorkingSet(), GC.GetTotalMemory(false)));
+    }
+
+    // Environment.WorkingSet builds a Process object (about 3 KB) on every call, which a frame that
+    // allocates nothing cannot afford; on Linux the resident pages are read from the kernel into a
+    // buffer made once.
+    private readonly byte[] _statm = new byte[128];
+    private Microsoft.Win32.SafeHandles.SafeFileHandle? _statmFile;
+    private bool _noStatm;
+
+    private long WorkingSet()
+    {
+        if (!OperatingSystem.IsLinux() || _noStatm) return Environment.WorkingSet;
+        try
+        {
+            _statmFile ??= File.OpenHandle("/proc/self/statm");
+            int n = RandomAccess.Read(_statmFile, _statm, 0);
+            // "size resident shared …" in pages.
+            var text = _statm.AsSpan(0, n);
+            int space = text.IndexOf((byte)' ');
+            long pages = 0;
+            for (int i = space + 1; i > 0 && i < n && text[i] is >= (byte)'0' and <= (byte)'9'; i++) pages = pages * 10 + (text[i] - '0');
+            return pages * Environment.SystemPageSize;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _noStatm = true;
+            return Environment.WorkingSet;
+        }
     }
 
     public void Print()

@@ -9,7 +9,7 @@ namespace Skyline.Bench.Physics;
 public sealed class PhysicsStepBenchmark : IBenchmark
 {
     public string Name => "physics-step";
-    public string Description => "300 dynamic bodies falling onto a city of 2,000 still boxes, median ms per physics step";
+    public string Description => "300 dynamic bodies falling onto the GamePlay city, median ms per physics step";
 
     private const int Bodies = 300;
     private const int Steps = 250;
@@ -38,7 +38,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         // While bodies land, Jitter2 makes its contact records; once they rest a step allocates nothing.
         Console.WriteLine($"bytes_allocated_per_step_landing: {alloc:F0}");
         Console.WriteLine($"bytes_allocated_per_step_at_rest: {restAlloc:F0}");
-        // The still city alone against a world with no colliders at all: what 2,000 still boxes cost.
+        // The still city alone against a world with no colliders at all: what the GamePlay city's still colliders cost.
         Console.WriteLine($"ms_per_step_city_only: {MeasureIdle(withCity: true):F4}");
         Console.WriteLine($"ms_per_step_empty_world: {MeasureIdle(withCity: false):F4}");
     }
@@ -49,14 +49,14 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         using var host = new TestHost(3);
         PhysicsSystem.Get().MultiThreaded = multiThreaded;
         var rng = new Random(3);
-        BenchCity.Build(rng);
+        BenchCity.Build();
         using (World.Current.Batch())
         {
             for (int i = 0; i < Bodies; i++)
             {
                 var go = new GameObject("crate");
                 // Staggered heights keep bodies arriving through the measured stretch.
-                go.transform.position = new Vector3((float)rng.NextDouble() * BenchCity.Size, 90f + i * 0.4f, (float)rng.NextDouble() * BenchCity.Size);
+                go.transform.position = BenchCity.RandomPoint(rng, BenchCity.Street + 73f + i * 0.4f);
                 if (i % 2 == 0) go.AddComponent<BoxCollider>(b => b.size = new Vector3(1, 1, 1));
                 else go.AddComponent<SphereCollider>(s => s.radius = 0.5f);
                 go.AddComponent<Rigidbody>(r => r.mass = 10f);
@@ -79,7 +79,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
     private static double MeasureIdle(bool withCity)
     {
         using var host = new TestHost(3);
-        if (withCity) BenchCity.Build(new Random(3));
+        if (withCity) BenchCity.Build();
         else PhysicsSystem.Get();
         host.Step(200, 0.02f);
         var times = new double[Steps];

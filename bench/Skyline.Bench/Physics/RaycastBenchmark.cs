@@ -12,7 +12,7 @@ namespace Skyline.Bench.Physics;
 public sealed class RaycastBenchmark : IBenchmark
 {
     public string Name => "raycast";
-    public string Description => "100,000 random rays through a city of 2,000 still boxes, facade against raw Jitter2";
+    public string Description => "100,000 random rays through the GamePlay city, facade against raw Jitter2";
 
     private const int Rays = 100_000;
     private const float MaxDistance = 200f;
@@ -21,7 +21,7 @@ public sealed class RaycastBenchmark : IBenchmark
     {
         using var host = new TestHost(7);
         var rng = new Random(7);
-        BenchCity.Build(rng);
+        BenchCity.Build();
         var system = PhysicsSystem.Get();
         var tree = system.Jitter.DynamicTree;
 
@@ -29,7 +29,7 @@ public sealed class RaycastBenchmark : IBenchmark
         var dirs = new Vector3[Rays];
         for (int i = 0; i < Rays; i++)
         {
-            origins[i] = new Vector3((float)rng.NextDouble() * BenchCity.Size, 18f + (float)rng.NextDouble() * 60f, (float)rng.NextDouble() * BenchCity.Size);
+            origins[i] = BenchCity.RandomPoint(rng, BenchCity.Street + 1f + (float)rng.NextDouble() * 60f);
             var d = new Vector3((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1.2f, (float)rng.NextDouble() * 2 - 1);
             dirs[i] = Vector3.Normalize(d);
         }

@@ -8,7 +8,7 @@ namespace Skyline.Bench.Physics;
 
 /// <summary>
 /// What our own trigger test costs: 200 still trigger volumes (pickups, mission points) and 50
-/// walking kinematic characters, each with a body and a trigger sensor, in the 2,000-box city.
+/// walking kinematic characters, each with a body and a trigger sensor, in the GamePlay city.
 /// </summary>
 public sealed class TriggerBenchmark : IBenchmark
 {
@@ -21,20 +21,20 @@ public sealed class TriggerBenchmark : IBenchmark
     {
         using var host = new TestHost(5);
         var rng = new Random(5);
-        BenchCity.Build(rng);
+        BenchCity.Build();
         var walkers = new List<Transform>();
         using (World.Current.Batch())
         {
             for (int i = 0; i < 200; i++)
             {
                 var zone = new GameObject("pickup");
-                zone.transform.position = new Vector3((float)rng.NextDouble() * BenchCity.Size, 18f, (float)rng.NextDouble() * BenchCity.Size);
+                zone.transform.position = BenchCity.RandomPoint(rng, BenchCity.Street + 1f);
                 zone.AddComponent<BoxCollider>(b => { b.size = new Vector3(2, 2, 2); b.isTrigger = true; });
             }
             for (int i = 0; i < 50; i++)
             {
                 var walker = new GameObject("walker") { tag = "Enemy" };
-                walker.transform.position = new Vector3((float)rng.NextDouble() * BenchCity.Size, 18f, (float)rng.NextDouble() * BenchCity.Size);
+                walker.transform.position = BenchCity.RandomPoint(rng, BenchCity.Street + 1f);
                 walker.AddComponent<CapsuleCollider>();
                 walker.AddComponent<Rigidbody>(r => r.isKinematic = true);
                 var sensor = new GameObject("sensor", walker.transform);

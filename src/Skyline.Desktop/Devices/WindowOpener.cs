@@ -26,39 +26,53 @@ public static class WindowOpener
     /// <exception cref="NoWindowException">No display to open a window on.</exception>
     public static unsafe void Open(int width, int height, string title)
     {
-        if (DisplayProblem() is { } problem) throw new NoWindowException(problem);
+        string? problem = null;
+        var probe = IntPtr.Zero;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            problem = DisplayProblem(System.Environment.GetEnvironmentVariable("DISPLAY"),
+                System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out probe);
+        if (problem is not null) throw new NoWindowException(problem);
         Raylib.SetTraceLogCallback(&Watch);
         try { Raylib.InitWindow(width, height, title); }
-        finally { Raylib.SetTraceLogCallback(null); }
+        finally
+        {
+            Raylib.SetTraceLogCallback(null);
+            // Closed only now: an X server with no client left starts over, and refuses the
+            // window's own connection while it does.
+            if (probe != IntPtr.Zero) _ = XCloseDisplay(probe);
+        }
         if (!Raylib.IsWindowReady()) throw new NoWindowException("the window did not open");
     }
-
-    /// <summary>Why no window can be opened here, or null when it is worth trying.</summary>
-    public static string? DisplayProblem() => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
-        ? DisplayProblem(System.Environment.GetEnvironmentVariable("DISPLAY"), System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-        : null;
 
     /// <summary>Why no window can be opened with these X and Wayland display names, or null.</summary>
     public static string? DisplayProblem(string? display, string? waylandDisplay)
     {
+        string? problem = DisplayProblem(display, waylandDisplay, out var connection);
+        if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
+        return problem;
+    }
+
+    // On success the X connection is left open for the caller to close.
+    private static string? DisplayProblem(string? display, string? waylandDisplay, out IntPtr connection)
+    {
+        connection = IntPtr.Zero;
         // The windowing layer built into Raylib speaks X11 only; a Wayland desktop offers its X
         // server (XWayland) through DISPLAY.
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(waylandDisplay)
                 ? "no display (DISPLAY is not set)"
                 : "no X display (DISPLAY is not set, and Wayland alone is not enough)";
-        return XProblem(display);
-    }
-
-    private static string? XProblem(string display)
-    {
         try
         {
-            var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return $"the X display '{display}' cannot be opened";
-            bool gl = XQueryExtension(connection, "GLX", out _, out _, out _);
-            _ = XCloseDisplay(connection);
-            return gl ? null : $"the X display '{display}' has no OpenGL (GLX)";
+            var x = XOpenDisplay(display);
+            if (x == IntPtr.Zero) return $"the X display '{display}' cannot be opened";
+            if (!XQueryExtension(x, "GLX", out _, out _, out _))
+            {
+                _ = XCloseDisplay(x);
+                return $"the X display '{display}' has no OpenGL (GLX)";
+            }
+            connection = x;
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -85,7 +99,7 @@ public static class WindowOpener
         {
             if (!text.Contains(fatal, StringComparison.Ordinal)) continue;
             // Raylib would crash the moment this call returns.
-            Console.Error.WriteLine($"error: cannot open a window: {text}");
+            Skyline.Engine.Diagnostics.Log.Error($"cannot open a window: {text}");
             System.Environment.Exit(NoWindowExitCode);
         }
         // Anything else is printed as Raylib prints it.

@@ -20,6 +20,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _transparent = new();
+    // Made once: a lambda over the camera position would be a new closure each frame, and sorting
+    // with an IComparer wraps its method in a new delegate on every call.
+    private readonly Comparison<MeshRenderer> _farthestFirst;
+    private Vector3 _eye;
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
     private readonly DynamicBatcher _dynamic = new();
     private readonly ShadowDrawer _shadows = new();
@@ -33,6 +37,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     ];
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
+
+    public SceneRenderer() => _farthestFirst = FarthestFirst;
 
     /// <summary>Draws the interface after the world; set by the host.</summary>
     public Action? DrawOverlay { get; set; }
@@ -127,8 +133,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         // The baked city.
         // Nearest chunks first and the wide ground last: software rasterisers skip shading hidden pixels.
         _visibleChunks.Clear();
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (int i = 0; i < chunks.Count; i++) // by index: a foreach over the list's interface boxes its enumerator every frame
         {
+            var chunk = chunks[i];
             if (chunk.Levels[0].Count == 0 || !LayerMask.Contains(mask, chunk.Layer)) continue;
             if (!frustum.Box(chunk.Min, chunk.Max)) continue;
             var centre = (chunk.Min + chunk.Max) * 0.5f;
@@ -173,7 +181,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         MovingTriangles += _triangles - beforeMoving;
         if (_transparent.Count > 0)
         {
-            _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
+            _eye = pos;
+            _transparent.Sort(_farthestFirst);
             Rlgl.DisableDepthMask();
             foreach (var r in _transparent) DrawSingle(r, frustum, batch: false);
             Rlgl.EnableDepthMask();
@@ -201,6 +210,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         DrawCalls++;
         _triangles += gpu.TriangleCount;
     }
+
+    private int FarthestFirst(MeshRenderer a, MeshRenderer b) =>
+        Vector3.DistanceSquared(b.transform.position, _eye).CompareTo(Vector3.DistanceSquared(a.transform.position, _eye));
 
     public void Dispose()
     {

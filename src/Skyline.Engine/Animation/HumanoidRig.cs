@@ -129,10 +129,8 @@ public sealed class HumanoidRig : Component
 
     private void Part(Transform joint, string name, Vector3 center, Vector3 size, Func<HumanoidColors, Color> pick)
     {
-        var go = new GameObject(name, joint) { layer = joint.gameObject.layer };
-        go.transform.localPosition = center;
-        go.transform.localScale = size;
-        var r = go.AddComponent(new MeshRenderer { shape = PrimitiveShape.Box, color = pick(colors) });
+        var r = Primitive.Renderer(joint, name, PrimitiveShape.Box, center, size, new Surface(pick(colors)));
+        r.gameObject.layer = joint.gameObject.layer;
         _parts.Add((r, pick));
     }
 }

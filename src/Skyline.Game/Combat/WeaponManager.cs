@@ -2,7 +2,7 @@ using Skyline.Engine.Core;
 
 namespace Skyline.Game.Combat;
 
-/// <summary>The hero's guns. Small for now: only the calls of the hero manager; the guns fill this in.</summary>
+/// <summary>The hero's guns: the calls the hero manager and the abilities make when a gun is taken, dropped or swapped.</summary>
 public sealed class WeaponManager : Component
 {
     public static WeaponManager? Instance { get => WorldInstance<WeaponManager>.Value; set => WorldInstance<WeaponManager>.Value = value; }

@@ -51,17 +51,17 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
             if (m.Place is not { } p) yield return $"{at}.place: needs a city block {{ \"column\": …, \"row\": … }}";
             else
             {
-                foreach (var problem in InCity($"{at}.place.column", p.Column)) yield return problem;
-                foreach (var problem in InCity($"{at}.place.row", p.Row)) yield return problem;
+                foreach (var problem in InCity($"{at}.place.column", p.Column, CityLayout.GamePlay.BlocksX)) yield return problem;
+                foreach (var problem in InCity($"{at}.place.row", p.Row, CityLayout.GamePlay.BlocksZ)) yield return problem;
             }
         }
     }
 
     // A place must be one of the city's blocks, or the mission's marker would stand in the fog.
-    private static IEnumerable<string> InCity(string at, int? index)
+    private static IEnumerable<string> InCity(string at, int? index, int blocks)
     {
         if (index is not { } n) yield return $"{at}: needs a whole number";
-        else if (n < 0 || n >= CityBuilder.Blocks) yield return $"{at}: must be between 0 and {CityBuilder.Blocks - 1} (the city's blocks)";
+        else if (n < 0 || n >= blocks) yield return $"{at}: must be between 0 and {blocks - 1} (the city's blocks)";
     }
 
     /// <summary>The missions as the game uses them; only for a record whose problems are none.</summary>

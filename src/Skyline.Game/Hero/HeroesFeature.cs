@@ -15,7 +15,7 @@ namespace Skyline.Game.Hero;
 public sealed class HeroesFeature : ICityFeature
 {
     /// <summary>Where the hero stands at the start: on the street south of the plaza, facing it.</summary>
-    public static readonly Vector3 Start = new(CityBuilder.Pitch * 0.5f + 9f, CityBuilder.StreetHeight, -CityBuilder.Pitch - 3f);
+    public static readonly Vector3 Start = new(CityLayout.GamePlay.Pitch * 0.5f + 9f, CityLayout.GamePlay.StreetHeight, -CityLayout.GamePlay.Pitch - 3f);
 
     public void Build(CityContext city)
     {

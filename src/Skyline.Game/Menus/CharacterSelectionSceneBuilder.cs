@@ -83,28 +83,15 @@ public static class CharacterSelectionSceneBuilder
 
     private static void Stage()
     {
-        var floor = Shape("Floor", PrimitiveShape.Box, new Vector3(0, -0.05f, 4), new Vector3(40, 0.1f, 30), new Color(0.12f, 0.12f, 0.18f));
-        floor.GetComponent<MeshRenderer>()!.pattern = SurfacePattern.Checker;
-        floor.GetComponent<MeshRenderer>()!.textureScale = new Vector2(20, 15);
-        Shape("Platform", PrimitiveShape.Cylinder, new Vector3(0, 0.17f, 0), new Vector3(2.6f, 0.35f, 2.6f), new Color(0.25f, 0.27f, 0.36f));
-        var ring = Shape("Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.36f, 0), new Vector3(2.7f, 0.02f, 2.7f), new Color(0.86f, 0.14f, 0.18f));
-        ring.GetComponent<MeshRenderer>()!.emission = 0.8f;
-        Shape("Inner", PrimitiveShape.Cylinder, new Vector3(0, 0.37f, 0), new Vector3(2.4f, 0.02f, 2.4f), new Color(0.2f, 0.22f, 0.3f));
-        Shape("BackWall", PrimitiveShape.Box, new Vector3(0, 4, 7), new Vector3(40, 8, 0.2f), new Color(0.09f, 0.1f, 0.17f));
+        Primitive.Create(null, "Floor", PrimitiveShape.Box, new Vector3(0, -0.05f, 4), new Vector3(40, 0.1f, 30),
+            new Surface(new Color(0.12f, 0.12f, 0.18f), SurfacePattern.Checker, new Vector2(20, 15), IsStatic: true));
+        Primitive.Create(null, "Platform", PrimitiveShape.Cylinder, new Vector3(0, 0.17f, 0), new Vector3(2.6f, 0.35f, 2.6f), new Surface(new Color(0.25f, 0.27f, 0.36f), IsStatic: true));
+        Primitive.Create(null, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.36f, 0), new Vector3(2.7f, 0.02f, 2.7f), new Surface(new Color(0.86f, 0.14f, 0.18f), Emission: 0.8f, IsStatic: true));
+        Primitive.Create(null, "Inner", PrimitiveShape.Cylinder, new Vector3(0, 0.37f, 0), new Vector3(2.4f, 0.02f, 2.4f), new Surface(new Color(0.2f, 0.22f, 0.3f), IsStatic: true));
+        Primitive.Create(null, "BackWall", PrimitiveShape.Box, new Vector3(0, 4, 7), new Vector3(40, 8, 0.2f), new Surface(new Color(0.09f, 0.1f, 0.17f), IsStatic: true));
         for (int i = -3; i <= 3; i++)
-        {
-            var stripe = Shape("Stripe", PrimitiveShape.Box, new Vector3(i * 3.2f, 3.5f, 6.85f), new Vector3(0.12f, 6f, 0.05f), new Color(0.3f, 0.45f, 1f));
-            stripe.GetComponent<MeshRenderer>()!.emission = 0.7f;
-        }
+            Primitive.Create(null, "Stripe", PrimitiveShape.Box, new Vector3(i * 3.2f, 3.5f, 6.85f), new Vector3(0.12f, 6f, 0.05f), new Surface(new Color(0.3f, 0.45f, 1f), Emission: 0.7f, IsStatic: true));
         new GameObject("DevKeys").AddComponent<DevKeys>();
     }
 
-    private static GameObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>(r => { r.shape = shape; r.color = color; r.isStatic = true; });
-        return go;
-    }
 }

@@ -33,13 +33,7 @@ public sealed class LevelsFeature : ICityFeature
     // Each mission's place in the city is marked by a glowing beacon while it runs.
     private static void Beacon(Transform level, Vector3 at)
     {
-        var beam = new GameObject("Beacon", level);
-        beam.transform.position = at + new Vector3(0, 40, 0);
-        beam.transform.localScale = new Vector3(3, 80, 3);
-        beam.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.color = new Color(1f, 0.8f, 0.2f, 0.5f); r.emission = 1f; });
-        var ring = new GameObject("Ring", level);
-        ring.transform.position = at + new Vector3(0, 0.1f, 0);
-        ring.transform.localScale = new Vector3(10, 0.1f, 10);
-        ring.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.color = new Color(1f, 0.75f, 0.15f); r.emission = 0.8f; });
+        Primitive.Create(level, "Beacon", PrimitiveShape.Cylinder, at + new Vector3(0, 40, 0), new Vector3(3, 80, 3), new Surface(new Color(1f, 0.8f, 0.2f, 0.5f), Emission: 1f));
+        Primitive.Create(level, "Ring", PrimitiveShape.Cylinder, at + new Vector3(0, 0.1f, 0), new Vector3(10, 0.1f, 10), new Surface(new Color(1f, 0.75f, 0.15f), Emission: 0.8f));
     }
 }

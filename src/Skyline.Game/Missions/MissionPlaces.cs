@@ -11,5 +11,5 @@ public static class MissionPlaces
     /// the spot is never inside a building.
     /// </summary>
     public static Vector3 For(MissionInfo mission) =>
-        CityBuilder.BlockCentre(mission.Place.Column, mission.Place.Row) + new Vector3(CityBuilder.Pitch / 2, 0, 0);
+        CityLayout.GamePlay.BlockCentre(mission.Place.Column, mission.Place.Row) + new Vector3(CityLayout.GamePlay.Pitch / 2, 0, 0);
 }

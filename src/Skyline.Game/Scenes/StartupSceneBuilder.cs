@@ -35,15 +35,8 @@ public static class StartupSceneBuilder
 
     private static void BuildBackdrop()
     {
-        var root = new GameObject("StartupScreen");
-        root.AddComponent(new Canvas { sortingOrder = 0 });
-        root.AddComponent<RectTransform>().Stretch();
-        var back = new GameObject("Backdrop", root.transform);
-        back.AddComponent<RectTransform>().Stretch();
-        back.AddComponent(new Image { color = new Color(0.06f, 0.09f, 0.18f) });
-        var title = new GameObject("Title", root.transform);
-        var rt = title.AddComponent(new RectTransform { sizeDelta = new Vector2(1600, 100) });
-        rt.anchoredPosition = new Vector2(0, 355);
-        title.AddComponent(new Text { text = "SKYLINE HERO", fontSize = 96, bold = true, color = new Color(0.95f, 0.8f, 0.25f) });
+        var root = UIBuilder.Canvas("StartupScreen").transform;
+        UIBuilder.Fill(root, "Backdrop", new BoxStyle(new Color(0.06f, 0.09f, 0.18f)));
+        UIBuilder.Label(root, "Title", "SKYLINE HERO", Place.At(new Vector2(0, 355), new Vector2(1600, 100)), new TextStyle(96, new Color(0.95f, 0.8f, 0.25f), Bold: true));
     }
 }

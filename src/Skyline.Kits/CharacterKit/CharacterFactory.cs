@@ -71,9 +71,7 @@ public static class CharacterFactory
     public static ShooterWeapon CreateGun(string name, Transform? hand, int damage = 20, int clip = 12, int ammoId = 1)
     {
         var gun = new GameObject(name, hand);
-        var body = new GameObject("Model", gun.transform);
-        body.transform.localScale = new Vector3(0.08f, 0.14f, 0.32f);
-        body.AddComponent<MeshRenderer>(r => r.color = new Color(0.15f, 0.15f, 0.17f));
+        Primitive.Create(gun.transform, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.08f, 0.14f, 0.32f), new Surface(new Color(0.15f, 0.15f, 0.17f)));
         var muzzle = new GameObject("Muzzle", gun.transform);
         muzzle.transform.localPosition = new Vector3(0, 0.03f, 0.2f);
         var flash = muzzle.AddComponent<ParticleEffect>(p =>

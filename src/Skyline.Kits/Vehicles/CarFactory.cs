@@ -31,14 +31,14 @@ public static class CarFactory
         var glass = new Color(0.35f, 0.5f, 0.6f);
         var panels = new List<Transform>
         {
-            Part(car, "Body", new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.6f, 4.2f), paint),
-            Part(car, "Cabin", new Vector3(0, 1.32f, -0.25f), new Vector3(1.7f, 0.56f, 2.1f), glass),
-            Part(car, "Hood", new Vector3(0, 1.08f, 1.35f), new Vector3(1.8f, 0.08f, 1.3f), paint),
-            Part(car, "Roof", new Vector3(0, 1.62f, -0.25f), new Vector3(1.72f, 0.06f, 2.0f), paint),
-            Part(car, "BumperFront", new Vector3(0, 0.55f, 2.15f), new Vector3(1.95f, 0.25f, 0.15f), dark),
-            Part(car, "BumperRear", new Vector3(0, 0.55f, -2.15f), new Vector3(1.95f, 0.25f, 0.15f), dark),
-            Part(car, "DoorLeft", new Vector3(-0.96f, 0.8f, -0.1f), new Vector3(0.05f, 0.45f, 1.9f), paint),
-            Part(car, "DoorRight", new Vector3(0.96f, 0.8f, -0.1f), new Vector3(0.05f, 0.45f, 1.9f), paint),
+            Primitive.Create(car.transform, "Body", PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.6f, 4.2f), new Surface(paint)).transform,
+            Primitive.Create(car.transform, "Cabin", PrimitiveShape.Box, new Vector3(0, 1.32f, -0.25f), new Vector3(1.7f, 0.56f, 2.1f), new Surface(glass)).transform,
+            Primitive.Create(car.transform, "Hood", PrimitiveShape.Box, new Vector3(0, 1.08f, 1.35f), new Vector3(1.8f, 0.08f, 1.3f), new Surface(paint)).transform,
+            Primitive.Create(car.transform, "Roof", PrimitiveShape.Box, new Vector3(0, 1.62f, -0.25f), new Vector3(1.72f, 0.06f, 2.0f), new Surface(paint)).transform,
+            Primitive.Create(car.transform, "BumperFront", PrimitiveShape.Box, new Vector3(0, 0.55f, 2.15f), new Vector3(1.95f, 0.25f, 0.15f), new Surface(dark)).transform,
+            Primitive.Create(car.transform, "BumperRear", PrimitiveShape.Box, new Vector3(0, 0.55f, -2.15f), new Vector3(1.95f, 0.25f, 0.15f), new Surface(dark)).transform,
+            Primitive.Create(car.transform, "DoorLeft", PrimitiveShape.Box, new Vector3(-0.96f, 0.8f, -0.1f), new Vector3(0.05f, 0.45f, 1.9f), new Surface(paint)).transform,
+            Primitive.Create(car.transform, "DoorRight", PrimitiveShape.Box, new Vector3(0.96f, 0.8f, -0.1f), new Vector3(0.05f, 0.45f, 1.9f), new Surface(paint)).transform,
         };
 
         var fl = Wheel(car, "WheelFL", new Vector3(-0.88f, 0.38f, 1.35f));
@@ -48,17 +48,17 @@ public static class CarFactory
 
         var heads = new List<MeshRenderer>
         {
-            Light(car, "HeadLightL", new Vector3(-0.65f, 0.85f, 2.11f), new Color(1f, 0.97f, 0.85f)),
-            Light(car, "HeadLightR", new Vector3(0.65f, 0.85f, 2.11f), new Color(1f, 0.97f, 0.85f)),
+            Primitive.Renderer(car.transform, "HeadLightL", PrimitiveShape.Box, new Vector3(-0.65f, 0.85f, 2.11f), LightSize, new Surface(new Color(1f, 0.97f, 0.85f))),
+            Primitive.Renderer(car.transform, "HeadLightR", PrimitiveShape.Box, new Vector3(0.65f, 0.85f, 2.11f), LightSize, new Surface(new Color(1f, 0.97f, 0.85f))),
         };
         var brakes = new List<MeshRenderer>
         {
-            Light(car, "BrakeLightL", new Vector3(-0.7f, 0.85f, -2.11f), new Color(0.9f, 0.05f, 0.05f)),
-            Light(car, "BrakeLightR", new Vector3(0.7f, 0.85f, -2.11f), new Color(0.9f, 0.05f, 0.05f)),
+            Primitive.Renderer(car.transform, "BrakeLightL", PrimitiveShape.Box, new Vector3(-0.7f, 0.85f, -2.11f), LightSize, new Surface(new Color(0.9f, 0.05f, 0.05f))),
+            Primitive.Renderer(car.transform, "BrakeLightR", PrimitiveShape.Box, new Vector3(0.7f, 0.85f, -2.11f), LightSize, new Surface(new Color(0.9f, 0.05f, 0.05f))),
         };
         var reverse = new List<MeshRenderer>
         {
-            Light(car, "ReverseLight", new Vector3(0, 0.62f, -2.2f), new Color(0.95f, 0.95f, 0.95f)),
+            Primitive.Renderer(car.transform, "ReverseLight", PrimitiveShape.Box, new Vector3(0, 0.62f, -2.2f), LightSize, new Surface(new Color(0.95f, 0.95f, 0.95f))),
         };
         var exhaustGo = new GameObject("Exhaust", car.transform);
         exhaustGo.transform.localPosition = new Vector3(0.6f, 0.35f, -2.25f);
@@ -97,6 +97,8 @@ public static class CarFactory
     }
 
     /// <summary>The car camera, switched off until someone drives.</summary>
+    private static readonly Vector3 LightSize = new(0.32f, 0.14f, 0.04f);
+
     public static CarCamera CreateCarCamera(string name = "CarCamera")
     {
         var go = new GameObject(name) { tag = "MainCamera" };
@@ -106,34 +108,13 @@ public static class CarFactory
         return cam;
     }
 
-    private static Transform Part(GameObject car, string name, Vector3 at, Vector3 size, Color color)
-    {
-        var p = new GameObject(name, car.transform);
-        p.transform.localPosition = at;
-        p.transform.localScale = size;
-        p.AddComponent<MeshRenderer>(r => r.color = color);
-        return p.transform;
-    }
-
     private static Transform Wheel(GameObject car, string name, Vector3 at)
     {
         var pivot = new GameObject(name, car.transform);
         pivot.transform.localPosition = at;
-        var tyre = new GameObject("Tyre", pivot.transform);
+        var tyre = Primitive.Create(pivot.transform, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.76f, 0.26f, 0.76f), new Surface(new Color(0.08f, 0.08f, 0.08f)));
         tyre.transform.localRotation = Mathx.Euler(0, 0, 90);
-        tyre.transform.localScale = new Vector3(0.76f, 0.26f, 0.76f);
-        tyre.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.color = new Color(0.08f, 0.08f, 0.08f); });
-        var hub = new GameObject("Hub", tyre.transform);
-        hub.transform.localScale = new Vector3(0.55f, 1.05f, 0.55f);
-        hub.AddComponent<MeshRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.color = new Color(0.7f, 0.7f, 0.72f); });
+        Primitive.Create(tyre.transform, "Hub", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.05f, 0.55f), new Surface(new Color(0.7f, 0.7f, 0.72f)));
         return pivot.transform;
-    }
-
-    private static MeshRenderer Light(GameObject car, string name, Vector3 at, Color color)
-    {
-        var l = new GameObject(name, car.transform);
-        l.transform.localPosition = at;
-        l.transform.localScale = new Vector3(0.32f, 0.14f, 0.04f);
-        return l.AddComponent<MeshRenderer>(r => { r.color = color; r.emission = 0f; });
     }
 }

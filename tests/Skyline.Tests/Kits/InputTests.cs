@@ -26,6 +26,18 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void Binding_table_is_read_every_frame_without_allocating()
+    {
+        using var host = new TestHost();
+        var input = VirtualInput.Install();
+        Input.SetKey(KeyCode.W, true);
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) input.Run(FramePhase.Input);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Left_stick_and_buttons_feed_the_same_actions()
     {
         using var host = new TestHost();

@@ -32,7 +32,7 @@ public static class FiguresSceneBuilder
     public static void Build()
     {
         new GameObject("Environment").AddComponent<Engine.Rendering.Atmosphere>();
-        Piece(null, "Ground", PrimitiveShape.Plane, new Vector3(0, Street, 10), new Vector3(90, 1, 70), new Color(0.62f, 0.62f, 0.6f), SurfacePattern.Pavement);
+        Primitive.Create(null, "Ground", PrimitiveShape.Plane, new Vector3(0, Street, 10), new Vector3(90, 1, 70), new Surface(new Color(0.62f, 0.62f, 0.6f), SurfacePattern.Pavement, new Vector2(22.5f, 17.5f)));
 
         var clips = HumanoidClips.All;
         const float spacing = 2.2f;
@@ -51,7 +51,7 @@ public static class FiguresSceneBuilder
 
         // Behind the row: a wall with a walker pacing from one side of it to the other.
         var wall = new NavObstacle(new Vector3(0, Street + 1.5f, 14), new Vector3(16, 3, 1));
-        Piece(null, "Wall", PrimitiveShape.Box, wall.center, wall.size, new Color(0.55f, 0.35f, 0.28f), SurfacePattern.None);
+        Primitive.Create(null, "Wall", PrimitiveShape.Box, wall.center, wall.size, new Surface(new Color(0.55f, 0.35f, 0.28f)));
         NavSurface.Create([new NavArea(-40, -20, 40, 40, Street)], [wall]);
         var walker = new GameObject("Walker");
         walker.transform.position = new Vector3(0, Street, 8);
@@ -64,8 +64,8 @@ public static class FiguresSceneBuilder
         Vector3[] loop = [new(-24, Street, 6), new(24, Street, 6), new(32, Street, 19), new(24, Street, 32), new(-24, Street, 32), new(-32, Street, 19)];
         var path = WaypointPath.Create("Car Loop", loop, closed: true);
         var car = new GameObject("Car");
-        Piece(car, "Body", PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.8f, 4.3f), new Color(0.15f, 0.35f, 0.75f), SurfacePattern.None);
-        Piece(car, "Cabin", PrimitiveShape.Box, new Vector3(0, 1.4f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), new Color(0.1f, 0.14f, 0.2f), SurfacePattern.None);
+        Primitive.Create(car.transform, "Body", PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.8f, 4.3f), new Surface(new Color(0.15f, 0.35f, 0.75f)));
+        Primitive.Create(car.transform, "Cabin", PrimitiveShape.Box, new Vector3(0, 1.4f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), new Surface(new Color(0.1f, 0.14f, 0.2f)));
         car.transform.position = loop[0];
         car.AddComponent(new SplineMover { path = path, speed = 8f, loop = true, lockRotation = RotationAxis.X, moveOnStart = true });
 
@@ -85,12 +85,4 @@ public static class FiguresSceneBuilder
         return c;
     }
 
-    private static GameObject Piece(GameObject? parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Color colour, SurfacePattern pattern)
-    {
-        var go = new GameObject(name, parent?.transform);
-        go.transform.localPosition = pos;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshRenderer>(r => { r.shape = shape; r.color = colour; r.pattern = pattern; r.textureScale = new Vector2(scale.X / 4, scale.Z / 4); });
-        return go;
-    }
 }

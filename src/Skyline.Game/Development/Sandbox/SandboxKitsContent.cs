@@ -96,30 +96,15 @@ public static class SandboxKitsContent
         return Last = new Parts(hero, camera, dummy, car, carSwitch, pistol, building);
     }
 
+    // A solid box: the collider sized on an unscaled object, the look on a scaled child.
     private static GameObject Block(string name, Vector3 center, Vector3 size, Color color, string tag = "Untagged",
-        SurfacePattern pattern = SurfacePattern.None, Vector2? textureScale = null, bool collider = true)
+        SurfacePattern pattern = SurfacePattern.None, Vector2? textureScale = null)
     {
         var go = new GameObject(name) { tag = tag };
         go.transform.position = center;
-        if (collider) go.AddComponent<BoxCollider>(b => b.size = size);
-        var look = new GameObject("Look", go.transform);
-        look.transform.localScale = size;
-        look.AddComponent<MeshRenderer>(r =>
-        {
-            r.color = color;
-            r.pattern = pattern;
-            r.textureScale = textureScale ?? Vector2.One;
-            r.isStatic = true;
-        });
+        go.AddComponent<BoxCollider>(b => b.size = size);
+        Primitive.Create(go.transform, "Look", PrimitiveShape.Box, Vector3.Zero, size, new Surface(color, pattern, textureScale, IsStatic: true));
         return go;
-    }
-
-    private static void Limb(GameObject parent, string name, Vector3 at, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>(r => r.color = color);
     }
 
     private static SandboxDummy Dummy(Vector3 at)
@@ -130,19 +115,14 @@ public static class SandboxKitsContent
         go.AddComponent<HealthController>(h => h.maxHealth = 100);
         var body = new GameObject("Body", go.transform);
         var straw = new Color(0.85f, 0.72f, 0.35f);
-        Limb(body, "Post", new Vector3(0, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f), new Color(0.4f, 0.28f, 0.15f));
-        Limb(body, "Torso", new Vector3(0, 1.25f, 0), new Vector3(0.5f, 0.7f, 0.3f), straw);
-        Limb(body, "Head", new Vector3(0, 1.78f, 0), new Vector3(0.3f, 0.3f, 0.3f), straw);
-        Limb(body, "Arms", new Vector3(0, 1.4f, 0), new Vector3(1.1f, 0.12f, 0.12f), straw);
-        Limb(body, "Target", new Vector3(0, 1.3f, -0.16f), new Vector3(0.25f, 0.25f, 0.02f), new Color(0.85f, 0.1f, 0.1f));
-        var barBack = new GameObject("HealthBarBack", go.transform);
-        barBack.transform.localPosition = new Vector3(0, 2.3f, 0);
-        barBack.transform.localScale = new Vector3(1.0f, 0.12f, 0.05f);
-        barBack.AddComponent<MeshRenderer>(r => r.color = new Color(0.1f, 0.1f, 0.1f));
-        var bar = new GameObject("HealthBar", go.transform);
-        bar.transform.localPosition = new Vector3(0, 2.3f, -0.04f);
-        bar.transform.localScale = new Vector3(0.96f, 0.09f, 0.05f);
-        bar.AddComponent<MeshRenderer>(r => { r.color = new Color(0.2f, 0.85f, 0.2f); r.emission = 0.4f; });
+        Primitive.Create(body.transform, "Post", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f), new Surface(new Color(0.4f, 0.28f, 0.15f)));
+        Primitive.Create(body.transform, "Torso", PrimitiveShape.Box, new Vector3(0, 1.25f, 0), new Vector3(0.5f, 0.7f, 0.3f), new Surface(straw));
+        Primitive.Create(body.transform, "Head", PrimitiveShape.Box, new Vector3(0, 1.78f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Surface(straw));
+        Primitive.Create(body.transform, "Arms", PrimitiveShape.Box, new Vector3(0, 1.4f, 0), new Vector3(1.1f, 0.12f, 0.12f), new Surface(straw));
+        Primitive.Create(body.transform, "Target", PrimitiveShape.Box, new Vector3(0, 1.3f, -0.16f), new Vector3(0.25f, 0.25f, 0.02f), new Surface(new Color(0.85f, 0.1f, 0.1f)));
+        Primitive.Create(go.transform, "HealthBarBack", PrimitiveShape.Box, new Vector3(0, 2.3f, 0), new Vector3(1.0f, 0.12f, 0.05f), new Surface(new Color(0.1f, 0.1f, 0.1f)));
+        var bar = Primitive.Create(go.transform, "HealthBar", PrimitiveShape.Box, new Vector3(0, 2.3f, -0.04f), new Vector3(0.96f, 0.09f, 0.05f),
+            new Surface(new Color(0.2f, 0.85f, 0.2f), Emission: 0.4f));
         return go.AddComponent<SandboxDummy>(d => { d.bar = bar.transform; d.body = body.transform; });
     }
 }

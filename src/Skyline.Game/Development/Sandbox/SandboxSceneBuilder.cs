@@ -5,6 +5,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
+using Skyline.Game.City;
 
 namespace Skyline.Game.Development.Sandbox;
 
@@ -18,12 +19,12 @@ public static class SandboxSceneBuilder
     public const string Name = "Sandbox";
     public const string CityName = "SandboxCity";
 
-    public static void Build() => Build(4, 4, overview: false);
+    public static void Build() => Build(SandboxCity.Blocks, overview: false);
 
     /// <summary>25 by 20 blocks of four buildings: the frame-time test of the whole city in view.</summary>
-    public static void BuildCity() => Build(25, 20, overview: true);
+    public static void BuildCity() => Build(SandboxCity.Overview, overview: true);
 
-    public static void Build(int blocksX, int blocksZ, bool overview)
+    public static void Build(CityLayout layout, bool overview)
     {
         var random = new Random(20251223);
         Application.targetFrameRate = 60;
@@ -31,8 +32,8 @@ public static class SandboxSceneBuilder
         if (overview) { env.fogStart = 700; env.fogEnd = 2600; }
         else { env.fogStart = 140; env.fogEnd = 650; }
 
-        int buildings = SandboxCity.Build(blocksX, blocksZ, random, park: !overview);
-        Engine.Diagnostics.Log.Info($"sandbox: {buildings} buildings");
+        var city = CityBuilder.Build(layout);
+        Engine.Diagnostics.Log.Info($"sandbox: {city.Buildings} buildings");
         float street = SandboxCity.StreetLevel;
 
         var hero = new GameObject("Hero") { tag = "Player" };
@@ -92,7 +93,7 @@ public static class SandboxSceneBuilder
         _ = rope;
         var barrel = new GameObject("Barrel");
         barrel.transform.position = new Vector3(41.5f, SandboxCity.StreetLevel + 0.25f, 36f);
-        Part(barrel, PrimitiveShape.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 1f, 0.8f), new Color(0.35f, 0.3f, 0.28f));
+        Primitive.Create(barrel.transform, "Cylinder", PrimitiveShape.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 1f, 0.8f), new Surface(new Color(0.35f, 0.3f, 0.28f)));
         barrel.AddComponent<BlobShadow>(b => b.radius = 0.7f);
         Effect(barrel, ParticleKind.Fire, new Vector3(0, 1.1f, 0), fx => { fx.rate = 40; fx.size = 0.7f; fx.lifetime = 0.8f; fx.speed = 2.5f; });
         Effect(barrel, ParticleKind.Smoke, new Vector3(0, 1.8f, 0), fx => { fx.rate = 8; fx.size = 1.2f; fx.lifetime = 3.5f; fx.speed = 2; fx.color = new Color(0.3f, 0.3f, 0.32f); });
@@ -101,15 +102,15 @@ public static class SandboxSceneBuilder
         var car = new GameObject("Car");
         car.transform.position = new Vector3(-3.5f, street, -50);
         car.transform.localRotation = Mathx.Euler(0, 8, 0);
-        Part(car, PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.8f, 4.3f), new Color(0.15f, 0.35f, 0.75f));
-        Part(car, PrimitiveShape.Box, new Vector3(0, 1.4f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), new Color(0.1f, 0.14f, 0.2f));
+        Primitive.Create(car.transform, "Box", PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 0.8f, 4.3f), new Surface(new Color(0.15f, 0.35f, 0.75f)));
+        Primitive.Create(car.transform, "Box", PrimitiveShape.Box, new Vector3(0, 1.4f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), new Surface(new Color(0.1f, 0.14f, 0.2f)));
         foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
         {
-            var wheel = Part(car, PrimitiveShape.Cylinder, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.3f, 0.76f), new Color(0.08f, 0.08f, 0.08f));
+            var wheel = Primitive.Create(car.transform, "Cylinder", PrimitiveShape.Cylinder, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.3f, 0.76f), new Surface(new Color(0.08f, 0.08f, 0.08f)));
             wheel.transform.localRotation = Mathx.Euler(0, 0, 90);
         }
-        Part(car, PrimitiveShape.Box, new Vector3(-0.6f, 0.8f, 2.16f), new Vector3(0.35f, 0.18f, 0.05f), new Color(1f, 0.95f, 0.75f)).GetComponent<MeshRenderer>()!.emission = 1f;
-        Part(car, PrimitiveShape.Box, new Vector3(0.6f, 0.8f, 2.16f), new Vector3(0.35f, 0.18f, 0.05f), new Color(1f, 0.95f, 0.75f)).GetComponent<MeshRenderer>()!.emission = 1f;
+        Primitive.Create(car.transform, "Box", PrimitiveShape.Box, new Vector3(-0.6f, 0.8f, 2.16f), new Vector3(0.35f, 0.18f, 0.05f), new Surface(new Color(1f, 0.95f, 0.75f), Emission: 1f));
+        Primitive.Create(car.transform, "Box", PrimitiveShape.Box, new Vector3(0.6f, 0.8f, 2.16f), new Vector3(0.35f, 0.18f, 0.05f), new Surface(new Color(1f, 0.95f, 0.75f), Emission: 1f));
         Effect(car, ParticleKind.Fire, new Vector3(0, 1.5f, 1.2f), fx => { fx.rate = 60; fx.size = 0.9f; fx.lifetime = 0.9f; fx.speed = 3; });
         Effect(car, ParticleKind.Smoke, new Vector3(0, 2.4f, 1.2f), fx => { fx.rate = 14; fx.size = 1.6f; fx.lifetime = 4; fx.speed = 3; fx.color = new Color(0.25f, 0.25f, 0.27f); });
         Effect(car, ParticleKind.Sparks, new Vector3(0, 1.0f, 2.2f), fx => { fx.rate = 30; fx.size = 0.12f; fx.lifetime = 0.8f; fx.speed = 5; });
@@ -132,9 +133,9 @@ public static class SandboxSceneBuilder
             var lamp = new GameObject("Lamp");
             lamp.transform.position = new Vector3(7.6f, street + 0.2f, -34 + i * 14f);
             lamp.transform.localRotation = Mathx.Euler(0, 180, 0);
-            Part(lamp, PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 5f, 0.16f), new Color(0.2f, 0.22f, 0.24f));
-            Part(lamp, PrimitiveShape.Box, new Vector3(0.6f, 5f, 0), new Vector3(1.4f, 0.14f, 0.3f), new Color(0.2f, 0.22f, 0.24f));
-            Part(lamp, PrimitiveShape.Box, new Vector3(1.1f, 4.9f, 0), new Vector3(0.5f, 0.08f, 0.25f), new Color(1f, 0.95f, 0.8f)).GetComponent<MeshRenderer>()!.emission = 1f;
+            Primitive.Create(lamp.transform, "Cylinder", PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 5f, 0.16f), new Surface(new Color(0.2f, 0.22f, 0.24f)));
+            Primitive.Create(lamp.transform, "Box", PrimitiveShape.Box, new Vector3(0.6f, 5f, 0), new Vector3(1.4f, 0.14f, 0.3f), new Surface(new Color(0.2f, 0.22f, 0.24f)));
+            Primitive.Create(lamp.transform, "Box", PrimitiveShape.Box, new Vector3(1.1f, 4.9f, 0), new Vector3(0.5f, 0.08f, 0.25f), new Surface(new Color(1f, 0.95f, 0.8f), Emission: 1f));
         }
         // A sculpture made as a custom mesh, coloured per vertex.
         var sculpture = new GameObject("Sculpture");
@@ -195,23 +196,13 @@ public static class SandboxSceneBuilder
         var car = new GameObject("ParkedCar");
         car.transform.position = position;
         car.transform.localRotation = Mathx.Euler(0, yaw, 0);
-        Part(car, PrimitiveShape.Box, new Vector3(0, 0.7f, 0), new Vector3(1.85f, 0.7f, 4.2f), paint).GetComponent<MeshRenderer>()!.isStatic = true;
-        Part(car, PrimitiveShape.Box, new Vector3(0, 1.3f, -0.25f), new Vector3(1.65f, 0.55f, 2.1f), new Color(0.12f, 0.16f, 0.22f)).GetComponent<MeshRenderer>()!.isStatic = true;
+        Primitive.Create(car.transform, "Box", PrimitiveShape.Box, new Vector3(0, 0.7f, 0), new Vector3(1.85f, 0.7f, 4.2f), new Surface(paint, IsStatic: true));
+        Primitive.Create(car.transform, "Box", PrimitiveShape.Box, new Vector3(0, 1.3f, -0.25f), new Vector3(1.65f, 0.55f, 2.1f), new Surface(new Color(0.12f, 0.16f, 0.22f), IsStatic: true));
         foreach (var (x, z) in new[] { (-0.93f, 1.35f), (0.93f, 1.35f), (-0.93f, -1.35f), (0.93f, -1.35f) })
         {
-            var wheel = Part(car, PrimitiveShape.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.28f, 0.72f), new Color(0.07f, 0.07f, 0.07f));
+            var wheel = Primitive.Create(car.transform, "Cylinder", PrimitiveShape.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.28f, 0.72f), new Surface(new Color(0.07f, 0.07f, 0.07f), IsStatic: true));
             wheel.transform.localRotation = Mathx.Euler(0, 0, 90);
-            wheel.GetComponent<MeshRenderer>()!.isStatic = true;
         }
-    }
-
-    private static GameObject Part(GameObject parent, PrimitiveShape shape, Vector3 pos, Vector3 scale, Color colour)
-    {
-        var go = new GameObject(shape.ToString(), parent.transform);
-        go.transform.localPosition = pos;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshRenderer>(r => { r.shape = shape; r.color = colour; });
-        return go;
     }
 
     private static void Effect(GameObject parent, ParticleKind kind, Vector3 pos, Action<ParticleEffect> configure)

@@ -18,27 +18,12 @@ public sealed class UISystemTests
         return (host, canvas);
     }
 
-    private static GameObject Element(Transform parent, string name, Vector2 centre, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = r.anchorMax = Vector2.Zero;
-            r.sizeDelta = size;
-        });
-        rt.anchoredPosition = centre;
-        return go;
-    }
+    private static GameObject Element(Transform parent, string name, Vector2 centre, Vector2 size) =>
+        UIBuilder.Rect(parent, name, Place.At(centre, size, Anchors.BottomLeft)).gameObject;
 
-    private static Button MakeButton(TestHost host, Canvas canvas, string name, Vector2 centre, Action onClick, string? key = null)
-    {
-        return host.Build(() =>
-        {
-            var go = Element(canvas.transform, name, centre, new Vector2(200, 100));
-            go.AddComponent<Image>();
-            return go.AddComponent<Button>(b => { b.keyBinding = key; b.onClick.AddListener(onClick); });
-        });
-    }
+    private static Button MakeButton(TestHost host, Canvas canvas, string name, Vector2 centre, Action onClick, string? key = null) =>
+        host.Build(() => UIBuilder.Button(canvas.transform, name, "", Place.At(centre, new Vector2(200, 100), Anchors.BottomLeft),
+            new ButtonStyle(new BoxStyle(Color.White), new TextStyle(20, Color.White)), onClick, key));
 
     /// <summary>Pointer at canvas point <paramref name="p"/> (y up), held or not, for one frame.</summary>
     private static void Pointer(TestHost host, Vector2 p, bool down)

@@ -31,9 +31,9 @@ public sealed class MissionPlacesTests
             for (int n = 0; n < levels.Count; n++)
             {
                 var ring = levels[n].transform.Find("Ring")!.position;
-                var block = CityBuilder.BlockCentre(places[n].Column, places[n].Row);
+                var block = CityLayout.GamePlay.BlockCentre(places[n].Column, places[n].Row);
                 // On the street just east of the block.
-                Assert.Equal(block.X + CityBuilder.Pitch / 2, ring.X, 3);
+                Assert.Equal(block.X + CityLayout.GamePlay.Pitch / 2, ring.X, 3);
                 Assert.Equal(block.Z, ring.Z, 3);
             }
         }
