@@ -7,7 +7,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Game.Combat;
+using Skyline.Game.Guns;
 using Skyline.Game.Gameplay;
 using Skyline.Kits.CharacterKit;
 

@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.UI;
-using Skyline.Game.Combat;
+using Skyline.Game.Guns;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Vehicles;
 
