@@ -13,15 +13,21 @@ public sealed class EnemyDetetctor : Component
 
     protected override void OnStart() => MyAI = GetComponentInParent<EnemyAI>();
 
+    // Contacts of the first step come before the first frame's start hooks: a hero already
+    // inside when the character appears must still be noticed.
+    private EnemyAI? AI => MyAI ??= GetComponentInParent<EnemyAI>();
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (MyAI == null || !other.CompareTag("Player")) return;
-        if (MyAI.EnemyType == EnemyAI.Personality.Gangster) MyAI.PlayerInRange = true;
+        var ai = AI;
+        if (ai == null || !other.CompareTag("Player")) return;
+        if (ai.EnemyType == EnemyAI.Personality.Gangster) ai.PlayerInRange = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (MyAI == null || !other.CompareTag("Player")) return;
-        MyAI.PlayerInRange = false;
+        var ai = AI;
+        if (ai == null || !other.CompareTag("Player")) return;
+        ai.PlayerInRange = false;
     }
 }

@@ -21,7 +21,8 @@ public static class StreetCharacters
     private static readonly Color DarkSkin = new(0.5f, 0.36f, 0.26f);
 
     private static readonly HumanoidColors Suit = HumanoidColors.Clothes(new Color(0.13f, 0.13f, 0.16f), new Color(0.1f, 0.1f, 0.12f), new Color(0.05f, 0.05f, 0.05f), Skin)
-        with { chest = new Color(0.75f, 0.1f, 0.12f) };
+        with
+    { chest = new Color(0.75f, 0.1f, 0.12f) };
 
     private static readonly Template GangsterRag = FighterBody.Ragdoll("GangsterRagdoll", Suit, rig => Cap(rig));
 
@@ -47,7 +48,7 @@ public static class StreetCharacters
     {
         var go = FighterBody.Create(name, "Enemy", at, GangsterHealth, 4.2f);
         if (parent is not null) go.transform.SetParent(parent, true);
-        FighterBody.Sensor(go.transform, GangsterSight);
+        FighterBody.Sensor(go.transform, GangsterSight).AddComponent<EnemyDetetctor>();
         var punch = FighterBody.Hitter(go.transform, "PunchHitter", new Vector3(0.15f, 1.3f, 0.6f), 8);
         var kick = FighterBody.Hitter(go.transform, "KickHitter", new Vector3(0.1f, 0.6f, 0.65f), 12);
         var anim = FighterBody.Figure(go, Suit, Graph(name));
@@ -95,7 +96,7 @@ public static class StreetCharacters
         var colors = CivilianLook(female, look);
         var go = FighterBody.Create(name, "Enemy", at, 40f, 3.6f);
         if (parent is not null) go.transform.SetParent(parent, true);
-        FighterBody.Sensor(go.transform, 6f);
+        FighterBody.Sensor(go.transform, 6f).AddComponent<EnemyDetetctor>();
         var punch = FighterBody.Hitter(go.transform, "PunchHitter", new Vector3(0.15f, 1.3f, 0.6f), 5);
         var kick = FighterBody.Hitter(go.transform, "KickHitter", new Vector3(0.1f, 0.6f, 0.65f), 7);
         var anim = FighterBody.Figure(go, colors, Graph(name), female ? 1.7f : 1.8f);

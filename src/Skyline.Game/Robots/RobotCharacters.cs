@@ -20,7 +20,8 @@ public static class RobotCharacters
     public const float Health = 120f;
 
     private static readonly HumanoidColors Metal = HumanoidColors.Suit(new Color(0.55f, 0.58f, 0.62f), new Color(0.25f, 0.27f, 0.3f),
-        eyes: new Color(1f, 0.2f, 0.15f), chest: new Color(0.95f, 0.45f, 0.1f)) with { head = new Color(0.4f, 0.42f, 0.46f) };
+        eyes: new Color(1f, 0.2f, 0.15f), chest: new Color(0.95f, 0.45f, 0.1f)) with
+    { head = new Color(0.4f, 0.42f, 0.46f) };
 
     public static GameObject Robot(string name, Vector3 at, EnemyAI2.Type type = EnemyAI2.Type.Mech, Transform? parent = null)
     {

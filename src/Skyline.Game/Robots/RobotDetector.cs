@@ -10,15 +10,21 @@ public sealed class RobotDetector : Component
 
     protected override void OnStart() => MyAI = GetComponentInParent<EnemyAI2>();
 
+    // Contacts of the first step come before the first frame's start hooks: a hero already
+    // inside when the character appears must still be noticed.
+    private EnemyAI2? AI => MyAI ??= GetComponentInParent<EnemyAI2>();
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (MyAI == null || !other.CompareTag("Player")) return;
-        MyAI.canMove = true;
-        MyAI.GetNewPlayer(other.gameObject);
+        var ai = AI;
+        if (ai == null || !other.CompareTag("Player")) return;
+        ai.canMove = true;
+        ai.GetNewPlayer(other.gameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (MyAI != null && other.CompareTag("Player")) MyAI.canMove = false;
+        var ai = AI;
+        if (ai != null && other.CompareTag("Player")) ai.canMove = false;
     }
 }

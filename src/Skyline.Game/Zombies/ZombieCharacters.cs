@@ -18,7 +18,8 @@ public static class ZombieCharacters
 
     private static readonly Color Rot = new(0.46f, 0.56f, 0.42f);
     private static readonly HumanoidColors Look = HumanoidColors.Clothes(new Color(0.38f, 0.33f, 0.3f), new Color(0.25f, 0.27f, 0.33f), new Color(0.15f, 0.13f, 0.1f), Rot)
-        with { eyes = new Color(0.95f, 0.9f, 0.4f) };
+        with
+    { eyes = new Color(0.95f, 0.9f, 0.4f) };
 
     private static readonly Template Rag = FighterBody.Ragdoll("ZombieRagdoll", Look);
 
@@ -32,7 +33,8 @@ public static class ZombieCharacters
         pose.Set(HumanoidJoint.LowerArmRight, -10f);
         pose.Set(HumanoidJoint.Head, 14f, 0f, 9f);
         pose.Set(HumanoidJoint.Torso, 10f, 6f * MathF.Sin(p * MathF.PI * 2f));
-    }) { rootVelocity = new Vector3(0, 0, 0.8f) };
+    })
+    { rootVelocity = new Vector3(0, 0, 0.8f) };
 
     /// <summary>Standing and swaying, arms half raised.</summary>
     public static readonly AnimationClip Sway = new("Sway", 2.6f, true, (p, pose) =>

@@ -10,15 +10,21 @@ public sealed class ZombieDetector : Component
 
     protected override void OnStart() => MyAI = GetComponentInParent<ZombieAI>();
 
+    // Contacts of the first step come before the first frame's start hooks: a hero already
+    // inside when the character appears must still be noticed.
+    private ZombieAI? AI => MyAI ??= GetComponentInParent<ZombieAI>();
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (MyAI == null || !other.CompareTag("Player")) return;
-        MyAI.canMove = true;
-        MyAI.Player = other.gameObject.transform;
+        var ai = AI;
+        if (ai == null || !other.CompareTag("Player")) return;
+        ai.canMove = true;
+        ai.Player = other.gameObject.transform;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (MyAI != null && other.CompareTag("Player")) MyAI.canMove = false;
+        var ai = AI;
+        if (ai != null && other.CompareTag("Player")) ai.canMove = false;
     }
 }
