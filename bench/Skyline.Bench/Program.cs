@@ -13,7 +13,7 @@ public static class Program
             .ToList();
         if (args.Length == 0 || args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench -- <benchmark> [options]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Skyline.Bench -- <benchmark> [options]");
             foreach (var b in all) Console.WriteLine($"  {b.Name,-16} {b.Description}");
             return args.Length == 0 ? 2 : 0;
         }

@@ -26,7 +26,8 @@ public sealed class SandboxCityBenchmark : IBenchmark
         var build = Stopwatch.StartNew();
         host.LoadScene(SandboxSceneBuilder.CityName);
         double buildMs = build.Elapsed.TotalMilliseconds;
-        host.Step(60);
+        // The solid city's physics makes a one-off allocation about two seconds in; the steady frame comes after.
+        host.Step(240);
         var times = new double[600];
         Action frame = () => host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();

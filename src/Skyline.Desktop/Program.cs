@@ -57,7 +57,7 @@ public static class Program
         try { host = new DesktopHost(options, world, script); }
         catch (NoWindowException e)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
+            Log.Error(e.Message); // "error: …" on the console, and in the data directory's log
             return 1;
         }
         catch (InputScriptException e)

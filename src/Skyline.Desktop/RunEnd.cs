@@ -1,4 +1,5 @@
 using Skyline.Engine.Core;
+using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Input;
 
 namespace Skyline.Desktop;
@@ -11,27 +12,31 @@ public static class RunEnd
 {
     public const int ScriptFailed = 2, Faulted = 3;
 
-    public static int ExitCode(DesktopOptions options, DesktopHost host, World world)
+    public static int ExitCode(DesktopOptions options, DesktopHost host, World world) =>
+        ExitCode(options.Frames is not null, host.Script, world.Faults, Console.Error);
+
+    /// <param name="fixedLength">A --frames run, which answers for its faults.</param>
+    /// <param name="errors">Where the closing lines go.</param>
+    public static int ExitCode(bool fixedLength, ScriptPlayer? script, FaultLog faults, TextWriter errors)
     {
-        if (host.Script?.Error is { } error)
+        if (script?.Error is { } error)
         {
-            Console.Error.WriteLine($"error: {error}");
+            errors.WriteLine($"error: {error}");
             return ScriptFailed;
         }
-        if (options.Frames is null) return 0;
+        if (!fixedLength) return 0;
         bool failed = false;
-        if (host.Script?.Waiting is { } wait)
+        if (script?.Waiting is { } wait)
         {
             string what = wait.Action == ScriptAction.WaitScene ? "scene" : "interface element";
-            Console.Error.WriteLine($"error: {host.Script.FileName}:{wait.Line}: still waiting for {what} '{wait.Name}' when the run ended");
+            errors.WriteLine($"error: {script.FileName}:{wait.Line}: still waiting for {what} '{wait.Name}' when the run ended");
             failed = true;
         }
-        var faults = world.Faults;
         if (faults.Count > 0)
         {
             // Each fault was logged when it first happened; here only how often the repeating ones came back.
-            foreach (var line in faults.RepeatLines()) Console.Error.WriteLine($"error: {line}");
-            Console.Error.WriteLine($"error: {faults.Count} fault{(faults.Count == 1 ? "" : "s")} during the run");
+            foreach (var line in faults.RepeatLines()) errors.WriteLine($"error: {line}");
+            errors.WriteLine($"error: {faults.Count} fault{(faults.Count == 1 ? "" : "s")} during the run");
             failed = true;
         }
         return failed ? Faulted : 0;

@@ -14,6 +14,8 @@ public sealed class PrefsFuzzBenchmark : IBenchmark
         int files = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
         int seed = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
         var root = args.Length > 2 ? args[2] : Path.GetTempPath();
+        // Thousands of damage reports are the point of the run, not news.
+        Skyline.Engine.Diagnostics.Log.ToConsole = false;
         var started = System.Diagnostics.Stopwatch.StartNew();
         var r = PrefsFuzz.Run(files, seed, root);
         Console.WriteLine($"fuzz_files: {r.Files}");

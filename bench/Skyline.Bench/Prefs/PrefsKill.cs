@@ -39,8 +39,6 @@ public static class PrefsKill
         int failures = 0, cutMidWrite = 0, inFlight = 0;
         long expected = 0;
         string? first = null;
-        bool wasConsole = Log.ToConsole;
-        Log.ToConsole = false;
         Log.Capture = true;
         try
         {
@@ -68,7 +66,6 @@ public static class PrefsKill
         {
             Log.Capture = false;
             Log.ClearCaptured();
-            Log.ToConsole = wasConsole;
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
         return new Result(cycles, failures, cutMidWrite, inFlight, expected, first);
@@ -103,6 +100,7 @@ public static class PrefsKill
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalMicroseconds < spinMicroseconds) Thread.SpinWait(20);
         exitedByItself = child.HasExited;
+        // SIGKILL on Linux and macOS: no handler, no flush, no exit hook runs.
         try { child.Kill(); } catch (InvalidOperationException) { }
         child.WaitForExit();
         while (child.StandardOutput.ReadLine() is { } line)

@@ -20,6 +20,8 @@ public sealed class PrefsKillBenchmark : IBenchmark
         int cycles = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1000;
         int seed = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
         var root = args.Length > 2 ? args[2] : Path.GetTempPath();
+        // Thousands of damage reports are the point of the run, not news.
+        Skyline.Engine.Diagnostics.Log.ToConsole = false;
         var started = System.Diagnostics.Stopwatch.StartNew();
         var r = PrefsKill.Run(cycles, seed, root, maxSpinMicroseconds: 500);
         Console.WriteLine($"kill_cycles: {r.Cycles}");

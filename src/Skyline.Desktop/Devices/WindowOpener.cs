@@ -99,7 +99,7 @@ public static class WindowOpener
         {
             if (!text.Contains(fatal, StringComparison.Ordinal)) continue;
             // Raylib would crash the moment this call returns.
-            Console.Error.WriteLine($"error: cannot open a window: {text}");
+            Skyline.Engine.Diagnostics.Log.Error($"cannot open a window: {text}");
             System.Environment.Exit(NoWindowExitCode);
         }
         // Anything else is printed as Raylib prints it.

@@ -30,7 +30,8 @@ public sealed class InputRecorder : IInputDevice, IDisposable
         _inner.Read(state);
         _frame++;
         var scene = SceneManager.GetActiveScene().name ?? "";
-        if (scene != _scene && scene.Length > 0)
+        // Only scenes a replay can wait for: not the empty world before the first scene is up.
+        if (scene != _scene && Core.World.Current.Scenes.Resolve(scene) is not null)
         {
             _out.WriteLine($"wait-scene {scene}");
             _scene = scene;

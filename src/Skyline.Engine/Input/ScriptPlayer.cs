@@ -68,7 +68,11 @@ public sealed class ScriptPlayer : IInputDevice
                 if (!ready) break;
                 _waitStarted = false;
             }
-            else Apply(state, step);
+            else
+            {
+                Apply(state, step);
+                if (Error is not null) break;
+            }
             _anchor = _frame;
             _index++;
             if (_index == _script.Steps.Count) Diagnostics.Log.Info($"replay: {_script.FileName} played to its end at frame {_frame}");

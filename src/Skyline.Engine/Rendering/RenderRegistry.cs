@@ -12,7 +12,7 @@ public sealed class RenderRegistry
     public static RenderRegistry Current => Of(World.Current);
 
     /// <summary>The registry of <paramref name="world"/>, made on first use.</summary>
-    internal static RenderRegistry Of(World world) => world.GetService(_ => new RenderRegistry());
+    internal static RenderRegistry Of(World world) => world.State<RenderRegistry>();
 
     public IndexedSet<MeshRenderer> Meshes { get; } = new();
     public IndexedSet<MeshRenderer> StaticMeshes { get; } = new();

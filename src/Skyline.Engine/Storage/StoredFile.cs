@@ -34,7 +34,8 @@ public static partial class StoredFile
         try
         {
             if (Directory.Exists(path)) return new(Kind.NotAFile, [], "is a directory, not a file");
-            if (OperatingSystem.IsWindows()) return ReadPlain(path);
+            // Windows has no FIFOs to fear; elsewhere we know the open flags of Linux and macOS only.
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return ReadPlain(path);
             try { return ReadUnix(path); }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ReadPlain(path); }
         }
@@ -91,7 +92,7 @@ public static partial class StoredFile
     private const int ENXIO = 6;
     private const int EISDIR = 21;
 
-    // O_RDONLY | O_NONBLOCK | O_CLOEXEC; Linux numbers them apart from the BSDs and macOS.
+    // O_RDONLY | O_NONBLOCK | O_CLOEXEC, numbered apart on Linux and macOS.
     private static int OpenFlags() => OperatingSystem.IsLinux() ? 0x800 | 0x80000 : 0x4 | 0x1000000;
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]

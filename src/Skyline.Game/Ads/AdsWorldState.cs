@@ -10,7 +10,7 @@ namespace Skyline.Game.Ads;
 /// </summary>
 internal sealed class AdsWorldState
 {
-    public static AdsWorldState Current => World.Current.GetService(_ => new AdsWorldState());
+    public static AdsWorldState Current => World.Current.State<AdsWorldState>();
 
     public AdsManager? Instance;
     public AdmobEvent? AdmobEventInstance;

@@ -173,8 +173,8 @@ public static class HeroAbilityRig
         });
         beam.AddComponent<LineRenderer>(l =>
         {
-            l.startWidth = 0.08f;
-            l.endWidth = 0.14f;
+            l.startWidth = 0.12f;
+            l.endWidth = 0.22f;
             l.startColor = new Color(1f, 0.25f, 0.2f);
             l.endColor = new Color(1f, 0.6f, 0.3f);
             l.emission = 1f;

@@ -3,8 +3,8 @@ using Skyline.Engine.Core;
 namespace Skyline.Game.Missions;
 
 /// <summary>
-/// The mission giver's arming point. Small for now: arming only resets the mission label; the giver
-/// itself (briefing, accept, reject) fills this in.
+/// The mission giver's arming point: arming resets the mission label, so the next mission starts
+/// from "no task".
 /// </summary>
 public sealed class LevelAssigningManager : Component
 {

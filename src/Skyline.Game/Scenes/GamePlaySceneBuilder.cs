@@ -8,6 +8,7 @@ using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Robots;
+using Skyline.Game.Traffic;
 using Skyline.Game.Zombies;
 
 namespace Skyline.Game.Scenes;
@@ -32,6 +33,7 @@ public static class GamePlaySceneBuilder
         new ZombiesFeature(),
         new RobotsFeature(),
         new GunsFeature(),
+        new TrafficFeature(),
     ];
 
     public static void Build() => Build(Features);

@@ -2,7 +2,7 @@ using Skyline.Engine.Core;
 
 namespace Skyline.Game.Vehicles;
 
-/// <summary>Getting in and out of cars. Small for now: only the calls of the hero manager; driving fills this in.</summary>
+/// <summary>Getting in and out of cars: the calls of the hero manager's car buttons.</summary>
 public sealed class CarInOutManager : Component
 {
     public static CarInOutManager? Instance { get => WorldInstance<CarInOutManager>.Value; set => WorldInstance<CarInOutManager>.Value = value; }

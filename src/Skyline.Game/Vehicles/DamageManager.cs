@@ -7,6 +7,7 @@ using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
+using Skyline.Game.Traffic;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Vehicles;
@@ -22,7 +23,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
     public Template? Effect;
     public float HP = 100f;
     private HealthController? VHC;
-    private ITrafficGroup? MyManager;
+    private TrafficManager? MyManager;
     public GameObject? Sensor;
 
     /// <summary>The wreck has been handled (effect, books, reward).</summary>
@@ -35,7 +36,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
     {
         VHC = GetComponent<HealthController>();
         VHC?.onReceiveDamage.AddListener(GetShootDamage);
-        MyManager = GetComponentInParent<ITrafficGroup>();
+        MyManager = GetComponentInParent<TrafficManager>();
     }
 
     protected override void OnStart()

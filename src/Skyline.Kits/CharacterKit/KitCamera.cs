@@ -19,7 +19,7 @@ public static class KitCamera
     {
         get
         {
-            var cache = World.Current.GetService(_ => new Cache());
+            var cache = World.Current.State<Cache>();
             var c = cache.camera;
             if (c != null && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
             // With no camera at all, look once a frame, not once a call.

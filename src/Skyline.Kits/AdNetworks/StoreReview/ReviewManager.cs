@@ -8,7 +8,7 @@ namespace Skyline.Kits.AdNetworks.StoreReview;
 /// </summary>
 public sealed class ReviewManager
 {
-    public static StoreReviewState State => World.Current.GetService(_ => new StoreReviewState());
+    public static StoreReviewState State => World.Current.State<StoreReviewState>();
 
     public void RequestReviewFlow(Action<ReviewRequest> completed)
     {

@@ -55,6 +55,8 @@ public sealed class RecorderAndMonkeyTests
         var replayed = Run(new ScriptPlayer(script), 25);
         // The first frames differ only where the pointer was off the window and no pad had spoken yet.
         Assert.Equal(live.Skip(6), replayed.Skip(6));
+        // No scene of the game is up, so nothing to wait for (a replay could not wait for the empty world).
+        Assert.DoesNotContain("wait-scene", text.ToString());
         Assert.Contains("look 1.5 -4", text.ToString()); // the pointer moved 1.5 of the 3 itself
     }
 

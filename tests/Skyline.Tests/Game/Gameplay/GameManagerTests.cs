@@ -69,7 +69,7 @@ public sealed class GameManagerTests
     [Fact]
     public void UpdateCoins_keeps_a_full_purse_full_when_more_is_added()
     {
-        var s = Build(3);
+        using var s = Build(3);
         Preferences.Instance.Cash = 2_147_483_600;
         s.Gm.UpdateCoins(100);
         Assert.Equal("2147483647 $", s.Cash.text);

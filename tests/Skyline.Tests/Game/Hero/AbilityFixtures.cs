@@ -22,7 +22,7 @@ internal sealed class DummyReceiver : Component, IFireDamageReceiver, ILaserDama
 }
 
 /// <summary>A hero with its abilities on a floor, with walls, roofs and targets where a test puts them.</summary>
-internal sealed class AbilityScene
+internal sealed class AbilityScene : IDisposable
 {
     /// <summary>One physics step per frame, so steps and frames count alike.</summary>
     public const float Step = 0.02f;
@@ -42,10 +42,6 @@ internal sealed class AbilityScene
     public static AbilityScene Make(Vector3 feet, Action? more = null, Action<GameObject>? tune = null, bool sound = false)
     {
         var host = GameTestKit.NewHost();
-        CylinderWeb.Instance = null;
-        FlyController.Instance = null;
-        WeaponManager.Instance = null;
-        Skyline.Engine.Input.Input.Reset();
         // The tests set the actions themselves rather than through the binding table's devices.
         VirtualInput.Install().readDevices = false;
         SoundManager? sm = null;
@@ -91,6 +87,8 @@ internal sealed class AbilityScene
     /// <summary>Points the web's aim from <paramref name="from"/> along <paramref name="dir"/> (no camera in tests).</summary>
     public void AimWeb(Vector3 from, Vector3 dir) =>
         RayPoint.SetPositionAndRotation(from, Mathx.LookRotation(dir));
+
+    public void Dispose() => Host.Dispose();
 
     public void Steps(int n = 1) => Host.Step(n, Step);
 

@@ -35,6 +35,8 @@ public sealed class FlightTests
     {
         var s = Hanging(12f);
         var weapons = s.Host.Build(() => new GameObject("Weapons").AddComponent<WeaponManager>(w => w.isEquiped = gunInHand));
+        s.Laser.LaserBtn = GameTestKit.Obj("LaserBtn");
+        s.Laser.SuperAttackBtn = GameTestKit.Obj("SuperBtn");
         s.Body.isKinematic = false;
         Assert.Equal(10f, s.Fly.MaxFootCheckGroundDis);
         Assert.Equal(FlyController.FootOutcome.High, s.Fly.FootRayHit());
@@ -47,7 +49,31 @@ public sealed class FlightTests
         Assert.True(s.Body.isKinematic);
         Assert.True(s.Hero.transform.localEulerAngles.X is > 0f and < 30f || s.Fly.IsGliding);
         Assert.Equal(states.OnGround, s.Web.MyState);
+        s.Seconds(1f);
+        Assert.True(s.Fly.IsGliding);
+        Assert.False(s.Laser.LaserBtn.activeSelf || s.Laser.SuperAttackBtn.activeSelf);
         _ = weapons;
+    }
+
+    [Fact]
+    public void Walking_off_a_roof_slab_over_its_lip_takes_off_once_the_drop_below_is_high()
+    {
+        // A building 20 high whose roof slab sits 0.6 in from the facade and 0.6 proud of it, as in the city.
+        var s = AbilityScene.Make(new Vector3(0, 20.6f, 2f), () =>
+        {
+            AbilityScene.Block("Building", new Vector3(0, 10, 10), new Vector3(20, 20, 20), "FreeClimb");
+            AbilityScene.Block("BuildingRoof", new Vector3(0, 20.3f, 10), new Vector3(18.8f, 0.6f, 18.8f), "FreeClimb");
+        });
+        s.Hero.transform.rotation = Mathx.Euler(0, 180, 0);
+        s.Seconds(0.3f);
+        Assert.True(s.Motor.isGrounded);
+        EngineInput.SetAxis(InputActions.Vertical, 1f);
+        for (int i = 0; i < 150 && s.Motor.enabled; i++) s.Steps();
+        EngineInput.SetAxis(InputActions.Vertical, 0f);
+        Assert.False(s.Motor.enabled);
+        for (int i = 0; i < 100 && !s.Fly.IsGliding; i++) s.Steps();
+        Assert.True(s.Fly.IsGliding);
+        Assert.True(s.Hero.transform.position.Y > 10f);
     }
 
     [Fact]

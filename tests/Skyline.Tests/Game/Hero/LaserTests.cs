@@ -27,7 +27,7 @@ public sealed class LaserTests
     [Fact]
     public void Laser_held_at_the_sky_shows_no_beam_and_drains_nothing()
     {
-        var s = Scene();
+        using var s = Scene();
         Aim(s, new Vector3(0, 500, 10));
         EngineInput.SetAxis(InputActions.Laser, 1f);
         s.Steps(20);
@@ -40,7 +40,7 @@ public sealed class LaserTests
     [InlineData(1)]
     public void Laser_on_a_car_drains_per_step_and_burns_per_frame_at_the_same_rate_per_second(int framesPerStep)
     {
-        var s = Scene(() => AbilityScene.Target("Car", new Vector3(0, 1.6f, 8), "PublicVehicle"));
+        using var s = Scene(() => AbilityScene.Target("Car", new Vector3(0, 1.6f, 8), "PublicVehicle"));
         var car = GameObject.Find("Car")!.GetComponent<DummyReceiver>()!;
         Aim(s, new Vector3(0, 1.6f, 8));
         EngineInput.SetAxis(InputActions.Laser, 1f);
@@ -58,7 +58,7 @@ public sealed class LaserTests
     public void Last_tenth_of_charge_fires_one_more_step_and_starts_the_cool_down_once()
     {
         var pm = default(PlayerManager);
-        var s = Scene(() =>
+        using var s = Scene(() =>
         {
             AbilityScene.Target("Car", new Vector3(0, 1.6f, 8), "PublicVehicle");
             pm = new GameObject("PlayerManager").AddComponent<PlayerManager>(p =>
@@ -88,7 +88,7 @@ public sealed class LaserTests
     [Fact]
     public void Enemy_beam_burns_an_enemy_like_the_heros_and_hurts_the_hero_by_one_a_frame()
     {
-        var s = Scene(() => AbilityScene.Target("Thug", new Vector3(4, 1, 0), "Enemy"));
+        using var s = Scene(() => AbilityScene.Target("Thug", new Vector3(4, 1, 0), "Enemy"));
         var thug = GameObject.Find("Thug")!.GetComponent<DummyReceiver>()!;
         var log = s.Host.Build(() => s.Hero.AddComponent<RecordLog>());
         var beam = s.Host.Build(() =>
@@ -112,7 +112,7 @@ public sealed class LaserTests
     [Fact]
     public void Super_attack_punches_each_enemy_with_fire_and_the_car_with_laser_damage()
     {
-        var s = Scene(() =>
+        using var s = Scene(() =>
         {
             AbilityScene.Target("ThugA", new Vector3(4, 1, 0), "Enemy");
             AbilityScene.Target("ThugB", new Vector3(-4, 1, 3), "Enemy");

@@ -15,7 +15,7 @@ public sealed class WebSwingTests
     [InlineData(12f, false)]
     public void Web_at_a_wall_hops_then_swings_within_range_and_only_sounds_beyond_it(float wallZ, bool swings)
     {
-        var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(wallZ), h => h.GetComponent<CylinderWeb>()!.WebRange = 10f, sound: true);
+        using var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(wallZ), h => h.GetComponent<CylinderWeb>()!.WebRange = 10f, sound: true);
         s.AimWeb(Chest, Vector3.UnitZ);
         s.Web.CreateWeb();
         s.Steps();
@@ -37,7 +37,7 @@ public sealed class WebSwingTests
     [InlineData(0.1f, 100f, 0.1f)]
     public void Rope_grows_each_step_by_the_factor_times_the_limited_rate(float factor, float rate, float perStep)
     {
-        var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(8f), h =>
+        using var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(8f), h =>
         {
             var w = h.GetComponent<CylinderWeb>()!;
             w.ScaleUpFactor = factor;
@@ -59,7 +59,7 @@ public sealed class WebSwingTests
     [Fact]
     public void Swing_from_the_street_sticks_to_the_wall_after_the_probe_and_climbs()
     {
-        var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(15f));
+        using var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(15f));
         s.AimWeb(Chest, Vector3.Normalize(new Vector3(0, 0.5f, 1)));
         s.Web.CreateWeb();
         bool sawProbe = false;
@@ -84,7 +84,7 @@ public sealed class WebSwingTests
     [Fact]
     public void Touching_a_climbable_volume_mid_pull_lifts_the_hero_by_five_up_and_five_along_z_then_resets()
     {
-        var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(30f, height: 60f), h => h.GetComponent<CylinderWeb>()!.WebRange = 80f);
+        using var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(30f, height: 60f), h => h.GetComponent<CylinderWeb>()!.WebRange = 80f);
         s.AimWeb(Chest, Vector3.Normalize(new Vector3(0, 1f, 1)));
         s.Web.CreateWeb();
         for (int i = 0; i < 100 && !s.Web.isScaleDown; i++) s.Steps();
@@ -107,7 +107,7 @@ public sealed class WebSwingTests
     [Fact]
     public void Car_hit_by_the_web_while_climbing_does_nothing()
     {
-        var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () =>
+        using var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () =>
         {
             AbilityScene.Wall(1f);
             AbilityScene.Target("Car", new Vector3(0, 2f, -8f), "PublicVehicle");
@@ -128,7 +128,7 @@ public sealed class WebSwingTests
     [Fact]
     public void Swing_after_a_drag_grows_the_rope_with_the_scene_settings_again()
     {
-        var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(8f));
+        using var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(8f));
         float scene = s.Web.ScaleUpFactor;
         s.Web.ScaleUpFactor = s.Web.ScaleUpSpeed = s.Web.PosUpFactor = s.Web.PosUpSpeed = s.Web.dragObjectRopeFactor;
         s.AimWeb(Chest, Vector3.UnitZ);
@@ -155,7 +155,7 @@ public sealed class WebSwingTests
     [InlineData(false)]
     public void Rope_that_never_meets_its_anchor_ends_as_a_miss_with_the_hero_given_back(bool anchorGoes)
     {
-        var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(8f));
+        using var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(8f));
         // Without the rope's end trigger the anchor is never met: the rope grows past it.
         if (!anchorGoes) s.Hero.GetComponentInChildren<WebTrigger>()!.gameObject.SetActive(false);
         s.AimWeb(Chest, Vector3.UnitZ);
@@ -177,7 +177,7 @@ public sealed class WebSwingTests
     [Fact]
     public void Crosshair_tells_climbable_draggable_and_nothing_apart_without_shooting()
     {
-        var s = AbilityScene.Make(Vector3.Zero, () =>
+        using var s = AbilityScene.Make(Vector3.Zero, () =>
         {
             AbilityScene.Wall(8f);
             AbilityScene.Target("Car", new Vector3(-6, 1, 0), "PublicVehicle");

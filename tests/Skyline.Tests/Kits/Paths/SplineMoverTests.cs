@@ -102,7 +102,8 @@ public sealed class SplineMoverTests
     [InlineData(2)]
     public void Start_move_places_the_object_at_its_start_waypoint(int start)
     {
-        var (_, mover, _) = Make(Square, closed: true, start: start);
+        var (host, mover, _) = Make(Square, closed: true, start: start);
+        using var scope = host;
         Assert.True(Vector3.Distance(Square[start], mover.transform.position) < 1e-3f);
         Assert.Equal(start, mover.currentPoint);
     }
@@ -110,7 +111,8 @@ public sealed class SplineMoverTests
     [Fact]
     public void Curve_passes_through_every_waypoint()
     {
-        var (_, _, path) = Make(Square, closed: true);
+        var (host, _, path) = Make(Square, closed: true);
+        using var scope = host;
         for (int i = 0; i < Square.Length; i++)
             Assert.True(Vector3.Distance(Square[i], path.PointAt(path.DistanceAtWaypoint(i))) < 1e-3f);
     }

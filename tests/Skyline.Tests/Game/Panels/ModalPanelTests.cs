@@ -4,8 +4,9 @@ using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Kits.AdNetworks;
+using Skyline.Tests.Game.Gameplay;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Panels;
 
 public sealed class ModalPanelTests
 {
@@ -56,9 +57,11 @@ public sealed class ModalPanelTests
     [InlineData(Modal.LevelCompleteWaiting, KeyCode.Enter, "NextButton")]
     [InlineData(Modal.LevelCompleteWaiting, KeyCode.Z, "LaserBtn")]
     [InlineData(Modal.LevelCompleteWaiting, KeyCode.T, "SuperAttackBtn")]
+    [InlineData(Modal.LevelCompleteWaiting, KeyCode.X, "WebButton")]
     [InlineData(Modal.LevelCompleteAfterWait, KeyCode.P, "PauseButton")]
     [InlineData(Modal.LevelCompleteAfterWait, KeyCode.Z, "LaserBtn")]
     [InlineData(Modal.LevelCompleteAfterWait, KeyCode.T, "SuperAttackBtn")]
+    [InlineData(Modal.LevelCompleteAfterWait, KeyCode.X, "WebButton")]
     [InlineData(Modal.Paused, KeyCode.P, "PauseButton")]
     [InlineData(Modal.Paused, KeyCode.Z, "LaserBtn")]
     [InlineData(Modal.Paused, KeyCode.T, "SuperAttackBtn")]
@@ -66,6 +69,7 @@ public sealed class ModalPanelTests
     [InlineData(Modal.Advert, KeyCode.P, "PauseButton")]
     [InlineData(Modal.Advert, KeyCode.Enter, "NextButton")]
     [InlineData(Modal.Advert, KeyCode.Z, "LaserBtn")]
+    [InlineData(Modal.Advert, KeyCode.T, "SuperAttackBtn")]
     [InlineData(Modal.Advert, KeyCode.X, "WebButton")]
     public void HUD_key_never_presses_a_button_under_a_modal_panel(Modal modal, KeyCode key, string name)
     {

@@ -1,0 +1,111 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyline.Engine.Timing;
+
+namespace Skyline.Engine.Physics;
+
+// Rigid bodies joining and leaving the Jitter2 world, and their settings passed on.
+internal sealed partial class PhysicsSystem
+{
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.System is not null || rb.IsDestroyed) return;
+        rb.System = this;
+        var t = rb.transform;
+        var body = Jitter.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = t.position.ToJ();
+        body.Orientation = t.rotation.ToJ();
+        rb.Body = body;
+        rb.SyncedVersion = t.Version;
+        body.AffectedByGravity = rb.useGravity;
+        body.EnableGyroscopicForces = false;
+        ApplyMotionType(rb);
+        ApplyConstraints(rb);
+        ApplyDamping(rb);
+        if (!rb.isKinematic)
+        {
+            body.Velocity = rb.PendingVelocity.ToJ();
+            body.AngularVelocity = rb.PendingAngularVelocity.ToJ();
+        }
+        body.BeginCollide += a => OnContact(body, a, true);
+        body.EndCollide += a => OnContact(body, a, false);
+        rb.ListIndex = _bodies.Count;
+        _bodies.Add(rb);
+        // Colliders already in the world below this body now move with it.
+        _scratchColliders.Clear();
+        rb.gameObject.GetComponentsInChildren(_scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.System != this || c.Body == rb || NearestBody(c) != rb) continue;
+            EndPairsOf(c);
+            Detach(c);
+            Attach(c, rb);
+        }
+        ApplyMass(rb);
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.System != this || rb.Body is null) return;
+        rb.RememberMotion();
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb.Colliders);
+        foreach (var c in _scratchColliders)
+        {
+            EndPairsOf(c);
+            Detach(c);
+            c.System = null;
+            c.Body = null;
+        }
+        Jitter.Remove(rb.Body);
+        rb.Body = null;
+        rb.System = null;
+        rb.Colliders.Clear();
+        int i = rb.ListIndex;
+        if (i >= 0 && i < _bodies.Count)
+        {
+            var last = _bodies[^1];
+            _bodies[i] = last;
+            last.ListIndex = i;
+            _bodies.RemoveAt(_bodies.Count - 1);
+        }
+        rb.ListIndex = -1;
+        // Colliders still switched on stay in the world, standing still or under an outer body.
+        foreach (var c in _scratchColliders)
+            if (c.isActiveAndEnabled) Add(c);
+        _scratchColliders.Clear();
+    }
+
+    internal void ApplyMass(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        body.SetMassInertia(rb.mass);
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        rb.SyncedVersion = rb.transform.Version;
+        body.SetActivationState(true);
+    }
+
+    internal void ApplyConstraints(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        body.AllowedMotion = rb.AllowedAxes;
+        body.SetActivationState(true);
+    }
+
+    internal void ApplyDamping(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        // Jitter2 damps per call of its step; spread the per-second drag over the split steps.
+        const float splitDt = TimeState.FixedDeltaTime / StepSplits;
+        body.Damping = (Math.Clamp(rb.drag * splitDt, 0f, 1f), Math.Clamp(rb.angularDrag * splitDt, 0f, 1f));
+    }
+}
