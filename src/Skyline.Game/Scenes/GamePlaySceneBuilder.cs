@@ -9,6 +9,7 @@ using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Robots;
 using Skyline.Game.Traffic;
+using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
 
 namespace Skyline.Game.Scenes;
@@ -34,6 +35,7 @@ public static class GamePlaySceneBuilder
         new RobotsFeature(),
         new GunsFeature(),
         new TrafficFeature(),
+        new CarsFeature(),
     ];
 
     public static void Build() => Build(Features);
