@@ -6,6 +6,7 @@ using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Traffic;
+using Skyline.Game.Vehicles;
 
 namespace Skyline.Game.Scenes;
 
@@ -25,6 +26,7 @@ public static class GamePlaySceneBuilder
         new AbilitiesFeature(),
         new PanelsFeature(),
         new TrafficFeature(),
+        new CarsFeature(),
     ];
 
     public static void Build() => Build(Features);
