@@ -4,7 +4,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
-using Skyline.Game.Combat;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 using static Skyline.Game.Hero.CylinderWeb;
