@@ -200,6 +200,29 @@ public sealed class FlightTests
         Assert.Equal(states.OnGround, s.Web.MyState);
     }
 
+    [Fact]
+    public void Jump_off_a_wall_glides_across_the_street_and_sticks_to_the_building_opposite()
+    {
+        // Two climbable faces 24 m apart: the hero on the one at z = 1 jumps off backwards and
+        // glides to the one whose face is at z = -23.
+        var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () =>
+        {
+            AbilityScene.Wall(1f, height: 60f);
+            AbilityScene.Block("Opposite", new Vector3(0, 30, -28f), new Vector3(20, 60, 10), "FreeClimb");
+        });
+        s.Hero.transform.position = new Vector3(0, 30f, 0.4f);
+        Assert.True(s.Climb.StickMe());
+        s.Seconds(0.6f);
+        EngineInput.SetButton(InputActions.Jump, true);
+        s.Steps();
+        EngineInput.SetButton(InputActions.Jump, false);
+        for (int i = 0; i < 300 && !(s.Climb.isClimbing && s.Hero.transform.position.Z < -10f); i++) s.Steps();
+        Assert.True(s.Climb.isClimbing);
+        Assert.Equal(states.OnClimbObject, s.Web.MyState);
+        Assert.InRange(s.Hero.transform.position.Z, -24f, -22f);
+        Assert.True(s.Hero.transform.position.Y > 10f);
+    }
+
     [Theory]
     [InlineData(0.3f)]  // ground right below the feet
     [InlineData(-1f)]   // no ground at all
