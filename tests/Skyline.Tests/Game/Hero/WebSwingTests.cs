@@ -138,6 +138,32 @@ public sealed class WebSwingTests
         Assert.NotEqual(s.Web.dragObjectRopeFactor, s.Web.PosUpSpeed);
     }
 
+    [Fact]
+    public void Hero_death_tells_gangsters_robots_and_zombies_in_that_order_then_calls_game_over_a_second_later()
+    {
+        var s = AbilityScene.Make(Vector3.Zero);
+        var heard = new List<string>();
+        Action a = () => heard.Add("gangsters"), b = () => heard.Add("robots"), c = () => heard.Add("zombies");
+        Skyline.Game.Enemies.EnemyAI.OnPlayerDead += a;
+        Skyline.Game.Robots.EnemyAI2.OnPlayerDead += b;
+        Skyline.Game.Zombies.ZombieAI.OnPlayerDead += c;
+        try
+        {
+            var health = s.Hero.GetComponent<Skyline.Kits.CharacterKit.HealthController>()!;
+            health.TakeDamage(new Skyline.Kits.CharacterKit.Damage { damageValue = 1000 });
+            Assert.Equal(["gangsters", "robots", "zombies"], heard);
+            Assert.True(s.Web.IsCallPending("MakeGameOver"));
+            s.Seconds(1.05f);
+            Assert.False(s.Web.IsCallPending("MakeGameOver"));
+        }
+        finally
+        {
+            Skyline.Game.Enemies.EnemyAI.OnPlayerDead -= a;
+            Skyline.Game.Robots.EnemyAI2.OnPlayerDead -= b;
+            Skyline.Game.Zombies.ZombieAI.OnPlayerDead -= c;
+        }
+    }
+
     [Theory]
     [InlineData("stuck")]
     [InlineData("web out")]
