@@ -23,6 +23,7 @@ public static class GamePlaySceneBuilder
         new HudFeature(),
         new AbilitiesFeature(),
         new PanelsFeature(),
+        new MissionsFeature(),
     ];
 
     public static void Build() => Build(Features);
