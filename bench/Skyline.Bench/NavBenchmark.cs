@@ -3,20 +3,19 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Navigation;
+using Skyline.Game.City;
 
 namespace Skyline.Bench;
 
 /// <summary>
-/// 200 agents walking a 400 x 400 m city of blocks split by streets and alleys, each given a new
-/// destination across town every one to two seconds (staggered). Times whole physics steps
-/// (searches within the step budget plus walking).
+/// 200 agents walking the GamePlay city's streets and pavements, each given a new destination
+/// across town every one to two seconds (staggered). Times whole physics steps (searches within
+/// the step budget plus walking).
 /// </summary>
 public sealed class NavBenchmark : IBenchmark
 {
     public string Name => "nav";
-    public string Description => "200 agents re-pathing across a 400 x 400 m city grid, ms per physics step";
-
-    private const float Street = 17f;
+    public string Description => "200 agents re-pathing across the GamePlay city, ms per physics step";
 
     private sealed class Repather : Component
     {
@@ -41,7 +40,8 @@ public sealed class NavBenchmark : IBenchmark
     {
         int agents = 200, steps = 1500;
         using var host = new TestHost();
-        var (ground, obstacles) = City();
+        var layout = CityLayout.GamePlay;
+        var (ground, obstacles) = City(host, layout);
         var bakeWatch = Stopwatch.StartNew();
         var grid = host.Build(() => NavSurface.Create(ground, obstacles).grid!);
         bakeWatch.Stop();
@@ -51,7 +51,8 @@ public sealed class NavBenchmark : IBenchmark
         {
             while (true)
             {
-                var p = new Vector3(-200f + 400f * (float)r.NextDouble(), Street, -200f + 400f * (float)r.NextDouble());
+                var p = new Vector3(((float)r.NextDouble() * 2 - 1) * layout.HalfExtent.X, layout.StreetHeight,
+                    ((float)r.NextDouble() * 2 - 1) * layout.HalfExtent.Y);
                 if (grid.IsWalkable(p)) return p;
             }
         }
@@ -125,26 +126,16 @@ public sealed class NavBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Ten by ten blocks of 40 m: 12 m streets between them, each block four buildings split by
-    /// 4 m alleys, and some blocks left open as plazas.
+    /// The GamePlay city built by the game's generator; its ground is one street-level area over
+    /// the whole grid and its obstacles are the city's solid boxes (pavements and lawns are low
+    /// enough to step onto).
     /// </summary>
-    internal static (List<NavArea> ground, List<NavObstacle> obstacles) City()
+    private static (List<NavArea> ground, List<NavObstacle> obstacles) City(TestHost host, CityLayout layout)
     {
-        var ground = new List<NavArea> { new(-200, -200, 200, 200, Street) };
-        var obstacles = new List<NavObstacle>();
-        var rng = new Random(3);
-        for (int bx = 0; bx < 10; bx++)
-            for (int bz = 0; bz < 10; bz++)
-            {
-                if (rng.Next(8) == 0) continue; // a plaza
-                float x0 = -200 + bx * 40 + 6, z0 = -200 + bz * 40 + 6;
-                for (int k = 0; k < 4; k++)
-                {
-                    float h = 10 + rng.Next(60);
-                    float cx = x0 + (k % 2) * 16 + 6, cz = z0 + (k / 2) * 16 + 6;
-                    obstacles.Add(new NavObstacle(new Vector3(cx, Street + h / 2, cz), new Vector3(12, h, 12)));
-                }
-            }
-        return (ground, obstacles);
+        host.Build(() => CityBuilder.Build(layout));
+        host.Step(); // the city's colliders switch on at the end of its build
+        var half = layout.HalfExtent + new Vector2(layout.RoadWidth / 2);
+        var ground = new List<NavArea> { new(-half.X, -half.Y, half.X, half.Y, layout.StreetHeight) };
+        return (ground, NavObstacle.FromStaticColliders());
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Storage;
 
@@ -97,6 +98,7 @@ public static class PrefsFuzz
             if (!asides.Any(a => SameBytes(a, prefs))) return "prefs.json is gone and no copy of it was set aside";
         }
         if (!store.CanSave) return "a plain file made the store read-only";
+        if (!damaged && prefs is not null && Dropped(prefs, store) is { } dropped) return "dropped without a word: " + dropped;
 
         var keys = store.Keys;
         var serialized = store.Serialize();
@@ -109,6 +111,33 @@ public static class PrefsFuzz
         if (!again.Keys.SequenceEqual(keys)) return "the keys changed across a save";
         if (!again.Serialize().AsSpan().SequenceEqual(serialized)) return "the values changed across a save";
         return null;
+    }
+
+    // A load that said nothing must hold every entry the file holds, so read it a second,
+    // plainer way and look for each one. Null when nothing is missing.
+    private static string? Dropped(byte[] prefs, PreferenceStore store)
+    {
+        var text = prefs.AsSpan();
+        if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        try
+        {
+            using var doc = JsonDocument.Parse(text.ToArray());
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "a file that is not an object";
+            foreach (var section in doc.RootElement.EnumerateObject())
+            {
+                bool ours = section.Name is "ints" or "floats" or "strings";
+                if (!ours && section.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array) return $"section \"{section.Name}\"";
+                if (!ours) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{section.Name}\" of another kind";
+                foreach (var entry in section.Value.EnumerateObject())
+                    if (!store.HasKey(entry.Name)) return $"\"{section.Name}\".\"{entry.Name}\"";
+            }
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return "a file with broken text or structure: " + e.GetType().Name;
+        }
     }
 
     private static bool SameBytes(string path, byte[] bytes)

@@ -65,6 +65,9 @@ internal sealed class PreferenceFile
             else if (section.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
                 // Values we never wrote: most likely one of ours under a damaged name.
                 Damage($"unknown section {Quoted(section)}");
+            else if (!TryText(() => section.Name, out _))
+                // No writer puts broken text in a name: bytes of ours went bad here.
+                Damage("a name at the top is not valid text");
             // An unknown plain value ("version": 2) holds no progress and costs nothing to ignore.
         }
     }

@@ -11,9 +11,9 @@ internal sealed class CallScheduler
 {
     private sealed class Entry
     {
-        public required Component Target;
-        public required string Name;
-        public required Action<object> Call;
+        public Component Target = null!;
+        public string Name = "";
+        public Action<object> Call = null!;
         public double Due;
         public float Every;
         public bool Cancelled;
@@ -21,6 +21,9 @@ internal sealed class CallScheduler
 
     private readonly World _world;
     private readonly List<Entry> _entries = new(64);
+    // Finished entries are kept for the next call, so traffic halting and resuming every few
+    // seconds schedules its calls without making garbage.
+    private readonly Stack<Entry> _free = new(64);
     private bool _hasCancelled;
 
     public CallScheduler(World world) => _world = world;
@@ -37,15 +40,15 @@ internal sealed class CallScheduler
             return;
         }
         if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
-        _entries.Add(new Entry
-        {
-            Target = target,
-            Name = methodName,
-            Call = call,
-            Due = _world.Time.TimeExact + delay,
-            // A repeat interval of 0 would fire forever within one frame; once a frame is the fastest.
-            Every = every < 0f ? -1f : (float.IsFinite(every) ? every : -1f),
-        });
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Target = target;
+        entry.Name = methodName;
+        entry.Call = call;
+        entry.Due = _world.Time.TimeExact + delay;
+        // A repeat interval of 0 would fire forever within one frame; once a frame is the fastest.
+        entry.Every = every < 0f ? -1f : (float.IsFinite(every) ? every : -1f);
+        entry.Cancelled = false;
+        _entries.Add(entry);
     }
 
     public void Cancel(Component target, string? methodName)
@@ -84,7 +87,16 @@ internal sealed class CallScheduler
         }
         if (_hasCancelled)
         {
-            _entries.RemoveAll(static e => e.Cancelled);
+            int kept = 0;
+            for (int i = 0; i < _entries.Count; i++)
+            {
+                var e = _entries[i];
+                if (!e.Cancelled) { _entries[kept++] = e; continue; }
+                e.Target = null!;
+                e.Call = null!;
+                _free.Push(e);
+            }
+            _entries.RemoveRange(kept, _entries.Count - kept);
             _hasCancelled = false;
         }
     }

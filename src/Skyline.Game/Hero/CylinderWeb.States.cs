@@ -1,5 +1,5 @@
 using Skyline.Engine.Physics;
-using Skyline.Game.Combat;
+using Skyline.Game.Guns;
 
 namespace Skyline.Game.Hero;
 
@@ -67,7 +67,11 @@ public sealed partial class CylinderWeb
     {
         if (!isGroundTag(collision.tag)) return;
         if (iswebflying || MyState != states.OnGround || isSticked) return;
-        Fly_?.FootRayHit();
+        var fly = Fly_;
+        if (fly == null) return;
+        // Stepping off a roof slab onto the lip below it reads low; the real drop comes a step later
+        // without a contact of its own, so the flight keeps an eye on the feet until they land.
+        if (fly.FootRayHit() == FlyController.FootOutcome.Low) fly.WatchForDrop();
     }
 
     void Kits.CharacterKit.IFreeClimbHooks.OnClimbEnter() => OnClimbObjectState();

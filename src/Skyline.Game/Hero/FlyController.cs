@@ -7,8 +7,8 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Guns;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;
@@ -50,6 +50,7 @@ public sealed partial class FlyController : Component
     private CylinderWeb? _web;
     private LaserController? _laser;
     private PlayerHeadTrigger? _head;
+    private bool _watchDrop;
 
     /// <summary>The hero glides forward now.</summary>
     public bool IsGliding => canMove;
@@ -188,11 +189,15 @@ public sealed partial class FlyController : Component
         }
     }
 
+    /// <summary>Keeps measuring the drop below a hero who left the ground on foot, until it lands.</summary>
+    public void WatchForDrop() => _watchDrop = true;
+
     protected override void OnPhysicsStep()
     {
         if (!canMove)
         {
             canHitHeadRay = false;
+            if (_watchDrop) WatchDrop();
             return;
         }
         // A web shot from a glide that began on a roof edge (the state is still on-ground then)
@@ -212,6 +217,25 @@ public sealed partial class FlyController : Component
         canHitHeadRay = true;
         Steer();
         HeadRay();
+    }
+
+    // Walking off the lip beyond a roof slab: once the ground below is as far as a walk off a
+    // roof, the take-off starts as if the contact had just ended there.
+    private void WatchDrop()
+    {
+        var web = Web;
+        if (Vtpc == null || !Vtpc.isActiveAndEnabled || Vtpc.isGrounded || (rb != null && rb.isKinematic)
+            || (web != null && (web.MyState != CylinderWeb.states.OnGround || web.RopeOut || web.isSticked)))
+        {
+            _watchDrop = false;
+            return;
+        }
+        if (FootRayPoint == null) return;
+        if (!KitRaycast.Solid(FootRayPoint.position, FootRayPoint.forward, out var hit, float.PositiveInfinity, RayLayer, transform.root)
+            || hit.distance < MaxFootCheckGroundDis) return;
+        _watchDrop = false;
+        dis = hit.distance;
+        StartSequence(StartFly());
     }
 
     private void Steer()

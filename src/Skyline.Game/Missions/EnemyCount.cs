@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Skyline.Engine.Core;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
@@ -8,8 +7,8 @@ using Skyline.Game.Gameplay;
 namespace Skyline.Game.Missions;
 
 /// <summary>
-/// Ends a clearing mission: every direct child is one enemy (gangster, zombie, robot or car to
-/// wreck); the last one down fades the screen and completes the level.
+/// Counts the enemies of a clearing mission (its direct children) when the mission starts, shows
+/// them on the enemy bar, and completes the level 6 s after the last one dies, under a fade.
 /// </summary>
 public sealed class EnemyCount : Component
 {
@@ -21,22 +20,20 @@ public sealed class EnemyCount : Component
 
     protected override void OnStart()
     {
-        TotalEnemies = transform.childCount;
-        RemainingEnemies = TotalEnemies;
+        TotalEnemies = RemainingEnemies = transform.childCount;
         EnemyBar?.SetActive(true);
         ShowEnemyText();
     }
 
     public void ShowEnemyText()
     {
-        if (TotalEnemyText != null) TotalEnemyText.text = TotalEnemies.ToString(CultureInfo.InvariantCulture);
-        if (RemainEnemyText != null) RemainEnemyText.text = RemainingEnemies.ToString(CultureInfo.InvariantCulture);
+        if (TotalEnemyText != null) TotalEnemyText.text = TotalEnemies.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (RemainEnemyText != null) RemainEnemyText.text = RemainingEnemies.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void RemoveEnemy()
     {
         RemainingEnemies--;
-        // Only the step from one to none completes; a late extra death changes nothing.
         if (RemainingEnemies == 0) StartSequence(MakeLevelComplete());
         ShowEnemyText();
     }
@@ -44,10 +41,10 @@ public sealed class EnemyCount : Component
     private IEnumerator MakeLevelComplete()
     {
         yield return Wait.Seconds(5f);
-        if (Fader.Instance is { } fader)
+        if (Fader.Instance != null)
         {
-            fader.FadeOutsec = 1f;
-            fader.FadeIn(1f, 1f);
+            Fader.Instance.FadeOutsec = 1f;
+            Fader.Instance.FadeIn(1f, 1f);
         }
         EnemyBar?.SetActive(false);
         yield return Wait.Seconds(1f);

@@ -4,6 +4,8 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.Combat;
+using Skyline.Game.Vehicles;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Vehicles;
 
@@ -12,10 +14,6 @@ namespace Skyline.Game.Missions;
 /// <summary>The people and cars the missions place: foes, the criminal, people to rescue, marked and explosive cars.</summary>
 public static class MissionCast
 {
-    public static readonly HumanoidColors GangColors = HumanoidColors.Clothes(new Color(0.55f, 0.12f, 0.12f), new Color(0.15f, 0.15f, 0.18f), new Color(0.1f, 0.1f, 0.1f), new Color(0.78f, 0.6f, 0.47f));
-    public static readonly HumanoidColors GunmanColors = HumanoidColors.Clothes(new Color(0.2f, 0.2f, 0.22f), new Color(0.1f, 0.1f, 0.12f), new Color(0.1f, 0.1f, 0.1f), new Color(0.62f, 0.45f, 0.34f));
-    public static readonly HumanoidColors ZombieColors = HumanoidColors.Clothes(new Color(0.35f, 0.42f, 0.3f), new Color(0.3f, 0.26f, 0.2f), new Color(0.15f, 0.12f, 0.1f), new Color(0.5f, 0.62f, 0.45f));
-    public static readonly HumanoidColors RobotColors = HumanoidColors.Suit(new Color(0.62f, 0.66f, 0.72f), new Color(0.95f, 0.3f, 0.1f), eyes: new Color(1f, 0.2f, 0.1f));
     public static readonly HumanoidColors CriminalColors = HumanoidColors.Clothes(new Color(0.9f, 0.75f, 0.1f), new Color(0.12f, 0.12f, 0.2f), new Color(0.1f, 0.1f, 0.1f), new Color(0.8f, 0.62f, 0.5f));
     public static readonly HumanoidColors RescueColors = HumanoidColors.Clothes(new Color(0.95f, 0.55f, 0.15f), new Color(0.25f, 0.3f, 0.45f), new Color(0.2f, 0.15f, 0.1f), new Color(0.85f, 0.66f, 0.52f));
 
@@ -33,21 +31,6 @@ public static class MissionCast
         return go;
     }
 
-    /// <summary>A foe the enemy counter waits for.</summary>
-    public static GameObject Foe(Transform counter, string name, Vector3 at, float yaw, string tag, HumanoidColors colors, float health, float height = HumanoidRig.StandardHeight)
-    {
-        var go = Person(counter, name, at, yaw, tag, colors, health, height);
-        go.AddComponent<MissionTarget>();
-        return go;
-    }
-
-    /// <summary>A gangster's pistol in his right hand.</summary>
-    public static void Pistol(GameObject foe)
-    {
-        var hand = foe.GetComponent<HumanoidRig>()?.GetJoint(HumanoidJoint.HandRight) ?? foe.transform;
-        Primitive.Create(hand, "Pistol", PrimitiveShape.Box, new Vector3(0, -0.05f, 0.12f), new Vector3(0.06f, 0.1f, 0.26f), new Surface(new Color(0.08f, 0.08f, 0.09f)));
-    }
-
     /// <summary>A car marked for wrecking: a red beacon on its roof; its health runs down under blows and fire.</summary>
     public static GameObject MarkedCar(Transform counter, string name, Vector3 at, float yaw, Color paint, float health)
     {
@@ -55,7 +38,7 @@ public static class MissionCast
         car.tag = "PublicVehicle";
         car.transform.SetParent(counter, true);
         car.AddComponent<HealthController>(h => h.maxHealth = health);
-        car.AddComponent<MissionTarget>();
+        car.AddComponent<DamageManager>(d => { d.Effect = CombatEffects.Explosion; d.HitSound = [CombatSounds.MetalHit]; });
         Primitive.Create(car.transform, "Mark", PrimitiveShape.Sphere, new Vector3(0, 1.95f, 0), new Vector3(0.45f), new Surface(new Color(1f, 0.15f, 0.1f), Emission: 1f));
         return car;
     }

@@ -3,6 +3,9 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.Enemies;
+using Skyline.Game.Robots;
+using Skyline.Game.Zombies;
 using Skyline.Kits.Indicators;
 using Skyline.Kits.Paths;
 
@@ -46,34 +49,36 @@ public static class MissionStage
 
     private static void Counter(Transform stage, Vector3 at, MissionSetup setup, MissionLevel level)
     {
-        var counterObj = new GameObject("Enemies", stage);
+        var counterObj = new GameObject("EnemyCount", stage);
+        counterObj.transform.position = at;
+        var counter = counterObj.transform;
         int people = setup.Gangsters + setup.Gunmen + setup.Zombies + setup.Robots, n = 0;
+        var facing = Mathx.Euler(0, 180, 0);
         for (int i = 0; i < setup.Gangsters; i++)
-            MissionCast.Foe(counterObj.transform, $"Gangster{i + 1}", Spot(at, n++, people), 180, "Enemy", MissionCast.GangColors, 60);
+            StreetCharacters.Gangster($"Gangster{i + 1}", Spot(at, n++, people), pistol: false, counter).transform.rotation = facing;
         for (int i = 0; i < setup.Gunmen; i++)
-            MissionCast.Pistol(MissionCast.Foe(counterObj.transform, $"Gunman{i + 1}", Spot(at, n++, people), 180, "Enemy", MissionCast.GunmanColors, 80));
+            StreetCharacters.Gangster($"Gunman{i + 1}", Spot(at, n++, people), pistol: true, counter).transform.rotation = facing;
         for (int i = 0; i < setup.Zombies; i++)
-            MissionCast.Foe(counterObj.transform, $"Zombie{i + 1}", Spot(at, n++, people), 180, "Zombie", MissionCast.ZombieColors, 50);
+            ZombieCharacters.Zombie($"Zombie{i + 1}", Spot(at, n++, people), i, counter).transform.rotation = facing;
         for (int i = 0; i < setup.Robots; i++)
-            MissionCast.Foe(counterObj.transform, $"Robot{i + 1}", Spot(at, n++, people), 180, "Robot", MissionCast.RobotColors, 150, 2.3f);
+            RobotCharacters.Robot($"Robot{i + 1}", Spot(at, n++, people), i % 2 == 0 ? EnemyAI2.Type.Mech : EnemyAI2.Type.Generic, counter).transform.rotation = facing;
         // Marked cars are parked along the kerb on the mission's side of the street.
         for (int i = 0; i < setup.Cars; i++)
-            MissionCast.MarkedCar(counterObj.transform, $"MarkedCar{i + 1}", at + new Vector3(6.5f, 0, (i - (setup.Cars - 1) / 2f) * 7f), 0, Paints[i % Paints.Length], 200);
-        if (setup.ExplosiveCar is { } bomb) ExplosiveCar(counterObj.transform, stage, bomb);
+            MissionCast.MarkedCar(counter, $"MarkedCar{i + 1}", at + new Vector3(6.5f, 0, (i - (setup.Cars - 1) / 2f) * 7f), 0, Paints[i % Paints.Length], 200);
+        if (setup.ExplosiveCar is { } bomb) ExplosiveCar(counter, stage, bomb);
         counterObj.AddComponent<EnemyCount>(c =>
         {
             c.EnemyBar = level.EnemyBar;
             c.TotalEnemyText = level.TotalEnemyText;
             c.RemainEnemyText = level.RemainEnemyText;
         });
-        if (people > 0 || setup.Cars > 0)
-            Pointer(counterObj.transform, "FoesPointer", at, new Color(1f, 0.3f, 0.2f));
+        if (people > 0 || setup.Cars > 0) Pointer(stage, "FoesPointer", at, new Color(1f, 0.3f, 0.2f));
     }
 
-    private static void Pointer(Transform parent, string name, Vector3 at, Color color)
+    // The pointer is not one of the counted foes, so it lives beside the counter, not under it.
+    private static void Pointer(Transform stage, string name, Vector3 at, Color color)
     {
-        // The pointer is not one of the counted foes, so it lives beside the counter, not under it.
-        var go = new GameObject(name, parent.parent);
+        var go = new GameObject(name, stage);
         go.transform.position = at;
         go.AddComponent<IndicatorTarget>(t => { t.color = color; t.heightOffset = 3f; });
     }
@@ -84,8 +89,7 @@ public static class MissionStage
         {
             float a = i * 2.4f;
             var spot = at + new Vector3(MathF.Cos(a) * 5f, 0.5f, MathF.Sin(a) * 9f);
-            var pickup = CashPickup.Template(setup.PickupCash).Instantiate(spot, Quaternion.Identity, stage);
-            pickup.transform.position = spot;
+            CashPickup.Template(setup.PickupCash).Instantiate(spot, Quaternion.Identity, stage);
         }
     }
 
@@ -113,7 +117,6 @@ public static class MissionStage
         var rb = car.GetComponent<Rigidbody>()!;
         rb.isKinematic = true;
         car.AddComponent<SplineMover>(m => { m.path = path; m.speed = setup.Speed; m.moveOnStart = true; });
-        car.AddComponent<ExplosiveCarBrake>();
         car.AddComponent<IndicatorTarget>(t => { t.color = new Color(1f, 0.55f, 0.05f); t.heightOffset = 2.6f; });
         var goal = new GameObject("ExplosiveCarGoal", stage);
         goal.transform.position = corners[^1];

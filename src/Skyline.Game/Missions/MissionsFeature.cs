@@ -3,6 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
+using Skyline.Game.Combat;
 using Skyline.Game.Scenes;
 
 namespace Skyline.Game.Missions;
@@ -25,7 +26,7 @@ public sealed class MissionsFeature : ICityFeature
         var giver = MissionGiver.Build(city, hud);
         giver.Missiontext.AddRange(MissionCatalog.Missions.Select(m => m.Briefing));
 
-        city.GameManager!.CashPickupTemplate = CashPickup.Template(100);
+        ClearingLevels.EnsureCashPickup(city);
         var carried = RescuedPerson();
         foreach (var hero in city.Heroes)
         {

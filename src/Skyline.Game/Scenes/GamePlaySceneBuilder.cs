@@ -1,10 +1,16 @@
 using Skyline.Engine.Core;
 using Skyline.Game.City;
 using Skyline.Game.Development;
+using Skyline.Game.Enemies;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
+using Skyline.Game.Robots;
+using Skyline.Game.Traffic;
+using Skyline.Game.Vehicles;
+using Skyline.Game.Zombies;
 
 namespace Skyline.Game.Scenes;
 
@@ -18,11 +24,18 @@ public static class GamePlaySceneBuilder
     public static IReadOnlyList<ICityFeature> Features { get; } =
     [
         new CityFeature(),
+        new NavigationFeature(),
         new HeroesFeature(),
         new LevelsFeature(),
         new HudFeature(),
         new AbilitiesFeature(),
         new PanelsFeature(),
+        new EnemiesFeature(),
+        new ZombiesFeature(),
+        new RobotsFeature(),
+        new GunsFeature(),
+        new TrafficFeature(),
+        new CarsFeature(),
         new MissionsFeature(),
     ];
 

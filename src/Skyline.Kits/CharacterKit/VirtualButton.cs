@@ -11,7 +11,9 @@ namespace Skyline.Kits.CharacterKit;
 public sealed class VirtualButton : Component
 {
     /// <summary>The enabled on-screen controls of the running world.</summary>
-    internal static List<VirtualButton> Live => World.Current.State<Registry>().Buttons;
+    internal static List<VirtualButton> Live => LiveIn(World.Current);
+
+    internal static List<VirtualButton> LiveIn(World world) => world.State<Registry>().Buttons;
 
     private sealed class Registry
     {
@@ -32,11 +34,11 @@ public sealed class VirtualButton : Component
 
     protected override void OnEnable()
     {
-        Live.Add(this);
+        LiveIn(World).Add(this);
         VirtualInput.Install();
     }
 
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => LiveIn(World).Remove(this);
 
     private void Pulse() => _pulseFrame = Engine.Timing.Time.frameCount;
 

@@ -47,7 +47,7 @@ public sealed class IndicatorOverlay : Component
         var cam = KitCamera.Main;
         int used = 0;
         if (cam != null)
-            foreach (var target in IndicatorTarget.Live)
+            foreach (var target in IndicatorTarget.LiveIn(World))
                 if (Place(cam, target, used)) used++;
         for (int i = used; i < _pool.Count; i++)
             if (_pool[i].root.activeSelf) _pool[i].root.SetActive(false);

@@ -10,8 +10,8 @@ namespace Skyline.Kits.Indicators;
 /// </summary>
 public sealed class IndicatorTarget : Component
 {
-    /// <summary>The enabled targets of the running world.</summary>
-    internal static List<IndicatorTarget> Live => World.Current.State<Registry>().Targets;
+    /// <summary>The enabled targets of <paramref name="world"/>.</summary>
+    internal static List<IndicatorTarget> LiveIn(World world) => world.State<Registry>().Targets;
 
     private sealed class Registry
     {
@@ -32,7 +32,7 @@ public sealed class IndicatorTarget : Component
     /// <summary>Show the distance in metres under the marker.</summary>
     public bool showDistance = true;
 
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable() => LiveIn(World).Add(this);
 
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => LiveIn(World).Remove(this);
 }

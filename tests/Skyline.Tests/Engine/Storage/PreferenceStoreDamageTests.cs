@@ -53,6 +53,7 @@ public sealed partial class PreferenceStoreDamageTests
     [InlineData("""{"i<FF>ts":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""", 900, 2, 0.5f, "hero")]
     [InlineData("""{"\udc00ints":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""", 900, 2, 0.5f, "hero")]
     [InlineData("""{"ints":{"cash":4200,"level":3.5},"floats":"none","strings":{"name":"hero"}}""", 4200, 2, 0.25f, "hero")]
+    [InlineData("""{"ints":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"str<DB>":7}""", 4200, 3, 0.5f, "old")]
     public void Damaged_file_is_moved_aside_and_its_readable_values_kept_over_the_backup(string fixture, int cash, int level, float senstivity, string name)
     {
         using var dir = new TempDirectory();

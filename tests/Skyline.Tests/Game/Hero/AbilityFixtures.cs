@@ -5,8 +5,8 @@ using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 
@@ -42,10 +42,6 @@ internal sealed class AbilityScene : IDisposable
     public static AbilityScene Make(Vector3 feet, Action? more = null, Action<GameObject>? tune = null, bool sound = false)
     {
         var host = GameTestKit.NewHost();
-        CylinderWeb.Instance = null;
-        FlyController.Instance = null;
-        WeaponManager.Instance = null;
-        Skyline.Engine.Input.Input.Reset();
         // The tests set the actions themselves rather than through the binding table's devices.
         VirtualInput.Install().readDevices = false;
         SoundManager? sm = null;

@@ -1,7 +1,7 @@
 using Skyline.Bench.Content;
 using Skyline.Tests.Engine.Storage;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Content;
 
 /// <summary>A small fixed-seed run of the content fuzz harness; the bench's content-fuzz runs it at full size.</summary>
 public sealed class ContentFuzzTests

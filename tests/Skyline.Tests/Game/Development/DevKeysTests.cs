@@ -4,7 +4,7 @@ using Skyline.Game;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Development;
 
 public sealed class DevKeysTests
 {

@@ -6,7 +6,7 @@ using Skyline.Game.Hero;
 using Skyline.Game.Missions;
 using Skyline.Kits.AdNetworks;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Content;
 
 public sealed partial class ContentTests
 {

@@ -4,8 +4,9 @@ using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Kits.AdNetworks;
+using Skyline.Tests.Game.Gameplay;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Panels;
 
 public sealed class ModalPanelTests
 {

@@ -3,7 +3,7 @@ using Skyline.Game;
 using Skyline.Game.City;
 using Skyline.Game.Missions;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Missions;
 
 public sealed class MissionPlacesTests
 {
