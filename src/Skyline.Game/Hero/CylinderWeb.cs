@@ -92,6 +92,9 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     private LaserController? Laser_ => _laser ??= GetComponent<LaserController>();
     private LaserController? _laser;
 
+    /// <summary>A swing web hit and the hero has not touched ground or a wall since.</summary>
+    public bool IsWebFlying => iswebflying;
+
     /// <summary>True while a rope is out (growing or pulling).</summary>
     public bool RopeOut => isScaleUp || isScaleDown;
 

@@ -7,6 +7,7 @@ using Skyline.Game.Hero;
 using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
+using Skyline.Game.Pedestrians;
 using Skyline.Game.Robots;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
@@ -36,6 +37,7 @@ public static class GamePlaySceneBuilder
         new GunsFeature(),
         new TrafficFeature(),
         new CarsFeature(),
+        new PedestriansFeature(),
     ];
 
     public static void Build() => Build(Features);
