@@ -64,14 +64,12 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     private ShooterMeleeInput? inpScript;
     private bool iswebflying;
     private FreeClimb? Vfc;
-#pragma warning disable CS0169, CS0649 // filled by the web drag
     private GameObject? CurDraggingVehicle;
     private GameObject? CurDraggingEnemy;
     public List<string> GroundTags = new();
     private float savedScaleUpFactor, savedScaleUpSpeed, savedPosUpFactor, savedPosUpSpeed;
     public GameObject? SpeedParticles;
     private bool isHuman, isVehicle, isZombie;
-#pragma warning restore CS0169, CS0649
 
     /// <summary>
     /// Longest time a rope may grow without meeting its anchor before the shot counts as a miss.
@@ -191,11 +189,4 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     }
 
     private void MakeGameOver() => Gameplay.GameManager.Instance?.GameOver();
-
-    // Web drag: the operations are here so the web ray can reach them; pulling targets comes with
-    // the cars, gangsters and zombies they pull.
-    public void StartDragVehicle(GameObject vehicle) { }
-    public void StartDragEnemy(GameObject EnemyObj) { }
-    public void StartDragZombie(GameObject EnemyObj) { }
-    public void DragIt() { }
 }
