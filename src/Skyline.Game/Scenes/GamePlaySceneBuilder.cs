@@ -38,6 +38,7 @@ public static class GamePlaySceneBuilder
         new TrafficFeature(),
         new CarsFeature(),
         new PedestriansFeature(),
+        new MissionsFeature(),
     ];
 
     public static void Build() => Build(Features);
