@@ -5,6 +5,7 @@ using Skyline.Game.Hero;
 using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
+using Skyline.Game.Settings;
 using Skyline.Game.Traffic;
 
 namespace Skyline.Game.Scenes;
@@ -24,6 +25,7 @@ public static class GamePlaySceneBuilder
         new HudFeature(),
         new AbilitiesFeature(),
         new PanelsFeature(),
+        new SettingsFeature(),
         new TrafficFeature(),
     ];
 
