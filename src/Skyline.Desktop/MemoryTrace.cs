@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Skyline.Desktop;
 
 /// <summary>
-/// The process's memory over a run, sampled once a second of frames, printed with --stats as the
-/// median of each tenth of the run: a soak shows a leak as a last tenth above the second (the
+/// The process's memory over a run, sampled once a second of frames, printed with --stats for each
+/// tenth of the run (the working set's median, the managed heap's lowest): a soak shows a leak as a last tenth above the second (the
 /// first holds the start-up and the first scenes' building).
 /// </summary>
 public sealed class MemoryTrace
@@ -51,24 +51,26 @@ public sealed class MemoryTrace
         if (_samples.Count < 10) return;
         var inv = CultureInfo.InvariantCulture;
         var ws = Tenths(s => s.WorkingSet);
-        var managed = Tenths(s => s.Managed);
+        // The managed heap swings with garbage between collections; its lowest point in a tenth is
+        // just after one, which is what is really held.
+        var managed = Tenths(s => s.Managed, lowest: true);
         Console.WriteLine(string.Create(inv, $"memory samples: {_samples.Count}, one every {Every} frames"));
         Console.WriteLine("working set MB by tenth of the run: " + string.Join(" ", ws.Select(v => (v / 1048576.0).ToString("F1", inv))));
-        Console.WriteLine("managed heap MB by tenth of the run: " + string.Join(" ", managed.Select(v => (v / 1048576.0).ToString("F1", inv))));
+        Console.WriteLine("managed heap MB held (lowest) by tenth of the run: " + string.Join(" ", managed.Select(v => (v / 1048576.0).ToString("F1", inv))));
         Console.WriteLine(string.Create(inv, $"working set, last tenth against the second: {Change(ws):+0.0;-0.0}%"));
         Console.WriteLine(string.Create(inv, $"managed heap, last tenth against the second: {Change(managed):+0.0;-0.0}%"));
     }
 
     private static double Change(double[] tenths) => 100 * (tenths[9] - tenths[1]) / Math.Max(1, tenths[1]);
 
-    private double[] Tenths(Func<(long WorkingSet, long Managed), long> pick)
+    private double[] Tenths(Func<(long WorkingSet, long Managed), long> pick, bool lowest = false)
     {
         var result = new double[10];
         for (int t = 0; t < 10; t++)
         {
             int from = _samples.Count * t / 10, to = _samples.Count * (t + 1) / 10;
             var part = _samples.Skip(from).Take(Math.Max(1, to - from)).Select(pick).OrderBy(v => v).ToList();
-            result[t] = part[part.Count / 2];
+            result[t] = lowest ? part[0] : part[part.Count / 2];
         }
         return result;
     }

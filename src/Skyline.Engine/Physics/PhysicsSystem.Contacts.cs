@@ -9,12 +9,14 @@ namespace Skyline.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    private readonly Dictionary<long, ContactPair> _triggerPairs = new();
-    private readonly Dictionary<long, ContactPair> _collisionPairs = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactEvent> _rawContacts = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<long> _staleKeys = new();
+    // Sized for a busy city (traffic sensors, the people's sensors, crowds meeting), so the pair
+    // tables are not grown in the middle of play, where a resize is a frame's garbage.
+    private readonly Dictionary<long, ContactPair> _triggerPairs = new(1024);
+    private readonly Dictionary<long, ContactPair> _collisionPairs = new(512);
+    private readonly List<ContactEvent> _events = new(256);
+    private readonly List<ContactEvent> _rawContacts = new(256);
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<long> _staleKeys = new(128);
     private int _stamp;
 
     private static long Key(Collider a, Collider b) =>

@@ -9,8 +9,8 @@ namespace Skyline.Game.City;
 /// <summary>
 /// Builds a city from its <see cref="CityLayout"/>: climbable buildings, pavements, parks and the
 /// plaza on the blocks, streets between them, lamps along the pavements. Everything is static and
-/// solid where a body may stand, so the GamePlay city, the development sandboxes and the physics
-/// benchmarks all stand on the same generator.
+/// solid where a body may stand. The GamePlay city, the main menu's backdrop, the development
+/// sandboxes and the physics and navigation benchmarks all come from this one generator.
 /// </summary>
 public static class CityBuilder
 {

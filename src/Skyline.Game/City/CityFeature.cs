@@ -7,7 +7,7 @@ public sealed class CityFeature : ICityFeature
 {
     public void Build(CityContext city)
     {
-        CityBuilder.Build();
+        city.City = CityBuilder.Build(city.Layout);
         SceneKit.Sky();
     }
 }

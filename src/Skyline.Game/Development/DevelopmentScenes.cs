@@ -1,5 +1,6 @@
 using Skyline.Engine.Scenes;
 using Skyline.Game.Development.AdsTest;
+using Skyline.Game.Development.Combat;
 using Skyline.Game.Development.Figures;
 using Skyline.Game.Development.Sandbox;
 
@@ -14,5 +15,6 @@ public static class DevelopmentScenes
         SceneManager.AddDevelopmentScene(new SceneDefinition(SandboxSceneBuilder.CityName, SandboxSceneBuilder.BuildCity));
         SceneManager.AddDevelopmentScene(new SceneDefinition(AdsTestSceneBuilder.Name, AdsTestSceneBuilder.Build));
         SceneManager.AddDevelopmentScene(new SceneDefinition(FiguresSceneBuilder.Name, FiguresSceneBuilder.Build));
+        SceneManager.AddDevelopmentScene(new SceneDefinition(CombatSceneBuilder.Name, CombatSceneBuilder.Build));
     }
 }

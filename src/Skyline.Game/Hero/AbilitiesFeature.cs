@@ -18,8 +18,9 @@ public sealed class AbilitiesFeature : ICityFeature
 {
     public void Build(CityContext city)
     {
-        var main = GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        var orbit = main != null ? HeroAbilityRig.OrbitCamera(main) : null;
+        // The main camera is still being built in this batch, so the orbit camera stands on its own
+        // until the first glide puts the two together.
+        var orbit = city.Hero != null ? HeroAbilityRig.OrbitCamera(null, Gameplay.GraphicsQuality.FarClip) : null;
         foreach (var hero in city.Heroes) HeroAbilityRig.Equip(hero, orbit);
         if (city.Hud is null || city.PlayerManager is null) return;
 

@@ -1,5 +1,5 @@
 using Skyline.Engine.Physics;
-using Skyline.Game.Combat;
+using Skyline.Game.Guns;
 
 namespace Skyline.Game.Hero;
 

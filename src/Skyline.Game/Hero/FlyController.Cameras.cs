@@ -33,7 +33,13 @@ public sealed partial class FlyController
         OrbitCam.transform.localPosition = Vector3.Zero;
         OrbitCam.transform.localRotation = Quaternion.Identity;
         var rig = Cam.gameObject.GetComponent<ThirdPersonCamera>();
-        if (rig != null) rig.enabled = true;
+        if (rig != null)
+        {
+            // The follow camera picks up behind the hero as the glide left it, not where it was
+            // looking before the take-off (which may now be the far side of a wall).
+            rig.yaw = Engine.Mathematics.Mathx.ToEuler(transform.rotation).Y;
+            rig.enabled = true;
+        }
         Cam.cullingMask = Camera.Everything;
         Cam.depth = 0f;
     }

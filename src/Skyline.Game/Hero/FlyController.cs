@@ -7,8 +7,8 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Guns;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;

@@ -40,13 +40,13 @@ public static class HeroAbilityRig
         var rope = new GameObject("Rope", holder.transform);
         // The rope is a unit cylinder lying along the holder's forward: its y scale is its length.
         rope.transform.localRotation = Mathx.Euler(90f, 0f, 0f);
-        rope.transform.localScale = new Vector3(0.045f, 0.02f, 0.045f);
+        rope.transform.localScale = new Vector3(0.08f, 0.02f, 0.08f);
         rope.transform.localPosition = new Vector3(0, 0, 0.01f);
         rope.AddComponent<MeshRenderer>(r =>
         {
             r.shape = PrimitiveShape.Cylinder;
             r.color = WebColor;
-            r.emission = 0.35f;
+            r.emission = 0.6f;
             r.visible = false;
         });
         var end = new GameObject("WebTrigger", holder.transform);
@@ -142,14 +142,17 @@ public static class HeroAbilityRig
         animator?.controller?.FindState("Skill")?.AddEvent(0.55f, nameof(LaserController.PowerAttack));
     }
 
-    /// <summary>The glide's orbit camera, parked under the main camera until a glide begins.</summary>
-    public static Camera OrbitCamera(Camera main)
+    /// <summary>
+    /// The glide's orbit camera, drawing nothing until a glide begins; the first landing parks it
+    /// under the main camera. Pass the main camera when there is one to park it there at once.
+    /// </summary>
+    public static Camera OrbitCamera(Camera? main, float farClip = 1000f)
     {
-        var go = new GameObject("OrbitCam", main.transform);
+        var go = new GameObject("OrbitCam", main?.transform);
         var cam = go.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 65f;
-            c.farClipPlane = main.farClipPlane;
+            c.farClipPlane = main?.farClipPlane ?? farClip;
             c.cullingMask = Camera.Nothing;
             c.depth = -1f;
         });

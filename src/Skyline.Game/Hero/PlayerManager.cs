@@ -1,8 +1,8 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.UI;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Guns;
 using Skyline.Game.Vehicles;
 
 namespace Skyline.Game.Hero;

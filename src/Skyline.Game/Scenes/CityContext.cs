@@ -1,4 +1,5 @@
 using Skyline.Engine.Core;
+using Skyline.Game.City;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
@@ -8,6 +9,12 @@ namespace Skyline.Game.Scenes;
 /// <summary>What the city's features hand on to the ones built after them.</summary>
 public sealed class CityContext
 {
+    /// <summary>The plan the city is built from; later features lay their routes and places on it.</summary>
+    public CityLayout Layout { get; init; } = CityLayout.GamePlay;
+
+    /// <summary>The streets, blocks and buildings, once the city feature has built them.</summary>
+    public BuiltCity? City { get; set; }
+
     /// <summary>The hero manager and its heroes, one per hero id, all switched off until it starts.</summary>
     public PlayerManager? PlayerManager { get; set; }
 

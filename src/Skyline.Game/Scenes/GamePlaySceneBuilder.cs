@@ -1,12 +1,18 @@
 using Skyline.Engine.Core;
 using Skyline.Game.City;
 using Skyline.Game.Development;
+using Skyline.Game.Enemies;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
+using Skyline.Game.Pedestrians;
+using Skyline.Game.Robots;
 using Skyline.Game.Settings;
 using Skyline.Game.Traffic;
+using Skyline.Game.Vehicles;
+using Skyline.Game.Zombies;
 
 namespace Skyline.Game.Scenes;
 
@@ -20,13 +26,20 @@ public static class GamePlaySceneBuilder
     public static IReadOnlyList<ICityFeature> Features { get; } =
     [
         new CityFeature(),
+        new NavigationFeature(),
         new HeroesFeature(),
         new LevelsFeature(),
         new HudFeature(),
         new AbilitiesFeature(),
         new PanelsFeature(),
-        new SettingsFeature(),
+        new EnemiesFeature(),
+        new ZombiesFeature(),
+        new RobotsFeature(),
+        new GunsFeature(),
         new TrafficFeature(),
+        new CarsFeature(),
+        new PedestriansFeature(),
+        new SettingsFeature(),
     ];
 
     public static void Build() => Build(Features);

@@ -3,6 +3,8 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.Combat;
+using Skyline.Game.Vehicles;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Paths;
 
@@ -88,6 +90,7 @@ public static class TrafficCarFigure
         sensor.transform.localPosition = new Vector3(0, 0.9f, s.Length / 2f + 2.1f);
         sensor.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(s.Width * 0.8f, 1.4f, 3.8f); });
         sensor.AddComponent<VehicleSensor>();
+        car.AddComponent<DamageManager>(d => { d.Effect = CombatEffects.Explosion; d.HitSound = [CombatSounds.MetalHit]; d.Sensor = sensor; });
         return car;
     }
 

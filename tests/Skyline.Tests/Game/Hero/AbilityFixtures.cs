@@ -5,8 +5,8 @@ using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 

@@ -4,7 +4,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
-using Skyline.Game.Combat;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 using static Skyline.Game.Hero.CylinderWeb;
@@ -33,7 +33,7 @@ public sealed class FlightTests
     [InlineData(true)]
     public void Walking_off_a_roof_takes_off_next_frame_or_after_putting_the_gun_away(bool gunInHand)
     {
-        var s = Hanging(12f);
+        using var s = Hanging(12f);
         var weapons = s.Host.Build(() => new GameObject("Weapons").AddComponent<WeaponManager>(w => w.isEquiped = gunInHand));
         s.Laser.LaserBtn = GameTestKit.Obj("LaserBtn");
         s.Laser.SuperAttackBtn = GameTestKit.Obj("SuperBtn");
@@ -59,7 +59,7 @@ public sealed class FlightTests
     public void Walking_off_a_roof_slab_over_its_lip_takes_off_once_the_drop_below_is_high()
     {
         // A building 20 high whose roof slab sits 0.6 in from the facade and 0.6 proud of it, as in the city.
-        var s = AbilityScene.Make(new Vector3(0, 20.6f, 2f), () =>
+        using var s = AbilityScene.Make(new Vector3(0, 20.6f, 2f), () =>
         {
             AbilityScene.Block("Building", new Vector3(0, 10, 10), new Vector3(20, 20, 20), "FreeClimb");
             AbilityScene.Block("BuildingRoof", new Vector3(0, 20.3f, 10), new Vector3(18.8f, 0.6f, 18.8f), "FreeClimb");
@@ -79,7 +79,7 @@ public sealed class FlightTests
     [Fact]
     public void Foot_ray_in_the_middle_band_lands_without_a_flight_and_gives_the_camera_back_after_a_second()
     {
-        var s = Hanging(5f);
+        using var s = Hanging(5f);
         Assert.Equal(FlyController.FootOutcome.Middle, s.Fly.FootRayHit());
         var anim = s.Hero.GetComponent<Animator>()!;
         Assert.True(anim.GetTrigger("highjump") || anim.IsInState("HighJump"));
@@ -92,7 +92,7 @@ public sealed class FlightTests
     [Fact]
     public void Foot_ray_below_the_minimum_only_leaves_the_climb()
     {
-        var s = Hanging(0.5f);
+        using var s = Hanging(0.5f);
         Assert.Equal(FlyController.FootOutcome.Low, s.Fly.FootRayHit());
         s.Steps();
         Assert.False(s.Fly.SkillParticle!.isPlaying);
@@ -105,7 +105,7 @@ public sealed class FlightTests
     [InlineData(350f, 30f)]  // pitched up at take-off: ends at once
     public void Turn_in_ends_at_two_degrees_short_and_snaps_to_the_flight_pitch(float startPitch, float target)
     {
-        var s = Hanging(30f);
+        using var s = Hanging(30f);
         s.Fly.targetAngle = target;
         s.Hero.transform.rotation = Mathx.Euler(startPitch, 0, 0);
         s.Fly.RotateAndFly();
@@ -125,7 +125,7 @@ public sealed class FlightTests
     [Fact]
     public void Steering_right_for_fifty_steps_at_two_degrees_turns_a_hundred_degrees()
     {
-        var s = Hanging(200f);
+        using var s = Hanging(200f);
         s.Fly.HorSpeed = 2f;
         s.Fly.RotateAndFly();
         while (!s.Fly.IsGliding) s.Steps();
@@ -144,7 +144,7 @@ public sealed class FlightTests
     public void Head_ray_close_ahead_lands_on_a_surface_and_sticks_to_a_climbable_wall(string tag, float gap, string outcome)
     {
         // The head ray starts 0.2 ahead of the hero's centre; the wall face stands gap beyond it.
-        var s = Hanging(30f, () => AbilityScene.Wall(0.2f + gap, height: 80f, tag: tag));
+        using var s = Hanging(30f, () => AbilityScene.Wall(0.2f + gap, height: 80f, tag: tag));
         s.Fly.MinHeadDetectGroundDis = 2f;
         s.Fly.targetAngle = 0f;
         s.Fly.AirMovespeed = 0.001f;
@@ -174,7 +174,7 @@ public sealed class FlightTests
     [Fact]
     public void Wall_jump_glides_and_after_landing_the_web_stays_ignored_until_ground_contact()
     {
-        var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () => AbilityScene.Wall(1f, height: 60f));
+        using var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () => AbilityScene.Wall(1f, height: 60f));
         s.Hero.transform.position = new Vector3(0, 30f, 0.4f);
         Assert.True(s.Climb.StickMe());
         s.Seconds(0.6f);
@@ -200,12 +200,35 @@ public sealed class FlightTests
         Assert.Equal(states.OnGround, s.Web.MyState);
     }
 
+    [Fact]
+    public void Jump_off_a_wall_glides_across_the_street_and_sticks_to_the_building_opposite()
+    {
+        // Two climbable faces 24 m apart: the hero on the one at z = 1 jumps off backwards and
+        // glides to the one whose face is at z = -23.
+        using var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () =>
+        {
+            AbilityScene.Wall(1f, height: 60f);
+            AbilityScene.Block("Opposite", new Vector3(0, 30, -28f), new Vector3(20, 60, 10), "FreeClimb");
+        });
+        s.Hero.transform.position = new Vector3(0, 30f, 0.4f);
+        Assert.True(s.Climb.StickMe());
+        s.Seconds(0.6f);
+        EngineInput.SetButton(InputActions.Jump, true);
+        s.Steps();
+        EngineInput.SetButton(InputActions.Jump, false);
+        for (int i = 0; i < 300 && !(s.Climb.isClimbing && s.Hero.transform.position.Z < -10f); i++) s.Steps();
+        Assert.True(s.Climb.isClimbing);
+        Assert.Equal(states.OnClimbObject, s.Web.MyState);
+        Assert.InRange(s.Hero.transform.position.Z, -24f, -22f);
+        Assert.True(s.Hero.transform.position.Y > 10f);
+    }
+
     [Theory]
     [InlineData(0.3f)]  // ground right below the feet
     [InlineData(-1f)]   // no ground at all
     public void Wall_take_off_that_finds_no_glide_gives_the_hero_back_to_motor_and_input(float feet)
     {
-        var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () => AbilityScene.Wall(1f, height: 60f));
+        using var s = AbilityScene.Make(new Vector3(0, 0, 0.6f), () => AbilityScene.Wall(1f, height: 60f));
         if (feet < 0f)
         {
             EngineObject.Destroy(GameObject.Find("Floor"));
@@ -224,7 +247,7 @@ public sealed class FlightTests
     [Fact]
     public void Head_trigger_ends_the_glide_on_the_ground_and_is_armed_again_at_the_next_take_off()
     {
-        var s = Hanging(3f);
+        using var s = Hanging(3f);
         s.Fly.MinHeadDetectGroundDis = 0.01f;
         s.Fly.targetAngle = 60f;
         s.Fly.AirMovespeed = 5f;
@@ -247,7 +270,7 @@ public sealed class FlightTests
     public void Glide_switches_to_the_orbit_camera_and_landing_brings_the_main_camera_back()
     {
         Camera? orbit = null, main = null;
-        var s = AbilityScene.Make(new Vector3(0, 50, 0), () =>
+        using var s = AbilityScene.Make(new Vector3(0, 50, 0), () =>
         {
             main = new GameObject("Main") { tag = "MainCamera" }.AddComponent<Camera>();
             orbit = HeroAbilityRig.OrbitCamera(main);

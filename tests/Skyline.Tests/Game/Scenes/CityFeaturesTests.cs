@@ -48,6 +48,7 @@ public sealed class CityFeaturesTests
         Assert.NotNull(city.Panels);
         Assert.NotNull(city.GameManager);
         Assert.Same(city.UIController, UIController.Instance);
+        Assert.True(city.City!.Buildings > 0);
     }
 
     [Theory]

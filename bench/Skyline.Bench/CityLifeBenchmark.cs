@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Storage;
+using Skyline.Game;
+using Skyline.Game.Traffic;
+using Skyline.Game.Vehicles;
+
+namespace Skyline.Bench;
+
+/// <summary>
+/// The shipped city alive: all its traffic and pedestrians, and the hero driving a parked car
+/// through them, on the test host at the city's 30 frames a second (no drawing).
+/// </summary>
+public sealed class CityLifeBenchmark : IBenchmark
+{
+    public string Name => "city-life";
+    public string Description => "GamePlay with its traffic and pedestrians, the hero driving through: ms and bytes per frame";
+
+    private const float Frame = 1f / 30f;
+
+    public void Run(string[] args)
+    {
+        Skyline.Engine.Diagnostics.Log.ToConsole = false;
+        using var host = new TestHost();
+        GameBoot.Initialize(new GameOptions());
+        PlayerPrefs.SetInt("GDPRPolicy", 1);
+        host.LoadScene("GamePlay");
+        // Long enough for the first wave of pedestrians to be out.
+        host.RunFor(12f, Frame);
+
+        var manager = CarInOutManager.Instance!;
+        var car = GameObject.Find("ParkedCar0")!;
+        car.GetComponentInChildren<CarInOutTrigger>()!.Offer();
+        manager.EnterInCar();
+        var drive = manager.VC!;
+        manager.VSI!.enabled = false;
+        var steer = car.AddComponent<BenchDriver>(d => d.drive = drive);
+
+        const int frames = 600;
+        host.Step(60, Frame);
+        var sw = Stopwatch.StartNew();
+        host.Step(frames, Frame);
+        double ms = sw.Elapsed.TotalMilliseconds / frames;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames, Frame);
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+
+        Console.WriteLine($"traffic_cars: {GameObject.FindGameObjectsWithTag(TrafficCarFigure.Tag).Length}");
+        Console.WriteLine($"pedestrians: {CountPedestrians()}");
+        Console.WriteLine($"driven_m: {steer.Distance:F0}");
+        Console.WriteLine($"city_life_frame_ms: {ms:F3}");
+        Console.WriteLine($"city_life_alloc_bytes_per_frame: {bytes}");
+    }
+
+    private static int CountPedestrians()
+    {
+        var root = GameObject.Find("Pedestrians");
+        return root != null ? root.transform.childCount : 0;
+    }
+
+}
+
+/// <summary>The hands on the wheel: a steady throttle and a slow weave through the lanes.</summary>
+internal sealed class BenchDriver : Component
+{
+    public Skyline.Kits.Vehicles.CarController? drive;
+    public float Distance;
+    private int _step;
+    private System.Numerics.Vector3 _last;
+
+    protected internal override void OnStart() => _last = transform.position;
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (drive == null) return;
+        _step++;
+        drive.throttle = 0.7f;
+        drive.steer = MathF.Sin(_step * 0.01f) * 0.3f;
+        var p = transform.position;
+        Distance += System.Numerics.Vector3.Distance(p, _last);
+        _last = p;
+    }
+}

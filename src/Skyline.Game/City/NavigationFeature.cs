@@ -1,0 +1,13 @@
+using Skyline.Engine.Navigation;
+using Skyline.Game.Scenes;
+
+namespace Skyline.Game.City;
+
+/// <summary>
+/// The walkable grid of the city, baked when it loads: streets, pavements, the plaza and the parks
+/// are ground; every solid unmoving box (buildings, the fountain, parked cars) is an obstacle.
+/// </summary>
+public sealed class NavigationFeature : ICityFeature
+{
+    public void Build(CityContext city) => CityNavigation.Create(CityLayout.GamePlay);
+}

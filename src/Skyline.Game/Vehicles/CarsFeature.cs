@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Physics;
+using Skyline.Engine.Rendering;
+using Skyline.Engine.UI;
+using Skyline.Game.City;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Interface;
+using Skyline.Game.Scenes;
+using Skyline.Kits.CharacterKit;
+using Skyline.Kits.Vehicles;
+
+namespace Skyline.Game.Vehicles;
+
+/// <summary>
+/// Parked cars the hero can drive, by the kerbs of the city's streets, the car camera, the getting
+/// in and out on the hero, and the car panel's pedals and steering. Built after the HUD.
+/// </summary>
+public sealed class CarsFeature : ICityFeature
+{
+    /// <summary>Where the parked cars stand: street (along x or z, its index), metres along it, kerb side.</summary>
+    public readonly record struct Parking(bool AlongX, int Street, float At, bool North, int Paint);
+
+    public static readonly Parking[] GamePlay =
+    [
+        new(true, 3, 56f, true, 0),    // by the hero's start, on the plaza's side
+        new(true, 3, -30f, false, 1),
+        new(false, 5, -120f, true, 2),
+        new(true, 5, 140f, true, 3),
+        new(false, 2, 60f, false, 4),
+        new(true, 1, -200f, false, 5),
+        new(false, 6, 200f, true, 6),
+    ];
+
+    private static readonly Color[] Paints =
+    [
+        new(0.1f, 0.45f, 0.75f), new(0.8f, 0.15f, 0.15f), new(0.95f, 0.75f, 0.1f), new(0.15f, 0.15f, 0.17f),
+        new(0.9f, 0.9f, 0.9f), new(0.25f, 0.55f, 0.3f), new(0.55f, 0.3f, 0.7f),
+    ];
+
+    /// <summary>Distance of a parked car's middle from the street's middle: by the kerb, clear of the lanes.</summary>
+    public const float KerbOffset = 7.2f;
+
+    public void Build(CityContext city)
+    {
+        var layout = CityLayout.GamePlay;
+        var parked = new GameObject("ParkedCars");
+        for (int i = 0; i < GamePlay.Length; i++)
+        {
+            var p = GamePlay[i];
+            Position(layout, p, out var at, out var rotation);
+            var car = ParkedCar($"ParkedCar{i}", at, rotation, Paints[p.Paint % Paints.Length]);
+            car.transform.SetParent(parked.transform, true);
+        }
+        if (city.Hero == null) return;
+
+        var carCam = CarFactory.CreateCarCamera();
+        carCam.GetComponent<Camera>()!.farClipPlane = GraphicsQuality.FarClip;
+        var heroCam = GameObject.FindWithTag("MainCamera");
+        var ui = city.UIController;
+        city.Hero.AddComponent<CarInOutManager>(m =>
+        {
+            m.PlayerCam = heroCam;
+            m.CarCam = carCam.gameObject;
+            m.EnterBtn = ui?.EnterBtn;
+            m.ExitBtn = ui?.ExitBtn;
+        });
+        // On foot and away from cars neither button shows.
+        ui?.EnterBtn?.SetActive(false);
+        ui?.ExitBtn?.SetActive(false);
+        var exit = ui?.ExitBtn?.GetComponent<Button>();
+        if (exit != null) exit.keyBinding = "F";
+        if (ui?.CarControlPanel != null) Pedals(ui.CarControlPanel.transform);
+    }
+
+    /// <summary>A drivable car, parked: components off, body frozen, with the volume that offers it.</summary>
+    public static GameObject ParkedCar(string name, Vector3 at, Quaternion rotation, Color paint)
+    {
+        var car = CarFactory.CreateParkedCar(name, at, rotation, paint);
+        car.AddComponent<BlobShadow>(b => b.radius = 2.4f);
+        var volume = new GameObject("CarInOutTrigger", car.transform);
+        volume.transform.localPosition = new Vector3(0, 1f, 0);
+        volume.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(5.4f, 2.4f, 6.4f); });
+        volume.AddComponent<CarInOutTrigger>();
+        return car;
+    }
+
+    private static void Position(CityLayout layout, Parking p, out Vector3 at, out Quaternion rotation)
+    {
+        float side = p.North ? KerbOffset : -KerbOffset;
+        if (p.AlongX)
+        {
+            float z = (p.Street - layout.BlocksZ / 2f) * layout.Pitch;
+            at = new Vector3(p.At, layout.StreetHeight, z + side);
+            // Parked the way the traffic on that side drives (on the right).
+            rotation = Mathx.Euler(0, p.North ? -90f : 90f, 0);
+        }
+        else
+        {
+            float x = (p.Street - layout.BlocksX / 2f) * layout.Pitch;
+            at = new Vector3(x + side, layout.StreetHeight, p.At);
+            rotation = Mathx.Euler(0, p.North ? 0f : 180f, 0);
+        }
+    }
+
+    // The HUD's pedals feed the driving axes while held; two arrows steer.
+    private static void Pedals(Transform panel)
+    {
+        Feed(panel.Find("Gas"), InputActions.Vertical, 1f);
+        Feed(panel.Find("Brake"), InputActions.Vertical, -1f);
+        var style = Styles.Button(Palette.PanelLight, 44);
+        Feed(UIBuilder.Button(panel, "SteerLeft", "<", Place.At(new Vector2(150, 300), new Vector2(150, 130), Anchors.BottomLeft), style, static () => { }).transform, InputActions.Horizontal, -1f);
+        Feed(UIBuilder.Button(panel, "SteerRight", ">", Place.At(new Vector2(330, 300), new Vector2(150, 130), Anchors.BottomLeft), style, static () => { }).transform, InputActions.Horizontal, 1f);
+    }
+
+    private static void Feed(Transform? button, string action, float value)
+    {
+        if (button == null) return;
+        button.gameObject.GetComponent<Button>()?.onClick.RemoveAllListeners();
+        button.gameObject.AddComponent<VirtualButton>(v => { v.action = action; v.axisValue = value; });
+    }
+}

@@ -1,0 +1,127 @@
+using Skyline.Engine.Animation;
+using Skyline.Engine.Core;
+using Skyline.Engine.Navigation;
+using Skyline.Engine.Physics;
+using Skyline.Engine.Timing;
+using Skyline.Game.Combat;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
+
+namespace Skyline.Game.Zombies;
+
+/// <summary>
+/// A zombie: stands until the hero comes into its volume, then shambles at him and claws once it
+/// is within reach; stops where it is when he leaves, and for good when he dies.
+/// </summary>
+public sealed class ZombieAI : Component
+{
+    /// <summary>Raised once when the hero dies; every enabled zombie hears it.</summary>
+    public static event Action? OnPlayerDead
+    {
+        add => PlayerDeadEvent<ZombieAI>.Add(value);
+        remove => PlayerDeadEvent<ZombieAI>.Remove(value);
+    }
+
+    public static void RaiseOnPlayerDead() => PlayerDeadEvent<ZombieAI>.Raise();
+
+    public NavAgent? myAgent;
+    public Transform? Player;
+    public bool canMove;
+    public Animator? anim;
+    public float AttackRate = 0.1f;
+    public float nextAttackTime;
+    private bool isPlayerDied;
+    private bool isDied;
+    public GameObject? PunchHitter;
+
+    public bool IsDied => isDied;
+
+    /// <summary>Attacks started, for the fight's checks.</summary>
+    public int Attacks { get; private set; }
+
+    protected override void OnEnable() => OnPlayerDead += PlayerDeadCheck;
+
+    protected override void OnDisable() => OnPlayerDead -= PlayerDeadCheck;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        canMove = true;
+        Player = other.gameObject.transform;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player")) canMove = false;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!canMove || isPlayerDied || isDied)
+        {
+            Stop();
+            return;
+        }
+        if (myAgent == null) return;
+        myAgent.Resume();
+        if (Player != null) myAgent.destination = Player.position;
+        if (myAgent.pathPending || Player == null) return;
+        if (myAgent.remainingDistance < myAgent.stoppingDistance)
+        {
+            Idle();
+            var p = Player.position;
+            transform.LookAt(new System.Numerics.Vector3(p.X, transform.position.Y, p.Z));
+            return;
+        }
+        anim?.SetBool("Walk", true);
+        anim?.SetBool("Idle", false);
+    }
+
+    public void Stop()
+    {
+        myAgent?.Stop();
+        anim?.SetBool("Walk", false);
+        anim?.SetBool("Idle", true);
+    }
+
+    private void Idle()
+    {
+        anim?.SetBool("Walk", false);
+        anim?.SetBool("Idle", true);
+        float now = Time.time;
+        if (!(now > nextAttackTime + AttackRate)) return;
+        nextAttackTime = now;
+        anim?.SetTrigger("Attack");
+        Attacks++;
+        nextAttackTime += AttackRate;
+    }
+
+    /// <summary>The claw's strike frame.</summary>
+    public void punchHit() => PunchHitter?.SetActive(true);
+
+    public void GetNewPlayer(GameObject newPlayer) => Player = newPlayer.transform;
+
+    public void GetHit() => anim?.SetTrigger("GetHit");
+
+    public void Death()
+    {
+        isDied = true;
+        Stop();
+        var own = GetComponent<Collider>();
+        if (own != null) own.enabled = false;
+        canMove = false;
+        isPlayerDied = false;
+        anim?.SetTrigger("Die");
+        GetComponentInParent<EnemyCount>()?.RemoveEnemy();
+        CallLater(nameof(GiveReward), 4f);
+        Destroy(gameObject, 5f);
+    }
+
+    public void GiveReward() => GameManager.Instance?.InstantiateCashPickup(transform);
+
+    private void PlayerDeadCheck()
+    {
+        canMove = false;
+        isPlayerDied = true;
+    }
+}
