@@ -123,6 +123,7 @@ public sealed partial class CylinderWeb
             p.Z += PosUpFactor * Mathx.Clamp01(PosUpSpeed * dt);
             rope.localScale = s;
             rope.localPosition = p;
+            HoldRopeAtAnchor();
             PlaceRopeEnd();
         }
         _growTime += dt;
@@ -245,6 +246,7 @@ public sealed partial class CylinderWeb
     private void MissWeb()
     {
         isScaleUp = false;
+        isDragging = false;
         isScaleDown = false;
         if (PointObj != null) Destroy(PointObj);
         PointObj = null;

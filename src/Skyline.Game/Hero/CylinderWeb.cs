@@ -64,14 +64,12 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     private ShooterMeleeInput? inpScript;
     private bool iswebflying;
     private FreeClimb? Vfc;
-#pragma warning disable CS0169, CS0649 // filled by the web drag
     private GameObject? CurDraggingVehicle;
     private GameObject? CurDraggingEnemy;
     public List<string> GroundTags = new();
     private float savedScaleUpFactor, savedScaleUpSpeed, savedPosUpFactor, savedPosUpSpeed;
     public GameObject? SpeedParticles;
     private bool isHuman, isVehicle, isZombie;
-#pragma warning restore CS0169, CS0649
 
     /// <summary>
     /// Longest time a rope may grow without meeting its anchor before the shot counts as a miss.
@@ -91,6 +89,9 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     private FlyController? _fly;
     private LaserController? Laser_ => _laser ??= GetComponent<LaserController>();
     private LaserController? _laser;
+
+    /// <summary>A swing web hit and the hero has not touched ground or a wall since.</summary>
+    public bool IsWebFlying => iswebflying;
 
     /// <summary>True while a rope is out (growing or pulling).</summary>
     public bool RopeOut => isScaleUp || isScaleDown;
@@ -188,11 +189,4 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     }
 
     private void MakeGameOver() => Gameplay.GameManager.Instance?.GameOver();
-
-    // Web drag: the operations are here so the web ray can reach them; pulling targets comes with
-    // the cars, gangsters and zombies they pull.
-    public void StartDragVehicle(GameObject vehicle) { }
-    public void StartDragEnemy(GameObject EnemyObj) { }
-    public void StartDragZombie(GameObject EnemyObj) { }
-    public void DragIt() { }
 }

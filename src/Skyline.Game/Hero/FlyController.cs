@@ -225,7 +225,7 @@ public sealed partial class FlyController : Component
     {
         var web = Web;
         if (Vtpc == null || !Vtpc.isActiveAndEnabled || Vtpc.isGrounded || (rb != null && rb.isKinematic)
-            || (web != null && (web.MyState != CylinderWeb.states.OnGround || web.RopeOut || web.isSticked)))
+            || (web != null && (web.MyState != CylinderWeb.states.OnGround || web.RopeOut || web.IsWebFlying || web.isSticked)))
         {
             _watchDrop = false;
             return;

@@ -39,6 +39,7 @@ public static class GamePlaySceneBuilder
         new TrafficFeature(),
         new CarsFeature(),
         new PedestriansFeature(),
+        new MissionsFeature(),
         new SettingsFeature(),
     ];
 

@@ -139,6 +139,40 @@ public sealed class WebSwingTests
     }
 
     [Theory]
+    [InlineData("stuck")]
+    [InlineData("web out")]
+    [InlineData("neither")]
+    public void Leaving_the_ground_while_stuck_or_with_a_web_out_starts_no_flight(string situation)
+    {
+        // A ledge 20 high with a wall beyond the drop to shoot at.
+        var s = AbilityScene.Make(new Vector3(0, 20f, 0), () =>
+        {
+            AbilityScene.Block("Ledge", new Vector3(0, 10, 0), new Vector3(4, 20, 4), "Ground");
+            AbilityScene.Wall(12f, height: 60f);
+        });
+        s.Seconds(0.3f);
+        switch (situation)
+        {
+            case "stuck":
+                s.Web.isSticked = true;
+                s.Hero.transform.position = new Vector3(0, 20f, 3f);
+                break;
+            case "web out":
+                s.AimWeb(s.Hero.transform.position + Chest, Vector3.Normalize(new Vector3(0, 0.3f, 1)));
+                s.Web.CreateWeb();
+                s.Steps();
+                Assert.True(s.Web.IsWebFlying);
+                s.Hero.transform.position = new Vector3(0, 20f, 3f);
+                break;
+            default:
+                s.Hero.transform.position = new Vector3(0, 20f, 3f);
+                break;
+        }
+        s.Seconds(0.25f);
+        Assert.Equal(situation == "neither", !s.Motor.enabled);
+    }
+
+    [Theory]
     [InlineData(new string[0], "Ground", false)]
     [InlineData(new string[0], "", false)]
     [InlineData(new[] { "Ground" }, "Ground", true)]
