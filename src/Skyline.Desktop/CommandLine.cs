@@ -37,7 +37,7 @@ public static class CommandLine
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true, WindowGiven = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
@@ -59,7 +59,7 @@ public static class CommandLine
                     break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h)) return (null, "--size needs WxH, for example 1280x720");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, WindowGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

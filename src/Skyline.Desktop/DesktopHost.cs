@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameStats _stats = new();
     private readonly MemoryTrace _memory = new();
     private IAudioOutput? _audio;
+    private int _displaySeen;
 
     /// <param name="script">The input script to play instead of reading the devices (--replay), already parsed.</param>
     public DesktopHost(DesktopOptions options, World world, InputScript? script = null)
@@ -80,6 +81,8 @@ public sealed class DesktopHost : IDisposable
         bool fixedStep = InputSource.FixedStep(_options);
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
+        // A window chosen on the command line wins over the stored one for this run.
+        if (_options.WindowGiven) _displaySeen = Engine.Platform.Display.version;
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
@@ -95,7 +98,7 @@ public sealed class DesktopHost : IDisposable
             }
             last = frameStart;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            FollowDisplay(fixedStep);
             frames++;
             if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
 
@@ -116,6 +119,30 @@ public sealed class DesktopHost : IDisposable
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _memory.Print();
         }
+    }
+
+    // The game's window request (settings, F11) is applied once per change; focus is reported back,
+    // except in scripted runs, which must not depend on where the desktop's focus is.
+    private void FollowDisplay(bool fixedStep)
+    {
+        Engine.Platform.Display.focused = fixedStep || Raylib.IsWindowFocused();
+        int version = Engine.Platform.Display.version;
+        if (version == _displaySeen) return;
+        _displaySeen = version;
+        var mode = Engine.Platform.Display.mode;
+        if (Raylib.IsWindowFullscreen() && mode != Engine.Platform.WindowMode.FullScreen) Raylib.ToggleFullscreen();
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (borderless && mode != Engine.Platform.WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        if (mode == Engine.Platform.WindowMode.Windowed) Raylib.SetWindowSize(Engine.Platform.Display.width, Engine.Platform.Display.height);
+        else if (mode == Engine.Platform.WindowMode.Borderless && !borderless) Raylib.ToggleBorderlessWindowed();
+        else if (mode == Engine.Platform.WindowMode.FullScreen && !Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        if (Engine.Platform.Display.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     // A script that asked for a picture must be able to tell when there is none.

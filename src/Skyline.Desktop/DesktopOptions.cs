@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>True when --size or --fullscreen chose the window, which then wins over the stored settings for this run.</summary>
+    public bool WindowGiven { get; init; }
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     /// <summary>Run this many frames as fast as possible, then exit; null plays normally.</summary>

@@ -183,5 +183,4 @@ public static class CityBuilder
 
     private static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Surface surface) =>
         Primitive.Create(parent, name, PrimitiveShape.Box, position, size, surface);
-
 }

@@ -19,6 +19,8 @@ public static class ClearingLevels
         for (int n = 0; n < missions.Count && n < city.Levels.Count; n++)
         {
             if (missions[n].Kind != kind) continue;
+            // A level with a mission of its own builds its foes afresh each time it starts.
+            if (city.Levels[n].GetComponent<MissionLevel>() != null) continue;
             var at = MissionPlaces.For(missions[n]);
             var counterObj = new GameObject("EnemyCount", city.Levels[n].transform);
             counterObj.transform.position = at;

@@ -19,6 +19,50 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         public string? Briefing { get; init; }
         public string? Kind { get; init; }
         public Place? Place { get; init; }
+        public Contents? Contents { get; init; }
+        public Rewards? Rewards { get; init; }
+    }
+
+    /// <summary>What the mission's level object holds; every count is optional and 0 when left out.</summary>
+    public sealed record Contents
+    {
+        public int? Gangsters { get; init; }
+        public int? Gunmen { get; init; }
+        public int? Zombies { get; init; }
+        public int? Robots { get; init; }
+        public int? Cars { get; init; }
+        public Criminal? Criminal { get; init; }
+        public List<Rescue?>? Rescues { get; init; }
+        public ExplosiveCar? ExplosiveCar { get; init; }
+    }
+
+    /// <summary>The fleeing criminal: health, running speed (m/s) and a route of street corners.</summary>
+    public sealed record Criminal
+    {
+        public float? Health { get; init; }
+        public float? Speed { get; init; }
+        public List<Place?>? Route { get; init; }
+    }
+
+    /// <summary>One person to carry from the street by one block to the street by another.</summary>
+    public sealed record Rescue
+    {
+        public Place? Pick { get; init; }
+        public Place? Drop { get; init; }
+    }
+
+    /// <summary>The car packed with explosives: speed (m/s) and a route of street corners ending at its goal.</summary>
+    public sealed record ExplosiveCar
+    {
+        public float? Speed { get; init; }
+        public List<Place?>? Route { get; init; }
+    }
+
+    /// <summary>Cash bundles lying about the mission's place: how many and what each is worth.</summary>
+    public sealed record Rewards
+    {
+        public int? Pickups { get; init; }
+        public int? Cash { get; init; }
     }
 
     /// <summary>The city block the mission happens at: its column and row in the city's grid of blocks.</summary>
@@ -54,11 +98,14 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
                 foreach (var problem in InCity($"{at}.place.column", p.Column, CityLayout.GamePlay.BlocksX)) yield return problem;
                 foreach (var problem in InCity($"{at}.place.row", p.Row, CityLayout.GamePlay.BlocksZ)) yield return problem;
             }
+            if (!MissionKinds.TryParse(m.Kind ?? "", out var kind)) continue;
+            foreach (var problem in MissionsFileChecks.Contents($"{at}.contents", kind, m.Contents)) yield return problem;
+            foreach (var problem in MissionsFileChecks.Rewards($"{at}.rewards", m.Rewards)) yield return problem;
         }
     }
 
     // A place must be one of the city's blocks, or the mission's marker would stand in the fog.
-    private static IEnumerable<string> InCity(string at, int? index, int blocks)
+    internal static IEnumerable<string> InCity(string at, int? index, int blocks)
     {
         if (index is not { } n) yield return $"{at}: needs a whole number";
         else if (n < 0 || n >= blocks) yield return $"{at}: must be between 0 and {blocks - 1} (the city's blocks)";
@@ -69,6 +116,7 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         Missions!.Select(m =>
         {
             MissionKinds.TryParse(m!.Kind!, out var kind);
-            return new MissionInfo(m.Title!, m.Briefing!, kind, new MissionPlace(m.Place!.Column!.Value, m.Place.Row!.Value));
+            var place = new MissionPlace(m.Place!.Column!.Value, m.Place.Row!.Value);
+            return new MissionInfo(m.Title!, m.Briefing!, kind, place) { Setup = MissionsFileChecks.ToSetup(kind, place, m.Contents, m.Rewards) };
         }).ToArray();
 }

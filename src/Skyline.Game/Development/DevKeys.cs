@@ -4,15 +4,14 @@ using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
 
 namespace Skyline.Game.Development;
 
 /// <summary>
-/// Development keys of the city and the menus, live only with --dev: F1 starts the saved level, F2
-/// completes it, F3 ends the game, F4 pauses. SKYLINE_DEV_STEPS (for example "start@30,complete@90")
-/// runs steps at given frames of each scene, for what a player cannot do by input in a short run:
-/// start, complete, over; a transition (fade, gates, radial); the not-enough-coins notice (coins);
+/// Development keys of the city and the menus, live only with --dev: F2 completes the running level,
+/// F3 ends the game, F4 pauses (a mission starts only from the mission giver). SKYLINE_DEV_STEPS
+/// (for example "complete@90") runs steps at given frames of each scene, for what a player cannot
+/// do by input in a short run: complete, over; a transition (fade, gates, radial); the not-enough-coins notice (coins);
 /// the laser cool-down (laser); a panel sliding in (talk, shop, props, inst, car, action).
 /// Everything a player does with buttons and keys (Play, Next, pause, a hero, the settings, an
 /// advert's close) is played through the real input with --replay instead.
@@ -45,7 +44,6 @@ public sealed class DevKeys : Component
     {
         if (!live) return;
         _frames++;
-        if (Input.GetKeyDown(KeyCode.F1)) Run("start");
         if (Input.GetKeyDown(KeyCode.F2)) Run("complete");
         if (Input.GetKeyDown(KeyCode.F3)) Run("over");
         if (Input.GetKeyDown(KeyCode.F4)) Run("pause");
@@ -54,7 +52,7 @@ public sealed class DevKeys : Component
     }
 
     private static bool IsAction(string a) =>
-        a is "start" or "complete" or "over" or "pause" or "fade" or "gates" or "radial" or "coins" or "laser"
+        a is "complete" or "over" or "pause" or "fade" or "gates" or "radial" or "coins" or "laser"
             or "talk" or "shop" or "props" or "inst" or "car" or "action";
 
     private static void Run(string action)
@@ -62,11 +60,6 @@ public sealed class DevKeys : Component
         var gm = GameManager.Instance;
         switch (action)
         {
-            case "start":
-                gm?.levelManager?.StartLevel();
-                // Stands in for the mission giver, which names the task when a mission is accepted.
-                MissionUI.Instance?.AssignMissionText(MissionCatalog.ForLevel(Preferences.Instance.Level).Title);
-                break;
             case "complete": gm?.LevelComplete(); break;
             case "over": gm?.GameOver(); break;
             case "pause": gm?.btn_pause(); break;

@@ -145,12 +145,15 @@ public static class GamePlayHud
         return box.gameObject;
     }
 
+    // The counter writes the two numbers; the words around them stay put.
     private static void EnemyBar(Transform t)
     {
-        var bar = UIBuilder.Image(t, "EnemyBar", Place.At(new Vector2(0, -150), new Vector2(520, 56), Anchors.Top), new BoxStyle(Palette.Panel, "rounded"));
-        var fill = UIBuilder.Image(bar.transform, "EnemyFill", Place.At(new Vector2(0, 0), new Vector2(500, 36)), new BoxStyle(Palette.Accent, "rounded"));
-        fill.fillMethod = FillMethod.Horizontal;
-        UIBuilder.Label(bar.transform, "EnemyText", "ENEMIES 0/0", Place.At(Vector2.Zero, new Vector2(500, 50)), new TextStyle(28, Palette.Text, Bold: true));
+        var bar = UIBuilder.Image(t, "EnemyBar", Place.At(new Vector2(0, -150), new Vector2(520, 64), Anchors.Top), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Image(bar.transform, "EnemyIcon", Place.At(new Vector2(-215, 0), new Vector2(44, 44)), new BoxStyle(Palette.Accent, "circle"));
+        UIBuilder.Label(bar.transform, "EnemyLabel", "ENEMIES LEFT", Place.At(new Vector2(-55, 0), new Vector2(260, 56)), new TextStyle(30, Palette.Text, Bold: true));
+        UIBuilder.Label(bar.transform, "RemainEnemyText", "0", Place.At(new Vector2(115, 0), new Vector2(80, 56)), new TextStyle(36, Palette.Gold, Bold: true));
+        UIBuilder.Label(bar.transform, "Slash", "/", Place.At(new Vector2(165, 0), new Vector2(30, 56)), new TextStyle(32, Palette.TextDim, Bold: true));
+        UIBuilder.Label(bar.transform, "TotalEnemyText", "0", Place.At(new Vector2(210, 0), new Vector2(80, 56)), new TextStyle(36, Palette.Text, Bold: true));
         bar.gameObject.SetActive(false);
     }
 }

@@ -4,7 +4,7 @@ using Skyline.Game.Gameplay;
 
 namespace Skyline.Game.Missions;
 
-/// <summary>The cash a defeated enemy or wreck drops: touching it adds the cash, once, and it goes 5 s later.</summary>
+/// <summary>A cash pickup: the hero's touch adds its cash, the bundle vanishes and its sparkle plays out.</summary>
 public sealed class CashPickupTrigger : Component
 {
     public GameObject? PowerUp;
@@ -13,11 +13,17 @@ public sealed class CashPickupTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.gameObject.CompareTag("Player")) return;
         var box = GetComponent<BoxCollider>();
-        if (box != null) box.enabled = false;
+        if (box != null)
+        {
+            // Two colliders of the hero may touch in one step; only the first pays.
+            if (!box.enabled) return;
+            box.enabled = false;
+        }
         PowerUp?.SetActive(false);
         MoneyParticles?.SetActive(true);
+        SoundManager.Instance?.PowerUpSound();
         GameManager.Instance?.AddCollectedCash(CashToAdd);
         Destroy(gameObject, 5f);
     }

@@ -9,7 +9,7 @@ namespace Skyline.Game.Missions;
 
 /// <summary>
 /// The level objects "Level1..N" under "Levels" (inactive, a beacon each at the mission's place), the
-/// level manager that switches them on, the mission giver's arming point and the game manager.
+/// level manager that switches them on, and the game manager.
 /// </summary>
 public sealed class LevelsFeature : ICityFeature
 {
@@ -21,12 +21,14 @@ public sealed class LevelsFeature : ICityFeature
         for (int n = 1; n <= missions.Count; n++)
         {
             var level = new GameObject($"Level{n}", levelRoot.transform);
-            Beacon(level.transform, MissionPlaces.For(missions[n - 1]));
+            var mission = missions[n - 1];
+            var place = MissionPlaces.For(mission);
+            Beacon(level.transform, place);
+            level.AddComponent<MissionLevel>(m => { m.Mission = mission; m.Place = place; });
             level.SetActive(false);
             levels.Levels.Add(level);
         }
         city.LevelManager = levels;
-        new GameObject("LevelAssigningManager").AddComponent<LevelAssigningManager>();
         city.GameManager = new GameObject("GameManager").AddComponent<GameManager>(g => g.levelManager = levels);
     }
 

@@ -15,4 +15,8 @@ public enum MissionKind
     ExplosiveCar,
     /// <summary>Wreck every car of the area.</summary>
     ClearCars,
+    /// <summary>Bring down every robot of the area.</summary>
+    ClearRobots,
+    /// <summary>Clear an area held by foes of several kinds.</summary>
+    ClearMixed,
 }

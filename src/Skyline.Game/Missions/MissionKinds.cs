@@ -11,6 +11,8 @@ public static class MissionKinds
         ("rescue", MissionKind.Rescue),
         ("explosiveCar", MissionKind.ExplosiveCar),
         ("clearCars", MissionKind.ClearCars),
+        ("clearRobots", MissionKind.ClearRobots),
+        ("clearMixed", MissionKind.ClearMixed),
     ];
 
     /// <summary>Every name, quoted and comma-separated, for messages.</summary>

@@ -10,6 +10,12 @@ public static class MissionPlaces
     /// The street-level point of a mission: on the street east of the block its content names, so
     /// the spot is never inside a building.
     /// </summary>
-    public static Vector3 For(MissionInfo mission) =>
-        CityLayout.GamePlay.BlockCentre(mission.Place.Column, mission.Place.Row) + new Vector3(CityLayout.GamePlay.Pitch / 2, 0, 0);
+    public static Vector3 For(MissionInfo mission) => StreetEastOf(mission.Place);
+
+    public static Vector3 StreetEastOf(MissionPlace block) =>
+        CityLayout.GamePlay.BlockCentre(block.Column, block.Row) + new Vector3(CityLayout.GamePlay.Pitch / 2, 0, 0);
+
+    /// <summary>The crossing north-east of a block: routes run between such corners along the streets.</summary>
+    public static Vector3 Corner(MissionPlace block) =>
+        CityLayout.GamePlay.BlockCentre(block.Column, block.Row) + new Vector3(CityLayout.GamePlay.Pitch / 2, 0, CityLayout.GamePlay.Pitch / 2);
 }

@@ -9,6 +9,7 @@ using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Pedestrians;
 using Skyline.Game.Robots;
+using Skyline.Game.Settings;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
@@ -38,6 +39,8 @@ public static class GamePlaySceneBuilder
         new TrafficFeature(),
         new CarsFeature(),
         new PedestriansFeature(),
+        new MissionsFeature(),
+        new SettingsFeature(),
     ];
 
     public static void Build() => Build(Features);

@@ -36,16 +36,24 @@ public sealed class CityCombatTests
         using var city = CityRig.Load();
         var counters = GameObject.FindObjectsOfType<EnemyCount>();
         Assert.Empty(counters); // the levels are switched off until their mission starts
+        // Each level's foes are made when its mission starts, as many as its mission lists, under its counter.
         var levels = GameObject.Find("Levels")!.transform;
-        int gangsters = 0, zombies = 0;
+        int gangsters = 0, zombies = 0, listedGangsters = 0, listedZombies = 0;
         for (int i = 0; i < levels.childCount; i++)
         {
             var level = levels.GetChild(i).gameObject;
+            level.SetActive(true);
+            foreach (var ai in level.GetComponentsInChildren<EnemyAI>(true)) Assert.NotNull(ai.GetComponentInParent<EnemyCount>());
             gangsters += level.GetComponentsInChildren<EnemyAI>(true).Length;
             zombies += level.GetComponentsInChildren<ZombieAI>(true).Length;
+            var setup = MissionCatalog.Missions[i].Setup;
+            listedGangsters += setup.Gangsters + setup.Gunmen;
+            listedZombies += setup.Zombies;
+            level.SetActive(false);
         }
-        Assert.Equal(EnemiesFeature.GangSize, gangsters);
-        Assert.Equal(ZombiesFeature.HordeSize, zombies);
+        Assert.True(gangsters > 0 && zombies > 0);
+        Assert.Equal(listedGangsters, gangsters);
+        Assert.Equal(listedZombies, zombies);
         Assert.Equal(3, GameObject.FindObjectsOfType<EnemyAI2>().Length);
         Assert.Equal(3, GameObject.FindObjectsOfType<WeaponTrigger>().Length);
         Assert.NotNull(WeaponManager.Instance);

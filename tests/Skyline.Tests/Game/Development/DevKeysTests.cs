@@ -11,7 +11,7 @@ public sealed class DevKeysTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void The_level_complete_key_works_only_in_dev_mode(bool dev, bool shown)
+    public void The_level_complete_key_works_only_in_dev_mode_and_no_key_starts_a_mission(bool dev, bool shown)
     {
         using var host = GameTestKit.NewHost();
         Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content"), Dev = dev }));
@@ -21,7 +21,8 @@ public sealed class DevKeysTests
         host.Step();
         Input.SetKey(KeyCode.F1, false);
         Input.BeginFrame();
-        Assert.Equal(shown, GameObject.FindObjectOfType<LevelManager>()!.Levels[0].activeSelf);
+        // A mission starts only from the mission giver, never from a key.
+        Assert.False(GameObject.FindObjectOfType<LevelManager>()!.Levels[0].activeSelf);
         Input.SetKey(KeyCode.F2, true);
         host.Step();
         Input.SetKey(KeyCode.F2, false);

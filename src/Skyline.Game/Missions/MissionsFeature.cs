@@ -1,0 +1,58 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Templates;
+using Skyline.Engine.UI;
+using Skyline.Game.Combat;
+using Skyline.Game.Scenes;
+
+namespace Skyline.Game.Missions;
+
+/// <summary>
+/// The city's missions: the typewriter and the in-level instructions, the mission giver in the
+/// plaza with his tablet camera, the rescue carry point on every hero, the cash pickups, and each
+/// level object's link to the enemy bar and the criminal's health bar.
+/// </summary>
+public sealed class MissionsFeature : ICityFeature
+{
+    public void Build(CityContext city)
+    {
+        var ui = city.UIController!;
+        var words = new GameObject("Instructions");
+        words.AddComponent<PrintInstructionManager>();
+        words.AddComponent<RuntimeInstruction>(r => r.InstText = ui.RuntimeInstPanel?.transform.Find("Box/InstructionText")?.gameObject.GetComponent<Text>());
+
+        var hud = MissionHud.Build(city.Hud!, ui);
+        var giver = MissionGiver.Build(city, hud);
+        giver.Missiontext.AddRange(MissionCatalog.Missions.Select(m => m.Briefing));
+
+        ClearingLevels.EnsureCashPickup(city);
+        var carried = RescuedPerson();
+        foreach (var hero in city.Heroes)
+        {
+            var carry = new GameObject("RescuePersonParent", hero.transform);
+            carry.transform.localPosition = new Vector3(0, 1.05f, -0.32f);
+            hero.AddComponent<PlayerRescueActions>(p => p.RescuePersonParent = carry.transform);
+        }
+        foreach (var level in city.Levels)
+        {
+            var m = level.GetComponent<MissionLevel>();
+            if (m == null) continue;
+            m.EnemyBar = hud.EnemyBar;
+            m.TotalEnemyText = hud.TotalEnemyText;
+            m.RemainEnemyText = hud.RemainEnemyText;
+            m.CriminalBar = hud.CriminalBar;
+            m.RescuePersonTemplate = carried;
+        }
+    }
+
+    // The person riding on the hero's back: a small figure, arms round his shoulders, that no blow reaches.
+    private static Template RescuedPerson() => new("RescuedPerson", () =>
+    {
+        var go = new GameObject("RescuedPerson");
+        go.transform.localPosition = Vector3.Zero;
+        go.transform.localRotation = Mathx.Euler(-20, 0, 0);
+        Engine.Animation.HumanoidRig.Build(go, MissionCast.RescueColors, 1.3f).root!.localPosition = new Vector3(0, -0.75f, 0);
+        return go;
+    });
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Skyline.Engine.Audio;
+using Skyline.Engine.Core;
+using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
+using Skyline.Game.Gameplay;
+
+namespace Skyline.Game.Missions;
+
+/// <summary>
+/// The typewriter: types a text into a label letter by letter with a tick for each, and runs the
+/// caller's action a second after the last letter. A text cannot be stopped once started.
+/// </summary>
+public sealed class PrintInstructionManager : Component
+{
+    /// <summary>What to do once a typed text has settled on screen.</summary>
+    public delegate void OnCompleteEvent();
+
+    public static PrintInstructionManager? Instance { get => WorldInstance<PrintInstructionManager>.Value; set => WorldInstance<PrintInstructionManager>.Value = value; }
+
+    public OnCompleteEvent? OnComplete;
+    private float letterPause = 0.2f;
+    public AudioClip? sound;
+#pragma warning disable CS0169 // kept with the typewriter's settings; the tick comes from the sound manager
+    private AudioSource? audio;
+#pragma warning restore CS0169
+    private string message = "";
+    private Text? messagetext;
+
+    /// <summary>Seconds between letters of the text started last.</summary>
+    public float LetterPause => letterPause;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void PrintInstruction(Text? textField, string Inst, float PauseInLetter, OnCompleteEvent? OncompleteFunc)
+    {
+        OnComplete = OncompleteFunc;
+        messagetext = textField;
+        letterPause = PauseInLetter;
+        if (textField != null) textField.text = "";
+        message = Inst ?? "";
+        StartSequence(TypeText());
+    }
+
+    /// <summary>Runs the completion action of the text started last.</summary>
+    public void Reset() => OnComplete?.Invoke();
+
+    // Each letter goes to the label given last and waits for the pause given last, so a second
+    // text started over a first one makes both type into the newer label.
+    private IEnumerator TypeText()
+    {
+        char[] letters = message.ToCharArray();
+        foreach (char letter in letters)
+        {
+            if (messagetext != null) messagetext.text += letter;
+            SoundManager.Instance?.TypeSound();
+            yield return Wait.Frame;
+            yield return Wait.Seconds(letterPause);
+        }
+        CallLater(nameof(Reset), 1f);
+    }
+}
