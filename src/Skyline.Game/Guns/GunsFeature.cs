@@ -55,7 +55,9 @@ public sealed class GunsFeature : ICityFeature
         var rig = hero.GetComponent<Engine.Animation.HumanoidRig>();
         var hand = rig?.GetJoint(Engine.Animation.HumanoidJoint.HandRight) ?? hero.transform;
         var parent = new GameObject("WeaponParent", hand);
-        parent.transform.localPosition = new Vector3(0, -0.06f, 0.06f);
+        parent.transform.localPosition = new Vector3(0, -0.06f, 0.04f);
+        // Along the arm: held at the side the gun points at the ground, raised to shoot it points ahead.
+        parent.transform.localRotation = Mathx.Euler(90f, 0f, 0f);
         return hero.AddComponent<WeaponManager>(w =>
         {
             w.WeaponParent = parent.transform;
