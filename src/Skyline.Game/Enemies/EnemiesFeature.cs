@@ -13,7 +13,6 @@ public sealed class EnemiesFeature : ICityFeature
     public void Build(CityContext city)
     {
         ClearingLevels.EnsureCashPickup(city);
-        HeroDeath.Wire(city.Heroes);
         ClearingLevels.Fill(city, MissionKind.ClearGangsters, (counter, at, level) =>
         {
             for (int i = 0; i < GangSize; i++)

@@ -183,7 +183,6 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     /// <summary>The hero's death, wired to its health controller's death event.</summary>
     public void Dead()
     {
-        // Street enemies, robots and zombies stand down, in that order.
         Enemies.EnemyAI.RaiseOnPlayerDead();
         Robots.EnemyAI2.RaiseOnPlayerDead();
         Zombies.ZombieAI.RaiseOnPlayerDead();

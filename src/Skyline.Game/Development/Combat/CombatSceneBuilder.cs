@@ -79,7 +79,6 @@ public static class CombatSceneBuilder
         public void Build(CityContext city)
         {
             ClearingLevels.EnsureCashPickup(city);
-            HeroDeath.Wire(city.Heroes);
             var at = Start;
             var gang = new GameObject("Gang");
             StreetCharacters.Gangster("Brawler", at + new Vector3(-6, 0, 22), pistol: false, gang.transform).transform.rotation = Mathx.Euler(0, 180, 0);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
-using Skyline.Game.Combat;
 using Skyline.Game.Enemies;
 using Skyline.Game.Hero;
 using Skyline.Game.Robots;
@@ -21,7 +20,6 @@ public sealed class HeroDeathTests
             var h = CharacterFactory.CreateShooterMelee("RealHero", new Vector3(30, CombatRig.Street, 30), "Enemy");
             h.AddComponent<Animator>(a => { a.controller = HumanoidGraphs.Standard("Hero"); a.rig = HumanoidRig.Build(h); });
             HeroAbilityRig.Equip(h);
-            HeroDeath.Wire([h]);
             return h;
         });
         rig.StepFrames(2);
