@@ -13,7 +13,8 @@ namespace Skyline.Bench;
 /// <summary>
 /// Twenty heroes in the shipped city, all firing the laser at a building: seven pulled along long
 /// web ropes, seven gliding high over the streets, six standing. Measures the steady frame
-/// (web pulls, glides, beams and their damage, the crosshair) without drawing.
+/// (web pulls, glides, beams and their damage, the crosshair) without drawing. Options:
+/// --no-swing, --no-glide, --no-laser leave one ability out; --city-hero-fires; --verbose.
 /// </summary>
 public sealed class AbilitiesBenchmark : IBenchmark
 {
@@ -30,6 +31,11 @@ public sealed class AbilitiesBenchmark : IBenchmark
         host.RunFor(1.5f);
         VirtualInput.Install().readDevices = false;
 
+        // The city's own hero would fire too (every hero reads the laser); it stays out of it, so
+        // the measure is of the twenty and not of whatever lies in front of the start.
+        // --city-hero-fires lets it fire at the street there (see docs/abilities.md).
+        var cityHero = PlayerManager.Instance?.ActivePlayer?.GetComponent<LaserController>();
+        if (cityHero != null && !args.Contains("--city-hero-fires")) cityHero.LaserRange = 0f;
         var faces = SouthFaces();
         var heroes = host.Build(() =>
         {
@@ -46,9 +52,11 @@ public sealed class AbilitiesBenchmark : IBenchmark
         for (int i = 0; i < heroes.Count; i++) Place(heroes[i], i, faces[i % faces.Count]);
         Skyline.Engine.Physics.Physics.SyncTransforms();
         host.Step(2);
-        for (int i = 0; i < 7; i++) heroes[i].GetComponent<CylinderWeb>()!.CreateWeb();
-        for (int i = 7; i < 14; i++) heroes[i].GetComponent<FlyController>()!.fly();
-        Input.SetAxis(InputActions.Laser, 1f);
+        if (!args.Contains("--no-swing"))
+            for (int i = 0; i < 7; i++) heroes[i].GetComponent<CylinderWeb>()!.CreateWeb();
+        if (!args.Contains("--no-glide"))
+            for (int i = 7; i < 14; i++) heroes[i].GetComponent<FlyController>()!.fly();
+        Input.SetAxis(InputActions.Laser, args.Contains("--no-laser") ? 0f : 1f);
         host.RunFor(2.5f, 1f / 30f);
 
         var (ms, alloc) = Samples.SteadyFrames(host, frames: 150);
@@ -60,6 +68,15 @@ public sealed class AbilitiesBenchmark : IBenchmark
             {
                 var w = h.GetComponent<CylinderWeb>()!;
                 Console.WriteLine($"  {h.name}: {w.MyState} pull={w.isScaleDown} grow={w.isScaleUp} stuck={w.isSticked} at {h.transform.position}");
+            }
+        if (args.Contains("--verbose"))
+            foreach (var h in heroes.Append(PlayerManager.Instance!.ActivePlayer!))
+            {
+                var las = h.GetComponent<LaserController>()!.las!;
+                if (!las.Touching) continue;
+                var from = las.transform.position;
+                if (KitRaycast.Solid(from, las.transform.forward, out var hit, las.MaxLength, las.HitLayer, las.transform.root))
+                    Console.WriteLine($"  {h.name} beam on {hit.gameObject.name} ({hit.gameObject.tag})");
             }
         Console.WriteLine($"abilities_heroes: swinging {swinging}, gliding {gliding}, beams touching {firing}");
         Console.WriteLine($"abilities_frame_ms: {ms:F3}");

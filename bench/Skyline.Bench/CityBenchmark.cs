@@ -22,6 +22,11 @@ public sealed class CityBenchmark : IBenchmark
         host.LoadScene("GamePlay");
         build.Stop();
         host.RunFor(3f);
+        // The grid is baked before the city's first frame; bake it again alone to time it.
+        var bake = Stopwatch.StartNew();
+        var grid = Skyline.Engine.Navigation.NavGrid.Bake(Skyline.Game.City.CityNavigation.Ground(Skyline.Game.City.CityLayout.GamePlay),
+            Skyline.Engine.Navigation.NavObstacle.FromStaticColliders());
+        bake.Stop();
 
         const int frames = 300;
         var sw = Stopwatch.StartNew();
@@ -31,6 +36,7 @@ public sealed class CityBenchmark : IBenchmark
         sw.Stop();
 
         Console.WriteLine($"build_ms: {build.Elapsed.TotalMilliseconds:F1}");
+        Console.WriteLine($"nav_bake_ms: {bake.Elapsed.TotalMilliseconds:F1} ({grid.walkableCount} of {grid.CellCount} cells walkable)");
         Console.WriteLine($"objects: {GameObject.FindObjectsOfType<Component>().Select(c => c.gameObject).Distinct().Count()}");
         Console.WriteLine($"frame_us: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F2}");
         Console.WriteLine($"alloc_bytes_per_frame: {alloc}");

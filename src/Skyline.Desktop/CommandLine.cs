@@ -14,6 +14,7 @@ public static class CommandLine
           --mute              no sound
           --seed N            seed of the game's random source
           --frames N          run N frames of 1/target-rate seconds each as fast as possible, then exit
+          --paced             with --frames: keep each frame to the frame-rate limit as in play (for --stats)
           --screenshot PATH   write a PNG of the last frame (with --frames)
           --replay FILE       play the input script FILE instead of reading the devices (docs/input-scripts.md)
           --record FILE       write the input of this game to FILE as a script that --replay plays
@@ -37,10 +38,11 @@ public static class CommandLine
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true, WindowGiven = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--paced": o = o with { Paced = true }; break;
                 case "--data-dir":
                     if (Next() is not { Length: > 0 } dir) return (null, "--data-dir needs a folder");
                     o = o with { DataDir = dir };
@@ -59,7 +61,7 @@ public static class CommandLine
                     break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h)) return (null, "--size needs WxH, for example 1280x720");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, WindowGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

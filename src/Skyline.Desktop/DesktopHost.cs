@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameStats _stats = new();
     private readonly MemoryTrace _memory = new();
     private IAudioOutput? _audio;
+    private int _displaySeen;
 
     /// <param name="script">The input script to play instead of reading the devices (--replay), already parsed.</param>
     public DesktopHost(DesktopOptions options, World world, InputScript? script = null)
@@ -59,6 +60,9 @@ public sealed class DesktopHost : IDisposable
         world.AddSystem(FrameOrder.Renderer, _renderer);
     }
 
+    // The player's own devices, polled while a frame waits; none under a script or a monkey.
+    private RaylibInput? Hands => _input.Device as RaylibInput ?? (_input.Device as InputRecorder)?.Inner as RaylibInput;
+
     /// <summary>The script being played (--replay), if any.</summary>
     public ScriptPlayer? Script { get; }
 
@@ -80,6 +84,8 @@ public sealed class DesktopHost : IDisposable
         bool fixedStep = InputSource.FixedStep(_options);
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
+        // A window chosen on the command line wins over the stored one for this run.
+        if (_options.WindowGiven) _displaySeen = Engine.Platform.Display.version;
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
@@ -93,9 +99,10 @@ public sealed class DesktopHost : IDisposable
                 dt = (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
                 dt = Math.Clamp(dt, 0f, 0.25f);
             }
+            double intervalMs = frames == 0 ? 0 : Stopwatch.GetElapsedTime(last, frameStart).TotalMilliseconds;
             last = frameStart;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            FollowDisplay(fixedStep);
             frames++;
             if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
 
@@ -103,12 +110,13 @@ public sealed class DesktopHost : IDisposable
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             _memory.Sample(frames);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _stats.AddInterval(intervalMs, 1000.0 / target());
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
 
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
             if (Script?.Error is not null) break;
-            if (_options.Frames is null) WaitForFrame(frameStart, target());
+            if (_options.Frames is null || _options.Paced) WaitForFrame(frameStart, target(), Hands);
         }
         Failed = !ScreenshotDone(frames);
         if (_options.Stats)
@@ -116,6 +124,30 @@ public sealed class DesktopHost : IDisposable
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _memory.Print();
         }
+    }
+
+    // The game's window request (settings, F11) is applied once per change; focus is reported back,
+    // except in scripted runs, which must not depend on where the desktop's focus is.
+    private void FollowDisplay(bool fixedStep)
+    {
+        Engine.Platform.Display.focused = fixedStep || Raylib.IsWindowFocused();
+        int version = Engine.Platform.Display.version;
+        if (version == _displaySeen) return;
+        _displaySeen = version;
+        var mode = Engine.Platform.Display.mode;
+        if (Raylib.IsWindowFullscreen() && mode != Engine.Platform.WindowMode.FullScreen) Raylib.ToggleFullscreen();
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (borderless && mode != Engine.Platform.WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        if (mode == Engine.Platform.WindowMode.Windowed) Raylib.SetWindowSize(Engine.Platform.Display.width, Engine.Platform.Display.height);
+        else if (mode == Engine.Platform.WindowMode.Borderless && !borderless) Raylib.ToggleBorderlessWindowed();
+        else if (mode == Engine.Platform.WindowMode.FullScreen && !Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        if (Engine.Platform.Display.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     // A script that asked for a picture must be able to tell when there is none.
@@ -128,14 +160,17 @@ public sealed class DesktopHost : IDisposable
         return false;
     }
 
-    private static void WaitForFrame(long frameStart, int fps)
+    // Waits out the frame in short naps, polling the devices between them so a click shorter than
+    // a frame is latched, then spins the last stretch for an even beat.
+    private static void WaitForFrame(long frameStart, int fps, RaylibInput? hands)
     {
         double budget = 1000.0 / fps;
         while (true)
         {
             double left = budget - Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             if (left <= 0) return;
-            if (left > 2) Thread.Sleep((int)(left - 1));
+            hands?.Pump();
+            if (left > 2.5) Thread.Sleep(1);
             else Thread.SpinWait(200);
         }
     }

@@ -10,10 +10,14 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>True when --size or --fullscreen chose the window, which then wins over the stored settings for this run.</summary>
+    public bool WindowGiven { get; init; }
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     /// <summary>Run this many frames as fast as possible, then exit; null plays normally.</summary>
     public int? Frames { get; init; }
+    /// <summary>With --frames: wait out each frame at the frame-rate limit as in play, so --stats measures the pacing.</summary>
+    public bool Paced { get; init; }
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
     public bool Stats { get; init; }

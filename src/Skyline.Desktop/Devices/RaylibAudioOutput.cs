@@ -108,7 +108,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     public void PlayAtPoint(AudioClip clip, Vector3 position, float volume)
     {
         if (_ears is null || _ears.gameObject.IsDestroyed) _ears = FindEars();
-        PlayPooled(clip, Math.Clamp(volume, 0f, 1f) * Falloff(position));
+        PlayPooled(clip, Math.Clamp(volume, 0f, 1f) * Falloff(position) * AudioMix.effects);
     }
 
     public void Stop(AudioSource source)
@@ -129,7 +129,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
             _ears = FindEars();
             _earsAge = 0;
         }
-        Raylib.SetMasterVolume(AudioListener.volume);
+        Raylib.SetMasterVolume(AudioListener.volume * AudioMix.master);
         if (AudioListener.pause != _paused)
         {
             _paused = AudioListener.pause;
@@ -187,7 +187,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     private float VolumeOf(AudioSource s)
     {
         if (s.mute) return 0f;
-        float v = s.volume;
+        float v = s.volume * AudioMix.For(s);
         if (s.spatialBlend > 0f && !s.IsDestroyed)
             v *= 1f - s.spatialBlend + s.spatialBlend * Falloff(s.transform.position);
         return v;

@@ -39,6 +39,8 @@ public sealed class UIDrawer : IDisposable
             if (e.slider is { } s) DrawSlider(e, s, scale);
             if (e.toggle is { } t) DrawToggle(e, t, scale);
             if (e.button is { } b && (b.keyBinding is not null || b.gamepadBinding is not null)) DrawHint(e, b, scale);
+            if (ui.FocusVisible && ui.Focused is { } f && (ReferenceEquals(e.button, f) || ReferenceEquals(e.slider, f) || ReferenceEquals(e.toggle, f)))
+                DrawFocusRing(e, scale);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -226,6 +228,16 @@ public sealed class UIDrawer : IDisposable
         Raylib.DrawRectangleRounded(box, 0.45f, 6, new Raylib_cs.Color(12, 14, 20, b.interactable ? 210 : 110));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.45f, 6, MathF.Max(1, 1.5f * scale), new Raylib_cs.Color(255, 255, 255, 120));
         Raylib.DrawTextEx(font, hint, new Vector2(box.X + padX, box.Y + padY), size, 0, new Raylib_cs.Color(255, 255, 255, b.interactable ? 235 : 120));
+    }
+
+    // The keyboard's place in a menu: a bright ring a little outside the control, thick enough to see
+    // on a small window.
+    private static void DrawFocusRing(in UIElement e, float scale)
+    {
+        float pad = MathF.Max(3, 8 * scale);
+        var r = new Rectangle(e.rect.x - pad, e.rect.y - pad, e.rect.width + pad * 2, e.rect.height + pad * 2);
+        float round = MathF.Min(1f, 28f * scale / MathF.Max(1, MathF.Min(r.Width, r.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(r, round, 8, MathF.Max(2, 6 * scale), new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     private void ForgetDestroyed()

@@ -18,6 +18,8 @@ public sealed class AudioSource : Component
     public float pitch { get; set; } = 1f;
     /// <summary>0 plays flat (interface, music); 1 fades with distance from the listener.</summary>
     public float spatialBlend { get; set; }
+    /// <summary>True for a music source, which follows the music level of the mix rather than the effects level.</summary>
+    public bool isMusic { get; set; }
 
     public float volume
     {

@@ -55,6 +55,7 @@ public sealed class DeviceInput : IFrameSystem
         // (yaw, pitch): a positive pitch looks down, so the mouse moving down and the stick pushed up pitch opposite ways.
         if (drag) look += Input.mouseDelta * MouseDegreesPerPixel;
         look += new Vector2(right.X, -right.Y) * StickDegreesPerSecond * Timing.Time.unscaledDeltaTime;
+        if (LookPad.InvertY) look.Y = -look.Y;
         LookPad.Delta = look * LookPad.Sensitivity;
     }
 

@@ -18,5 +18,5 @@ internal sealed class InputState
 
     public float LookSensitivity = 1f;
     public Vector2 LookDelta;
-    public bool LookCaptured;
+    public bool LookCaptured, LookInvertY;
 }

@@ -14,6 +14,9 @@ public static class LookPad
     /// <summary>Look movement this frame in degrees (yaw, pitch), already scaled by the sensitivity.</summary>
     public static Vector2 Delta { get => S.LookDelta; set => S.LookDelta = value; }
 
+    /// <summary>True when the player wants the mouse and the right stick to pitch the other way.</summary>
+    public static bool InvertY { get => S.LookInvertY; set => S.LookInvertY = value; }
+
     /// <summary>While true the desktop hides and captures the mouse, so plain mouse movement looks around.</summary>
     public static bool Captured { get => S.LookCaptured; set => S.LookCaptured = value; }
 }

@@ -21,6 +21,16 @@ public static class Physics
         set { if (float.IsFinite(value.X + value.Y + value.Z)) PhysicsSystem.Get().Gravity = value; }
     }
 
+    /// <summary>
+    /// Makes colliders of layers <paramref name="a"/> and <paramref name="b"/> pass through each other and
+    /// never report a trigger or collision between them (a crowd's sensors need not feel each other).
+    /// Queries are not affected: they keep their own layer masks. Layers outside 0–31 are ignored.
+    /// </summary>
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => PhysicsSystem.Get().IgnoreLayerCollision(a, b, ignore);
+
+    /// <summary>True when colliders of the two layers have been told to ignore each other.</summary>
+    public static bool GetIgnoreLayerCollision(int a, int b) => !(PhysicsSystem.Existing?.LayersMeet(a, b) ?? true);
+
     /// <summary>The first collider the ray meets within maxDistance on the mask's layers.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers)

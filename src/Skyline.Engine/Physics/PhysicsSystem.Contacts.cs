@@ -54,6 +54,7 @@ internal sealed partial class PhysicsSystem
                 if (_candidates[k] is not IColliderShape { Owner: var o } || o == t || o.System != this) continue;
                 if (o.isTrigger && o.Id < t.Id) continue; // two triggers: the pair is found from the lower id
                 if (t.Body is null ? o.Body is null : t.Body == o.Body) continue;
+                if (!LayersMeet(t.Layer, o.Layer)) continue;
                 var os = (RigidBodyShape)_candidates[k];
                 var ob = os.RigidBody;
                 var pa = tb.Position; var pb = ob.Position;

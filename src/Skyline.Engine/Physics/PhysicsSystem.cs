@@ -41,7 +41,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     {
         _world = world;
         Jitter = new Jitter2.World();
-        Jitter.BroadPhaseFilter = new ContactFilter();
+        Jitter.BroadPhaseFilter = new ContactFilter(this);
         // Still against still never needs a contact; keeping those pairs out of the pair set keeps
         // the city free per step (every building touches the ground).
         Jitter.DynamicTree.Filter = PairFilter;

@@ -10,7 +10,7 @@ namespace Skyline.Engine.UI;
 /// over the interface (<see cref="Input.Input.pointerOverUI"/>). It needs no window: the host sets
 /// <see cref="ScreenSize"/> and feeds <see cref="Input.Input"/>; tests do the same.
 /// </summary>
-public sealed class UISystem : IFrameSystem
+public sealed partial class UISystem : IFrameSystem
 {
     private readonly List<UIElement> _elements = new(256);
     private readonly List<Canvas> _sorted = new();
@@ -46,8 +46,13 @@ public sealed class UISystem : IFrameSystem
     public void Run(FramePhase phase)
     {
         Layout();
+        _keysUsed.Clear();
+        _padUsed.Clear();
         RoutePointer();
+        FindTopScope();
+        RouteFocusKeys();
         RouteBindings();
+        RouteBack();
     }
 
     /// <summary>Recomputes <see cref="Elements"/> from the canvases.</summary>
@@ -90,6 +95,8 @@ public sealed class UISystem : IFrameSystem
 
         if (Input.Input.GetMouseButtonDown(0))
         {
+            // The pointer takes over from the keys: the focus ring goes until keys walk again.
+            FocusVisible = false;
             _pressed = control;
             if (control is Slider s) Drag(s);
         }
@@ -128,8 +135,6 @@ public sealed class UISystem : IFrameSystem
 
     private void RouteBindings()
     {
-        _keysUsed.Clear();
-        _padUsed.Clear();
         // Topmost first, so a dialogue's button wins over one hidden behind it.
         for (int i = _elements.Count - 1; i >= 0; i--)
         {
@@ -140,6 +145,8 @@ public sealed class UISystem : IFrameSystem
             var pad = UIBindings.Pad(b.gamepadBinding);
             bool padDown = pad != GamepadButton.None && Input.Input.GetGamepadButtonDown(pad) && !_padUsed.Contains(pad);
             if (!keyDown && !padDown) continue;
+            // Under a dialogue or the pause panel, only that panel's keys act.
+            if (_top is { modal: true } && !InScope(b, _top)) continue;
             // A key stands for a click, so it reaches only a button a click could reach: never one
             // under a dialogue, an advert or a dimmed cover, nor one slid off the screen.
             if (!Reachable(i)) continue;
@@ -156,7 +163,8 @@ public sealed class UISystem : IFrameSystem
     private bool Reachable(int index)
     {
         var e = _elements[index];
-        if (e.button is null) return false;
+        Component? control = e.button is not null ? e.button : e.slider is not null ? e.slider : e.toggle;
+        if (control is null) return false;
         var r = e.rect;
         for (int k = 0; k < 5; k++)
         {
@@ -170,7 +178,7 @@ public sealed class UISystem : IFrameSystem
             };
             if (p.X < 0 || p.Y < 0 || p.X > ScreenSize.X || p.Y > ScreenSize.Y) continue;
             int hit = HitTest(p);
-            if (hit >= 0 && ReferenceEquals(ControlOf(_elements[hit].gameObject), e.button)) return true;
+            if (hit >= 0 && ReferenceEquals(ControlOf(_elements[hit].gameObject), control)) return true;
         }
         return false;
     }

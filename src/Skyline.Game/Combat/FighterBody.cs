@@ -18,10 +18,25 @@ namespace Skyline.Game.Combat;
 /// </summary>
 public static class FighterBody
 {
+    /// <summary>
+    /// The layer of every enemy's body. Robots' beams leave it out of their hit layers, so a robot
+    /// firing at the hero through a crowd does not burn its fellow enemies.
+    /// </summary>
+    public const int Layer = 9;
+
+    /// <summary>
+    /// The layer of the enemies' sensing spheres. Sensors feel neither each other nor the enemies'
+    /// bodies, only what else comes near (the hero): in a crowd every sensor overlaps every body.
+    /// </summary>
+    public const int SensorLayer = 10;
+
+    /// <summary>What an enemy's gun or beam can hit: everything but the enemies themselves.</summary>
+    public const int EnemyFireLayers = Physics.DefaultRaycastLayers & ~(1 << Layer);
+
     /// <summary>A character root tagged <paramref name="tag"/> at <paramref name="at"/> with body, agent and health.</summary>
     public static GameObject Create(string name, string tag, Vector3 at, float health, float speed, float radius = 0.35f)
     {
-        var go = new GameObject(name) { tag = tag };
+        var go = new GameObject(name) { tag = tag, layer = Layer };
         go.transform.position = at;
         go.AddComponent<Rigidbody>(b => { b.isKinematic = true; b.useGravity = false; });
         go.AddComponent<CapsuleCollider>(c => { c.center = new Vector3(0, 0.9f, 0); c.radius = radius; c.height = 1.8f; });
@@ -33,7 +48,9 @@ public static class FighterBody
     /// <summary>The sensing sphere: the first sphere of the character, whose radius its AI may set.</summary>
     public static GameObject Sensor(Transform owner, float radius)
     {
-        var go = new GameObject("Detector", owner);
+        Physics.IgnoreLayerCollision(SensorLayer, SensorLayer);
+        Physics.IgnoreLayerCollision(SensorLayer, Layer);
+        var go = new GameObject("Detector", owner) { layer = SensorLayer };
         go.AddComponent<SphereCollider>(s => { s.radius = radius; s.isTrigger = true; s.center = new Vector3(0, 1f, 0); });
         return go;
     }
@@ -43,12 +60,8 @@ public static class FighterBody
     {
         var go = new GameObject(name, owner);
         go.transform.localPosition = local;
-        // Its own body keeps its touches to itself: the character's own hooks never hear the hitter
-        // leave the hero when it switches off.
-        go.AddComponent<Rigidbody>(b => { b.isKinematic = true; b.useGravity = false; });
-        go.AddComponent<BoxCollider>(b => { b.size = new Vector3(0.5f, 0.5f, 0.7f); b.isTrigger = true; });
         go.AddComponent<ObjectDamage>(o => { o.damage.damageValue = damage; o.damage.damageType = name; o.tags.Add(targetTag); });
-        go.AddComponent<EnemyHitterScript>(h => h.TargetTag = targetTag);
+        go.AddComponent<EnemyHitterScript>(h => { h.TargetTag = targetTag; h.Radius = 0.4f; });
         go.SetActive(false);
         return go;
     }

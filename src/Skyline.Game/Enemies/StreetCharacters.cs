@@ -72,6 +72,7 @@ public static class StreetCharacters
             ai.MeleestoppingDistance = 1.1f;
             ai.ShooterstoppingDistance = 9f;
             ai.ShootingRange = 30f;
+            ai.targetLayer = FighterBody.EnemyFireLayers;
             ai.MeleeAttacks = ["Punch", "Kick"];
             ai.PunchHitter = punch;
             ai.KickHitter = kick;

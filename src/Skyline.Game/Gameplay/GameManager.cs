@@ -42,7 +42,8 @@ public sealed class GameManager : Component
 
     protected override void OnCreate()
     {
-        Application.targetFrameRate = 30;
+        // 30 unless the player chose another limit in the settings.
+        Application.targetFrameRate = Settings.GameSettings.Current.CityFrameRate;
         Instance = this;
     }
 
@@ -111,6 +112,17 @@ public sealed class GameManager : Component
         pnPause?.SetActive(true);
         AdsManager.instance?.ShowNativeAd_Admob(true);
         AdsManager.instance?.ShowChartBoost();
+    }
+
+    /// <summary>
+    /// The window lost focus: the play stops under the pause panel, without an advert, and waits for
+    /// the player to resume it.
+    /// </summary>
+    public void PauseForFocus()
+    {
+        if (Time.timeScale == 0f || isOver || (pnPause != null && pnPause.activeSelf)) return;
+        Time.timeScale = 0f;
+        pnPause?.SetActive(true);
     }
 
     public void btn_resume()

@@ -56,6 +56,8 @@ public sealed class SoundManager : Component
         srcBtnClick = GetComponent<AudioSource>();
         Speaker = GetComponent<AudioListener>();
         BGMusicSource = transform.Find("BGMusic")?.gameObject.GetComponent<AudioSource>();
+        // The music follows the music level of the player's mix.
+        if (BGMusicSource != null) BGMusicSource.isMusic = true;
         PlayMyBGMusic();
     }
 

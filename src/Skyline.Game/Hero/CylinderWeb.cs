@@ -183,6 +183,9 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     /// <summary>The hero's death, wired to its health controller's death event.</summary>
     public void Dead()
     {
+        Enemies.EnemyAI.RaiseOnPlayerDead();
+        Robots.EnemyAI2.RaiseOnPlayerDead();
+        Zombies.ZombieAI.RaiseOnPlayerDead();
         Gameplay.UIController.Instance?.HideCharacterControls();
         Gameplay.Fader.Instance?.Fade(1f, 1f, 1f, Gameplay.Fader.transition.fadeInOut);
         CallLater(nameof(MakeGameOver), 1f);

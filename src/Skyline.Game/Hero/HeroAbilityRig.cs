@@ -135,7 +135,8 @@ public static class HeroAbilityRig
             l.SpiralParticle = spiral;
             l.SkillParticle = skill;
         });
-        _ = web;
+        // The hero's death reaches the game through its health's death event.
+        hero.GetComponent<HealthController>()?.onDead.AddListener(_ => web.Dead());
 
         // The ground punch lands about half-way through the "Skill" clip.
         var animator = hero.GetComponent<Animator>();

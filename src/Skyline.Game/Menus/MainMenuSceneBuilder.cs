@@ -7,6 +7,7 @@ using Skyline.Game.Development;
 using Skyline.Game.Interface;
 using Skyline.Game.Menus;
 using Skyline.Game.Scenes;
+using Skyline.Game.Settings;
 
 namespace Skyline.Game.Menus;
 
@@ -35,8 +36,13 @@ public static class MainMenuSceneBuilder
         UIBuilder.Button(side.transform, "QuitButton", "QUIT", Place.At(new Vector2(118, -325), new Vector2(224, 70)), Styles.Button(Palette.AccentDark, 30), () => menu.ExitPan(1));
         UIBuilder.Label(t, "Version", "v1.0", Place.At(new Vector2(-60, 30), new Vector2(120, 40), Anchors.BottomRight), new TextStyle(24, Palette.TextDim));
 
+        var sideScope = side.gameObject.AddComponent<FocusScope>();
+        sideScope.onBack.AddListener(() => menu.ExitPan(1));
+        sideScope.firstFocus = side.transform.Find("PlayButton")?.gameObject.GetComponent<Button>();
         Settings(t, menu);
         Quit(t, menu);
+        var screen = SettingsScreenBuilder.Build();
+        screen.Closed = menu.RefreshTicks;
     }
 
     private static void Settings(Transform t, MainMenuUI menu)
@@ -63,7 +69,11 @@ public static class MainMenuSceneBuilder
         UIBuilder.Label(p, "SensitivityLabel", "Camera sensitivity", Place.At(new Vector2(0, -80), new Vector2(560, 50)), new TextStyle(34, Palette.TextDim));
         var slider = UIBuilder.Slider(p, "SenstivitySlider", Place.At(new Vector2(0, -145), new Vector2(460, 40)), Styles.SliderTrack, 0.2f, 3f);
         slider.onValueChanged.AddListener(_ => menu.OnSenstivitySliderValue());
-        UIBuilder.Button(p, "CloseSettings", "CLOSE", Place.At(new Vector2(0, -290), new Vector2(300, 90)), Styles.Button(Palette.Accent, 40), menu.SettingsDisable);
+        UIBuilder.Button(p, "MoreSettings", "ALL SETTINGS", Place.At(new Vector2(0, -225), new Vector2(380, 76)), Styles.Button(Palette.Blue, 34), () => SettingsScreen.Instance?.Open());
+        UIBuilder.Button(p, "CloseSettings", "CLOSE", Place.At(new Vector2(0, -320), new Vector2(300, 84)), Styles.Button(Palette.Accent, 40), menu.SettingsDisable);
+        var scope = panel.gameObject.AddComponent<FocusScope>(f => f.modal = true);
+        scope.onBack.AddListener(menu.SettingsDisable);
+        scope.firstFocus = on;
 
         menu.SettingsBg = bg.gameObject;
         menu.SettingsPanel = panel.gameObject;
@@ -78,8 +88,11 @@ public static class MainMenuSceneBuilder
         var panel = UIBuilder.Image(t, "ExitPanel", Place.At(new Vector2(MainMenuUI.ClosedX, 0), new Vector2(600, 380)), new BoxStyle(Palette.Panel, "rounded"));
         UIBuilder.Label(panel.transform, "Question", "Leave the city?", Place.At(new Vector2(0, 100), new Vector2(560, 80)), new TextStyle(50, Palette.Text, Bold: true));
         UIBuilder.Label(panel.transform, "Hint", "Your progress is saved.", Place.At(new Vector2(0, 30), new Vector2(560, 50)), new TextStyle(30, Palette.TextDim));
-        UIBuilder.Button(panel.transform, "Yes", "QUIT", Place.At(new Vector2(-135, -100), new Vector2(230, 90)), Styles.Button(Palette.AccentDark, 38), menu.Exit);
+        // A confirmation answers to Enter (quit) and Esc (stay).
+        var yes = UIBuilder.Button(panel.transform, "Yes", "QUIT", Place.At(new Vector2(-135, -100), new Vector2(230, 90)), Styles.Button(Palette.AccentDark, 38), menu.Exit, key: "Enter");
         UIBuilder.Button(panel.transform, "No", "STAY", Place.At(new Vector2(135, -100), new Vector2(230, 90)), Styles.Button(Palette.Green, 38), () => menu.ExitPan(0));
+        var scope = panel.gameObject.AddComponent<FocusScope>(f => { f.modal = true; f.firstFocus = yes; });
+        scope.onBack.AddListener(() => menu.ExitPan(0));
         menu.ExitBg = bg.gameObject;
         menu.ExitPanel = panel.gameObject;
     }

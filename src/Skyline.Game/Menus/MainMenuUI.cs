@@ -47,7 +47,9 @@ public sealed class MainMenuUI : Component
     // is read once per frame: every press opens the quit panel exactly once.
     protected override void OnFrame()
     {
-        if (Input.backPressed) ExitPan(1);
+        // The menu's focus scopes take Esc when the menu's panels are on screen; this is the menu's
+        // own answer when nothing else did.
+        if (Input.backPressed && !UISystem.BackTakenNow) ExitPan(1);
     }
 
     public void SettingsEnable()
@@ -76,6 +78,13 @@ public sealed class MainMenuUI : Component
     public void Sound(int id)
     {
         AudioListener.volume = id;
+        // The choice is kept for the next launch too.
+        if (id is 0 or 1)
+        {
+            var settings = Settings.GameSettings.Current;
+            settings.SoundOn = id == 1;
+            settings.Save();
+        }
         RefreshSoundTicks();
     }
 
@@ -127,6 +136,13 @@ public sealed class MainMenuUI : Component
     }
 
     public void PlaySound() => SoundManager.Instance?.ClickSound();
+
+    /// <summary>Shows the stored quality and the current sound choice again (after the settings screen).</summary>
+    public void RefreshTicks()
+    {
+        RefreshQualityTicks();
+        RefreshSoundTicks();
+    }
 
     private void RefreshQualityTicks()
     {

@@ -24,12 +24,15 @@ public static class GamePlayPanels
 
     private static GameObject Pause(Transform t, GameManager gm)
     {
-        var (root, box) = Frame(t, "pnPause", new Vector2(640, 600));
-        UIBuilder.Label(box, "Heading", "PAUSED", Place.At(new Vector2(0, 225), new Vector2(600, 90)), new TextStyle(70, Palette.Text, Bold: true));
-        UIBuilder.Button(box, "ResumeButton", "RESUME", Place.At(new Vector2(0, 100), new Vector2(420, 100)), Styles.Button(Palette.Green, 44), gm.btn_resume, key: "P");
-        UIBuilder.Button(box, "ReplayButton", "REPLAY", Place.At(new Vector2(0, -10), new Vector2(420, 90)), Styles.Button(Palette.Blue, 40), gm.btn_Replay);
-        UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -120), new Vector2(420, 90)), Styles.Button(Palette.AccentDark, 40), gm.btn_MainMenu);
-        UIBuilder.Button(box, "MoreFunButton", "MORE GAMES", Place.At(new Vector2(0, -220), new Vector2(320, 70)), Styles.Button(Palette.PanelLight, 30), gm.btn_moreFun);
+        var (root, box) = Frame(t, "pnPause", new Vector2(640, 700));
+        UIBuilder.Label(box, "Heading", "PAUSED", Place.At(new Vector2(0, 275), new Vector2(600, 90)), new TextStyle(70, Palette.Text, Bold: true));
+        var resume = UIBuilder.Button(box, "ResumeButton", "RESUME", Place.At(new Vector2(0, 155), new Vector2(420, 100)), Styles.Button(Palette.Green, 44), gm.btn_resume, key: "P");
+        UIBuilder.Button(box, "ReplayButton", "REPLAY", Place.At(new Vector2(0, 45), new Vector2(420, 90)), Styles.Button(Palette.Blue, 40), gm.btn_Replay);
+        UIBuilder.Button(box, "SettingsButton", "SETTINGS", Place.At(new Vector2(0, -55), new Vector2(420, 90)), Styles.Button(Palette.PanelLight, 40), () => Settings.SettingsScreen.Instance?.Open());
+        UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -155), new Vector2(420, 90)), Styles.Button(Palette.AccentDark, 40), gm.btn_MainMenu);
+        UIBuilder.Button(box, "MoreFunButton", "MORE GAMES", Place.At(new Vector2(0, -270), new Vector2(320, 70)), Styles.Button(Palette.PanelLight, 30), gm.btn_moreFun);
+        // Esc resumes, like the button.
+        root.AddComponent<FocusScope>(f => { f.modal = true; f.firstFocus = resume; }).onBack.AddListener(gm.btn_resume);
         return root;
     }
 

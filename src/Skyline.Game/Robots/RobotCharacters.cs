@@ -89,6 +89,7 @@ public static class RobotCharacters
         var laser = beam.AddComponent<Brio_Laser>(b =>
         {
             b.isEnemyLaser = true;
+            b.HitLayer = FighterBody.EnemyFireLayers;
             b.HitEffect = hit;
             b.HitOffset = 0.05f;
             b.MaxLength = 30f;

@@ -9,6 +9,7 @@ using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Pedestrians;
 using Skyline.Game.Robots;
+using Skyline.Game.Settings;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
@@ -39,6 +40,7 @@ public static class GamePlaySceneBuilder
         new CarsFeature(),
         new PedestriansFeature(),
         new MissionsFeature(),
+        new SettingsFeature(),
     ];
 
     public static void Build() => Build(Features);

@@ -22,7 +22,7 @@ public static class TrafficRoutes
         new(0, 0, 8, 8, 4, 9f),
         new(1, 1, 7, 7, 3, 8.5f),
         new(2, 2, 6, 6, 3, 8f),
-        new(3, 3, 5, 5, 3, 7.5f),
+        new(3, 3, 5, 5, 6, 7.5f),
         new(0, 0, 4, 4, 3, 8f),
         new(4, 0, 8, 4, 3, 8f),
         new(0, 4, 4, 8, 3, 8f),

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
             Width = 800,
             Height = 600,
             Fullscreen = true,
+            WindowGiven = true,
             Mute = true,
             Seed = -7,
             Frames = 120,

@@ -138,6 +138,32 @@ public sealed class WebSwingTests
         Assert.NotEqual(s.Web.dragObjectRopeFactor, s.Web.PosUpSpeed);
     }
 
+    [Fact]
+    public void Hero_death_tells_gangsters_robots_and_zombies_in_that_order_then_calls_game_over_a_second_later()
+    {
+        using var s = AbilityScene.Make(Vector3.Zero);
+        var heard = new List<string>();
+        Action a = () => heard.Add("gangsters"), b = () => heard.Add("robots"), c = () => heard.Add("zombies");
+        Skyline.Game.Enemies.EnemyAI.OnPlayerDead += a;
+        Skyline.Game.Robots.EnemyAI2.OnPlayerDead += b;
+        Skyline.Game.Zombies.ZombieAI.OnPlayerDead += c;
+        try
+        {
+            var health = s.Hero.GetComponent<Skyline.Kits.CharacterKit.HealthController>()!;
+            health.TakeDamage(new Skyline.Kits.CharacterKit.Damage { damageValue = 1000 });
+            Assert.Equal(["gangsters", "robots", "zombies"], heard);
+            Assert.True(s.Web.IsCallPending("MakeGameOver"));
+            s.Seconds(1.05f);
+            Assert.False(s.Web.IsCallPending("MakeGameOver"));
+        }
+        finally
+        {
+            Skyline.Game.Enemies.EnemyAI.OnPlayerDead -= a;
+            Skyline.Game.Robots.EnemyAI2.OnPlayerDead -= b;
+            Skyline.Game.Zombies.ZombieAI.OnPlayerDead -= c;
+        }
+    }
+
     [Theory]
     [InlineData("stuck")]
     [InlineData("web out")]
@@ -145,7 +171,7 @@ public sealed class WebSwingTests
     public void Leaving_the_ground_while_stuck_or_with_a_web_out_starts_no_flight(string situation)
     {
         // A ledge 20 high with a wall beyond the drop to shoot at.
-        var s = AbilityScene.Make(new Vector3(0, 20f, 0), () =>
+        using var s = AbilityScene.Make(new Vector3(0, 20f, 0), () =>
         {
             AbilityScene.Block("Ledge", new Vector3(0, 10, 0), new Vector3(4, 20, 4), "Ground");
             AbilityScene.Wall(12f, height: 60f);

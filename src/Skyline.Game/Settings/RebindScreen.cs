@@ -1,0 +1,138 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Input;
+using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
+using Skyline.Game.Gameplay;
+
+namespace Skyline.Game.Settings;
+
+/// <summary>
+/// The controls screen: each control's key and gamepad button, a warning beside any shared with
+/// another control, and a reset to the defaults. Pressing a key or button box waits for the next
+/// key or button; Esc leaves it as it was.
+/// </summary>
+public sealed class RebindScreen : Component
+{
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+    private static readonly GamepadButton[] AllPads = Enum.GetValues<GamepadButton>();
+
+    public GameObject? Root;
+    /// <summary>Per control, in the order of <see cref="GameSettings.Controls"/>.</summary>
+    public Text?[] KeyTexts = [], PadTexts = [], ConflictTexts = [];
+
+    private string? _waiting;
+    private bool _waitingPad;
+    private int _armedAt = -1;
+
+    public bool IsOpen => Root != null && Root.activeSelf;
+
+    /// <summary>The control waiting for its new key or button, if any.</summary>
+    public string? Waiting => _waiting;
+
+    public void Open()
+    {
+        SoundManager.Instance?.ClickSound();
+        Root?.SetActive(true);
+        _waiting = null;
+        Refresh();
+    }
+
+    public void Close()
+    {
+        _waiting = null;
+        Root?.SetActive(false);
+    }
+
+    /// <summary>Esc while waiting stops waiting; otherwise it closes the screen.</summary>
+    public void Back()
+    {
+        if (_waiting is not null) { _waiting = null; Refresh(); return; }
+        SoundManager.Instance?.ClickSound();
+        Close();
+    }
+
+    public void WaitForKey(string action) => Wait(action, pad: false);
+    public void WaitForPad(string action) => Wait(action, pad: true);
+
+    public void ResetToDefaults()
+    {
+        SoundManager.Instance?.ClickSound();
+        var s = GameSettings.Current;
+        s.ResetBindings();
+        s.Commit();
+        _waiting = null;
+        Refresh();
+    }
+
+    private void Wait(string action, bool pad)
+    {
+        SoundManager.Instance?.ClickSound();
+        _waiting = action;
+        _waitingPad = pad;
+        // The key or click that chose the box is not the new binding.
+        _armedAt = Time.frameCount + 1;
+        Refresh();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_waiting is null || Time.frameCount < _armedAt) return;
+        var s = GameSettings.Current;
+        if (_waitingPad)
+        {
+            foreach (var b in AllPads)
+            {
+                if (b is GamepadButton.None or GamepadButton.B or GamepadButton.Back || !Input.GetGamepadButtonDown(b)) continue;
+                s.BindPad(_waiting, InputNames.Pad(b));
+                Done(s);
+                return;
+            }
+            return;
+        }
+        foreach (var k in AllKeys)
+        {
+            if (k is KeyCode.None or KeyCode.Escape || !Input.GetKeyDown(k)) continue;
+            s.BindKey(_waiting, KeyName(k));
+            Done(s);
+            return;
+        }
+    }
+
+    private void Done(GameSettings s)
+    {
+        s.Commit();
+        _waiting = null;
+        Refresh();
+    }
+
+    /// <summary>The name a key is stored and shown by: digits as themselves, others by their name.</summary>
+    public static string KeyName(KeyCode k) => k is >= KeyCode.Alpha0 and <= KeyCode.Alpha9 ? ((char)('0' + (k - KeyCode.Alpha0))).ToString() : InputNames.Key(k);
+
+    public void Refresh()
+    {
+        var s = GameSettings.Current;
+        var controls = GameSettings.Controls;
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var action = controls[i].Action;
+            bool waiting = _waiting == action;
+            SetText(KeyTexts, i, waiting && !_waitingPad ? "press a key…" : s.KeyOf(action) ?? "");
+            SetText(PadTexts, i, waiting && _waitingPad ? "press a button…" : s.PadOf(action) ?? "—");
+            var clash = s.ConflictsOf(action);
+            string warning = "";
+            if (clash.Count > 0)
+            {
+                string other = clash[0];
+                foreach (var c in controls)
+                    if (c.Action == other) other = c.Label;
+                warning = $"also bound to {other}";
+            }
+            SetText(ConflictTexts, i, warning);
+        }
+    }
+
+    private static void SetText(Text?[] texts, int i, string value)
+    {
+        if (i < texts.Length && texts[i] is { } t) t.text = value;
+    }
+}

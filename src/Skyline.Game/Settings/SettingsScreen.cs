@@ -1,0 +1,144 @@
+using System.Globalization;
+using Skyline.Engine.Core;
+using Skyline.Engine.Input;
+using Skyline.Engine.Platform;
+using Skyline.Engine.UI;
+using Skyline.Game.Gameplay;
+
+namespace Skyline.Game.Settings;
+
+/// <summary>
+/// The settings screen of the main menu and the pause panel: window, frame rate, view, sound mix,
+/// look. Every change is saved and applied at once; Esc or BACK closes it.
+/// </summary>
+public sealed class SettingsScreen : Component
+{
+    public GameObject? Root;
+    public Text? WindowModeText, WindowSizeText, FrameRateText, VSyncText, LookModeText, SoundText, InvertText;
+    public Text? FieldOfViewText;
+    public Slider? FieldOfView, Master, Music, Effects, Sensitivity;
+    public RebindScreen? Rebind;
+    public Button? FirstButton;
+
+    /// <summary>Called after the screen closes (the main menu refreshes its sound ticks).</summary>
+    public Action? Closed;
+
+    private bool _showing;
+
+    public static SettingsScreen? Instance { get => WorldInstance<SettingsScreen>.Value; set => WorldInstance<SettingsScreen>.Value = value; }
+
+    public bool IsOpen => Root != null && Root.activeSelf;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void Open()
+    {
+        SoundManager.Instance?.ClickSound();
+        Root?.SetActive(true);
+        Refresh();
+        if (FirstButton != null && UISystem.Current.FocusVisible) UISystem.Current.Focus(FirstButton);
+    }
+
+    public void Close()
+    {
+        SoundManager.Instance?.ClickSound();
+        Rebind?.Close();
+        Root?.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    public void OpenControls() => Rebind?.Open();
+
+    public void CycleWindowMode() => Change(s => s.WindowMode = (WindowMode)(((int)s.WindowMode + 1) % 3));
+
+    public void CycleWindowSize() => Change(s =>
+    {
+        var sizes = GameSettings.WindowSizes;
+        int i = 0;
+        for (int k = 0; k < sizes.Count; k++)
+            if (sizes[k] == (s.WindowWidth, s.WindowHeight)) i = k + 1;
+        (s.WindowWidth, s.WindowHeight) = sizes[i % sizes.Count];
+    });
+
+    public void CycleFrameRate() => Change(s =>
+    {
+        var rates = GameSettings.FrameRates;
+        int i = 0;
+        for (int k = 0; k < rates.Count; k++)
+            if (rates[k] == s.FrameRateLimit) i = k + 1;
+        s.FrameRateLimit = rates[i % rates.Count];
+    });
+
+    public void ToggleVSync() => Change(s => s.VSync = !s.VSync);
+    public void ToggleSound() => Change(s => s.SoundOn = !s.SoundOn);
+    public void ToggleInvertY() => Change(s => s.InvertY = !s.InvertY);
+    public void CycleLookMode() => Change(s => s.LookMode = s.LookMode == LookMode.Captured ? LookMode.HoldRightButton : LookMode.Captured);
+
+    public void OnFieldOfView(float v) => Slide(s => s.FieldOfView = MathF.Round(v));
+    public void OnMaster(float v) => Slide(s => s.MasterVolume = v);
+    public void OnMusic(float v) => Slide(s => s.MusicVolume = v);
+    public void OnEffects(float v) => Slide(s => s.EffectsVolume = v);
+
+    /// <summary>The design's camera sensitivity, kept in the progress record.</summary>
+    public void OnSensitivity(float v)
+    {
+        if (_showing) return;
+        Preferences.Instance.Senstivity = v;
+        if (GameManager.Instance is { } gm)
+        {
+            LookPad.Sensitivity = v;
+            gm.SenstivitySlider?.SetValueWithoutNotify(v);
+        }
+    }
+
+    private void Change(Action<GameSettings> change)
+    {
+        SoundManager.Instance?.ClickSound();
+        var s = GameSettings.Current;
+        change(s);
+        s.Commit();
+        Refresh();
+    }
+
+    private void Slide(Action<GameSettings> change)
+    {
+        if (_showing) return;
+        var s = GameSettings.Current;
+        change(s);
+        s.Commit();
+        if (FieldOfViewText != null) FieldOfViewText.text = Degrees(s.FieldOfView);
+    }
+
+    /// <summary>Shows the stored choices.</summary>
+    public void Refresh()
+    {
+        var s = GameSettings.Current;
+        _showing = true;
+        Set(WindowModeText, s.WindowMode switch { WindowMode.Borderless => "BORDERLESS", WindowMode.FullScreen => "FULL SCREEN", _ => "WINDOWED" });
+        Set(WindowSizeText, string.Create(CultureInfo.InvariantCulture, $"{s.WindowWidth} x {s.WindowHeight}"));
+        Set(FrameRateText, s.FrameRateLimit == 0 ? "UNLIMITED" : string.Create(CultureInfo.InvariantCulture, $"{s.FrameRateLimit} FPS"));
+        Set(VSyncText, s.VSync ? "ON" : "OFF");
+        Set(LookModeText, s.LookMode == LookMode.Captured ? "CAPTURED" : "HOLD RIGHT BUTTON");
+        Set(SoundText, s.SoundOn ? "ON" : "OFF");
+        Set(InvertText, s.InvertY ? "ON" : "OFF");
+        Set(FieldOfViewText, Degrees(s.FieldOfView));
+        FieldOfView?.SetValueWithoutNotify(s.FieldOfView);
+        Master?.SetValueWithoutNotify(s.MasterVolume);
+        Music?.SetValueWithoutNotify(s.MusicVolume);
+        Effects?.SetValueWithoutNotify(s.EffectsVolume);
+        Sensitivity?.SetValueWithoutNotify(Preferences.Instance.Senstivity);
+        _showing = false;
+    }
+
+    private static string Degrees(float v) => string.Create(CultureInfo.InvariantCulture, $"{v:F0}°");
+
+    private static void Set(Text? t, string value)
+    {
+        if (t != null) t.text = value;
+    }
+}

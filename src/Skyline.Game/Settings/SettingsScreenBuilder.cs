@@ -1,0 +1,107 @@
+using System.Numerics;
+using Skyline.Engine.Core;
+using Skyline.Engine.UI;
+using Skyline.Game.Interface;
+
+namespace Skyline.Game.Settings;
+
+/// <summary>Builds the settings screen and its controls screen on a canvas of their own, above the menus and panels.</summary>
+public static class SettingsScreenBuilder
+{
+    // Over the native advert (500) and the banner strip (900), under full-screen adverts (1000).
+    private const int CanvasOrder = 950;
+    private const float RowHeight = 86f, TopRow = 225f, Column = 370f;
+
+    public static SettingsScreen Build()
+    {
+        var canvas = UIBuilder.Canvas("SettingsCanvas", CanvasOrder);
+        var screen = canvas.AddComponent<SettingsScreen>();
+        canvas.AddComponent<WindowKeys>();
+        var dim = UIBuilder.Fill(canvas.transform, "SettingsScreen", new BoxStyle(Palette.Dim));
+        var scope = dim.gameObject.AddComponent<FocusScope>(f => f.modal = true);
+        scope.onBack.AddListener(screen.Close);
+        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1560, 840)), new BoxStyle(Palette.Panel, "rounded")).transform;
+        UIBuilder.Label(box, "Heading", "SETTINGS", Place.At(new Vector2(0, 345), new Vector2(1000, 90)), new TextStyle(64, Palette.Text, Bold: true));
+
+        screen.WindowModeText = Choice(box, 0, 0, "Window", "WindowMode", screen.CycleWindowMode, out var first);
+        screen.FirstButton = first;
+        scope.firstFocus = first;
+        screen.WindowSizeText = Choice(box, 0, 1, "Window size", "WindowSize", screen.CycleWindowSize, out _);
+        screen.FrameRateText = Choice(box, 0, 2, "Frame rate limit", "FrameRate", screen.CycleFrameRate, out _);
+        screen.VSyncText = Choice(box, 0, 3, "Vsync", "VSync", screen.ToggleVSync, out _);
+        screen.FieldOfView = Level(box, 0, 4, "Field of view", "FieldOfView", GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView, screen.OnFieldOfView);
+        screen.FieldOfViewText = UIBuilder.Label(box, "FieldOfViewValue", "", Place.At(new Vector2(-Column - 20, Y(4)), new Vector2(80, 60)), new TextStyle(28, Palette.Text, Bold: true));
+        screen.LookModeText = Choice(box, 0, 5, "Mouse look", "LookMode", screen.CycleLookMode, out _);
+
+        screen.SoundText = Choice(box, 1, 0, "Sound", "Sound", screen.ToggleSound, out _);
+        screen.Master = Level(box, 1, 1, "Master volume", "MasterVolume", 0f, 1f, screen.OnMaster);
+        screen.Music = Level(box, 1, 2, "Music volume", "MusicVolume", 0f, 1f, screen.OnMusic);
+        screen.Effects = Level(box, 1, 3, "Effects volume", "EffectsVolume", 0f, 1f, screen.OnEffects);
+        screen.Sensitivity = Level(box, 1, 4, "Camera sensitivity", "Sensitivity", 0.2f, 3f, screen.OnSensitivity);
+        screen.InvertText = Choice(box, 1, 5, "Invert look up/down", "InvertY", screen.ToggleInvertY, out _);
+
+        UIBuilder.Button(box, "ControlsButton", "CONTROLS", Place.At(new Vector2(-230, -330), new Vector2(380, 90)), Styles.Button(Palette.Blue, 40), screen.OpenControls);
+        UIBuilder.Button(box, "SettingsBack", "BACK", Place.At(new Vector2(230, -330), new Vector2(380, 90)), Styles.Button(Palette.Accent, 40), screen.Close);
+
+        screen.Rebind = Controls(canvas.transform);
+        dim.gameObject.SetActive(false);
+        screen.Root = dim.gameObject;
+        return screen;
+    }
+
+    private static float Y(int row) => TopRow - row * RowHeight;
+
+    private static Text Choice(Transform box, int column, int row, string label, string name, Action press, out Button button)
+    {
+        float x = column == 0 ? -Column : Column;
+        UIBuilder.Label(box, name + "Label", label, Place.At(new Vector2(x - 175, Y(row)), new Vector2(380, 70)), new TextStyle(34, Palette.TextDim, Align: TextAnchor.MiddleLeft));
+        button = UIBuilder.Button(box, name, "", Place.At(new Vector2(x + 180, Y(row)), new Vector2(330, 72)), Styles.Button(Palette.PanelLight, 30), press);
+        return UIBuilder.Label(button.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(320, 70)), new TextStyle(30, Palette.Text, Bold: true));
+    }
+
+    private static Slider Level(Transform box, int column, int row, string label, string name, float min, float max, Action<float> changed)
+    {
+        float x = column == 0 ? -Column : Column;
+        UIBuilder.Label(box, name + "Label", label, Place.At(new Vector2(x - 175, Y(row)), new Vector2(380, 70)), new TextStyle(34, Palette.TextDim, Align: TextAnchor.MiddleLeft));
+        var slider = UIBuilder.Slider(box, name, Place.At(new Vector2(x + 180, Y(row)), new Vector2(310, 40)), Styles.SliderTrack, min, max);
+        slider.onValueChanged.AddListener(v => changed(v));
+        return slider;
+    }
+
+    private static RebindScreen Controls(Transform canvas)
+    {
+        var dim = UIBuilder.Fill(canvas, "ControlsScreen", new BoxStyle(Palette.Dim));
+        var rebind = dim.gameObject.AddComponent<RebindScreen>();
+        var scope = dim.gameObject.AddComponent<FocusScope>(f => f.modal = true);
+        scope.onBack.AddListener(rebind.Back);
+        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1500, 840)), new BoxStyle(Palette.Panel, "rounded")).transform;
+        UIBuilder.Label(box, "Heading", "CONTROLS", Place.At(new Vector2(0, 350), new Vector2(1000, 90)), new TextStyle(64, Palette.Text, Bold: true));
+        UIBuilder.Label(box, "KeyHeading", "KEY", Place.At(new Vector2(-60, 285), new Vector2(260, 50)), new TextStyle(28, Palette.Gold, Bold: true));
+        UIBuilder.Label(box, "PadHeading", "GAMEPAD", Place.At(new Vector2(220, 285), new Vector2(260, 50)), new TextStyle(28, Palette.Gold, Bold: true));
+
+        var controls = GameSettings.Controls;
+        var keys = new Text?[controls.Count];
+        var pads = new Text?[controls.Count];
+        var clashes = new Text?[controls.Count];
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var action = controls[i].Action;
+            float y = 220 - i * 76;
+            UIBuilder.Label(box, action + "Label", controls[i].Label, Place.At(new Vector2(-480, y), new Vector2(420, 70)), new TextStyle(34, Palette.TextDim, Align: TextAnchor.MiddleLeft));
+            var key = UIBuilder.Button(box, action + "Key", "", Place.At(new Vector2(-60, y), new Vector2(250, 64)), Styles.Button(Palette.PanelLight, 30), () => rebind.WaitForKey(action));
+            keys[i] = UIBuilder.Label(key.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 66)), new TextStyle(30, Palette.Text, Bold: true));
+            var pad = UIBuilder.Button(box, action + "Pad", "", Place.At(new Vector2(220, y), new Vector2(250, 64)), Styles.Button(Palette.PanelLight, 30), () => rebind.WaitForPad(action));
+            pads[i] = UIBuilder.Label(pad.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 66)), new TextStyle(30, Palette.Text, Bold: true));
+            clashes[i] = UIBuilder.Label(box, action + "Conflict", "", Place.At(new Vector2(545, y), new Vector2(320, 70)), new TextStyle(26, Palette.Gold, Bold: true, Align: TextAnchor.MiddleLeft));
+            if (i == 0) scope.firstFocus = key;
+        }
+        rebind.KeyTexts = keys;
+        rebind.PadTexts = pads;
+        rebind.ConflictTexts = clashes;
+        UIBuilder.Button(box, "ResetControls", "RESET TO DEFAULTS", Place.At(new Vector2(-230, -340), new Vector2(440, 86)), Styles.Button(Palette.AccentDark, 36), rebind.ResetToDefaults);
+        UIBuilder.Button(box, "ControlsBack", "BACK", Place.At(new Vector2(230, -340), new Vector2(380, 86)), Styles.Button(Palette.Accent, 40), rebind.Back);
+        dim.gameObject.SetActive(false);
+        rebind.Root = dim.gameObject;
+        return rebind;
+    }
+}

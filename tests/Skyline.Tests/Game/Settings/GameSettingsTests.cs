@@ -1,0 +1,98 @@
+using Skyline.Engine.Audio;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Input;
+using Skyline.Engine.Platform;
+using Skyline.Engine.Storage;
+using Skyline.Game.Settings;
+
+namespace Skyline.Tests.Game.Settings;
+
+public sealed class GameSettingsTests
+{
+    [Fact]
+    public void Every_choice_survives_a_save_and_a_load_and_is_applied()
+    {
+        using var host = GameTestKit.NewHost();
+        var s = new GameSettings
+        {
+            WindowMode = WindowMode.FullScreen,
+            WindowWidth = 1600,
+            WindowHeight = 900,
+            FrameRateLimit = 120,
+            VSync = true,
+            FieldOfView = 75f,
+            MasterVolume = 0.5f,
+            MusicVolume = 0.25f,
+            EffectsVolume = 0.75f,
+            SoundOn = false,
+            InvertY = true,
+            LookMode = LookMode.Captured,
+        };
+        s.BindKey("Web", "Q");
+        s.BindPad("Web", "LB");
+        s.Save();
+
+        var loaded = GameSettings.Load();
+        Assert.Equal((WindowMode.FullScreen, 1600, 900, 120, true), (loaded.WindowMode, loaded.WindowWidth, loaded.WindowHeight, loaded.FrameRateLimit, loaded.VSync));
+        Assert.Equal((75f, 0.5f, 0.25f, 0.75f), (loaded.FieldOfView, loaded.MasterVolume, loaded.MusicVolume, loaded.EffectsVolume));
+        Assert.Equal((false, true, LookMode.Captured), (loaded.SoundOn, loaded.InvertY, loaded.LookMode));
+        Assert.Equal(("Q", "LB"), (loaded.KeyOf("Web"), loaded.PadOf("Web")));
+        // The design's own keys are left alone.
+        Assert.False(PlayerPrefs.HasKey("quality"));
+
+        loaded.Apply();
+        Assert.Equal((WindowMode.FullScreen, 1600, 900, true), (Display.mode, Display.width, Display.height, Display.vsync));
+        Assert.Equal((0f, 0.5f, 0.25f, 0.75f), (AudioListener.volume, AudioMix.master, AudioMix.music, AudioMix.effects));
+        Assert.True(LookPad.InvertY);
+    }
+
+    [Theory]
+    [InlineData("windowMode", 7)]
+    [InlineData("frameRate", 45)]
+    [InlineData("vsync", 3)]
+    [InlineData("lookMode", -1)]
+    [InlineData("windowWidth", 10)]
+    [InlineData("sound", 2)]
+    public void A_bad_stored_number_is_put_back_to_a_choice_with_one_log_line(string key, int stored)
+    {
+        using var host = GameTestKit.NewHost();
+        Log.Capture = true;
+        PlayerPrefs.SetInt(GameSettings.Prefix + key, stored);
+        var s = GameSettings.Load();
+        Assert.Single(Log.CapturedLines, l => l.Contains("settings:"));
+        Assert.Contains(s.FrameRateLimit, GameSettings.FrameRates);
+        Assert.True(Enum.IsDefined(s.WindowMode) && Enum.IsDefined(s.LookMode));
+        Assert.True(s.WindowWidth >= 320 && s.SoundOn);
+    }
+
+    [Theory]
+    [InlineData("fieldOfView", 500f, 90f)]
+    [InlineData("fieldOfView", 10f, 50f)]
+    [InlineData("masterVolume", -2f, 0f)]
+    public void A_level_out_of_range_is_clamped_with_one_log_line(string key, float stored, float expected)
+    {
+        using var host = GameTestKit.NewHost();
+        Log.Capture = true;
+        PlayerPrefs.SetFloat(GameSettings.Prefix + key, stored);
+        var s = GameSettings.Load();
+        Assert.Single(Log.CapturedLines, l => l.Contains("settings:"));
+        Assert.Equal(expected, key == "fieldOfView" ? s.FieldOfView : s.MasterVolume);
+    }
+
+    [Fact]
+    public void A_key_shared_by_two_controls_is_a_conflict_on_both_until_reset()
+    {
+        using var host = GameTestKit.NewHost();
+        var s = new GameSettings();
+        s.ResetBindings();
+        Assert.Empty(s.ConflictsOf("Gun"));
+        Assert.True(s.BindKey("Gun", "X"));
+        Assert.Equal(["Web"], s.ConflictsOf("Gun"));
+        Assert.Equal(["Gun"], s.ConflictsOf("Web"));
+        Assert.False(s.BindKey("Gun", "NoSuchKey"));
+        Assert.False(s.BindKey("Dance", "Q"));
+        s.ResetBindings();
+        Assert.Equal("V", s.KeyOf("Gun"));
+        Assert.Empty(s.ConflictsOf("Web"));
+    }
+}
