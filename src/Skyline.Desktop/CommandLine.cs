@@ -14,6 +14,7 @@ public static class CommandLine
           --mute              no sound
           --seed N            seed of the game's random source
           --frames N          run N frames of 1/target-rate seconds each as fast as possible, then exit
+          --paced             with --frames: keep each frame to the frame-rate limit as in play (for --stats)
           --screenshot PATH   write a PNG of the last frame (with --frames)
           --replay FILE       play the input script FILE instead of reading the devices (docs/input-scripts.md)
           --record FILE       write the input of this game to FILE as a script that --replay plays
@@ -41,6 +42,7 @@ public static class CommandLine
                 case "--mute": o = o with { Mute = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--paced": o = o with { Paced = true }; break;
                 case "--data-dir":
                     if (Next() is not { Length: > 0 } dir) return (null, "--data-dir needs a folder");
                     o = o with { DataDir = dir };

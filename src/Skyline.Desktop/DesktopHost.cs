@@ -60,6 +60,9 @@ public sealed class DesktopHost : IDisposable
         world.AddSystem(FrameOrder.Renderer, _renderer);
     }
 
+    // The player's own devices, polled while a frame waits; none under a script or a monkey.
+    private RaylibInput? Hands => _input.Device as RaylibInput ?? (_input.Device as InputRecorder)?.Inner as RaylibInput;
+
     /// <summary>The script being played (--replay), if any.</summary>
     public ScriptPlayer? Script { get; }
 
@@ -96,6 +99,7 @@ public sealed class DesktopHost : IDisposable
                 dt = (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
                 dt = Math.Clamp(dt, 0f, 0.25f);
             }
+            double intervalMs = frames == 0 ? 0 : Stopwatch.GetElapsedTime(last, frameStart).TotalMilliseconds;
             last = frameStart;
 
             FollowDisplay(fixedStep);
@@ -106,12 +110,13 @@ public sealed class DesktopHost : IDisposable
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             _memory.Sample(frames);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _stats.AddInterval(intervalMs, 1000.0 / target());
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
 
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;
             if (Script?.Error is not null) break;
-            if (_options.Frames is null) WaitForFrame(frameStart, target());
+            if (_options.Frames is null || _options.Paced) WaitForFrame(frameStart, target(), Hands);
         }
         Failed = !ScreenshotDone(frames);
         if (_options.Stats)
@@ -155,14 +160,17 @@ public sealed class DesktopHost : IDisposable
         return false;
     }
 
-    private static void WaitForFrame(long frameStart, int fps)
+    // Waits out the frame in short naps, polling the devices between them so a click shorter than
+    // a frame is latched, then spins the last stretch for an even beat.
+    private static void WaitForFrame(long frameStart, int fps, RaylibInput? hands)
     {
         double budget = 1000.0 / fps;
         while (true)
         {
             double left = budget - Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             if (left <= 0) return;
-            if (left > 2) Thread.Sleep((int)(left - 1));
+            hands?.Pump();
+            if (left > 2.5) Thread.Sleep(1);
             else Thread.SpinWait(200);
         }
     }

@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     /// <summary>Run this many frames as fast as possible, then exit; null plays normally.</summary>
     public int? Frames { get; init; }
+    /// <summary>With --frames: wait out each frame at the frame-rate limit as in play, so --stats measures the pacing.</summary>
+    public bool Paced { get; init; }
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
     public bool Stats { get; init; }

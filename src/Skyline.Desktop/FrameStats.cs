@@ -14,12 +14,40 @@ public sealed class FrameStats
 
     private readonly double[] _frame = new double[Capacity], _draw = new double[Capacity], _present = new double[Capacity];
     private readonly long[] _allocated = new long[Capacity];
-    private int _count, _next;
+    private readonly double[] _interval = new double[Capacity];
+    private int _count, _next, _intervals, _nextInterval;
+    private long _intervalsSeen;
+    private double _targetMs;
     private long _seen;
     private int _drawCalls, _triangles, _moving;
 
     /// <summary>Frames recorded after the warm-up (all of them, not only those still kept).</summary>
     public long FramesMeasured => Math.Max(0, _seen - WarmUpFrames);
+
+    /// <summary>
+    /// The real time from the last frame's start to this one's, beside the frame's target
+    /// (1000 / limit): what the player feels, where the work time is what the machine spends.
+    /// </summary>
+    public void AddInterval(double intervalMs, double targetMs)
+    {
+        _targetMs = targetMs;
+        if (++_intervalsSeen <= WarmUpFrames) return;
+        _interval[_nextInterval] = intervalMs;
+        _nextInterval = (_nextInterval + 1) % Capacity;
+        if (_intervals < Capacity) _intervals++;
+    }
+
+    /// <summary>
+    /// How evenly the kept frames arrived: the median and 95th-percentile interval and the 95th
+    /// percentile of each interval's distance from the target, in milliseconds.
+    /// </summary>
+    public (double Median, double P95, double P95Off) Pacing()
+    {
+        if (_intervals == 0) return (0, 0, 0);
+        var v = _interval.AsSpan(0, _intervals).ToArray();
+        var off = v.Select(x => Math.Abs(x - _targetMs)).ToArray();
+        return (Median(v), Percentile(v, 0.95), Percentile(off, 0.95));
+    }
 
     public void Add(double frameMs, double drawMs, double presentMs, int drawCalls, int triangles, int movingTriangles, long allocatedBytes)
     {
@@ -67,6 +95,11 @@ public sealed class FrameStats
         Console.WriteLine(string.Create(inv, $"frame median ms: {mf:F2}"));
         Console.WriteLine(string.Create(inv, $"frame p95 ms: {Percentile(frame, 0.95):F2}"));
         Console.WriteLine(string.Create(inv, $"fps at median: {1000 / Math.Max(0.001, mf):F1}"));
+        var (im, ip, io) = Pacing();
+        Console.WriteLine(string.Create(inv, $"frame interval target ms: {_targetMs:F2}"));
+        Console.WriteLine(string.Create(inv, $"frame interval median ms: {im:F2}"));
+        Console.WriteLine(string.Create(inv, $"frame interval p95 ms: {ip:F2}"));
+        Console.WriteLine(string.Create(inv, $"frame interval p95 off target ms: {io:F2}"));
         Console.WriteLine(string.Create(inv, $"engine median ms: {me:F2}"));
         Console.WriteLine(string.Create(inv, $"drawing median ms: {md:F2}"));
         Console.WriteLine(string.Create(inv, $"  of which submitting (culling, batching, draw calls) ms: {Median(draw.Zip(present, (d, p) => d - p).ToArray()):F2}"));

@@ -36,18 +36,46 @@ public sealed class RaylibInput : IInputDevice
         (Engine.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private static readonly Dictionary<int, KeyCode> ByRaylibKey = Keys.ToDictionary(k => (int)k.Key, k => k.Code);
+
+    private readonly PollLatch _latch = new();
     private bool _captured;
 
     /// <summary>The window's size in pixels, for the interface.</summary>
     public static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>
+    /// Polls the devices between frames (the host calls it while it waits), so presses shorter than
+    /// a frame are latched instead of lost.
+    /// </summary>
+    public void Pump()
+    {
+        // Each poll forgets the one before, so what the last one saw is gathered first.
+        Gather();
+        Raylib.PollInputEvents();
+    }
+
+    // What the last poll saw (the frame's own at the end of drawing, or the last pump's): presses
+    // since the poll before, and movement. Each poll is gathered exactly once.
+    private void Gather()
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (ByRaylibKey.TryGetValue(k, out var code)) _latch.KeyWentDown(code);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _latch.PointerWentDown(0);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) _latch.PointerWentDown(1);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Middle)) _latch.PointerWentDown(2);
+        if (Raylib.IsGamepadAvailable(0))
+            foreach (var (e, p) in Pads)
+                if (Raylib.IsGamepadButtonPressed(0, p)) _latch.PadWentDown(e);
+        _latch.Moved(Raylib.GetMouseDelta(), Raylib.GetMouseWheelMove());
+    }
+
     public void Read(DeviceState state)
     {
+        Gather();
         foreach (var (code, key) in Keys) state.Keys[(int)code] = Raylib.IsKeyDown(key);
 
         state.Pointer = Raylib.GetMousePosition();
-        state.PointerDelta = Raylib.GetMouseDelta();
-        state.Wheel = Raylib.GetMouseWheelMove();
         state.PointerButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         state.PointerButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
@@ -62,6 +90,7 @@ public sealed class RaylibInput : IInputDevice
             state.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
             state.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         }
+        _latch.Apply(state);
         UpdateCapture();
     }
 

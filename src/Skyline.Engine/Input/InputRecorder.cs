@@ -18,6 +18,9 @@ public sealed class InputRecorder : IInputDevice, IDisposable
     private int _frame;
     private int _anchor;
 
+    /// <summary>The device being recorded.</summary>
+    public IInputDevice Inner => _inner;
+
     public InputRecorder(IInputDevice inner, TextWriter output)
     {
         _inner = inner;

@@ -8,7 +8,8 @@ namespace Skyline.Game.Settings;
 /// <summary>Builds the settings screen and its controls screen on a canvas of their own, above the menus and panels.</summary>
 public static class SettingsScreenBuilder
 {
-    private const int CanvasOrder = 30;
+    // Over the native advert (500) and the banner strip (900), under full-screen adverts (1000).
+    private const int CanvasOrder = 950;
     private const float RowHeight = 86f, TopRow = 225f, Column = 370f;
 
     public static SettingsScreen Build()

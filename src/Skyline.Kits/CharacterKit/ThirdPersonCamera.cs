@@ -3,6 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
+using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
 
 namespace Skyline.Kits.CharacterKit;
@@ -23,6 +24,18 @@ public sealed class ThirdPersonCamera : Component
     public float rightOffset = 0.35f;
 
     public float distance = 4.2f;
+
+    /// <summary>The mouse wheel zooms the orbit between these distances.</summary>
+    public float minDistance = 1.2f, maxDistance = 8f;
+
+    /// <summary>Metres of zoom per wheel notch.</summary>
+    public float zoomStep = 0.6f;
+
+    /// <summary>Closer than this to the hero's head the hero is drawn see-through, so the picture is never the inside of a body.</summary>
+    public float fadeDistance = 0.9f;
+
+    /// <summary>Sideways shift while aiming: the hero stands to one side so the target in the middle stays in view.</summary>
+    public float aimRightOffset = 0.8f;
 
     /// <summary>Distance while the hero aims.</summary>
     public float aimDistance = 2.2f;
@@ -49,6 +62,10 @@ public sealed class ThirdPersonCamera : Component
     public float yaw, pitch = 12f;
 
     private float _currentDistance = -1f;
+    private MeshRenderer[] _bodyParts = [];
+    private float[] _bodyAlpha = [];
+    private Transform? _faded;
+    private bool _fading;
 
     /// <summary>Puts the orbit behind the target's back at once.</summary>
     public void SnapBehindTarget()
@@ -64,6 +81,10 @@ public sealed class ThirdPersonCamera : Component
     private void UpdateCamera(float dt)
     {
         if (target == null) return;
+        // The wheel belongs to the camera unless the pointer is on the interface.
+        float wheel = Input.mouseScroll;
+        if (wheel != 0f && !Input.pointerOverUI && float.IsFinite(wheel))
+            distance = Math.Clamp(distance - wheel * zoomStep, minDistance, maxDistance);
         var look = LookPad.Delta;
         yaw = Mathx.WrapDegrees(yaw + look.X);
         pitch = Math.Clamp(pitch + look.Y, minPitch, maxPitch);
@@ -71,7 +92,7 @@ public sealed class ThirdPersonCamera : Component
         var flatRight = Vector3.Transform(Mathx.Right, Mathx.Euler(0, yaw, 0));
         var head = target.position + Mathx.Up * height;
         // Walking along a wall on the shoulder side: bring the orbit's centre in from it.
-        float side = rightOffset;
+        float side = isAiming ? aimRightOffset : rightOffset;
         if (side > 0f && KitRaycast.Solid(head, flatRight, out var sideHit, side + sideClearance, cullingLayers, target.root))
             side = MathF.Max(0f, sideHit.distance - sideClearance);
         var pivot = head + flatRight * side;
@@ -83,8 +104,55 @@ public sealed class ThirdPersonCamera : Component
         // Pull in at once, ease back out, so walls never cut through the picture.
         if (_currentDistance < 0f || allowed < _currentDistance || dt <= 0f) _currentDistance = allowed;
         else _currentDistance = MathF.Min(allowed, _currentDistance + recoverSpeed * dt);
-        transform.position = ClearOfSides(pivot + back * _currentDistance, Vector3.Transform(Mathx.Right, rot), target.root);
+        var position = pivot + back * _currentDistance;
+        // A wall right behind the hero: rather than come into the body, the camera rises over the
+        // head until it is the least distance away again (short of a ceiling).
+        if (_currentDistance < minDistance)
+        {
+            float lift = MathF.Sqrt(minDistance * minDistance - _currentDistance * _currentDistance);
+            if (KitRaycast.Solid(pivot, Mathx.Up, out var roof, lift + wallGap, cullingLayers, target.root))
+                lift = MathF.Max(0f, roof.distance - wallGap);
+            position += Mathx.Up * lift;
+        }
+        transform.position = ClearOfSides(position, Vector3.Transform(Mathx.Right, rot), target.root);
         transform.rotation = rot;
+        FadeBody(Vector3.Distance(transform.position, pivot) < fadeDistance);
+    }
+
+    /// <summary>True while the hero is drawn see-through because the camera is too close.</summary>
+    public bool isHeroFaded => _fading;
+
+    protected override void OnDisable() => FadeBody(false);
+
+    // The hero's parts turn see-through while the camera is within the fade distance, and get their
+    // own colours back after.
+    private void FadeBody(bool fade)
+    {
+        if (target == null) return;
+        if (!ReferenceEquals(_faded, target.root))
+        {
+            if (_fading) Restore();
+            _fading = false;
+            _faded = target.root;
+            _bodyParts = _faded.gameObject.GetComponentsInChildren<MeshRenderer>().ToArray();
+            _bodyAlpha = new float[_bodyParts.Length];
+        }
+        if (fade == _fading) return;
+        _fading = fade;
+        if (!fade) { Restore(); return; }
+        for (int i = 0; i < _bodyParts.Length; i++)
+        {
+            var r = _bodyParts[i];
+            if (r == null) continue;
+            _bodyAlpha[i] = r.color.a;
+            r.color = r.color with { a = MathF.Min(r.color.a, 0.3f) };
+        }
+    }
+
+    private void Restore()
+    {
+        for (int i = 0; i < _bodyParts.Length; i++)
+            if (_bodyParts[i] is { } r && r != null) r.color = r.color with { a = _bodyAlpha[i] };
     }
 
     // A wall close beside the camera would show its inside at the picture's edge: step away from

@@ -27,4 +27,19 @@ public sealed class FrameStatsTests
         for (int i = 0; i < 200; i++) stats.Add(16, 10, 4, 10, 10, 0, perFrame >= 0 ? perFrame : i % 2);
         Assert.Equal(expected, stats.AllocatedPerFrame(), 6);
     }
+
+    [Theory]
+    [InlineData(new[] { 33.0, 34.0, 33.5, 32.9 }, 0.7)]
+    // The old cap's beat: frames 17, 33 and 50 ms apart at 30 a second.
+    [InlineData(new[] { 17.0, 33.0, 50.0 }, 16.7)]
+    public void Pacing_is_read_from_the_recorded_intervals_beside_the_target(double[] pattern, double p95Off)
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 60; i++) stats.AddInterval(200, 1000.0 / 30); // the warm-up does not count
+        for (int i = 0; i < 600; i++) stats.AddInterval(pattern[i % pattern.Length], 1000.0 / 30);
+        var (median, _, off) = stats.Pacing();
+        Assert.InRange(median, 32, 34);
+        Assert.Equal(p95Off, off, 1);
+        Assert.Equal(p95Off < 3, off < 3);
+    }
 }

@@ -66,4 +66,47 @@ public sealed class CameraTests
         if (alley) Assert.True(x + 0.5f >= 0.14f, $"camera {x + 0.5f:F2} m from the left wall");
         Assert.Equal(-cam.distance, cam.transform.position.Z, 1);
     }
+
+    [Theory]
+    [InlineData(0.6f, false)]   // a wall just behind the hero's back
+    [InlineData(1.0f, false)]
+    [InlineData(0.6f, true)]    // and a low ceiling over the head
+    public void Orbit_camera_never_comes_closer_to_the_hero_than_its_least_distance_with_a_wall_behind(float wallGap, bool ceiling)
+    {
+        using var host = new TestHost();
+        var (cam, hero) = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            KitFixtures.Block("Wall", new Vector3(0, 3, -wallGap - 0.5f), new Vector3(10, 6, 1));
+            if (ceiling) KitFixtures.Block("Ceiling", new Vector3(0, 3.05f, 0), new Vector3(10, 0.5f, 10));
+            var h = KitFixtures.Hero(Vector3.Zero);
+            var c = CharacterFactory.CreateCamera(h.transform);
+            c.pitch = 0f;
+            return (c, h);
+        });
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            var pivot = hero.transform.position + new Vector3(0, cam.height, 0);
+            float d = Vector3.Distance(cam.transform.position, pivot);
+            if (ceiling) Assert.True(d >= cam.fadeDistance || cam.isHeroFaded, $"camera {d:F2} m from the head and the hero drawn solid");
+            else Assert.True(d >= cam.minDistance - 0.05f, $"camera {d:F2} m from the head at frame {i}");
+            Assert.True(cam.transform.position.Z > -wallGap, "the camera stays on the hero's side of the wall");
+        }
+    }
+
+    [Fact]
+    public void The_wheel_zooms_the_orbit_between_its_limits()
+    {
+        using var host = new TestHost();
+        var cam = host.Build(() => CharacterFactory.CreateCamera(KitFixtures.Hero(Vector3.Zero).transform));
+        host.Step();
+        Skyline.Engine.Input.Input.mouseScroll = 2f;
+        host.Step();
+        Assert.Equal(4.2f - 2 * cam.zoomStep, cam.distance, 3);
+        for (int i = 0; i < 20; i++) { Skyline.Engine.Input.Input.mouseScroll = 3f; host.Step(); }
+        Assert.Equal(cam.minDistance, cam.distance);
+        for (int i = 0; i < 20; i++) { Skyline.Engine.Input.Input.mouseScroll = -3f; host.Step(); }
+        Assert.Equal(cam.maxDistance, cam.distance);
+    }
 }
