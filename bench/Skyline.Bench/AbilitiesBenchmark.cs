@@ -13,7 +13,8 @@ namespace Skyline.Bench;
 /// <summary>
 /// Twenty heroes in the shipped city, all firing the laser at a building: seven pulled along long
 /// web ropes, seven gliding high over the streets, six standing. Measures the steady frame
-/// (web pulls, glides, beams and their damage, the crosshair) without drawing.
+/// (web pulls, glides, beams and their damage, the crosshair) without drawing. Options:
+/// --no-swing, --no-glide, --no-laser leave one ability out; --verbose.
 /// </summary>
 public sealed class AbilitiesBenchmark : IBenchmark
 {
@@ -46,10 +47,13 @@ public sealed class AbilitiesBenchmark : IBenchmark
         for (int i = 0; i < heroes.Count; i++) Place(heroes[i], i, faces[i % faces.Count]);
         Skyline.Engine.Physics.Physics.SyncTransforms();
         host.Step(2);
-        for (int i = 0; i < 7; i++) heroes[i].GetComponent<CylinderWeb>()!.CreateWeb();
-        for (int i = 7; i < 14; i++) heroes[i].GetComponent<FlyController>()!.fly();
-        Input.SetAxis(InputActions.Laser, 1f);
-        host.RunFor(2.5f, 1f / 30f);
+        if (!args.Contains("--no-swing"))
+            for (int i = 0; i < 7; i++) heroes[i].GetComponent<CylinderWeb>()!.CreateWeb();
+        if (!args.Contains("--no-glide"))
+            for (int i = 7; i < 14; i++) heroes[i].GetComponent<FlyController>()!.fly();
+        Input.SetAxis(InputActions.Laser, args.Contains("--no-laser") ? 0f : 1f);
+        // Long enough for the first seconds of firing (effects filling up, the city settling) to pass.
+        host.RunFor(5f, 1f / 30f);
 
         var (ms, alloc) = Samples.SteadyFrames(host, frames: 150);
         int swinging = heroes.Take(7).Count(h => h.GetComponent<CylinderWeb>()!.isScaleDown);
@@ -60,6 +64,15 @@ public sealed class AbilitiesBenchmark : IBenchmark
             {
                 var w = h.GetComponent<CylinderWeb>()!;
                 Console.WriteLine($"  {h.name}: {w.MyState} pull={w.isScaleDown} grow={w.isScaleUp} stuck={w.isSticked} at {h.transform.position}");
+            }
+        if (args.Contains("--verbose"))
+            foreach (var h in heroes.Append(PlayerManager.Instance!.ActivePlayer!).Where(h => h != null))
+            {
+                var las = h.GetComponent<LaserController>()!.las!;
+                if (!las.Touching) continue;
+                var from = las.transform.position;
+                if (KitRaycast.Solid(from, las.transform.forward, out var hit, las.MaxLength, las.HitLayer, las.transform.root))
+                    Console.WriteLine($"  {h.name} beam on {hit.gameObject.name} ({hit.gameObject.tag})");
             }
         Console.WriteLine($"abilities_heroes: swinging {swinging}, gliding {gliding}, beams touching {firing}");
         Console.WriteLine($"abilities_frame_ms: {ms:F3}");

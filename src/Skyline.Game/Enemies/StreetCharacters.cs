@@ -54,7 +54,8 @@ public static class StreetCharacters
         var anim = FighterBody.Figure(go, Suit, Graph(name));
         var rig = go.GetComponent<HumanoidRig>()!;
         Cap(rig);
-        GameObject? gun = FighterBody.Attach(rig, HumanoidJoint.HandRight, "Gun", new Vector3(0, -0.08f, 0.1f), new Vector3(0.07f, 0.12f, 0.3f), new Color(0.08f, 0.08f, 0.09f));
+        // Along the arm, as the hero holds his: down at the side, ahead when the arm comes up to shoot.
+        GameObject? gun = FighterBody.Attach(rig, HumanoidJoint.HandRight, "Gun", new Vector3(0, -0.14f, 0.04f), new Vector3(0.07f, 0.3f, 0.12f), new Color(0.08f, 0.08f, 0.09f));
         var muzzle = new GameObject("GunMuzzle", go.transform);
         muzzle.transform.localPosition = new Vector3(0.25f, 1.35f, 0.55f);
         var flash = CombatEffects.MuzzleFlash(muzzle.transform);

@@ -28,8 +28,8 @@ public sealed class GunsFeature : ICityFeature
         if (panel != null && city.PlayerManager != null)
         {
             var pm = city.PlayerManager;
-            unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-330, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon, key: "H").gameObject;
-            replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon, key: "N").gameObject;
+            unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon, key: "H").gameObject;
+            replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon, key: "N").gameObject;
             unequip.SetActive(false);
             replace.SetActive(false);
             equip?.SetActive(false);
@@ -55,7 +55,9 @@ public sealed class GunsFeature : ICityFeature
         var rig = hero.GetComponent<Engine.Animation.HumanoidRig>();
         var hand = rig?.GetJoint(Engine.Animation.HumanoidJoint.HandRight) ?? hero.transform;
         var parent = new GameObject("WeaponParent", hand);
-        parent.transform.localPosition = new Vector3(0, -0.06f, 0.06f);
+        parent.transform.localPosition = new Vector3(0, -0.06f, 0.04f);
+        // Along the arm: held at the side the gun points at the ground, raised to shoot it points ahead.
+        parent.transform.localRotation = Mathx.Euler(90f, 0f, 0f);
         return hero.AddComponent<WeaponManager>(w =>
         {
             w.WeaponParent = parent.transform;

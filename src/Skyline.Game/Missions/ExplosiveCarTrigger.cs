@@ -21,6 +21,12 @@ public sealed class ExplosiveCarTrigger : Component
         if (box != null) box.enabled = false;
     }
 
-    private static bool IsCar(Collider other) =>
-        other.gameObject.CompareTag("PublicVehicle") || (other.attachedRigidbody?.gameObject.CompareTag("PublicVehicle") ?? false);
+    // Traffic cars are tagged as public vehicles too; only a car of this goal's own mission counts,
+    // or any passing taxi would lose the mission.
+    private bool IsCar(Collider other)
+    {
+        var car = other.attachedRigidbody?.gameObject ?? other.gameObject;
+        if (!car.CompareTag("PublicVehicle") && !other.gameObject.CompareTag("PublicVehicle")) return false;
+        return car.GetComponentInParent<MissionLevel>() == GetComponentInParent<MissionLevel>();
+    }
 }

@@ -40,10 +40,11 @@ internal sealed class MissionCity : IDisposable
     /// <summary>Steps until the condition holds; fails after <paramref name="seconds"/>.</summary>
     public void RunUntil(Func<bool> done, float seconds, string what)
     {
-        float end = Time + seconds;
+        // Counted in frames, so a frozen time scale fails the wait instead of hanging it.
+        int frames = (int)(seconds * 60f) + 1;
         while (!done())
         {
-            Assert.True(Time < end, $"{what} did not happen within {seconds} s");
+            Assert.True(frames-- > 0, $"{what} did not happen within {seconds} s (time scale {Skyline.Engine.Timing.Time.timeScale})");
             Rig.Host.Step();
         }
     }

@@ -1,0 +1,65 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Input;
+using Skyline.Engine.Scenes;
+using Skyline.Engine.Timing;
+using Skyline.Game;
+using Skyline.Game.Enemies;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Guns;
+
+namespace Skyline.Tests.Game.Combat;
+
+/// <summary>The combat yard's scripts played through the real input path, as the desktop plays them.</summary>
+public sealed class CombatReplayTests
+{
+    private static TestHost Play(string script, int frames, Action<int>? each = null)
+    {
+        var host = new TestHost(1);
+        var player = new ScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script)));
+        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
+        Assert.Null(GameBoot.Initialize(new GameOptions()));
+        SceneManager.LoadScene("Combat");
+        for (int i = 1; i <= frames; i++)
+        {
+            // A scripted desktop run steps whole frames of the target rate.
+            int rate = Application.targetFrameRate;
+            host.Step(1, rate > 0 ? 1f / rate : TestHost.DefaultFrame);
+            each?.Invoke(i);
+        }
+        Assert.Null(player.Error);
+        return host;
+    }
+
+    [Fact]
+    public void Kicked_brawler_dies_and_his_cash_is_counted_when_the_hero_steps_on_it()
+    {
+        bool fell = false;
+        string seen = "";
+        using var host = Play("combat-gangster.txt", 640, i =>
+        {
+            fell |= GameObject.Find("Brawler")?.GetComponent<EnemyAI>()?.IsDead == true;
+            if (i == 560) seen = $"hero {GameObject.FindWithTag("Player")!.transform.position} cash {GameObject.Find("CashPickup")?.transform.position}";
+        });
+        Assert.True(fell);
+        Assert.True(GameObject.Find("Brawler") == null);
+        Assert.True(100 == GameManager.Instance!.CollectedCash, seen);
+        Assert.Equal(0, host.World.Faults.Count);
+    }
+
+    [Fact]
+    public void Guns_are_picked_up_cycled_holstered_and_drawn_and_the_rifle_wrecks_the_robot()
+    {
+        string? cycled = null;
+        using var host = Play("combat-guns-robot.txt", 520, i =>
+        {
+            if (i == 240) cycled = WeaponManager.Instance?.Assembledweapon?.SourceTemplate?.Name;
+        });
+        var guns = WeaponManager.Instance!;
+        Assert.Equal(["Rifle", "Shotgun"], guns.Weapons1.Select(w => w.Name));
+        Assert.Equal("Rifle", cycled);
+        Assert.Same(GunCatalog.Rifle, guns.Assembledweapon!.SourceTemplate);
+        Assert.True(GameObject.Find("Sentinel") == null);
+        Assert.Equal(0, host.World.Faults.Count);
+    }
+}
