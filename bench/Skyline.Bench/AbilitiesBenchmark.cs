@@ -14,7 +14,7 @@ namespace Skyline.Bench;
 /// Twenty heroes in the shipped city, all firing the laser at a building: seven pulled along long
 /// web ropes, seven gliding high over the streets, six standing. Measures the steady frame
 /// (web pulls, glides, beams and their damage, the crosshair) without drawing. Options:
-/// --no-swing, --no-glide, --no-laser leave one ability out; --city-hero-fires; --verbose.
+/// --no-swing, --no-glide, --no-laser leave one ability out; --verbose.
 /// </summary>
 public sealed class AbilitiesBenchmark : IBenchmark
 {
@@ -31,11 +31,6 @@ public sealed class AbilitiesBenchmark : IBenchmark
         host.RunFor(1.5f);
         VirtualInput.Install().readDevices = false;
 
-        // The city's own hero would fire too (every hero reads the laser); it stays out of it, so
-        // the measure is of the twenty and not of whatever lies in front of the start.
-        // --city-hero-fires lets it fire at the street there (see docs/abilities.md).
-        var cityHero = PlayerManager.Instance?.ActivePlayer?.GetComponent<LaserController>();
-        if (cityHero != null && !args.Contains("--city-hero-fires")) cityHero.LaserRange = 0f;
         var faces = SouthFaces();
         var heroes = host.Build(() =>
         {
@@ -57,7 +52,8 @@ public sealed class AbilitiesBenchmark : IBenchmark
         if (!args.Contains("--no-glide"))
             for (int i = 7; i < 14; i++) heroes[i].GetComponent<FlyController>()!.fly();
         Input.SetAxis(InputActions.Laser, args.Contains("--no-laser") ? 0f : 1f);
-        host.RunFor(2.5f, 1f / 30f);
+        // Long enough for the first seconds of firing (effects filling up, the city settling) to pass.
+        host.RunFor(5f, 1f / 30f);
 
         var (ms, alloc) = Samples.SteadyFrames(host, frames: 150);
         int swinging = heroes.Take(7).Count(h => h.GetComponent<CylinderWeb>()!.isScaleDown);
@@ -70,7 +66,7 @@ public sealed class AbilitiesBenchmark : IBenchmark
                 Console.WriteLine($"  {h.name}: {w.MyState} pull={w.isScaleDown} grow={w.isScaleUp} stuck={w.isSticked} at {h.transform.position}");
             }
         if (args.Contains("--verbose"))
-            foreach (var h in heroes.Append(PlayerManager.Instance!.ActivePlayer!))
+            foreach (var h in heroes.Append(PlayerManager.Instance!.ActivePlayer!).Where(h => h != null))
             {
                 var las = h.GetComponent<LaserController>()!.las!;
                 if (!las.Touching) continue;

@@ -35,7 +35,9 @@ public sealed class CityLifeBenchmark : IBenchmark
         manager.EnterInCar();
         var drive = manager.VC!;
         manager.VSI!.enabled = false;
-        var steer = car.AddComponent<BenchDriver>(d => d.drive = drive);
+        // Round the ring of streets by the plaza, in its lane, among its traffic.
+        var ring = GameObject.Find("TrafficPath6")!.GetComponent<Skyline.Kits.Paths.WaypointPath>()!;
+        var steer = car.AddComponent<BenchDriver>(d => { d.drive = drive; d.route = ring; });
 
         const int frames = 600;
         host.Step(60, Frame);
@@ -61,24 +63,40 @@ public sealed class CityLifeBenchmark : IBenchmark
 
 }
 
-/// <summary>The hands on the wheel: a steady throttle and a slow weave through the lanes.</summary>
+/// <summary>The hands on the wheel: a steady throttle, steering for a point 12 m ahead on a traffic lane.</summary>
 internal sealed class BenchDriver : Component
 {
     public Skyline.Kits.Vehicles.CarController? drive;
+    public Skyline.Kits.Paths.WaypointPath? route;
     public float Distance;
-    private int _step;
+    private float _along = -1f;
     private System.Numerics.Vector3 _last;
 
     protected internal override void OnStart() => _last = transform.position;
 
     protected internal override void OnPhysicsStep()
     {
-        if (drive == null) return;
-        _step++;
-        drive.throttle = 0.7f;
-        drive.steer = MathF.Sin(_step * 0.01f) * 0.3f;
+        if (drive == null || route == null) return;
         var p = transform.position;
+        if (_along < 0f) _along = Nearest(p);
+        while (System.Numerics.Vector3.Distance(route.PointAt(_along), p) < 12f) _along += 1f;
+        var to = route.PointAt(_along) - p;
+        var fwd = transform.forward;
+        float angle = MathF.Atan2(fwd.X * to.Z - fwd.Z * to.X, fwd.X * to.X + fwd.Z * to.Z) * 180f / MathF.PI;
+        drive.steer = Math.Clamp(-angle / 30f, -1f, 1f);
+        drive.throttle = 0.6f;
         Distance += System.Numerics.Vector3.Distance(p, _last);
         _last = p;
+    }
+
+    private float Nearest(System.Numerics.Vector3 p)
+    {
+        float best = 0f, bestD = float.MaxValue;
+        for (float d = 0f; d < route!.length; d += 2f)
+        {
+            float dd = System.Numerics.Vector3.DistanceSquared(route.PointAt(d), p);
+            if (dd < bestD) { bestD = dd; best = d; }
+        }
+        return best;
     }
 }

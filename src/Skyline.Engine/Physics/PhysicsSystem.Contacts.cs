@@ -207,30 +207,30 @@ internal sealed partial class PhysicsSystem
                     // Most objects have no collision hooks; build the event only for a side that listens.
                     if (ContactHooks.AnyOn(ev.A.GameObjectRef, ContactHooks.Collisions) || ContactHooks.AnyOn(ev.ABody, ContactHooks.Collisions))
                     {
-                        SendCollision(ev.A.GameObjectRef, ev.ABody, new Collision
-                        {
-                            collider = ev.B,
-                            gameObject = ev.BBody ?? ev.B.GameObjectRef!,
-                            relativeVelocity = ev.RelativeVelocity,
-                            contactPoint = ev.Point,
-                            contactNormal = ev.Normal,
-                        }, begin);
+                        SendCollision(ev.A.GameObjectRef, ev.ABody, Reused(ev.B, ev.BBody ?? ev.B.GameObjectRef!, ev.RelativeVelocity, ev.Point, ev.Normal), begin);
                     }
                     if (ContactHooks.AnyOn(ev.B.GameObjectRef, ContactHooks.Collisions) || ContactHooks.AnyOn(ev.BBody, ContactHooks.Collisions))
                     {
-                        SendCollision(ev.B.GameObjectRef, ev.BBody, new Collision
-                        {
-                            collider = ev.A,
-                            gameObject = ev.ABody ?? ev.A.GameObjectRef!,
-                            relativeVelocity = -ev.RelativeVelocity,
-                            contactPoint = ev.Point,
-                            contactNormal = -ev.Normal,
-                        }, begin);
+                        SendCollision(ev.B.GameObjectRef, ev.BBody, Reused(ev.A, ev.ABody ?? ev.A.GameObjectRef!, -ev.RelativeVelocity, ev.Point, -ev.Normal), begin);
                     }
                     break;
             }
         }
         _events.Clear();
+    }
+
+    // One record for every contact hook: a car bumping along traffic and kerbs would otherwise make
+    // garbage with each touch. Hooks read it while they run; it holds the next contact after.
+    private readonly Collision _collision = new();
+
+    private Collision Reused(Collider other, GameObject otherObject, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
+    {
+        _collision.collider = other;
+        _collision.gameObject = otherObject;
+        _collision.relativeVelocity = relativeVelocity;
+        _collision.contactPoint = point;
+        _collision.contactNormal = normal;
+        return _collision;
     }
 
     private static void SendTrigger(GameObject? own, GameObject? body, Collider other, bool enter)

@@ -115,8 +115,9 @@ public sealed class CarTyreEffects : Component
         {
             s = _nextStreak;
             _nextStreak = (_nextStreak + 1) % _streaks.Count;
+            // The reused streak keeps its points (shrinking and regrowing it would make garbage with
+            // every skid); the first new point below collapses all of them onto itself.
             _streakPoints[s] = 0;
-            _streaks[s].positionCount = 0;
             _wheelStreak[wheel] = s;
         }
         var lr = _streaks[s];
