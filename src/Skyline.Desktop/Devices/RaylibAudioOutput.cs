@@ -52,7 +52,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
     {
         // Raylib's own warning would make a second line; ours says it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        QuietStderr.Run(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -26,9 +26,15 @@ public sealed class TextLayout
     public void Draw(Text t, UIRect rect, float scale, EngineColor color)
     {
         if (string.IsNullOrEmpty(t.text)) return;
-        float size = MathF.Max(6, t.fontSize * scale);
+        // On a small window text grows to a readable size, as long as it still fits its rectangle.
+        float size = MathF.Max(MinReadable, t.fontSize * scale);
         var font = _fonts.For(t.bold);
         var e = Layout(t, font, size, rect.width);
+        if (size > t.fontSize * scale && (size * 1.15f * e.Lines.Count > rect.height + 2 || Widest(e) > rect.width + 2))
+        {
+            size = MathF.Max(6, t.fontSize * scale);
+            e = Layout(t, font, size, rect.width);
+        }
         float lineH = size * 1.15f;
         float total = lineH * e.Lines.Count;
         int row = (int)t.alignment / 3, col = (int)t.alignment % 3;
@@ -43,6 +49,16 @@ public sealed class TextLayout
             if (light) Raylib.DrawTextEx(font, e.Lines[i], pos + new Vector2(MathF.Max(1, size * 0.05f)), size, 0, shadow);
             Raylib.DrawTextEx(font, e.Lines[i], pos, size, 0, c);
         }
+    }
+
+    /// <summary>Pixels below which a label is hard to read.</summary>
+    public const float MinReadable = 11f;
+
+    private static float Widest(Entry e)
+    {
+        float w = 0;
+        for (int i = 0; i < e.Widths.Count; i++) w = MathF.Max(w, e.Widths[i]);
+        return w;
     }
 
     private Entry Layout(Text t, Font font, float size, float width)

@@ -217,7 +217,8 @@ public sealed class UIDrawer : IDisposable
 
     private void DrawHint(in UIElement e, Button b, float scale)
     {
-        string hint = UIBindings.Hint(b.keyBinding, b.gamepadBinding);
+        // The gamepad's button is shown only while a gamepad is there to press it.
+        string hint = UIBindings.Hint(b.keyBinding, Engine.Input.Input.gamepadConnected ? b.gamepadBinding : null);
         if (hint.Length == 0) return;
         float size = MathF.Max(11, 22 * scale);
         var font = _fonts.Bold;
@@ -225,6 +226,9 @@ public sealed class UIDrawer : IDisposable
         float padX = size * 0.35f, padY = size * 0.12f;
         var box = new Rectangle(e.rect.x + e.rect.width - m.X - padX * 2 + padX * 0.6f, e.rect.y - padY * 2 - size * 0.45f,
             m.X + padX * 2, m.Y + padY * 2);
+        // A button at the window's edge keeps its badge inside the window.
+        box.X = Math.Clamp(box.X, 1, MathF.Max(1, Raylib.GetScreenWidth() - box.Width - 1));
+        box.Y = Math.Clamp(box.Y, 1, MathF.Max(1, Raylib.GetScreenHeight() - box.Height - 1));
         Raylib.DrawRectangleRounded(box, 0.45f, 6, new Raylib_cs.Color(12, 14, 20, b.interactable ? 210 : 110));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.45f, 6, MathF.Max(1, 1.5f * scale), new Raylib_cs.Color(255, 255, 255, 120));
         Raylib.DrawTextEx(font, hint, new Vector2(box.X + padX, box.Y + padY), size, 0, new Raylib_cs.Color(255, 255, 255, b.interactable ? 235 : 120));

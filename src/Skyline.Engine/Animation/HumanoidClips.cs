@@ -27,12 +27,15 @@ public static class HumanoidClips
     public static readonly AnimationClip Drag = new("Drag", 1.0f, false, SampleDrag);
     public static readonly AnimationClip Skill = new("Skill", 1.4f, false, SampleSkill);
 
+    /// <summary>Touching down after a fall: the knees take the weight and the body rises again.</summary>
+    public static readonly AnimationClip Land = new("Land", 0.45f, false, SampleLand);
+
     /// <summary>Standing over a tablet held in both hands, tapping at it (a mission giver at work).</summary>
     public static readonly AnimationClip Tablet = new("Tablet", 3f, true, SampleTablet);
 
     /// <summary>Every clip, in the order a preview shows them.</summary>
     public static readonly IReadOnlyList<AnimationClip> All =
-        [Idle, Walk, Run, Jump, Fall, Punch, Kick, Shoot, Hit, Die, Climb, Fly, HighJump, Drag, Skill, Tablet];
+        [Idle, Walk, Run, Jump, Fall, Land, Punch, Kick, Shoot, Hit, Die, Climb, Fly, HighJump, Drag, Skill, Tablet];
 
     public static AnimationClip? Find(string name)
     {
@@ -116,6 +119,20 @@ public static class HumanoidClips
         pose.Set(J.UpperArmRight, 30f * crouch - 150f * up, 0f, 10f);
         pose.Set(J.Torso, 20f * crouch);
         pose.hipsOffset = new Vector3(0, -0.25f * crouch, 0);
+    }
+
+    private static void SampleLand(float p, HumanoidPose pose)
+    {
+        // Down fast, up slower: the weight arrives at once and is pushed off again.
+        float k = p < 0.25f ? p / 0.25f : 1f - Ramp(p, 0.25f, 1f);
+        pose.Set(J.UpperLegLeft, -75f * k);
+        pose.Set(J.UpperLegRight, -65f * k);
+        pose.Set(J.LowerLegLeft, 110f * k);
+        pose.Set(J.LowerLegRight, 100f * k);
+        pose.Set(J.Torso, 30f * k);
+        pose.Set(J.UpperArmLeft, -35f * k, 0f, -30f * k);
+        pose.Set(J.UpperArmRight, -35f * k, 0f, 30f * k);
+        pose.hipsOffset = new Vector3(0, -0.38f * k, 0);
     }
 
     private static void SampleFall(float p, HumanoidPose pose)

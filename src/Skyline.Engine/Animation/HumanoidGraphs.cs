@@ -71,7 +71,12 @@ public static class HumanoidGraphs
         var fall = c.AddState("Fall", HumanoidClips.Fall);
         loco.AddTransition(fall).IfNot("grounded").WithDuration(0.2f);
         walk.AddTransition(fall).IfNot("grounded").WithDuration(0.2f);
+        // A fall of more than a moment ends in a landing crouch; a step off a kerb does not.
+        var land = c.AddState("Land", HumanoidClips.Land);
+        fall.AddTransition(land).If("grounded").AtExitTime(0.45f).WithDuration(0.05f);
         fall.AddTransition(loco).If("grounded").WithDuration(0.1f);
+        land.AddTransition(fall).IfNot("grounded").WithDuration(0.15f);
+        land.AddTransition(loco).OnClipEnd().WithDuration(0.15f);
         foreach (var (trigger, clip, state) in new[]
                  {
                      ("Jump", HumanoidClips.Jump, "Jump"), ("groundfly", HumanoidClips.Jump, "GroundFly"),

@@ -48,9 +48,8 @@ public sealed partial class UISystem
         {
             var scope = Scopes[s];
             if (!scope.isActiveAndEnabled) continue;
-            int index = IndexOf(scope.gameObject);
+            int index = ScopeIndex(scope, out var c);
             if (index < 0) continue;
-            var c = _elements[index].rect.center;
             if (c.X < 0 || c.Y < 0 || c.X > ScreenSize.X || c.Y > ScreenSize.Y) continue;
             if (bestModal && !scope.modal) continue;
             if (scope.modal == bestModal && index <= best) continue;
@@ -61,8 +60,26 @@ public sealed partial class UISystem
         // A play screen's scope only takes Esc, which anything over it that wants the key (an
         // advert's close) takes first; the cover test is for menus.
         if (top is null || !top.navigable) return top;
-        int hit = HitTest(_elements[best].rect.center);
+        ScopeIndex(top, out var centre);
+        int hit = HitTest(centre);
         return hit >= 0 && !Within(_elements[hit].gameObject, top.gameObject) && !Within(_elements[hit].gameObject, CanvasOf(top)) ? null : top;
+    }
+
+    // Where a scope is in the drawing order and its middle: its own element, or for a scope on a
+    // whole canvas (a menu screen), the canvas's last element and the window's middle.
+    private int ScopeIndex(FocusScope scope, out Vector2 centre)
+    {
+        int index = IndexOf(scope.gameObject);
+        if (index >= 0)
+        {
+            centre = _elements[index].rect.center;
+            return index;
+        }
+        centre = ScreenSize * 0.5f;
+        if (scope.gameObject.GetComponent<Canvas>() is null) return -1;
+        for (int i = _elements.Count - 1; i >= 0; i--)
+            if (Within(_elements[i].gameObject, scope.gameObject)) return i;
+        return -1;
     }
 
     private GameObject CanvasOf(FocusScope scope)

@@ -80,8 +80,10 @@ public static class FighterBody
     public static Template Ragdoll(string name, HumanoidColors colors, Action<HumanoidRig>? dress = null) => new(name, () =>
     {
         var go = new GameObject(name);
-        go.AddComponent<Rigidbody>(b => { b.mass = 70f; b.drag = 0.4f; b.angularDrag = 1.5f; });
-        go.AddComponent<BoxCollider>(b => { b.center = new Vector3(0, 0.9f, 0); b.size = new Vector3(0.5f, 1.8f, 0.3f); });
+        // The mass of the hips the pull takes hold of, as in a jointed figure: a web's yank throws it far.
+        go.AddComponent<Rigidbody>(b => { b.mass = 20f; b.drag = 0.3f; b.angularDrag = 0.8f; });
+        // Round ends: a body never comes to rest standing on its head or its feet.
+        go.AddComponent<CapsuleCollider>(c => { c.center = new Vector3(0, 0.9f, 0); c.radius = 0.25f; c.height = 1.8f; });
         var rig = HumanoidRig.Build(go, colors);
         dress?.Invoke(rig);
         go.AddComponent<Ragdoll>();

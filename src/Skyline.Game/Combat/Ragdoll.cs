@@ -16,7 +16,13 @@ public sealed class Ragdoll : Component
     private readonly HumanoidPose _pose = new();
     private float _t;
 
-    protected override void OnStart() => _rig = GetComponent<HumanoidRig>();
+    protected override void OnStart()
+    {
+        _rig = GetComponent<HumanoidRig>();
+        // A body thrown goes over: it starts tipping backwards, away from the pull's hold.
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.angularVelocity = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(-4f, 0f, 1.5f), transform.rotation);
+    }
 
     protected override void OnFrame()
     {

@@ -15,6 +15,9 @@ namespace Skyline.Game.Menus;
 /// <summary>Builds the CharacterSelection scene: the heroes on a turntable stage, their buttons, prices and locks.</summary>
 public static class CharacterSelectionSceneBuilder
 {
+    /// <summary>Height of the banner's strip along the top of the screen, in canvas units.</summary>
+    public const float BannerStrip = 130f;
+
     public static void Build()
     {
         var heroes = HeroCatalog.Heroes;
@@ -37,10 +40,15 @@ public static class CharacterSelectionSceneBuilder
 
         var canvas = UIBuilder.Canvas("SelectionCanvas");
         var t = canvas.transform;
-        UIBuilder.Image(t, "TopBar", Place.At(new Vector2(0, -60), new Vector2(1920, 120), Anchors.Top), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.85f)));
-        UIBuilder.Label(t, "Heading", "CHOOSE YOUR HERO", Place.At(new Vector2(0, -60), new Vector2(1000, 90), Anchors.Top), new TextStyle(60, Palette.Text, Bold: true));
-        UIBuilder.Button(t, "BackButton", "BACK", Place.At(new Vector2(130, -60), new Vector2(200, 80), Anchors.TopLeft), Styles.Button(Palette.PanelLight, 34), selection.bt_Back, key: "Backspace");
-        var cashBox = UIBuilder.Image(t, "CashBox", Place.At(new Vector2(-190, -60), new Vector2(320, 80), Anchors.TopRight), new BoxStyle(Palette.Panel, "rounded"));
+        // The bar sits below the strip where the main menu's banner stays, so the banner never covers
+        // BACK, the title or the cash.
+        const float barY = -60 - BannerStrip;
+        UIBuilder.Image(t, "TopBar", Place.At(new Vector2(0, barY), new Vector2(1920, 120), Anchors.Top), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.85f)));
+        UIBuilder.Label(t, "Heading", "CHOOSE YOUR HERO", Place.At(new Vector2(0, barY), new Vector2(1000, 90), Anchors.Top), new TextStyle(60, Palette.Text, Bold: true));
+        var back = UIBuilder.Button(t, "BackButton", "BACK", Place.At(new Vector2(130, barY), new Vector2(200, 80), Anchors.TopLeft), Styles.Button(Palette.PanelLight, 34), selection.bt_Back, key: "Backspace");
+        // Esc goes back too; arrows and the gamepad walk the heroes and the buttons.
+        canvas.AddComponent<FocusScope>(f => f.firstFocus = back).onBack.AddListener(selection.bt_Back);
+        var cashBox = UIBuilder.Image(t, "CashBox", Place.At(new Vector2(-190, barY), new Vector2(320, 80), Anchors.TopRight), new BoxStyle(Palette.Panel, "rounded"));
         selection.CashText = UIBuilder.Label(cashBox.transform, "CashText", "1500 $", Place.At(Vector2.Zero, new Vector2(300, 80)), new TextStyle(44, Palette.Gold, Bold: true));
 
         var info = UIBuilder.Image(t, "InfoPanel", Place.At(new Vector2(-300, 60), new Vector2(480, 360), Anchors.Right), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.8f), "rounded"));

@@ -10,6 +10,7 @@ using Skyline.Game.Panels;
 using Skyline.Game.Pedestrians;
 using Skyline.Game.Robots;
 using Skyline.Game.Settings;
+using Skyline.Game.Shop;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
@@ -40,6 +41,7 @@ public static class GamePlaySceneBuilder
         new CarsFeature(),
         new PedestriansFeature(),
         new MissionsFeature(),
+        new ShopFeature(),
         new SettingsFeature(),
     ];
 

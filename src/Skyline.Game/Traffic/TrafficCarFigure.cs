@@ -84,6 +84,11 @@ public static class TrafficCarFigure
         car.AddComponent(new SplineMover { loopType = SplineLoopType.Loop, orientToPath = true, speed = 0f });
         car.AddComponent<HealthController>(h => h.maxHealth = 100f);
         car.AddComponent<BlobShadow>(b => b.radius = s.Length * 0.55f);
+        car.AddComponent<TrafficCarDetail>(d =>
+        {
+            foreach (var r in car.GetComponentsInChildren<MeshRenderer>(true))
+                (r.name is "Body" or "Cabin" or "Roof" ? d.shell : d.details).Add(r);
+        });
 
         // The sensor reaches a car's length ahead of the bumper: a halt is at once, so this is the gap kept.
         var sensor = new GameObject("Sensor", figure);

@@ -143,6 +143,23 @@ public sealed class AnimatorTests
         Assert.False(anim.GetTrigger(trigger));
     }
 
+    [Theory]
+    [InlineData(0.1f, false)]  // a step off a kerb
+    [InlineData(0.8f, true)]   // a drop from a wall
+    public void Standard_graph_falls_in_its_falling_pose_and_lands_with_a_crouch_after_a_real_fall(float airTime, bool crouch)
+    {
+        var (host, anim, _) = Make(HumanoidGraphs.Standard());
+        using var scope = host;
+        anim.SetBool("grounded", false);
+        host.RunFor(airTime);
+        if (airTime > 0.3f) Assert.True(anim.IsInState("Fall"));
+        anim.SetBool("grounded", true);
+        host.Step();
+        Assert.Equal(crouch, anim.IsInState("Land"));
+        host.RunFor(0.8f);
+        Assert.True(anim.IsInState(HumanoidGraphs.Locomotion));
+    }
+
     [Fact]
     public void Standard_graph_stays_down_after_death()
     {

@@ -62,4 +62,28 @@ public sealed class CombatReplayTests
         Assert.True(GameObject.Find("Sentinel") == null);
         Assert.Equal(0, host.World.Faults.Count);
     }
+
+    [Fact]
+    public void Web_drag_throws_the_brawler_as_a_ragdoll_and_his_death_runs_on()
+    {
+        float highest = 0f;
+        using var host = Play("combat-drag.txt", 170, _ =>
+        {
+            var rag = GameObject.Find("GangsterRagdoll");
+            if (rag != null) highest = MathF.Max(highest, rag.transform.position.Y - 17f);
+        });
+        Assert.True(highest > 1f, $"the ragdoll rose {highest} m");
+        Assert.NotNull(GameObject.Find("CashPickup"));
+        Assert.Equal(0, host.World.Faults.Count);
+    }
+
+    [Fact]
+    public void Laser_burns_the_shambler_down_and_leaves_him_burning_untagged()
+    {
+        using var host = Play("combat-zombie-laser.txt", 230);
+        var zombie = GameObject.Find("Shambler")!;
+        Assert.Equal("Untagged", zombie.tag);
+        Assert.True(zombie.transform.Find("FireParticles")!.gameObject.activeSelf);
+        Assert.Equal(0, host.World.Faults.Count);
+    }
 }
