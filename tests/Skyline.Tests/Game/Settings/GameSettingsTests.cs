@@ -95,4 +95,26 @@ public sealed class GameSettingsTests
         Assert.Equal("V", s.KeyOf("Gun"));
         Assert.Empty(s.ConflictsOf("Web"));
     }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 1f)]
+    public void The_menu_sound_choice_is_kept_for_the_next_launch(int id, float volume)
+    {
+        var dir = Directory.CreateTempSubdirectory("skyline-sound").FullName;
+        try
+        {
+            using (var first = new Skyline.Engine.Hosting.TestHost(dataDirectory: dir))
+            {
+                var menu = first.Build(() => new Skyline.Engine.Core.GameObject("Menu").AddComponent<Skyline.Game.Menus.MainMenuUI>());
+                menu.Sound(1 - id);
+                menu.Sound(id);
+                PlayerPrefs.Flush();
+            }
+            using var second = new Skyline.Engine.Hosting.TestHost(dataDirectory: dir);
+            new SettingsModule().Register(new Skyline.Game.GameOptions());
+            Assert.Equal(volume, AudioListener.volume);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
