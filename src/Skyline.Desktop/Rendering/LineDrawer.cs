@@ -55,12 +55,11 @@ public sealed class LineDrawer : IDisposable
         var pts = l.Positions;
         int n = pts.Length;
         if (n < 2) return;
-        var t = l.transform;
         float along = 0;
         for (int i = 0; i + 1 < n; i++)
         {
-            var a = l.useWorldSpace ? pts[i] : t.TransformPoint(pts[i]);
-            var b = l.useWorldSpace ? pts[i + 1] : t.TransformPoint(pts[i + 1]);
+            var a = l.GetWorldPosition(i);
+            var b = l.GetWorldPosition(i + 1);
             var d = b - a;
             float len = d.Length();
             if (len < 1e-5f) continue;

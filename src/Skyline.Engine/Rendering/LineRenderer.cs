@@ -38,6 +38,13 @@ public sealed class LineRenderer : Component
 
     public ReadOnlySpan<Vector3> Positions => _positions;
 
+    /// <summary>Point <paramref name="index"/> in the world, wherever the line keeps its points.</summary>
+    public Vector3 GetWorldPosition(int index)
+    {
+        var p = GetPosition(index);
+        return useWorldSpace ? p : transform.TransformPoint(p);
+    }
+
     protected internal override void OnEnable() => RenderRegistry.Of(World).Lines.Add(this);
     protected internal override void OnDisable() => RenderRegistry.Of(World).Lines.Remove(this);
 }

@@ -73,24 +73,6 @@ public static class FighterBody
         return owner.AddComponent<Animator>(a => { a.controller = graph; a.rig = rig; });
     }
 
-    /// <summary>
-    /// A limp stand-in figure in <paramref name="colors"/>: one tumbling body under the figure,
-    /// removed after 6 s. <paramref name="dress"/> adds the kind's own pieces (a cap, a torn shirt).
-    /// </summary>
-    public static Template Ragdoll(string name, HumanoidColors colors, Action<HumanoidRig>? dress = null) => new(name, () =>
-    {
-        var go = new GameObject(name);
-        // The mass of the hips the pull takes hold of, as in a jointed figure: a web's yank throws it far.
-        go.AddComponent<Rigidbody>(b => { b.mass = 20f; b.drag = 0.3f; b.angularDrag = 0.8f; });
-        // Round ends: a body never comes to rest standing on its head or its feet.
-        go.AddComponent<CapsuleCollider>(c => { c.center = new Vector3(0, 0.9f, 0); c.radius = 0.25f; c.height = 1.8f; });
-        var rig = HumanoidRig.Build(go, colors);
-        dress?.Invoke(rig);
-        go.AddComponent<Ragdoll>();
-        go.AddComponent<DestroyInSec>(d => d.time = 6f);
-        return go;
-    });
-
     /// <summary>A box stuck to one joint of the figure (a cap, a gun, a bolt).</summary>
     public static GameObject Attach(HumanoidRig rig, HumanoidJoint joint, string name, Vector3 local, Vector3 size, Color color, float emission = 0f)
     {

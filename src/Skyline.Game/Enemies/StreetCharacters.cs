@@ -3,6 +3,7 @@ using Skyline.Engine.Animation;
 using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
+using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
 using Skyline.Game.Combat;
 
@@ -24,7 +25,7 @@ public static class StreetCharacters
         with
     { chest = new Color(0.75f, 0.1f, 0.12f) };
 
-    private static readonly Template GangsterRag = FighterBody.Ragdoll("GangsterRagdoll", Suit, rig => Cap(rig));
+    private static readonly Template GangsterRag = RagdollFigure.Create("GangsterRagdoll", Suit, head => Cap(head));
 
     /// <summary>
     /// The street characters' graph: locomotion on "speed", "Punch" and "Kick" (which arm their
@@ -53,7 +54,7 @@ public static class StreetCharacters
         var kick = FighterBody.Hitter(go.transform, "KickHitter", new Vector3(0.1f, 0.6f, 0.65f), 12);
         var anim = FighterBody.Figure(go, Suit, Graph(name));
         var rig = go.GetComponent<HumanoidRig>()!;
-        Cap(rig);
+        Cap(rig.GetJoint(HumanoidJoint.Head)!);
         // Along the arm, as the hero holds his: down at the side, ahead when the arm comes up to shoot.
         GameObject? gun = FighterBody.Attach(rig, HumanoidJoint.HandRight, "Gun", new Vector3(0, -0.14f, 0.04f), new Vector3(0.07f, 0.3f, 0.12f), new Color(0.08f, 0.08f, 0.09f));
         var muzzle = new GameObject("GunMuzzle", go.transform);
@@ -106,7 +107,7 @@ public static class StreetCharacters
         if (female) FighterBody.Attach(rig, HumanoidJoint.Head, "Hair", new Vector3(0, 0.14f, -0.06f), new Vector3(0.27f, 0.3f, 0.2f), new Color(0.3f, 0.18f, 0.1f));
         var bar = WorldHealthBar.Create(go.transform, 2.1f, new Color(0.95f, 0.25f, 0.2f));
         var fire = CombatEffects.Flames(go.transform);
-        var rag = FighterBody.Ragdoll(name + "Ragdoll", colors);
+        var rag = RagdollFigure.Create(name + "Ragdoll", colors);
         go.AddComponent<EnemyAI>(ai =>
         {
             ai.isActivate = true;
@@ -142,10 +143,12 @@ public static class StreetCharacters
         return HumanoidColors.Clothes(shirt, legs, new Color(0.3f, 0.2f, 0.15f), look % 3 == 1 ? DarkSkin : Skin);
     }
 
-    private static void Cap(HumanoidRig rig)
+    // On the head joint of the figure, or the head of a ragdoll (whose origin is the skull's middle).
+    private static void Cap(Transform head)
     {
         var dark = new Color(0.08f, 0.08f, 0.1f);
-        FighterBody.Attach(rig, HumanoidJoint.Head, "Cap", new Vector3(0, 0.29f, 0.01f), new Vector3(0.27f, 0.07f, 0.27f), dark);
-        FighterBody.Attach(rig, HumanoidJoint.Head, "Peak", new Vector3(0, 0.27f, 0.17f), new Vector3(0.25f, 0.03f, 0.12f), dark);
+        float lift = head.gameObject.GetComponent<Engine.Physics.Rigidbody>() != null ? 0.14f : 0.29f;
+        Primitive.Create(head, "Cap", PrimitiveShape.Box, new Vector3(0, lift, 0.01f), new Vector3(0.27f, 0.07f, 0.27f), new Surface(dark));
+        Primitive.Create(head, "Peak", PrimitiveShape.Box, new Vector3(0, lift - 0.02f, 0.17f), new Vector3(0.25f, 0.03f, 0.12f), new Surface(dark));
     }
 }

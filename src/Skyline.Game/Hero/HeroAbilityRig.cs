@@ -19,6 +19,9 @@ public static class HeroAbilityRig
 {
     public static readonly Color WebColor = new(0.95f, 0.95f, 1f);
 
+    /// <summary>How much of its width the spiral line keeps across the hero (its height is kept).</summary>
+    public const float SpiralAcross = 0.15f;
+
     // One pair of anchor templates for every hero: anchors are plain marked volumes.
     private static readonly Template SwingAnchor = Anchor("FreeClimbCube", WebTrigger.SwingAnchorTag);
     private static readonly Template DragAnchor = Anchor("DraggableObjCube", WebTrigger.DragAnchorTag);
@@ -86,6 +89,24 @@ public static class HeroAbilityRig
         var spiral = Effect(t, "SpiralParticle", new Vector3(0, 1f, 0), ParticleKind.Sparks, new Color(0.45f, 0.75f, 1f), 60, 1.2f);
         var skill = Effect(t, "SkillParticle", new Vector3(0, 0.1f, 0), ParticleKind.Dust, new Color(0.85f, 0.8f, 0.7f), 80, 0.9f);
         var landing = Effect(t, "LandingParticle", new Vector3(0, 0.1f, 0), ParticleKind.Dust, new Color(0.8f, 0.78f, 0.72f), 40, 0.6f);
+        // The spiral's corners lie two widths off its axis, on the side the hero's back faced
+        // when it was made. Drawn full size they reach the follow camera behind the hero, so the
+        // line is squeezed across to a bolt round the hero's body and kept at full height.
+        var spiralLine = new GameObject("SpiralLine", spiral.transform);
+        spiralLine.transform.localScale = new Vector3(SpiralAcross, 1f, SpiralAcross);
+        spiralLine.AddComponent<LineRenderer>(l =>
+        {
+            l.useWorldSpace = false;
+            l.startWidth = 0.1f;
+            l.endWidth = 0.04f;
+            l.startColor = new Color(0.5f, 0.8f, 1f);
+            l.endColor = new Color(0.5f, 0.8f, 1f, 0.2f);
+            l.emission = 1f;
+        });
+        var top = new GameObject("SpiralTop", t);
+        top.transform.localPosition = new Vector3(0, 3.2f, 0);
+        spiralLine.AddComponent<SpiralLineRender>(s => { s.object1 = spiral.transform; s.object2 = top.transform; });
+        spiralLine.AddComponent<SpiralLineShow>(s => s.effect = spiral);
         var eyes = new GameObject("Eyes", t);
         eyes.transform.localPosition = new Vector3(0, 1.62f, 0.12f);
         eyes.AddComponent<CrosshairAim>(a => { a.hero = t; a.fromEyes = true; });

@@ -25,6 +25,7 @@ public sealed class MissionsFeature : ICityFeature
         var hud = MissionHud.Build(city.Hud!, ui);
         var giver = MissionGiver.Build(city, hud);
         giver.Missiontext.AddRange(MissionCatalog.Missions.Select(m => m.Briefing));
+        giver.Map = CityMapPanel.Build(city.Hud!, city.LevelManager).Button;
 
         ClearingLevels.EnsureCashPickup(city);
         var carried = RescuedPerson();

@@ -70,7 +70,8 @@ public sealed class CombatReplayTests
         using var host = Play("combat-drag.txt", 170, _ =>
         {
             var rag = GameObject.Find("GangsterRagdoll");
-            if (rag != null) highest = MathF.Max(highest, rag.transform.position.Y - 17f);
+            var hips = rag != null ? rag.GetComponentInChildren<Skyline.Engine.Physics.Rigidbody>() : null;
+            if (hips != null) highest = MathF.Max(highest, hips.transform.position.Y - 17.95f);
         });
         Assert.True(highest > 1f, $"the ragdoll rose {highest} m");
         Assert.NotNull(GameObject.Find("CashPickup"));

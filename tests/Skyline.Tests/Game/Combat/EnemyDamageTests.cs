@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
+using Skyline.Game.Combat;
 using Skyline.Game.Enemies;
 using Skyline.Game.Missions;
 using Skyline.Kits.CharacterKit;
@@ -130,9 +131,16 @@ public sealed class EnemyDamageTests
         Assert.Equal(1, counter!.RemainingEnemies);
         rig.StepFrames(3);
         var rag = GameObject.Find("GangsterRagdoll")!;
-        var v = rag.GetComponent<Rigidbody>()!.velocity;
+        var bodies = rag.GetComponentsInChildren<Rigidbody>();
+        Assert.Equal(RagdollFigure.PartCount, bodies.Length);
+        var v = bodies[0].velocity;
         Assert.True(v.Z > 5f && v.Y > 0f, $"thrown at {v}");
-        rig.Run(4f);
+        // The limbs come along, held by their joints: after a second in the air and on the ground
+        // no limb is farther from the hips than an arm's or a leg's length.
+        rig.Run(1f);
+        foreach (var b in bodies)
+            Assert.True(Vector3.Distance(b.transform.position, bodies[0].transform.position) < 1.2f, $"{b.name} came off");
+        rig.Run(3f);
         Assert.Equal(1, rig.CashDrops);
         rig.Run(3f);
         Assert.True(d == null && GameObject.Find("GangsterRagdoll") == null);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
+using Skyline.Engine.Rendering;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 using EngineInput = Skyline.Engine.Input.Input;
@@ -128,5 +129,30 @@ public sealed class LaserTests
         Assert.Empty(F("FarThug"));
         Assert.Equal([100f], GameObject.Find("Car")!.GetComponent<DummyReceiver>()!.Laser);
         Assert.True(s.Laser.SkillParticle!.playCount > 0);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    public void Spiral_line_shows_only_at_the_super_attack_and_stays_round_the_hero_however_it_faces(float heading)
+    {
+        using var s = Scene();
+        var line = s.Hero.transform.Find("SpiralParticle/SpiralLine")!.gameObject.GetComponent<LineRenderer>()!;
+        s.Hero.transform.rotation = Mathx.Euler(0f, heading, 0f);
+        s.Steps(3);
+        Assert.False(line.enabled);
+        s.Laser.SuperAttack();
+        s.Steps(1);
+        Assert.True(line.enabled);
+        var feet = s.Hero.transform.position;
+        for (int i = 0; i < line.positionCount; i++)
+        {
+            var p = line.GetWorldPosition(i) - feet;
+            // Within the hero's reach sideways (the follow camera sits some metres behind), head-high and above.
+            Assert.True(new Vector2(p.X, p.Z).Length() < 1f, $"point {i} at {p}");
+            Assert.InRange(p.Y, 0.9f, 3.3f);
+        }
+        s.Seconds(2f);
+        Assert.False(line.enabled);
     }
 }
