@@ -31,6 +31,9 @@ public sealed class SettingsFeature : ICityFeature
             if (city.MissionUI?.panelMission is { } briefing)
                 briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(city.MissionUI.btnCloseBriefing);
         }
+        // The shop's offer: Esc says no thanks (its LEAVE button already answers to Esc inside the shop).
+        if (city.UIController?.WeaponShopDialoguePanel is { } offer)
+            offer.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(() => Shop.WeaponShopManager.Instance?.HideShopDialogue());
         // Level complete and game over wait for their own buttons: Esc does nothing there.
         if (gm.pnLevelComplete != null) gm.pnLevelComplete.AddComponent<FocusScope>(f => f.modal = true);
         if (gm.pnGameOver != null) gm.pnGameOver.AddComponent<FocusScope>(f => f.modal = true);
