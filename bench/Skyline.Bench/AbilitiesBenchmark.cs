@@ -14,7 +14,9 @@ namespace Skyline.Bench;
 /// Twenty heroes in the shipped city, all firing the laser at a building: seven pulled along long
 /// web ropes, seven gliding high over the streets, six standing. Measures the steady frame
 /// (web pulls, glides, beams and their damage, the crosshair) without drawing. Options:
-/// --no-swing, --no-glide, --no-laser leave one ability out; --verbose.
+/// --no-swing, --no-glide, --no-laser leave one ability out; --warmup S seconds of firing
+/// before the measure (5 by default); --alloc-trace prints
+/// what each frame of the next 3000 allocates; --verbose.
 /// </summary>
 public sealed class AbilitiesBenchmark : IBenchmark
 {
@@ -53,8 +55,24 @@ public sealed class AbilitiesBenchmark : IBenchmark
             for (int i = 7; i < 14; i++) heroes[i].GetComponent<FlyController>()!.fly();
         Input.SetAxis(InputActions.Laser, args.Contains("--no-laser") ? 0f : 1f);
         // Long enough for the first seconds of firing (effects filling up, the city settling) to pass.
-        host.RunFor(5f, 1f / 30f);
+        host.RunFor(WarmUp(args), 1f / 30f);
 
+        if (args.Contains("--alloc-trace"))
+        {
+            using var ticks = new AllocationTicks { On = true };
+            for (int f = 0; f < 3000; f++)
+            {
+                int before = host.World.Objects.Count;
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                host.Step(1);
+                long b = GC.GetAllocatedBytesForCurrentThread() - b0;
+                if (b <= 0) continue;
+                var made = host.World.Objects.Skip(before).Select(o => o.name).Distinct().Take(6);
+                Console.WriteLine($"  t={Skyline.Engine.Timing.Time.time:F2} {b} B {string.Join(", ", made)}");
+            }
+            ticks.On = false;
+            foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(8)) Console.WriteLine($"  {n,5} x {type}");
+        }
         var (ms, alloc) = Samples.SteadyFrames(host, frames: 150);
         int swinging = heroes.Take(7).Count(h => h.GetComponent<CylinderWeb>()!.isScaleDown);
         int gliding = heroes.Skip(7).Take(7).Count(h => h.GetComponent<FlyController>()!.IsGliding);
@@ -77,6 +95,12 @@ public sealed class AbilitiesBenchmark : IBenchmark
         Console.WriteLine($"abilities_heroes: swinging {swinging}, gliding {gliding}, beams touching {firing}");
         Console.WriteLine($"abilities_frame_ms: {ms:F3}");
         Console.WriteLine($"abilities_alloc_bytes_per_frame: {alloc}");
+    }
+
+    private static float WarmUp(string[] args)
+    {
+        int i = Array.IndexOf(args, "--warmup");
+        return i >= 0 && i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0 ? s : 5f;
     }
 
     // South faces that look onto a street (towers and the buildings of a block's south lots),

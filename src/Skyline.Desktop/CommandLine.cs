@@ -20,6 +20,7 @@ public static class CommandLine
           --record FILE       write the input of this game to FILE as a script that --replay plays
           --monkey SEED       random but reproducible input from SEED, for soaks (with --frames N)
           --stats             print frame-time figures at exit
+          --stats-from N      with --stats: count frames N onwards only (one moment of a replay)
           --dev               development keys are live
           --check-colors PNG  count the distinct colours of an image; exit 1 when fewer than --min-colors (50)
           --min-colors N      threshold for --check-colors
@@ -67,6 +68,11 @@ public static class CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return (null, "--seed needs a whole number");
                     o = o with { Seed = seed };
+                    break;
+                case "--stats-from":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int from) || from < 1)
+                        return (null, "--stats-from needs a positive whole number");
+                    o = o with { Stats = true, StatsFrom = from };
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly InputRecorder? _recorder;
     private readonly SceneRenderer _renderer;
     private readonly UIDrawer _ui;
-    private readonly FrameStats _stats = new();
+    private readonly FrameStats _stats;
     private readonly MemoryTrace _memory = new();
     private IAudioOutput? _audio;
     private int _displaySeen;
@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options, World world, InputScript? script = null)
     {
         _options = options;
+        _stats = options.StatsFrom is { } from ? new FrameStats(from) : new FrameStats();
         _world = world;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -10,7 +10,12 @@ public sealed class FrameStats
 {
     public const int Capacity = 16384;
     // The first frames build the scene and upload the city; the steady state is what counts.
-    private const int WarmUpFrames = 60;
+    private readonly int WarmUpFrames = 60;
+
+    public FrameStats() { }
+
+    /// <summary>Counts frames <paramref name="fromFrame"/> on only (a window over one part of a scripted run).</summary>
+    public FrameStats(int fromFrame) => WarmUpFrames = Math.Max(0, fromFrame - 1);
 
     private readonly double[] _frame = new double[Capacity], _draw = new double[Capacity], _present = new double[Capacity];
     private readonly long[] _allocated = new long[Capacity];

@@ -1,7 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Game.City;
 using Skyline.Game.Development;
-using Skyline.Game.Enemies;
 using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Hud;
@@ -13,7 +12,6 @@ using Skyline.Game.Settings;
 using Skyline.Game.Shop;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
-using Skyline.Game.Zombies;
 
 namespace Skyline.Game.Scenes;
 
@@ -33,8 +31,6 @@ public static class GamePlaySceneBuilder
         new HudFeature(),
         new AbilitiesFeature(),
         new PanelsFeature(),
-        new EnemiesFeature(),
-        new ZombiesFeature(),
         new RobotsFeature(),
         new GunsFeature(),
         new TrafficFeature(),

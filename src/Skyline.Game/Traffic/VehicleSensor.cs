@@ -77,6 +77,9 @@ public sealed class VehicleSensor : Component
 
     public void startMove()
     {
+        // A resume scheduled before the sensor was hidden (a car the web is throwing) still comes
+        // due; it must not set the wreck driving along its path again.
+        if (!isActiveAndEnabled) return;
         isHalted = false;
         mySpline?.ChangeSpeed(myTrafficManager != null ? myTrafficManager.StartSpeed : startspeed);
         mywheelManager?.StartWheel();

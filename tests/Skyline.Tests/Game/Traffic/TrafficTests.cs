@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Game.Traffic;
+using Skyline.Game.Vehicles;
 using Skyline.Kits.Paths;
 
 namespace Skyline.Tests.Game.Traffic;
@@ -150,6 +151,26 @@ public sealed class TrafficTests
         rig.Run(20f);
         Assert.True(a.speed > 0f || b.speed > 0f);
         Assert.True(a.distance > 40f || b.distance > 40f, $"A {a.distance}, B {b.distance}");
+    }
+
+    [Fact]
+    public void Car_the_web_throws_stays_halted_though_a_resume_was_due()
+    {
+        using var rig = TrafficRig.Make();
+        var group = Group(rig.Spawner(TrafficRig.Group(0, cars: 1, totalWP: 1, wpDiff: 1, speed: 6f)));
+        var car = group.Car[0];
+        var hero = rig.Obstacle(new Vector3(20, 0, 0));
+        rig.Run(4f);
+        EngineObject.Destroy(hero); // the hero steps away: a resume is due in 2 or 3 s …
+        rig.Run(1.5f);
+        var mover = car.GetComponent<SplineMover>()!;
+        mover.ChangeSpeed(0f); // … the web stops the car and throws it before that, to wreck it 1 s on
+        car.GetComponent<DamageManager>()!.DragMe(new Vector3(0, 1, 0));
+        for (int i = 0; i < 60 && car != null; i++)
+        {
+            rig.Host.Step(1, TrafficRig.Step);
+            if (car != null) Assert.Equal(0f, mover.speed);
+        }
     }
 
     private static SplineMover Lone(string name, WaypointPath path)
