@@ -217,6 +217,8 @@ public sealed class UIDrawer : IDisposable
 
     private void DrawHint(in UIElement e, Button b, float scale)
     {
+        // A button slid off the screen (a closed panel) shows no badge either.
+        if (e.rect.x + e.rect.width <= 0 || e.rect.y + e.rect.height <= 0 || e.rect.x >= Raylib.GetScreenWidth() || e.rect.y >= Raylib.GetScreenHeight()) return;
         // The gamepad's button is shown only while a gamepad is there to press it.
         string hint = UIBindings.Hint(b.keyBinding, Engine.Input.Input.gamepadConnected ? b.gamepadBinding : null);
         if (hint.Length == 0) return;

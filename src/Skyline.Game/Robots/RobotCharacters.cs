@@ -45,6 +45,8 @@ public static class RobotCharacters
             hands[side] = arm;
             guns[side] = new EnemyAI2.DualGun { Laser = Beam(arm.transform) };
         }
+        var bar = WorldHealthBar.Create(go.transform, 2.45f, new Color(1f, 0.55f, 0.15f));
+        go.AddComponent<RobotHealthBar>(b => b.Bar = bar);
         go.AddComponent<DamageManager>(d =>
         {
             d.Effect = CombatEffects.Explosion;

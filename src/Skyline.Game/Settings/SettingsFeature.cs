@@ -31,6 +31,14 @@ public sealed class SettingsFeature : ICityFeature
             if (city.MissionUI?.panelMission is { } briefing)
                 briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(city.MissionUI.btnCloseBriefing);
         }
+        // The shop's offer: Esc says no thanks (its LEAVE button already answers to Esc inside the shop).
+        if (city.UIController?.WeaponShopDialoguePanel is { } offer)
+            offer.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(() => Shop.WeaponShopManager.Instance?.HideShopDialogue());
+        // The mission giver's talk: Esc answers "not now" once that answer is offered, and never pauses
+        // behind the talk.
+        if (city.UIController?.ConversationPanel is { } talk)
+            talk.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(() =>
+                Find(talk.transform, "RejectButton")?.gameObject.GetComponent<Button>()?.Press());
         // Level complete and game over wait for their own buttons: Esc does nothing there.
         if (gm.pnLevelComplete != null) gm.pnLevelComplete.AddComponent<FocusScope>(f => f.modal = true);
         if (gm.pnGameOver != null) gm.pnGameOver.AddComponent<FocusScope>(f => f.modal = true);

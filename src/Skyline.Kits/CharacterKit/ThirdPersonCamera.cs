@@ -113,6 +113,10 @@ public sealed class ThirdPersonCamera : Component
             if (KitRaycast.Solid(pivot, Mathx.Up, out var roof, lift + wallGap, cullingLayers, target.root))
                 lift = MathF.Max(0f, roof.distance - wallGap);
             position += Mathx.Up * lift;
+            // From over the head it looks down at the ground just ahead of the hero's feet, so the
+            // hero stays in the picture.
+            var ahead = target.position + Vector3.Transform(Mathx.Forward, Mathx.Euler(0, yaw, 0)) * 1.5f;
+            if (lift > 0.05f) rot = Mathx.LookRotation(ahead - position);
         }
         transform.position = ClearOfSides(position, Vector3.Transform(Mathx.Right, rot), target.root);
         transform.rotation = rot;

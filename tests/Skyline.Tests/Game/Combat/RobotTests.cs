@@ -88,13 +88,16 @@ public sealed class RobotTests
     }
 
     [Fact]
-    public void Robot_cut_by_a_beam_is_wrecked_into_a_blast_and_cash()
+    public void Robot_cut_by_a_beam_shows_it_on_its_bar_and_is_wrecked_into_a_blast_and_cash()
     {
         var (rig, r) = Make(Origin + new Vector3(0, 0, 60f));
         using var _ = rig;
         rig.Run(0.3f);
         var damage = r.GetComponent<DamageManager>()!;
-        for (int i = 0; i < 119; i++) damage.GetLaserDamage(1f);
+        for (int i = 0; i < 60; i++) damage.GetLaserDamage(1f);
+        rig.StepFrames(1);
+        Assert.Equal(0.5f, r.GetComponent<RobotHealthBar>()!.Bar!.fillAmount, 0.01f);
+        for (int i = 0; i < 59; i++) damage.GetLaserDamage(1f);
         Assert.False(damage.IsDead);
         damage.GetLaserDamage(1f);
         Assert.True(damage.IsDead);

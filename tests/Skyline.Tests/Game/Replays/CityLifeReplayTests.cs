@@ -109,5 +109,19 @@ public sealed class CityLifeReplayTests
         Assert.True(chased);
     }
 
+    [Fact]
+    public void Web_at_the_people_on_the_pavement_throws_them_as_ragdolls()
+    {
+        var seen = new HashSet<GameObject>();
+        var thrown = new HashSet<GameObject>();
+        Play("city-web-people.txt", 220, frame =>
+        {
+            seen.UnionWith(PedestrianSpawner.Instance!.PedManager!.Pedestrians);
+            foreach (var p in seen)
+                if (p != null && p.GetComponent<EnemyDamageManager>()!.IsDied) thrown.Add(p);
+        });
+        Assert.NotEmpty(thrown);
+    }
+
     private readonly record struct Spot(System.Numerics.Vector3 P);
 }

@@ -10,7 +10,7 @@ namespace Skyline.Tests.Game.Settings;
 
 public sealed class FocusRoutingTests
 {
-    public enum Open { Nothing, Pause, Briefing, SettingsFromPause, ControlsFromPause, LevelComplete }
+    public enum Open { Nothing, Pause, Briefing, SettingsFromPause, ControlsFromPause, LevelComplete, ShopOffer, Conversation }
 
     private static void Enter(CityRig city, Open open)
     {
@@ -21,6 +21,8 @@ public sealed class FocusRoutingTests
             case Open.SettingsFromPause: city.Gm.btn_pause(); SettingsScreen.Instance!.Open(); break;
             case Open.ControlsFromPause: city.Gm.btn_pause(); SettingsScreen.Instance!.Open(); SettingsScreen.Instance.OpenControls(); break;
             case Open.LevelComplete: city.Gm.LevelComplete(); city.Host.RunFor(2.2f); break;
+            case Open.Conversation: Skyline.Game.Gameplay.UIController.Instance!.ShowConversationDialogue(); city.Host.RunFor(1.2f); break;
+            case Open.ShopOffer: Skyline.Game.Shop.WeaponShopManager.Instance!.showShopDialogue(); city.Host.RunFor(1.2f); break;
         }
         city.Host.Step();
     }
@@ -31,6 +33,8 @@ public sealed class FocusRoutingTests
         : city.Gm.pnLevelComplete!.activeSelf ? "level complete"
         : city.Gm.pnPause!.activeSelf ? "paused"
         : MissionUI.Instance!.panelMission!.activeSelf ? "briefing"
+        : Skyline.Game.Gameplay.UIController.Instance!.WeaponShopDialoguePanel!.transform.localPosition.Y > -400 ? "shop offer"
+        : Skyline.Game.Gameplay.UIController.Instance!.ConversationPanel!.transform.localPosition.Y > -400 ? "talking"
         : "playing";
 
     [Theory]
@@ -40,13 +44,16 @@ public sealed class FocusRoutingTests
     [InlineData(Open.SettingsFromPause, "paused")]
     [InlineData(Open.ControlsFromPause, "settings")]
     [InlineData(Open.LevelComplete, "level complete")]
+    [InlineData(Open.ShopOffer, "playing")]
+    [InlineData(Open.Conversation, "talking")] // "not now" is not offered yet: Esc waits, and never pauses behind the talk
     public void Esc_closes_only_the_topmost_panel_when_that_panel_is_open(Open open, string after)
     {
         using var city = CityRig.Load();
         Enter(city, open);
         city.Tap(KeyCode.Escape);
+        city.Host.RunFor(1.2f); // panels slide out
         Assert.Equal(after, State(city));
-        Assert.Equal(after == "playing" ? 1f : 0f, Time.timeScale);
+        Assert.Equal(after is "playing" or "talking" ? 1f : 0f, Time.timeScale);
     }
 
     [Theory]
