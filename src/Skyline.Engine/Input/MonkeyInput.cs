@@ -57,13 +57,20 @@ public sealed class MonkeyInput : IInputDevice
         if (state.PointerButtons[0] && _clickUntil <= _frame) state.PointerButtons[0] = false;
         if (state.PointerButtons[1] && _dragUntil <= _frame) state.PointerButtons[1] = false;
 
-        if (_keys.Length > 0 && Chance(0.05))
+        // While a button it must not press is up (the quit panel's confirm), its hands leave the
+        // keys and the pad alone too: a key or pad binding could press that button as well.
+        if (AvoidedOnScreen())
+        {
+            Array.Clear(state.Keys);
+            Array.Clear(state.PadButtons);
+        }
+        else if (_keys.Length > 0 && Chance(0.05))
         {
             int k = (int)_keys[_random.Next(_keys.Length)];
             state.Keys[k] = true;
             _keyUntil[k] = _frame + 2 + _random.Next(90);
         }
-        if (_pads.Length > 0 && Chance(0.01))
+        if (_pads.Length > 0 && !AvoidedOnScreen() && Chance(0.01))
         {
             int p = (int)_pads[_random.Next(_pads.Length)];
             state.PadButtons[p] = true;
@@ -99,17 +106,46 @@ public sealed class MonkeyInput : IInputDevice
             if (e.button is not { interactable: true } b || !b.isActiveAndEnabled) continue;
             if (_avoid is not null && _avoid(e.gameObject.name)) continue;
             var c = e.rect.center;
-            if (c.X < 0 || c.Y < 0 || c.X >= size.X || c.Y >= size.Y) continue;
+            if (!OnScreen(c, size)) continue;
             _targets.Add(c);
         }
         // Now and then a click on nothing in particular (the world, an empty spot of a panel).
-        state.Pointer = _targets.Count > 0 && !Chance(0.15)
+        var at = _targets.Count > 0 && !Chance(0.15)
             ? _targets[_random.Next(_targets.Count)]
             : new Vector2(_random.Next((int)MathF.Max(size.X, 1)), _random.Next((int)MathF.Max(size.Y, 1)));
+        if (Avoided(ui, at)) return;
+        state.Pointer = at;
         state.PointerButtons[0] = true;
         _clickUntil = _frame + 1 + _random.Next(3);
         Clicks++;
     }
+
+    private bool AvoidedOnScreen()
+    {
+        if (_avoid is null) return false;
+        var ui = UISystem.Current;
+        var elements = ui.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.button is not { } b || !b.isActiveAndEnabled || !OnScreen(e.rect.center, ui.ScreenSize)) continue;
+            if (_avoid(e.gameObject.name)) return true;
+        }
+        return false;
+    }
+
+    // Whether a click at the point would land on (or inside) a button it must not press.
+    private bool Avoided(UISystem ui, Vector2 at)
+    {
+        if (_avoid is null) return false;
+        int hit = ui.HitTest(at);
+        if (hit < 0) return false;
+        for (var t = ui.Elements[hit].gameObject.transform; t is not null; t = t.parent)
+            if (_avoid(t.gameObject.name)) return true;
+        return false;
+    }
+
+    private static bool OnScreen(Vector2 c, Vector2 size) => c.X >= 0 && c.Y >= 0 && c.X < size.X && c.Y < size.Y;
 
     private bool Chance(double p) => _random.NextDouble() < p;
 

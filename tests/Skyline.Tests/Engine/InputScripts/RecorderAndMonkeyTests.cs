@@ -89,7 +89,12 @@ public sealed class RecorderAndMonkeyTests
                 var rt = go.AddComponent<RectTransform>(r => { r.anchorMin = r.anchorMax = Vector2.Zero; r.sizeDelta = new Vector2(300, 200); });
                 rt.anchoredPosition = new Vector2(x, 500);
                 go.AddComponent<Image>();
-                go.AddComponent<Button>(b => b.onClick.AddListener(() => { if (name == "Play") play++; else quit++; }));
+                // The quit button also answers to a key the monkey holds: no key may press it either.
+                go.AddComponent<Button>(b =>
+                {
+                    if (name == "Quit") b.keyBinding = "W";
+                    b.onClick.AddListener(() => { if (name == "Play") play++; else quit++; });
+                });
             }
             return canvas;
         });

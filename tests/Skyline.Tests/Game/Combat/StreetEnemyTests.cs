@@ -50,6 +50,20 @@ public sealed class StreetEnemyTests
     }
 
     [Fact]
+    public void Chase_speed_is_clamped_to_the_top_speed_for_a_hero_beyond_the_sight()
+    {
+        // A hurt civilian chases a hero far outside its small sensing sphere.
+        EnemyAI? ai = null;
+        using var rig = CombatRig.Make(Origin + new Vector3(0, 0, 30f), _ => ai = StreetCharacters.Civilian("C", Origin, false, 2, []).GetComponent<EnemyAI>());
+        rig.StepFrames(3);
+        CombatRig.Punch(ai!.gameObject, 5);
+        rig.StepFrames(3);
+        Assert.Equal(EnemyAI.state.ChaseAndAttack, ai.Mystate);
+        Assert.Equal(ai.MaxSpeed, ai.GetComponent<NavAgent>()!.speed);
+        Assert.Equal(1f, ai.anim!.GetFloat("speed"));
+    }
+
+    [Fact]
     public void Melee_gangster_without_moves_advances_its_attack_stamp_and_fires_no_trigger()
     {
         var (rig, ai) = Gangster(Origin + new Vector3(0, 0, 3f), tune: a => a.MeleeAttacks = null);
