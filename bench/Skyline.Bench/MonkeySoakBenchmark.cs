@@ -38,9 +38,10 @@ public sealed class MonkeySoakBenchmark : IBenchmark
             host.Step();
             var now = SceneManager.GetActiveScene().name;
             if (now != scene) { loads++; scene = now; }
-            if (f % 600 != 0) continue;
+            if (f % 1500 != 0) continue;
+            // A full collection first, so the figure is what the game holds, not garbage not yet taken.
             int tenth = Math.Min(9, f * 10 / frames);
-            long heap = GC.GetTotalMemory(false);
+            long heap = GC.GetTotalMemory(true);
             lowest[tenth] = Math.Min(lowest[tenth], heap);
             workingSet[tenth] = Environment.WorkingSet;
         }
@@ -49,8 +50,8 @@ public sealed class MonkeySoakBenchmark : IBenchmark
         Console.WriteLine($"faults: {host.World.Faults.Count}");
         foreach (var line in host.World.Faults.Lines) Console.WriteLine($"  {line}");
         Console.WriteLine("working_set_mb_by_tenth: " + string.Join(" ", workingSet.Select(v => (v / 1048576.0).ToString("F1", CultureInfo.InvariantCulture))));
-        Console.WriteLine("managed_held_mb_by_tenth: " + string.Join(" ", lowest.Select(v => (v / 1048576.0).ToString("F1", CultureInfo.InvariantCulture))));
+        Console.WriteLine("managed_live_mb_by_tenth: " + string.Join(" ", lowest.Select(v => (v / 1048576.0).ToString("F1", CultureInfo.InvariantCulture))));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"working_set_last_vs_second_pct: {100.0 * (workingSet[9] - workingSet[1]) / workingSet[1]:+0.0;-0.0}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed_held_last_vs_second_pct: {100.0 * (lowest[9] - lowest[1]) / lowest[1]:+0.0;-0.0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed_live_last_vs_second_pct: {100.0 * (lowest[9] - lowest[1]) / lowest[1]:+0.0;-0.0}"));
     }
 }
