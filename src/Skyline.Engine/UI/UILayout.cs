@@ -14,10 +14,20 @@ public static class UILayout
     public static float ScaleFor(Vector2 window) =>
         MathF.Max(0.01f, MathF.Min(window.X / Canvas.ReferenceWidth, window.Y / Canvas.ReferenceHeight));
 
+    /// <summary>
+    /// The scale with the player's interface size (at most 1, so the reference layout still fits the
+    /// window: a smaller interface leaves more of the city in view, never a clipped one).
+    /// </summary>
+    public static float ScaleFor(Vector2 window, float userScale) =>
+        ScaleFor(window) * (float.IsFinite(userScale) ? Math.Clamp(userScale, MinUserScale, 1f) : 1f);
+
+    /// <summary>The smallest interface size a player may choose.</summary>
+    public const float MinUserScale = 0.7f;
+
     /// <summary>The canvas area in canvas units (y up, origin bottom-left) for a window size in pixels.</summary>
-    public static Vector2 CanvasSize(Vector2 window)
+    public static Vector2 CanvasSize(Vector2 window, float userScale = 1f)
     {
-        float s = ScaleFor(window);
+        float s = ScaleFor(window, userScale);
         return new Vector2(window.X / s, window.Y / s);
     }
 
@@ -42,12 +52,13 @@ public static class UILayout
         new(min.X * scale, windowHeight - (min.Y + size.Y) * scale, size.X * scale, size.Y * scale);
 
     /// <summary>Appends the canvas's active elements in drawing order (parents before children).</summary>
-    public static void Collect(Canvas canvas, Vector2 window, List<UIElement> into)
+    public static void Collect(Canvas canvas, Vector2 window, List<UIElement> into, float userScale = 1f)
     {
-        float scale = ScaleFor(window);
+        float scale = ScaleFor(window, userScale);
+        var size = CanvasSize(window, userScale);
         var t = canvas.transform;
         for (int i = 0; i < t.childCount; i++)
-            Walk(t.GetChild(i), Vector2.Zero, CanvasSize(window), scale, window.Y, canvas.sortingOrder, into);
+            Walk(t.GetChild(i), Vector2.Zero, size, scale, window.Y, canvas.sortingOrder, into);
     }
 
     private static void Walk(Transform t, Vector2 parentMin, Vector2 parentSize, float scale, float height, int order, List<UIElement> into)

@@ -33,7 +33,10 @@ public sealed partial class UISystem : IFrameSystem
     public Vector2 ScreenSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     /// <summary>Canvas units to pixels.</summary>
-    public float Scale => UILayout.ScaleFor(ScreenSize);
+    public float Scale => UILayout.ScaleFor(ScreenSize, UserScale);
+
+    /// <summary>The player's interface size, 0.7 to 1 of the size that fits the window.</summary>
+    public float UserScale { get; set; } = 1f;
 
     internal Rendering.IndexedSet<Canvas> Canvases { get; } = new();
 
@@ -70,7 +73,7 @@ public sealed partial class UISystem : IFrameSystem
             _sorted[j + 1] = c;
         }
         foreach (var c in _sorted)
-            if (c.isActiveAndEnabled) UILayout.Collect(c, ScreenSize, _elements);
+            if (c.isActiveAndEnabled) UILayout.Collect(c, ScreenSize, _elements, UserScale);
     }
 
     /// <summary>Index of the topmost element taking the pointer at <paramref name="p"/>, or -1.</summary>

@@ -221,7 +221,13 @@ public sealed partial class CylinderWeb
         UIController.Instance?.ShowActionControls();
         reached = true;
         OnGroundState();
-        var p = transform.position + new Vector3(0, 5f, 5f);
+        // Five up and five on along the swing's level heading, over the lip and onto the top. A
+        // fixed step along the world's z would carry a hero that reached a top heading any other way
+        // off the roof's side or back over the street; heading along +z the two are the same.
+        var ahead = transform.forward;
+        ahead.Y = 0f;
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        var p = transform.position + new Vector3(0, 5f, 0) + ahead * 5f;
         if (rb != null) rb.MovePosition(p);
         else transform.position = p;
         CallLater(nameof(ResetCharacter), 0.1f);

@@ -114,7 +114,9 @@ public static class HeroAbilityRig
 
         var web = hero.AddComponent<CylinderWeb>(w =>
         {
-            w.WebRange = 40f;
+            // Across a street to the top of a facade, and from the plaza to the lip of a low roof
+            // across the street at the camera's steepest look.
+            w.WebRange = 55f;
             w.WebObj = holder;
             w.FreeClimbCube = SwingAnchor;
             w.DraggableObjCube = DragAnchor;

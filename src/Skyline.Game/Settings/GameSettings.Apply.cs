@@ -18,6 +18,7 @@ public sealed partial class GameSettings
         AudioMix.effects = EffectsVolume;
         AudioListener.volume = SoundOn ? 1f : 0f;
         LookPad.InvertY = InvertY;
+        Engine.UI.UISystem.Current.UserScale = UiScale;
         if (GameManager.Instance != null) Application.targetFrameRate = CityFrameRate;
     }
 

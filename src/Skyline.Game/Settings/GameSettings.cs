@@ -39,6 +39,8 @@ public sealed partial class GameSettings
     /// <summary>The main menu's sound on/off tick, kept from launch to launch.</summary>
     public bool SoundOn { get; set; } = true;
     public bool InvertY { get; set; }
+    /// <summary>The interface's size, 0.7 to 1 of the size that fits the window.</summary>
+    public float UiScale { get; set; } = 1f;
     public LookMode LookMode { get; set; } = LookMode.HoldRightButton;
 
     /// <summary>The settings of this run, loaded from the store on first use.</summary>
@@ -74,6 +76,7 @@ public sealed partial class GameSettings
         s.EffectsVolume = Level("effectsVolume", 1f, 0f, 1f);
         s.SoundOn = Flag("sound", true);
         s.InvertY = Flag("invertY", false);
+        s.UiScale = Level("uiScale", 1f, Engine.UI.UILayout.MinUserScale, 1f);
         int look = PlayerPrefs.GetInt(Prefix + "lookMode", 0);
         s.LookMode = Enum.IsDefined((LookMode)look) ? (LookMode)look : Fix("lookMode", look, LookMode.HoldRightButton);
         s.LoadBindings();
@@ -94,6 +97,7 @@ public sealed partial class GameSettings
         PlayerPrefs.SetFloat(Prefix + "effectsVolume", EffectsVolume);
         PlayerPrefs.SetInt(Prefix + "sound", SoundOn ? 1 : 0);
         PlayerPrefs.SetInt(Prefix + "invertY", InvertY ? 1 : 0);
+        PlayerPrefs.SetFloat(Prefix + "uiScale", UiScale);
         PlayerPrefs.SetInt(Prefix + "lookMode", (int)LookMode);
         SaveBindings();
         PlayerPrefs.Save();

@@ -16,7 +16,7 @@ public sealed class SettingsScreen : Component
     public GameObject? Root;
     public Text? WindowModeText, WindowSizeText, FrameRateText, VSyncText, LookModeText, SoundText, InvertText;
     public Text? FieldOfViewText;
-    public Slider? FieldOfView, Master, Music, Effects, Sensitivity;
+    public Slider? FieldOfView, Master, Music, Effects, Sensitivity, UiScale;
     public RebindScreen? Rebind;
     public Button? FirstButton;
 
@@ -83,6 +83,7 @@ public sealed class SettingsScreen : Component
     public void OnMaster(float v) => Slide(s => s.MasterVolume = v);
     public void OnMusic(float v) => Slide(s => s.MusicVolume = v);
     public void OnEffects(float v) => Slide(s => s.EffectsVolume = v);
+    public void OnUiScale(float v) => Slide(s => s.UiScale = v);
 
     /// <summary>The design's camera sensitivity, kept in the progress record.</summary>
     public void OnSensitivity(float v)
@@ -131,6 +132,7 @@ public sealed class SettingsScreen : Component
         Master?.SetValueWithoutNotify(s.MasterVolume);
         Music?.SetValueWithoutNotify(s.MusicVolume);
         Effects?.SetValueWithoutNotify(s.EffectsVolume);
+        UiScale?.SetValueWithoutNotify(s.UiScale);
         Sensitivity?.SetValueWithoutNotify(Preferences.Instance.Senstivity);
         _showing = false;
     }

@@ -10,7 +10,7 @@ public static class SettingsScreenBuilder
 {
     // Over the native advert (500) and the banner strip (900), under full-screen adverts (1000).
     private const int CanvasOrder = 950;
-    private const float RowHeight = 86f, TopRow = 225f, Column = 370f;
+    private const float RowHeight = 78f, TopRow = 230f, Column = 370f;
 
     public static SettingsScreen Build()
     {
@@ -32,6 +32,7 @@ public static class SettingsScreenBuilder
         screen.FieldOfView = Level(box, 0, 4, "Field of view", "FieldOfView", GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView, screen.OnFieldOfView);
         screen.FieldOfViewText = UIBuilder.Label(box, "FieldOfViewValue", "", Place.At(new Vector2(-Column - 20, Y(4)), new Vector2(80, 60)), new TextStyle(28, Palette.Text, Bold: true));
         screen.LookModeText = Choice(box, 0, 5, "Mouse look", "LookMode", screen.CycleLookMode, out _);
+        screen.UiScale = Level(box, 0, 6, "Interface size", "UiScale", Engine.UI.UILayout.MinUserScale, 1f, screen.OnUiScale);
 
         screen.SoundText = Choice(box, 1, 0, "Sound", "Sound", screen.ToggleSound, out _);
         screen.Master = Level(box, 1, 1, "Master volume", "MasterVolume", 0f, 1f, screen.OnMaster);
@@ -40,8 +41,8 @@ public static class SettingsScreenBuilder
         screen.Sensitivity = Level(box, 1, 4, "Camera sensitivity", "Sensitivity", 0.2f, 3f, screen.OnSensitivity);
         screen.InvertText = Choice(box, 1, 5, "Invert look up/down", "InvertY", screen.ToggleInvertY, out _);
 
-        UIBuilder.Button(box, "ControlsButton", "CONTROLS", Place.At(new Vector2(-230, -330), new Vector2(380, 90)), Styles.Button(Palette.Blue, 40), screen.OpenControls);
-        UIBuilder.Button(box, "SettingsBack", "BACK", Place.At(new Vector2(230, -330), new Vector2(380, 90)), Styles.Button(Palette.Accent, 40), screen.Close);
+        UIBuilder.Button(box, "ControlsButton", "CONTROLS", Place.At(new Vector2(-230, -345), new Vector2(380, 84)), Styles.Button(Palette.Blue, 40), screen.OpenControls);
+        UIBuilder.Button(box, "SettingsBack", "BACK", Place.At(new Vector2(230, -345), new Vector2(380, 84)), Styles.Button(Palette.Accent, 40), screen.Close);
 
         screen.Rebind = Controls(canvas.transform);
         dim.gameObject.SetActive(false);
@@ -55,7 +56,7 @@ public static class SettingsScreenBuilder
     {
         float x = column == 0 ? -Column : Column;
         UIBuilder.Label(box, name + "Label", label, Place.At(new Vector2(x - 175, Y(row)), new Vector2(380, 70)), new TextStyle(34, Palette.TextDim, Align: TextAnchor.MiddleLeft));
-        button = UIBuilder.Button(box, name, "", Place.At(new Vector2(x + 180, Y(row)), new Vector2(330, 72)), Styles.Button(Palette.PanelLight, 30), press);
+        button = UIBuilder.Button(box, name, "", Place.At(new Vector2(x + 180, Y(row)), new Vector2(330, 66)), Styles.Button(Palette.PanelLight, 30), press);
         return UIBuilder.Label(button.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(320, 70)), new TextStyle(30, Palette.Text, Bold: true));
     }
 

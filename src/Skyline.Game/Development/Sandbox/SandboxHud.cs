@@ -84,14 +84,28 @@ public sealed class SandboxHud : Component
         }
     }
 
+    // The prompts name the key bound to the action now, so a rebinding shows in them; each text is
+    // made once per key.
+    private readonly Dictionary<(string, KeyCode), string> _prompts = new();
+
+    private string Prompt(string action, string format)
+    {
+        var binding = InputBindings.Get(action);
+        var key = binding is { keys.Count: > 0 } ? binding.keys[0] : KeyCode.None;
+        if (_prompts.TryGetValue((format, key), out var text)) return text;
+        text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, key == KeyCode.None ? "?" : Settings.RebindScreen.KeyName(key));
+        _prompts[(format, key)] = text;
+        return text;
+    }
+
     private string StatusText()
     {
-        if (carSwitch != null && carSwitch.isDriving) return "Driving - F to get out";
+        if (carSwitch != null && carSwitch.isDriving) return Prompt(InputActions.Interact, "Driving - {0} to get out");
         var climb = hero != null ? hero.GetComponent<FreeClimb>() : null;
         if (climb is not null && climb.isClimbingUp) return "Climbing up";
-        if (climb is not null && climb.isClimbing) return "Climbing - W/A/S/D to move, E to jump off";
-        if (carSwitch != null && carSwitch.canEnter) return "F to get in the car";
-        if (climb is not null && climb.nearWall) return "E to climb the wall";
+        if (climb is not null && climb.isClimbing) return Prompt(InputActions.Climb, "Climbing - W/A/S/D to move, {0} to jump off");
+        if (carSwitch != null && carSwitch.canEnter) return Prompt(InputActions.Interact, "{0} to get in the car");
+        if (climb is not null && climb.nearWall) return Prompt(InputActions.Climb, "{0} to climb the wall");
         return "";
     }
 

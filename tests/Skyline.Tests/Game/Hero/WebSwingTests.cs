@@ -81,6 +81,25 @@ public sealed class WebSwingTests
         Assert.True(s.Hero.transform.position.Y > 3f);
     }
 
+    [Theory]
+    [InlineData(-1f, 0f, 0f, 5f, 30f)]
+    [InlineData(0f, 0f, -1f, 10f, 25f)]
+    [InlineData(1f, -1f, 0f, 15f, 30f)] // pitched down: the step stays level
+    public void Top_reached_heading_any_way_lifts_the_hero_five_on_along_its_heading(float hx, float hy, float hz, float x, float z)
+    {
+        using var s = AbilityScene.Make(Vector3.Zero, () => AbilityScene.Wall(30f, height: 60f), h => h.GetComponent<CylinderWeb>()!.WebRange = 80f);
+        s.AimWeb(Chest, Vector3.Normalize(new Vector3(0, 1f, 1)));
+        s.Web.CreateWeb();
+        for (int i = 0; i < 100 && !s.Web.isScaleDown; i++) s.Steps();
+        s.Web.SpeedToMove = 0f;
+        s.Hero.transform.SetPositionAndRotation(new Vector3(10, 20, 30), Skyline.Engine.Mathematics.Mathx.LookRotation(new Vector3(hx, hy, hz)));
+        s.Host.Build(() => AbilityScene.Block("Top", new Vector3(10, 21, 30), new Vector3(1, 1, 1), "FreeClimb", trigger: true));
+        s.Steps();
+        var p = s.Hero.transform.position;
+        Assert.Equal((x, 25f, z), (MathF.Round(p.X, 3), MathF.Round(p.Y, 3), MathF.Round(p.Z, 3)));
+        Assert.Equal(states.OnGround, s.Web.MyState);
+    }
+
     [Fact]
     public void Touching_a_climbable_volume_mid_pull_lifts_the_hero_by_five_up_and_five_along_z_then_resets()
     {

@@ -110,6 +110,24 @@ public sealed class AbilityReplayTests
     }
 
     [Fact]
+    public void Swing_from_the_plaza_to_the_lip_of_a_low_building_ends_standing_on_its_roof()
+    {
+        var w = Play("abilities-low-roof.txt", 600);
+        Clean(w);
+        Assert.Contains(w.Frames, f => f.State == CylinderWeb.states.inAir);
+        int firstClimb = w.FramesWhere(f => f.Climbing).First();
+        var end = w.Frames[^1];
+        Assert.False(end.Climbing);
+        Assert.Equal(CylinderWeb.states.OnGround, end.State);
+        // The roof of the nine-storey building south of the plaza: its slab's top is at 51.45 and its
+        // north face at z = -94.2. The rope brings the hero to the lip; the pull-up is a moment.
+        Assert.InRange(end.Position.Y, 51f, 52f);
+        Assert.True(end.Position.Z < -94.5f, $"ended at {end.Position}");
+        int onRoof = w.FramesWhere(f => f.Position.Y > 51f && !f.Climbing).First();
+        Assert.True(onRoof - firstClimb < 60, $"climbed from frame {firstClimb} to {onRoof}");
+    }
+
+    [Fact]
     public void Web_from_a_roof_at_its_water_tank_lifts_the_hero_over_the_top_and_it_lands_on_the_roof()
     {
         var w = Play("abilities-roof-arrival.txt", 600);

@@ -10,7 +10,7 @@ namespace Skyline.Tests.Game.Settings;
 
 public sealed class FocusRoutingTests
 {
-    public enum Open { Nothing, Pause, Briefing, SettingsFromPause, ControlsFromPause, LevelComplete, ShopOffer, Conversation }
+    public enum Open { Nothing, Pause, Briefing, SettingsFromPause, ControlsFromPause, LevelComplete, ShopOffer, Conversation, Map }
 
     private static void Enter(CityRig city, Open open)
     {
@@ -22,6 +22,7 @@ public sealed class FocusRoutingTests
             case Open.ControlsFromPause: city.Gm.btn_pause(); SettingsScreen.Instance!.Open(); SettingsScreen.Instance.OpenControls(); break;
             case Open.LevelComplete: city.Gm.LevelComplete(); city.Host.RunFor(2.2f); break;
             case Open.Conversation: Skyline.Game.Gameplay.UIController.Instance!.ShowConversationDialogue(); city.Host.RunFor(1.2f); break;
+            case Open.Map: GameObject.FindObjectOfType<CityMap>()!.Open(); break;
             case Open.ShopOffer: Skyline.Game.Shop.WeaponShopManager.Instance!.showShopDialogue(); city.Host.RunFor(1.2f); break;
         }
         city.Host.Step();
@@ -33,6 +34,7 @@ public sealed class FocusRoutingTests
         : city.Gm.pnLevelComplete!.activeSelf ? "level complete"
         : city.Gm.pnPause!.activeSelf ? "paused"
         : MissionUI.Instance!.panelMission!.activeSelf ? "briefing"
+        : GameObject.FindObjectOfType<CityMap>()!.IsOpen ? "map"
         : Skyline.Game.Gameplay.UIController.Instance!.WeaponShopDialoguePanel!.transform.localPosition.Y > -400 ? "shop offer"
         : Skyline.Game.Gameplay.UIController.Instance!.ConversationPanel!.transform.localPosition.Y > -400 ? "talking"
         : "playing";
@@ -45,6 +47,7 @@ public sealed class FocusRoutingTests
     [InlineData(Open.ControlsFromPause, "settings")]
     [InlineData(Open.LevelComplete, "level complete")]
     [InlineData(Open.ShopOffer, "playing")]
+    [InlineData(Open.Map, "playing")]
     [InlineData(Open.Conversation, "talking")] // "not now" is not offered yet: Esc waits, and never pauses behind the talk
     public void Esc_closes_only_the_topmost_panel_when_that_panel_is_open(Open open, string after)
     {

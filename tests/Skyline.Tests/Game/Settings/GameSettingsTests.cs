@@ -27,6 +27,7 @@ public sealed class GameSettingsTests
             SoundOn = false,
             InvertY = true,
             LookMode = LookMode.Captured,
+            UiScale = 0.8f,
         };
         s.BindKey("Web", "Q");
         s.BindPad("Web", "LB");
@@ -35,7 +36,7 @@ public sealed class GameSettingsTests
         var loaded = GameSettings.Load();
         Assert.Equal((WindowMode.FullScreen, 1600, 900, 120, true), (loaded.WindowMode, loaded.WindowWidth, loaded.WindowHeight, loaded.FrameRateLimit, loaded.VSync));
         Assert.Equal((75f, 0.5f, 0.25f, 0.75f), (loaded.FieldOfView, loaded.MasterVolume, loaded.MusicVolume, loaded.EffectsVolume));
-        Assert.Equal((false, true, LookMode.Captured), (loaded.SoundOn, loaded.InvertY, loaded.LookMode));
+        Assert.Equal((false, true, LookMode.Captured, 0.8f), (loaded.SoundOn, loaded.InvertY, loaded.LookMode, loaded.UiScale));
         Assert.Equal(("Q", "LB"), (loaded.KeyOf("Web"), loaded.PadOf("Web")));
         // The design's own keys are left alone.
         Assert.False(PlayerPrefs.HasKey("quality"));
@@ -44,6 +45,7 @@ public sealed class GameSettingsTests
         Assert.Equal((WindowMode.FullScreen, 1600, 900, true), (Display.mode, Display.width, Display.height, Display.vsync));
         Assert.Equal((0f, 0.5f, 0.25f, 0.75f), (AudioListener.volume, AudioMix.master, AudioMix.music, AudioMix.effects));
         Assert.True(LookPad.InvertY);
+        Assert.Equal(0.8f, Skyline.Engine.UI.UISystem.Current.UserScale);
     }
 
     [Theory]
@@ -69,6 +71,7 @@ public sealed class GameSettingsTests
     [InlineData("fieldOfView", 500f, 90f)]
     [InlineData("fieldOfView", 10f, 50f)]
     [InlineData("masterVolume", -2f, 0f)]
+    [InlineData("uiScale", 3f, 1f)]
     public void A_level_out_of_range_is_clamped_with_one_log_line(string key, float stored, float expected)
     {
         using var host = GameTestKit.NewHost();
@@ -76,7 +79,7 @@ public sealed class GameSettingsTests
         PlayerPrefs.SetFloat(GameSettings.Prefix + key, stored);
         var s = GameSettings.Load();
         Assert.Single(Log.CapturedLines, l => l.Contains("settings:"));
-        Assert.Equal(expected, key == "fieldOfView" ? s.FieldOfView : s.MasterVolume);
+        Assert.Equal(expected, key switch { "fieldOfView" => s.FieldOfView, "uiScale" => s.UiScale, _ => s.MasterVolume });
     }
 
     [Fact]
