@@ -5,6 +5,9 @@ namespace Skyline.Engine.Navigation;
 
 public sealed partial class NavAgent
 {
+    // The grid's carve count when the path was planned.
+    private int _pathVersion;
+
     /// <summary>How far off the walkable ground the agent may stand and still find its way back.</summary>
     public const float MaxOffGround = 3f;
 
@@ -39,7 +42,7 @@ public sealed partial class NavAgent
         var status = g.TryCell(target, out int targetCell) && targetCell == endCell ? NavPathStatus.Complete : NavPathStatus.Partial;
 
         // The same end cell as the path already held: move its end point, when still in sight.
-        if (!Queued && _goalCell == endCell && _corners.Count > 0)
+        if (!Queued && _goalCell == endCell && _corners.Count > 0 && _pathVersion == g.version)
         {
             if (_corners[^1] == end) return true;
             var before = _corners.Count >= 2 && _next <= _corners.Count - 2 ? _corners[^2] : start;
@@ -56,6 +59,7 @@ public sealed partial class NavAgent
         if (startCell == endCell || g.LineOfSight(start, end))
         {
             SetStraight(end, status, endCell);
+            _pathVersion = g.version;
             if (!onGround) _corners.Insert(0, start);
             return true;
         }
@@ -85,6 +89,7 @@ public sealed partial class NavAgent
         var pos = transform.position;
         var end = PendingGoalCell == goalCell ? _pendingEnd : g.CellCenter(goalCell);
         g.Search.Smooth(cells, pos, end, _corners, turns);
+        _pathVersion = g.version;
         _next = 0;
         _goalCell = goalCell;
         pathStatus = PendingGoalCell == goalCell ? _pendingStatus : NavPathStatus.Partial;

@@ -32,7 +32,7 @@ public sealed partial class NavGrid
         while ((double)MathF.Ceiling((maxX - minX) / cellSize) * MathF.Ceiling((maxZ - minZ) / cellSize) > MaxCells) cellSize *= 2f;
         int w = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cellSize));
         int d = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
-        var grid = new NavGrid(minX, minZ, cellSize, w, d, agentRadius);
+        var grid = new NavGrid(minX, minZ, cellSize, w, d, agentRadius) { agentHeight = agentHeight };
         grid.Rasterise(areas);
         if (obstacles is not null)
             foreach (var o in obstacles) grid.Block(o, agentRadius, agentHeight);
@@ -64,33 +64,48 @@ public sealed partial class NavGrid
 
     private void Block(NavObstacle o, float radius, float agentHeight)
     {
-        if (!float.IsFinite(o.center.X) || !float.IsFinite(o.center.Y) || !float.IsFinite(o.center.Z)) return;
-        float hx = MathF.Abs(o.size.X) * 0.5f, hz = MathF.Abs(o.size.Z) * 0.5f;
-        float bottom = o.center.Y - MathF.Abs(o.size.Y) * 0.5f, top = o.center.Y + MathF.Abs(o.size.Y) * 0.5f;
-        float yaw = o.yawDegrees * Mathx.Deg2Rad;
-        float cos = MathF.Cos(yaw), sin = MathF.Sin(yaw);
-        // Bounds of the turned box on the ground, widened by the radius and half a cell.
-        float ex = MathF.Abs(cos) * hx + MathF.Abs(sin) * hz + radius;
-        float ez = MathF.Abs(sin) * hx + MathF.Abs(cos) * hz + radius;
-        int x0 = Math.Max(0, CellX(o.center.X - ex)), x1 = Math.Min(width - 1, CellX(o.center.X + ex));
-        int z0 = Math.Max(0, CellZ(o.center.Z - ez)), z1 = Math.Min(depth - 1, CellZ(o.center.Z + ez));
-        float half = cellSize * 0.5f;
+        if (!Reach(o, radius, out int x0, out int x1, out int z0, out int z1)) return;
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
                 int i = z * width + x;
-                if (!_walkable[i]) continue;
-                float h = _height[i];
-                if (top <= h + StepHeight || bottom >= h + agentHeight) continue;
-                // Distance from the box to the cell (a square): in the box's frame, the cell's square
-                // is bounded by its centre plus half a cell along each world axis.
-                float cx = originX + (x + 0.5f) * cellSize - o.center.X;
-                float cz = originZ + (z + 0.5f) * cellSize - o.center.Z;
-                float lx = cos * cx - sin * cz, lz = sin * cx + cos * cz;
-                float reach = half * (MathF.Abs(cos) + MathF.Abs(sin));
-                float gx = MathF.Max(0f, MathF.Abs(lx) - hx - reach), gz = MathF.Max(0f, MathF.Abs(lz) - hz - reach);
-                if (gx * gx + gz * gz < radius * radius || (radius == 0f && gx == 0f && gz == 0f)) _walkable[i] = false;
+                if (_walkable[i] && Covers(o, radius, agentHeight, x, z)) _walkable[i] = false;
             }
+    }
+
+    /// <summary>The cells an obstacle widened by the radius may touch; false for a box with no finite centre.</summary>
+    private bool Reach(NavObstacle o, float radius, out int x0, out int x1, out int z0, out int z1)
+    {
+        x0 = x1 = z0 = z1 = 0;
+        if (!float.IsFinite(o.center.X) || !float.IsFinite(o.center.Y) || !float.IsFinite(o.center.Z)) return false;
+        float hx = MathF.Abs(o.size.X) * 0.5f, hz = MathF.Abs(o.size.Z) * 0.5f;
+        float yaw = o.yawDegrees * Mathx.Deg2Rad;
+        float cos = MathF.Abs(MathF.Cos(yaw)), sin = MathF.Abs(MathF.Sin(yaw));
+        // Bounds of the turned box on the ground, widened by the radius.
+        float ex = cos * hx + sin * hz + radius;
+        float ez = sin * hx + cos * hz + radius;
+        x0 = Math.Max(0, CellX(o.center.X - ex)); x1 = Math.Min(width - 1, CellX(o.center.X + ex));
+        z0 = Math.Max(0, CellZ(o.center.Z - ez)); z1 = Math.Min(depth - 1, CellZ(o.center.Z + ez));
+        return x0 <= x1 && z0 <= z1;
+    }
+
+    /// <summary>Whether the obstacle, widened by the radius, overlaps the cell within an agent's height above its ground.</summary>
+    private bool Covers(NavObstacle o, float radius, float agentHeight, int x, int z)
+    {
+        float h = _height[z * width + x];
+        float bottom = o.center.Y - MathF.Abs(o.size.Y) * 0.5f, top = o.center.Y + MathF.Abs(o.size.Y) * 0.5f;
+        if (top <= h + StepHeight || bottom >= h + agentHeight) return false;
+        float hx = MathF.Abs(o.size.X) * 0.5f, hz = MathF.Abs(o.size.Z) * 0.5f;
+        float yaw = o.yawDegrees * Mathx.Deg2Rad;
+        float cos = MathF.Cos(yaw), sin = MathF.Sin(yaw);
+        // Distance from the box to the cell (a square): in the box's frame, the cell's square
+        // is bounded by its centre plus half a cell along each world axis.
+        float cx = originX + (x + 0.5f) * cellSize - o.center.X;
+        float cz = originZ + (z + 0.5f) * cellSize - o.center.Z;
+        float lx = cos * cx - sin * cz, lz = sin * cx + cos * cz;
+        float reach = cellSize * 0.5f * (MathF.Abs(cos) + MathF.Abs(sin));
+        float gx = MathF.Max(0f, MathF.Abs(lx) - hx - reach), gz = MathF.Max(0f, MathF.Abs(lz) - hz - reach);
+        return gx * gx + gz * gz < radius * radius || (radius == 0f && gx == 0f && gz == 0f);
     }
 
     /// <summary>Numbers the connected parts of the walkable ground (1, 2, ...), with the same moves the search makes.</summary>

@@ -25,6 +25,9 @@ public sealed partial class NavGrid
     public int width { get; }
     public int depth { get; }
     public float agentRadius { get; }
+
+    /// <summary>Height of the agents the grid was baked for: obstacles above it do not block.</summary>
+    public float agentHeight { get; private init; } = 2f;
     public int walkableCount { get; private set; }
 
     private NavGrid(float originX, float originZ, float cellSize, int width, int depth, float agentRadius)

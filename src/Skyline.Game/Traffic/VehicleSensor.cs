@@ -1,12 +1,13 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Kits.Paths;
+using Skyline.Kits.Vehicles;
 
 namespace Skyline.Game.Traffic;
 
 /// <summary>
 /// The trigger volume in front of a traffic car: whatever steps or drives into it (the hero, a
-/// street character, another car) halts the car; 2 or 3 s after something leaves it the car drives
+/// street character, another car, the car the hero drives) halts the car; 2 or 3 s after something leaves it the car drives
 /// on. It does not count what is inside: the first to leave schedules the resume, and only a new
 /// arrival cancels it.
 /// </summary>
@@ -35,8 +36,11 @@ public sealed class VehicleSensor : Component
         _car = mySpline != null ? mySpline.gameObject : transform.parent?.gameObject;
     }
 
+    // The car the hero drives carries no tag (the hero's own colliders are hidden inside it), so a
+    // drivable car is known by its driving kit; traffic would otherwise shove it down the road.
     private static bool Halts(Collider other) =>
-        other.CompareTag("PublicVehicle") || other.CompareTag("Player") || other.CompareTag("Enemy");
+        other.CompareTag("PublicVehicle") || other.CompareTag("Player") || other.CompareTag("Enemy")
+        || other.attachedRigidbody?.GetComponent<CarController>() != null;
 
     protected override void OnTriggerEnter(Collider other)
     {

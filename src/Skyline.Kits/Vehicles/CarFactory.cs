@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
+using Skyline.Engine.Navigation;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 
@@ -26,6 +27,8 @@ public static class CarFactory
         });
         // The body floats on the suspension: its box stops short of the road.
         car.AddComponent<BoxCollider>(b => { b.center = new Vector3(0, 0.78f, 0); b.size = new Vector3(1.9f, 1.0f, 4.3f); });
+        // Walkers go round a car wherever it stands still, and through where it stood once it leaves.
+        car.AddComponent<NavCarver>();
 
         var dark = new Color(0.1f, 0.1f, 0.12f);
         var glass = new Color(0.35f, 0.5f, 0.6f);

@@ -31,6 +31,24 @@ public sealed class CityCombatTests
     }
 
     [Fact]
+    public void City_parked_cars_are_obstacles_of_the_grid_and_a_car_driven_off_leaves_its_spot_open()
+    {
+        using var city = CityRig.Load();
+        city.Host.Step(30, 0.02f);
+        var grid = NavigationSystem.Current.grid!;
+        var cars = GameObject.Find("ParkedCars")!.transform;
+        Assert.True(cars.childCount > 0);
+        for (int i = 0; i < cars.childCount; i++)
+            Assert.False(grid.IsWalkable(cars.GetChild(i).position), $"{cars.GetChild(i).name} is walkable");
+
+        var car = cars.GetChild(1);
+        var spot = car.position;
+        car.position = spot + car.forward * 20f;
+        city.Host.Step(1, 0.02f);
+        Assert.True(grid.IsWalkable(spot));
+    }
+
+    [Fact]
     public void Gang_and_zombie_levels_hold_their_enemies_under_a_counter_and_robots_guard_the_city()
     {
         using var city = CityRig.Load();

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Skyline.Engine.Core;
+using Skyline.Engine.Mathematics;
+using Skyline.Engine.Physics;
+using Skyline.Engine.Rendering;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
 using Skyline.Kits.Paths;
+using Skyline.Kits.Vehicles;
 
 namespace Skyline.Tests.Game.Traffic;
 
@@ -50,6 +54,34 @@ public sealed class TrafficTests
         rig.Run(1.2f);
         Assert.Equal(6f, car.speed);
         Assert.True(group.Car[0].GetComponent<WheelRotationManager>()!.rolling);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Car_halts_for_a_drivable_car_in_front_and_never_pushes_it(bool driven)
+    {
+        using var rig = TrafficRig.Make();
+        var group = Group(rig.Spawner(TrafficRig.Group(0, cars: 1, totalWP: 1, wpDiff: 1, speed: 6f)));
+        var car = Mover(group.Car[0]);
+        var drivable = rig.Host.Build(() =>
+        {
+            var road = new GameObject("Road");
+            road.AddComponent<BoxCollider>(b => { b.center = new Vector3(0, -0.5f, 0); b.size = new Vector3(400, 1, 400); });
+            return CarFactory.CreateParkedCar("Driven", new Vector3(22, 0, 0), Mathx.Euler(0, 90, 0), Color.White);
+        });
+        if (driven)
+        {
+            // As getting in leaves it: free to move, its driving kit awake, no tag.
+            drivable.GetComponent<Rigidbody>()!.constraints = RigidbodyConstraints.None;
+            drivable.GetComponent<CarController>()!.enabled = true;
+        }
+        rig.Run(0.5f);
+        var stands = drivable.transform.position;
+        rig.Run(4f);
+        Assert.Equal(0f, car.speed);
+        Assert.InRange(car.transform.position.X, 10f, 18f);
+        Assert.True(Vector3.Distance(stands, drivable.transform.position) < 0.1f, $"pushed to {drivable.transform.position}");
     }
 
     [Fact]
