@@ -21,6 +21,7 @@ public static class CommandLine
           --monkey SEED       random but reproducible input from SEED, for soaks (with --frames N)
           --stats             print frame-time figures at exit
           --stats-from N      with --stats: count frames N onwards only (one moment of a replay)
+          --alloc-trace       with --stats: name the systems and hooks that allocated, heaviest first
           --dev               development keys are live
           --check-colors PNG  count the distinct colours of an image; exit 1 when fewer than --min-colors (50)
           --min-colors N      threshold for --check-colors
@@ -44,6 +45,7 @@ public static class CommandLine
                 case "--dev": o = o with { Dev = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--paced": o = o with { Paced = true }; break;
+                case "--alloc-trace": o = o with { Stats = true, AllocTrace = true }; break;
                 case "--data-dir":
                     if (Next() is not { Length: > 0 } dir) return (null, "--data-dir needs a folder");
                     o = o with { DataDir = dir };

@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly UIDrawer _ui;
     private readonly FrameStats _stats;
     private readonly MemoryTrace _memory = new();
+    private readonly AllocationTrace? _trace;
     private IAudioOutput? _audio;
     private int _displaySeen;
 
@@ -36,6 +37,7 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _stats = options.StatsFrom is { } from ? new FrameStats(from) : new FrameStats();
         _world = world;
+        if (options.AllocTrace) world.AllocationTrace = _trace = new AllocationTrace();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         WindowOpener.Open(options.Width, options.Height, "Skyline Hero");
@@ -105,6 +107,7 @@ public sealed class DesktopHost : IDisposable
 
             FollowDisplay(fixedStep);
             frames++;
+            if (_trace is not null) _trace.On = frames > (_options.StatsFrom is { } from ? from - 1 : 60);
             if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
 
             _world.RunFrame(dt);
@@ -124,6 +127,11 @@ public sealed class DesktopHost : IDisposable
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _memory.Print();
+            if (_trace is not null)
+            {
+                Console.WriteLine("allocations by system and hook:");
+                foreach (var line in _trace.Lines((int)_stats.FramesMeasured)) Console.WriteLine(line);
+            }
         }
     }
 

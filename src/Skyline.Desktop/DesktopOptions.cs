@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public bool Stats { get; init; }
     /// <summary>With --stats: count frames from this one on only, instead of after a short warm-up.</summary>
     public int? StatsFrom { get; init; }
+    /// <summary>With --stats: count the heap bytes of each frame system and component hook.</summary>
+    public bool AllocTrace { get; init; }
     public bool Help { get; init; }
     /// <summary>Count the distinct colours of this PNG and exit (1 when fewer than the threshold).</summary>
     public string? CheckColors { get; init; }

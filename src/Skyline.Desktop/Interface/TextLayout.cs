@@ -14,9 +14,13 @@ public sealed class TextLayout
         public string Text = "";
         public float Size, Width;
         public bool Bold;
-        public readonly List<string> Lines = new();
+        // Each line is a stretch of the text, so wrapping makes no strings.
+        public readonly List<(int Start, int Length)> Lines = new();
         public readonly List<float> Widths = new();
     }
+
+    // Codepoints of the line being drawn, grown once to the longest line.
+    private int[] _codepoints = new int[256];
 
     private readonly FontSet _fonts;
     private readonly Dictionary<Text, Entry> _cache = new(ReferenceEqualityComparer.Instance);
@@ -46,9 +50,31 @@ public sealed class TextLayout
         {
             float x = col switch { 0 => rect.x, 1 => rect.x + (rect.width - e.Widths[i]) / 2, _ => rect.x + rect.width - e.Widths[i] };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineH + (lineH - size) / 2));
-            if (light) Raylib.DrawTextEx(font, e.Lines[i], pos + new Vector2(MathF.Max(1, size * 0.05f)), size, 0, shadow);
-            Raylib.DrawTextEx(font, e.Lines[i], pos, size, 0, c);
+            int n = Codepoints(e.Text, e.Lines[i]);
+            if (light) DrawCodepoints(font, n, pos + new Vector2(MathF.Max(1, size * 0.05f)), size, shadow);
+            DrawCodepoints(font, n, pos, size, c);
         }
+    }
+
+    private unsafe void DrawCodepoints(Font font, int count, Vector2 pos, float size, Raylib_cs.Color color)
+    {
+        if (count == 0) return;
+        fixed (int* p = _codepoints) Raylib.DrawTextCodepoints(font, p, count, pos, size, 0, color);
+    }
+
+    // The line's codepoints into the buffer, as the text library would decode the string.
+    private int Codepoints(string text, (int Start, int Length) line)
+    {
+        if (_codepoints.Length < line.Length) _codepoints = new int[Math.Max(line.Length, _codepoints.Length * 2)];
+        var span = text.AsSpan(line.Start, line.Length);
+        int n = 0;
+        while (!span.IsEmpty)
+        {
+            System.Text.Rune.DecodeFromUtf16(span, out var rune, out int used);
+            _codepoints[n++] = rune.Value;
+            span = span[used..];
+        }
+        return n;
     }
 
     /// <summary>Pixels below which a label is hard to read.</summary>
@@ -66,33 +92,56 @@ public sealed class TextLayout
         if (_cache.TryGetValue(t, out var e) && e.Text == t.text && e.Size == size && e.Width == width && e.Bold == t.bold) return e;
         e ??= new Entry();
         _cache[t] = e;
-        e.Text = t.text; e.Size = size; e.Width = width; e.Bold = t.bold;
+        string text = t.text;
+        e.Text = text; e.Size = size; e.Width = width; e.Bold = t.bold;
         e.Lines.Clear(); e.Widths.Clear();
-        foreach (var paragraph in t.text.Split('\n'))
+        // Paragraphs at line breaks, words at single spaces; a line takes words while it fits.
+        for (int ps = 0; ps <= text.Length;)
         {
-            var words = paragraph.Split(' ');
-            string line = "";
-            foreach (var w in words)
+            int pe = text.IndexOf('\n', ps);
+            if (pe < 0) pe = text.Length;
+            int lineStart = ps, lineLength = 0;
+            for (int ws = ps; ws <= pe;)
             {
-                string candidate = line.Length == 0 ? w : line + " " + w;
-                if (line.Length > 0 && Measure(font, candidate, size) > width + 0.5f)
+                int we = text.IndexOf(' ', ws, pe - ws);
+                if (we < 0) we = pe;
+                (int Start, int Length) candidate = lineLength == 0 ? (ws, we - ws) : (lineStart, we - lineStart);
+                if (lineLength > 0 && Measure(font, text, candidate, size) > width + 0.5f)
                 {
-                    Add(e, font, line, size);
-                    line = w;
+                    Add(e, font, (lineStart, lineLength), size);
+                    (lineStart, lineLength) = (ws, we - ws);
                 }
-                else line = candidate;
+                else (lineStart, lineLength) = candidate;
+                ws = we + 1;
             }
-            Add(e, font, line, size);
+            Add(e, font, (lineStart, lineLength), size);
+            ps = pe + 1;
         }
         if (_cache.Count > 2048) _cache.Clear();
         return e;
     }
 
-    private static void Add(Entry e, Font font, string line, float size)
+    private static void Add(Entry e, Font font, (int Start, int Length) line, float size)
     {
         e.Lines.Add(line);
-        e.Widths.Add(Measure(font, line, size));
+        e.Widths.Add(Measure(font, e.Text, line, size));
     }
 
-    private static float Measure(Font font, string s, float size) => s.Length == 0 ? 0 : Raylib.MeasureTextEx(font, s, size, 0).X;
+    // The width the text library gives a string without line breaks and no letter spacing: the
+    // glyphs' advances (or their box where a glyph has none), scaled from the font's own size.
+    private static unsafe float Measure(Font font, string text, (int Start, int Length) line, float size)
+    {
+        if (line.Length == 0 || font.Texture.Id == 0 || font.Glyphs == null) return 0;
+        var span = text.AsSpan(line.Start, line.Length);
+        float sum = 0;
+        while (!span.IsEmpty)
+        {
+            System.Text.Rune.DecodeFromUtf16(span, out var rune, out int used);
+            span = span[used..];
+            int index = Raylib.GetGlyphIndex(font, rune.Value);
+            var glyph = font.Glyphs[index];
+            sum += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+        }
+        return sum * (size / font.BaseSize);
+    }
 }

@@ -31,16 +31,25 @@ public sealed partial class World
         RunPhysicsSteps();
 
         // 3. Start hooks of components enabled since the last frame, before their first frame hook.
+        long starts = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
         RunStarts();
+        AllocationTrace?.Add("start hooks", "", starts);
 
         // 4. Frame hooks.
         RunHookList(FrameHooks, HookMask.Frame);
 
         // 5. Background scene loads, due delayed destroys, timed sequences and delayed calls.
+        var trace = AllocationTrace;
+        long since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
         Scenes.UpdateLoads();
         PromoteTimedDestroys();
+        trace?.Add("scene loads and timed destroys", "", since);
+        since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
         Sequences.Run();
+        trace?.Add("sequences", "", since);
+        since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
         Calls.Run();
+        trace?.Add("delayed calls", "", since);
 
         // 6. Late frame hooks (cameras follow what moved this frame).
         RunHookList(LateHooks, HookMask.Late);
@@ -50,9 +59,11 @@ public sealed partial class World
         RunSystems(FramePhase.Render);
 
         // 8. End of frame: removals, then a requested scene change.
+        since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
         FlushDestroys();
         Scenes.ApplyPendingSwitch();
         FlushDestroys();
+        trace?.Add("end of frame", "", since);
     }
 
     private void RunPhysicsSteps()
@@ -76,13 +87,18 @@ public sealed partial class World
         if (_physicsAccumulator < 0) _physicsAccumulator = 0;
     }
 
-    private static void RunHookList(HookList list, HookMask hook)
+    /// <summary>When set, the heap bytes of each hook, system and stage are counted (a debugging aid).</summary>
+    public Diagnostics.AllocationTrace? AllocationTrace { get; set; }
+
+    private void RunHookList(HookList list, HookMask hook)
     {
         int count = list.Count;
+        var trace = AllocationTrace;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (c is null) continue;
+            long since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try
             {
                 switch (hook)
@@ -93,6 +109,7 @@ public sealed partial class World
                 }
             }
             catch (Exception e) { Fault(c, hook, e); }
+            trace?.Add(c.GetType(), hook, since);
         }
         list.Compact();
     }

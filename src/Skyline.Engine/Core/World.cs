@@ -95,8 +95,10 @@ public sealed partial class World
         {
             var system = _frameSlots[i];
             if (system is null || all[i].Phase != phase) continue;
+            long since = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { system.Run(phase); }
             catch (Exception e) { SystemFault(system, phase, e); }
+            AllocationTrace?.Add(system.GetType(), phase, since);
         }
     }
 
