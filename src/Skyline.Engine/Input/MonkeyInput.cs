@@ -5,8 +5,8 @@ namespace Skyline.Engine.Input;
 
 /// <summary>
 /// Random but reproducible input for soaks: it holds keys and gamepad buttons of the game's own
-/// controls for a while, clicks buttons that are on screen, looks around with the mouse and pushes
-/// the sticks. The same seed gives the same hands, frame by frame, so a fault it finds can be
+/// controls for a while, clicks buttons that are on screen, now and then presses the back key,
+/// looks around with the mouse and pushes the sticks. The same seed gives the same hands, frame by frame, so a fault it finds can be
 /// played again.
 /// </summary>
 public sealed class MonkeyInput : IInputDevice
@@ -19,7 +19,7 @@ public sealed class MonkeyInput : IInputDevice
     private readonly int[] _padUntil = new int[DeviceState.PadButtonCount];
     private readonly List<Vector2> _targets = new(64);
     private int _frame;
-    private int _clickUntil = -1, _dragUntil = -1;
+    private int _clickUntil = -1, _dragUntil = -1, _backUntil = -1;
     private Vector2 _lookVelocity;
 
     /// <param name="seed">Seed of the monkey's own random source (the game's is apart from it).</param>
@@ -75,6 +75,13 @@ public sealed class MonkeyInput : IInputDevice
             int p = (int)_pads[_random.Next(_pads.Length)];
             state.PadButtons[p] = true;
             _padUntil[p] = _frame + 2 + _random.Next(30);
+        }
+        // Now and then the back key, as a player leaves a screen: deep settings pages would hold it for long otherwise.
+        if (state.Keys[(int)KeyCode.Escape] && _backUntil <= _frame) state.Keys[(int)KeyCode.Escape] = false;
+        else if (!state.Keys[(int)KeyCode.Escape] && Chance(0.003) && !AvoidedOnScreen())
+        {
+            state.Keys[(int)KeyCode.Escape] = true;
+            _backUntil = _frame + 2;
         }
         if (Chance(0.01))
         {

@@ -79,6 +79,7 @@ public sealed class CarsFeature : ICityFeature
     {
         var car = CarFactory.CreateParkedCar(name, at, rotation, paint);
         car.AddComponent<BlobShadow>(b => b.radius = 2.4f);
+        car.AddComponent<CarImpact>();
         var volume = new GameObject("CarInOutTrigger", car.transform);
         volume.transform.localPosition = new Vector3(0, 1f, 0);
         volume.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(5.4f, 2.4f, 6.4f); });

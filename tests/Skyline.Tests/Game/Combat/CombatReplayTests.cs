@@ -1,12 +1,15 @@
+using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
+using Skyline.Engine.Physics;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.Timing;
 using Skyline.Game;
 using Skyline.Game.Enemies;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
+using Skyline.Game.Zombies;
 
 namespace Skyline.Tests.Game.Combat;
 
@@ -70,11 +73,35 @@ public sealed class CombatReplayTests
         using var host = Play("combat-drag.txt", 170, _ =>
         {
             var rag = GameObject.Find("GangsterRagdoll");
-            var hips = rag != null ? rag.GetComponentInChildren<Skyline.Engine.Physics.Rigidbody>() : null;
+            var hips = rag != null ? rag.GetComponentInChildren<Rigidbody>() : null;
             if (hips != null) highest = MathF.Max(highest, hips.transform.position.Y - 17.95f);
         });
         Assert.True(highest > 1f, $"the ragdoll rose {highest} m");
         Assert.NotNull(GameObject.Find("CashPickup"));
+        Assert.Equal(0, host.World.Faults.Count);
+    }
+
+    [Fact]
+    public void Web_drag_throws_the_shambler_toward_the_hero_as_a_ragdoll_and_he_dies()
+    {
+        ZombieDamageManager? shambler = null, lurcher = null;
+        Vector3 first = default, hero = default;
+        float highest = 0f;
+        using var host = Play("combat-zombie-drag.txt", 230, _ =>
+        {
+            shambler ??= GameObject.Find("Shambler")?.GetComponent<ZombieDamageManager>();
+            lurcher ??= GameObject.Find("Lurcher")?.GetComponent<ZombieDamageManager>();
+            var hips = GameObject.Find("ZombieRagdoll")?.GetComponentInChildren<Rigidbody>();
+            if (hips == null) return;
+            if (first == default) { first = hips.transform.position; hero = GameObject.FindWithTag("Player")!.transform.position; }
+            highest = MathF.Max(highest, hips.transform.position.Y - first.Y);
+        });
+        Assert.True(shambler!.IsDied && !shambler.gameObject.activeSelf, "the shambler was not dragged");
+        Assert.False(lurcher!.IsDied);
+        Assert.True(highest > 0.5f, $"the ragdoll rose {highest} m");
+        var hips = GameObject.Find("ZombieRagdoll")!.GetComponentInChildren<Rigidbody>()!;
+        static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+        Assert.True(Flat(hips.transform.position, hero) < Flat(first, hero) - 1f, $"thrown from {first} to {hips.transform.position}, hero at {hero}");
         Assert.Equal(0, host.World.Faults.Count);
     }
 
