@@ -5,6 +5,12 @@ public sealed partial class Animator
     // Pose buffers, made once when a rig is first posed, so a playing animator allocates nothing.
     private HumanoidPose? _to, _from, _mixA, _mixB;
 
+    /// <summary>
+    /// Called each time the clips have posed the rig, for adjustments on top of them in the same
+    /// frame (a limb turned toward a target); set it once, not every frame.
+    /// </summary>
+    public Action? posed { get; set; }
+
     private void ApplyPose()
     {
         if (rig is null || _state is null) return;
@@ -20,6 +26,7 @@ public sealed partial class Animator
             _to.Blend(_from, _to, _fade / _fadeDuration);
         }
         rig.Apply(_to);
+        posed?.Invoke();
     }
 
     private void SampleState(AnimatorState s, float time, HumanoidPose into)

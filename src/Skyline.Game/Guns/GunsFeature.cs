@@ -56,15 +56,17 @@ public sealed class GunsFeature : ICityFeature
         var hand = rig?.GetJoint(Engine.Animation.HumanoidJoint.HandRight) ?? hero.transform;
         var parent = new GameObject("WeaponParent", hand);
         parent.transform.localPosition = new Vector3(0, -0.06f, 0.04f);
-        // Along the arm: held at the side the gun points at the ground, raised to shoot it points ahead.
-        parent.transform.localRotation = Mathx.Euler(90f, 0f, 0f);
-        return hero.AddComponent<WeaponManager>(w =>
+        // Along the arm: held at the side the gun points at the ground; raised, it is laid on the aim.
+        parent.transform.localRotation = GunAimPose.AlongArm;
+        var manager = hero.AddComponent<WeaponManager>(w =>
         {
             w.WeaponParent = parent.transform;
             w.EquipBtn = equip;
             w.UnEquipBtn = unequip;
             w.WeaponReplaceBtn = replace;
         });
+        hero.AddComponent<GunAimPose>();
+        return manager;
     }
 
     /// <summary>A gun lying at <paramref name="at"/> (on the street) that the hero collects by standing on it and pressing F.</summary>
