@@ -21,8 +21,7 @@ public sealed class FirstMissionWinReplayTests
         SceneManager.LoadScene(0);
         bool sawBar = false, sawComplete = false;
         int startCash = -1;
-        // The script ends on the cash walk; the panel follows some seconds after the last foe falls.
-        for (int i = 0; i < 3400 && !sawComplete && player.Error is null; i++)
+        for (int i = 0; i < 3400 && !player.Finished && player.Error is null; i++)
         {
             host.Step(1, 1f / 30f);
             var gm = GameManager.Instance;
@@ -37,9 +36,11 @@ public sealed class FirstMissionWinReplayTests
         Assert.True(sawBar);
         Assert.True(sawComplete);
         Assert.True(Preferences.Instance.Cash > startCash, $"the cash stayed at {Preferences.Instance.Cash}");
-        host.RunFor(3f, 1f / 30f);
+        host.Step(2, 1f / 30f);
         Assert.Equal(2, Skyline.Engine.Storage.PlayerPrefs.GetInt("level", 0));
-        Assert.False(GameManager.Instance!.pnGameOver!.activeSelf);
+        Assert.False(GameManager.Instance!.pnLevelComplete!.activeSelf);
+        Assert.Equal(1f, Skyline.Engine.Timing.Time.timeScale);
+        Assert.False(GameManager.Instance.pnGameOver!.activeSelf);
         Assert.Equal(0, host.World.Faults.Count);
     }
 }
