@@ -44,9 +44,14 @@ public sealed class CityLifeBenchmark : IBenchmark
         var sw = Stopwatch.StartNew();
         host.Step(frames, Frame);
         double ms = sw.Elapsed.TotalMilliseconds / frames;
+        var trace = args.Contains("--alloc-trace") ? new Skyline.Engine.Diagnostics.AllocationTrace { On = true } : null;
+        host.World.AllocationTrace = trace;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(frames, Frame);
         long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        host.World.AllocationTrace = null;
+        if (trace is not null)
+            foreach (var line in trace.Lines(frames)) Console.WriteLine(line);
 
         Console.WriteLine($"traffic_cars: {GameObject.FindGameObjectsWithTag(TrafficCarFigure.Tag).Length}");
         Console.WriteLine($"pedestrians: {CountPedestrians()}");

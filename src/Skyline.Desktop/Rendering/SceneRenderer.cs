@@ -146,7 +146,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _visibleChunks.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var chunk in _visibleChunks)
         {
-            var nearest = Vector3.Clamp(pos, chunk.Min, chunk.Max);
+            var nearest = Vector3.Clamp(pos, chunk.DetailMin, chunk.DetailMax);
             chunk.DrawLevel = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
         }
         // Pattern by pattern (one program each, fewer switches), buildings first as the big occluders,

@@ -12,7 +12,15 @@ namespace Skyline.Desktop.Rendering;
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
-    public const float ChunkSize = 240f;
+    public const float ChunkSize = 120f;
+
+    /// <summary>
+    /// The square whose nearest point picks a chunk's level of detail, and above which a piece (the
+    /// ground) goes into a chunk of its own. Chunks are culled finer than this, so less of the city
+    /// behind and beside the camera is sent to be drawn, while each place keeps the detail it has
+    /// always had at a given distance.
+    /// </summary>
+    public const float DetailSize = 240f;
 
     /// <summary>
     /// Distances from which a chunk draws its coarser levels, and the smallest piece each level
@@ -35,6 +43,9 @@ public sealed class StaticBatcher : IDisposable
         /// </summary>
         public readonly List<(SurfacePattern Pattern, Raylib_cs.Mesh Mesh)>[] Levels = [new(), new(), new()];
         public Vector3 Min, Max; // engine space bounds
+        /// <summary>Bounds of all chunks in the same detail square; their nearest point picks the level.</summary>
+        public Vector3 DetailMin, DetailMax;
+        internal (int X, int Z, int Layer) Key;
         public int Layer;
         public bool Dirty = true;
         public int Triangles;
@@ -75,13 +86,13 @@ public sealed class StaticBatcher : IDisposable
             if (!added || !registry.StaticMeshes.Contains(r)) continue;
             var p = r.transform.position;
             var size = r.transform.lossyScale;
-            bool wide = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)) > ChunkSize;
+            bool wide = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)) > DetailSize;
             var key = wide
                 ? (int.MinValue, 0, r.gameObject.layer)
                 : ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize), r.gameObject.layer);
             if (!_chunks.TryGetValue(key, out var chunk))
             {
-                chunk = new Chunk { Layer = key.Item3, Wide = wide };
+                chunk = new Chunk { Layer = key.Item3, Wide = wide, Key = key };
                 _chunks[key] = chunk;
                 _list.Add(chunk);
             }
@@ -92,7 +103,26 @@ public sealed class StaticBatcher : IDisposable
         changes.Clear();
         foreach (var c in _list)
             if (c.Dirty) Bake(c);
+        JoinDetailSquares();
     }
+
+    // Each chunk learns the bounds of its detail square: the union of the chunks that share it.
+    private void JoinDetailSquares()
+    {
+        const int per = (int)(DetailSize / ChunkSize);
+        static (int, int, int) Square(Chunk c) => c.Wide ? c.Key : (FloorDiv(c.Key.X, per), FloorDiv(c.Key.Z, per), c.Key.Layer);
+        var squares = new Dictionary<(int, int, int), (Vector3 Min, Vector3 Max)>();
+        foreach (var c in _list)
+        {
+            if (c.Levels[0].Count == 0) continue;
+            var k = Square(c);
+            squares[k] = squares.TryGetValue(k, out var b) ? (Vector3.Min(b.Min, c.Min), Vector3.Max(b.Max, c.Max)) : (c.Min, c.Max);
+        }
+        foreach (var c in _list)
+            (c.DetailMin, c.DetailMax) = squares.TryGetValue(Square(c), out var b) ? b : (c.Min, c.Max);
+    }
+
+    private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
 
     private void Bake(Chunk c)
     {

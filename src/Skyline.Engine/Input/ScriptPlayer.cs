@@ -64,7 +64,7 @@ public sealed class ScriptPlayer : IInputDevice
                 _waitStarted = true;
                 bool ready = step.Action == ScriptAction.WaitScene
                     ? SceneManager.GetActiveScene().name == step.Name
-                    : UIElementFinder.Find(step.Name!).At is not null;
+                    : UIElementFinder.IsShown(step.Name!);
                 if (!ready) break;
                 _waitStarted = false;
             }

@@ -14,12 +14,22 @@ public static class UIElementFinder
     /// </summary>
     public static (Vector2? At, string? Problem) Find(string name)
     {
+        var at = Locate(name, out string? covered);
+        if (at is not null) return (at, null);
+        return (null, covered is null ? $"no interface element '{name}' is on screen" : $"interface element '{name}' is covered by '{covered}'");
+    }
+
+    /// <summary>True when a click on the element of that name would reach it; asked every frame a script waits, so it makes no text.</summary>
+    public static bool IsShown(string name) => Locate(name, out _) is not null;
+
+    private static Vector2? Locate(string name, out string? covered)
+    {
         var ui = UISystem.Current;
         // Laid out now: this frame's scene and panels, not the picture of the frame before.
         ui.Layout();
         var elements = ui.Elements;
         var size = ui.ScreenSize;
-        string? covered = null;
+        covered = null;
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
@@ -36,9 +46,9 @@ public static class UIElementFinder
                 covered ??= elements[hit].gameObject.name;
                 continue;
             }
-            return (centre, null);
+            return centre;
         }
-        return (null, covered is null ? $"no interface element '{name}' is on screen" : $"interface element '{name}' is covered by '{covered}'");
+        return null;
     }
 
     private static bool IsWithin(GameObject inner, GameObject outer)
