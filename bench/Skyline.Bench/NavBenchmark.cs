@@ -125,17 +125,11 @@ public sealed class NavBenchmark : IBenchmark
         Console.WriteLine($"burst_all_agents_ms: {burstMs:F2}");
     }
 
-    /// <summary>
-    /// The GamePlay city built by the game's generator; its ground is one street-level area over
-    /// the whole grid and its obstacles are the city's solid boxes (pavements and lawns are low
-    /// enough to step onto).
-    /// </summary>
+    /// <summary>The GamePlay city built by the game's generator, with the ground areas and obstacles the game bakes.</summary>
     private static (List<NavArea> ground, List<NavObstacle> obstacles) City(TestHost host, CityLayout layout)
     {
         host.Build(() => CityBuilder.Build(layout));
         host.Step(); // the city's colliders switch on at the end of its build
-        var half = layout.HalfExtent + new Vector2(layout.RoadWidth / 2);
-        var ground = new List<NavArea> { new(-half.X, -half.Y, half.X, half.Y, layout.StreetHeight) };
-        return (ground, NavObstacle.FromStaticColliders());
+        return (CityNavigation.Ground(layout), NavObstacle.FromStaticColliders());
     }
 }

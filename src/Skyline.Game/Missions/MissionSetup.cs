@@ -25,12 +25,3 @@ public sealed record MissionSetup
     /// <summary>Foes and cars the enemy counter waits for.</summary>
     public int Counted => Gangsters + Gunmen + Zombies + Robots + Cars + (ExplosiveCar is null ? 0 : 1);
 }
-
-/// <summary>The fleeing criminal: his health in the health controller's units, his running speed and his route.</summary>
-public sealed record CriminalSetup(float Health, float Speed, ValueList<MissionPlace> Route);
-
-/// <summary>One person to carry: where they wait and where they are safe.</summary>
-public sealed record RescueSetup(MissionPlace Pick, MissionPlace Drop);
-
-/// <summary>The car packed with explosives: its speed and its route, whose last corner is its goal.</summary>
-public sealed record ExplosiveCarSetup(float Speed, ValueList<MissionPlace> Route);
