@@ -56,6 +56,9 @@ public sealed class CityLifeBenchmark : IBenchmark
         Console.WriteLine($"traffic_cars: {GameObject.FindGameObjectsWithTag(TrafficCarFigure.Tag).Length}");
         Console.WriteLine($"pedestrians: {CountPedestrians()}");
         Console.WriteLine($"driven_m: {steer.Distance:F0}");
+        // Someone knocked down is made a ragdoll then, and the next wave of passers-by follows:
+        // those frames allocate, by design.
+        Console.WriteLine($"car_impacts: {car.GetComponent<CarImpact>()?.Hits ?? 0}");
         Console.WriteLine($"city_life_frame_ms: {ms:F3}");
         Console.WriteLine($"city_life_alloc_bytes_per_frame: {bytes}");
     }

@@ -10,7 +10,18 @@ namespace Skyline.Engine.Physics;
 /// </summary>
 public static class Physics
 {
-    public const int DefaultRaycastLayers = -1;
+    /// <summary>
+    /// Layer of thin street furniture (lamp posts, masts) that only the cameras' probes see: nothing
+    /// collides with it and queries with the default mask pass through it, so walking, driving,
+    /// shooting and navigation go on as if it were not there, while a camera never slides inside it.
+    /// </summary>
+    public const int CameraOnlyLayer = 30;
+
+    /// <summary>Every layer but <see cref="CameraOnlyLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << CameraOnlyLayer);
+
+    /// <summary>What a camera's probe sees: everything solid, thin props included.</summary>
+    public const int CameraProbeLayers = -1;
 
     [ThreadStatic] private static List<Collider>? _overlapScratch;
 

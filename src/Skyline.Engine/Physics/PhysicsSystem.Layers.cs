@@ -2,13 +2,15 @@ namespace Skyline.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    // Per layer, the mask of layers its colliders meet; every layer meets every layer until told otherwise.
+    // Per layer, the mask of layers its colliders meet; every layer meets every layer until told
+    // otherwise, except the camera-only layer, which meets nothing.
     private readonly int[] _meets = Everything();
 
     private static int[] Everything()
     {
         var m = new int[32];
-        Array.Fill(m, -1);
+        Array.Fill(m, Physics.DefaultRaycastLayers);
+        m[Physics.CameraOnlyLayer] = 0;
         return m;
     }
 

@@ -21,7 +21,7 @@ public sealed class BlobShadow : Component
     public float maxDistance { get => _maxDistance; set => _maxDistance = float.IsFinite(value) && value > 0 ? value : _maxDistance; }
 
     /// <summary>Layers the ground ray sees.</summary>
-    public int layerMask { get; set; } = -1;
+    public int layerMask { get; set; } = Physics.Physics.DefaultRaycastLayers;
 
     /// <summary>When the ray finds no ground, lay the shadow at the object's own height.</summary>
     public bool fallbackAtFeet { get; set; } = true;

@@ -139,7 +139,7 @@ public static class CityBuilder
         }
         if (h > 75f)
         {
-            Primitive.Create(parent, name + "Mast", PrimitiveShape.Cylinder, new Vector3(at.X, roofY + 6f, at.Z), new Vector3(0.5f, 12f, 0.5f), Still(new Color(0.8f, 0.8f, 0.82f)));
+            CameraStop(Primitive.Create(parent, name + "Mast", PrimitiveShape.Cylinder, new Vector3(at.X, roofY + 6f, at.Z), new Vector3(0.5f, 12f, 0.5f), Still(new Color(0.8f, 0.8f, 0.82f))));
             Primitive.Create(parent, name + "Beacon", PrimitiveShape.Sphere, new Vector3(at.X, roofY + 12.3f, at.Z), new Vector3(0.9f), Still(new Color(1f, 0.2f, 0.15f), emission: 1f));
         }
     }
@@ -154,7 +154,7 @@ public static class CityBuilder
         {
             var p = centre + new Vector3(((float)random.NextDouble() - 0.5f) * spread, 0, ((float)random.NextDouble() - 0.5f) * spread);
             float s = 0.8f + (float)random.NextDouble() * 0.6f;
-            Primitive.Create(parent, "Trunk", PrimitiveShape.Cylinder, p + new Vector3(0, h + 1.5f * s, 0), new Vector3(0.5f * s, 3f * s, 0.5f * s), Still(new Color(0.36f, 0.24f, 0.14f)));
+            CameraStop(Primitive.Create(parent, "Trunk", PrimitiveShape.Cylinder, p + new Vector3(0, h + 1.5f * s, 0), new Vector3(0.5f * s, 3f * s, 0.5f * s), Still(new Color(0.36f, 0.24f, 0.14f))));
             Primitive.Create(parent, "Crown", PrimitiveShape.Sphere, p + new Vector3(0, h + 4.2f * s, 0), new Vector3(4.2f * s), Still(new Color(0.2f, 0.45f + (float)random.NextDouble() * 0.15f, 0.2f)));
         }
     }
@@ -174,9 +174,17 @@ public static class CityBuilder
         float e = layout.BlockSize / 2f - 1.5f, h = layout.PavementHeight;
         foreach (var (x, z) in new[] { (-e, -e), (e, -e), (-e, e), (e, e), (0f, -e), (0f, e), (-e, 0f), (e, 0f) })
         {
-            Primitive.Create(parent, "LampPost", PrimitiveShape.Cylinder, centre + new Vector3(x, h + 3f, z), new Vector3(0.2f, 6f, 0.2f), Still(new Color(0.2f, 0.22f, 0.25f)));
+            CameraStop(Primitive.Create(parent, "LampPost", PrimitiveShape.Cylinder, centre + new Vector3(x, h + 3f, z), new Vector3(0.2f, 6f, 0.2f), Still(new Color(0.2f, 0.22f, 0.25f))));
             Primitive.Create(parent, "Lamp", PrimitiveShape.Sphere, centre + new Vector3(x, h + 6.1f, z), new Vector3(0.6f), Still(new Color(1f, 0.92f, 0.7f), emission: 0.9f));
         }
+    }
+
+    // Posts, masts and trunks stop the camera (it would otherwise slide inside them) but nothing
+    // else: the hero, cars and walkers pass them as before and the walk grid ignores them.
+    private static void CameraStop(GameObject post)
+    {
+        post.layer = Physics.CameraOnlyLayer;
+        post.AddComponent<CapsuleCollider>(c => c.height = 1f);
     }
 
     private static Surface Still(Color color, float emission = 0f) => new(color, Emission: emission, IsStatic: true);

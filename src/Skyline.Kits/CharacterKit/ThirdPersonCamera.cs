@@ -50,7 +50,7 @@ public sealed class ThirdPersonCamera : Component
     public float sideClearance = 0.35f;
 
     /// <summary>Layers that block the camera.</summary>
-    public int cullingLayers = Physics.DefaultRaycastLayers;
+    public int cullingLayers = Physics.CameraProbeLayers;
 
     /// <summary>How fast the distance recovers after an obstacle, per second.</summary>
     public float recoverSpeed = 6f;

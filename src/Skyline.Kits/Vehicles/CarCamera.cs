@@ -30,7 +30,7 @@ public sealed class CarCamera : Component
 
     public float topSpeedForZoom = 26f;
     public float wallGap = 0.3f;
-    public int cullingLayers = Engine.Physics.Physics.DefaultRaycastLayers;
+    public int cullingLayers = Engine.Physics.Physics.CameraProbeLayers;
 
     private float _yaw;
     private float _lookYaw;

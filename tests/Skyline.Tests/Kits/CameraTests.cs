@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
+using Skyline.Engine.Physics;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Kits;
@@ -108,5 +109,57 @@ public sealed class CameraTests
         Assert.Equal(cam.minDistance, cam.distance);
         for (int i = 0; i < 20; i++) { Skyline.Engine.Input.Input.mouseScroll = -3f; host.Step(); }
         Assert.Equal(cam.maxDistance, cam.distance);
+    }
+
+    // A lamp post as the city puts one up: a thin pole that only the camera's probe sees.
+    private static GameObject Post(Vector3 foot)
+    {
+        var post = new GameObject("LampPost") { layer = Physics.CameraOnlyLayer };
+        post.transform.position = foot + new Vector3(0, 3, 0);
+        post.transform.localScale = new Vector3(0.2f, 6f, 0.2f);
+        post.AddComponent<CapsuleCollider>(c => c.height = 1f);
+        return post;
+    }
+
+    [Fact]
+    public void Orbit_camera_stops_in_front_of_a_lamp_post_behind_the_hero()
+    {
+        using var host = new TestHost();
+        var (cam, hero) = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            Post(new Vector3(0, 0, -2.5f));
+            var h = KitFixtures.Hero(Vector3.Zero);
+            var c = CharacterFactory.CreateCamera(h.transform);
+            c.pitch = 0f;
+            c.rightOffset = 0f;
+            return (c, h);
+        });
+        host.Step(3);
+        // The post's near side is 2.4 m behind the head; the camera keeps its gap in front of it.
+        Assert.True(cam.transform.position.Z > -2.4f + 0.1f, $"camera at z {cam.transform.position.Z:F2}, inside or beyond the post");
+        Assert.True(cam.transform.position.Z < -1.5f, "the camera stays well behind the hero");
+    }
+
+    [Fact]
+    public void Lamp_post_is_passed_by_bodies_and_ordinary_rays()
+    {
+        using var host = new TestHost();
+        var (box, hero) = host.Build(() =>
+        {
+            KitFixtures.Floor();
+            Post(new Vector3(0, 0, 0));
+            Post(new Vector3(3, 0, 0));
+            // A crate dropped onto the first post's top and a hero standing right in the second.
+            var crate = KitFixtures.Block("Crate", new Vector3(0, 8, 0), new Vector3(0.5f, 0.5f, 0.5f));
+            crate.AddComponent<Rigidbody>();
+            return (crate, KitFixtures.Hero(new Vector3(3, 0, 0)));
+        });
+        host.Step(120);
+        Assert.True(box.transform.position.Y < 1f, $"the crate rests at {box.transform.position.Y:F2}, on the post");
+        Assert.True(Vector3.Distance(hero.transform.position with { Y = 0 }, new Vector3(3, 0, 0)) < 0.05f, "the hero was pushed off the post");
+        Assert.False(Physics.Raycast(new Vector3(-2, 2, 0), Vector3.UnitX, out _, 1.95f + 1f));
+        Assert.True(Physics.Raycast(new Vector3(-2, 2, 0), Vector3.UnitX, out var hit, 5f, Physics.CameraProbeLayers));
+        Assert.Equal(1.9f, hit.distance, 1);
     }
 }

@@ -123,5 +123,29 @@ public sealed class CityLifeReplayTests
         Assert.NotEmpty(thrown);
     }
 
+    [Fact]
+    public void Driven_car_knocks_a_passer_by_down_and_rams_a_traffic_car()
+    {
+        var seen = new HashSet<GameObject>();
+        var knocked = new HashSet<GameObject>();
+        DamageManager? rammed = null;
+        bool ragdoll = false;
+        Play("city-car-crash.txt", 400, frame =>
+        {
+            var m = CarInOutManager.Instance!;
+            if (!m.isDriving) return;
+            seen.UnionWith(PedestrianSpawner.Instance!.PedManager!.Pedestrians);
+            foreach (var p in seen)
+                if (p != null && p.GetComponent<EnemyDamageManager>()!.IsDied && !p.activeSelf) knocked.Add(p);
+            if (!ragdoll && knocked.Count > 0)
+                ragdoll = GameObject.FindObjectsOfType<Skyline.Engine.Physics.Rigidbody>().Any(b => b.transform.root.name.EndsWith("Ragdoll"));
+            foreach (var car in GameObject.FindGameObjectsWithTag(TrafficCarFigure.Tag))
+                if (car.GetComponent<DamageManager>() is { HP: < 100f } d) rammed = d;
+        });
+        Assert.Single(knocked);
+        Assert.True(ragdoll, "no ragdoll thrown");
+        Assert.NotNull(rammed);
+    }
+
     private readonly record struct Spot(System.Numerics.Vector3 P);
 }
