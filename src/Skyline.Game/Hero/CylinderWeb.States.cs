@@ -1,5 +1,4 @@
 using Skyline.Engine.Physics;
-using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
 
 namespace Skyline.Game.Hero;
@@ -73,27 +72,6 @@ public sealed partial class CylinderWeb
         // Stepping off a roof slab onto the lip below it reads low; the real drop comes a step later
         // without a contact of its own, so the flight keeps an eye on the feet until they land.
         if (fly.FootRayHit() == FlyController.FootOutcome.Low) fly.WatchForDrop();
-    }
-
-    /// <summary>True while the climbing panel (RELEASE, RESTART) is meant to be on screen.</summary>
-    public bool ClimbPanelShown => _climbPanelShown;
-
-    private bool _climbPanelShown;
-
-    // The climbing panel belongs to the wall: it is on screen while the hero hangs on one, or is
-    // about to after a web pull stuck it there, and slides away as soon as the hero leaves it for
-    // the ground, a roof, a glide or another web. Read from the state each step rather than moved
-    // by each caller, since the flight and the climb action change the state directly.
-    private void FollowClimbPanel()
-    {
-        bool onWall = MyState == states.OnClimbObject && !iswebflying
-            && (Vfc == null || (Vfc.isClimbing && !Vfc.isJumpingOff && !Vfc.isClimbingUp));
-        bool stickPending = isSticked && MyState == states.inAir;
-        bool want = onWall || stickPending;
-        if (want == _climbPanelShown) return;
-        _climbPanelShown = want;
-        if (want) UIController.Instance?.ShowActionControls();
-        else UIController.Instance?.HideActionControls();
     }
 
     void Kits.CharacterKit.IFreeClimbHooks.OnClimbEnter() => OnClimbObjectState();

@@ -3,6 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Timing;
+using Skyline.Game.Gameplay;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;
@@ -67,7 +68,7 @@ public sealed partial class CylinderWeb
         PosUpSpeed = savedPosUpSpeed;
         iswebflying = true;
         DestinationPos = point;
-        FollowClimbPanel();
+        UIController.Instance?.HideActionControls();
         if (MyState == states.OnClimbObject)
         {
             if (rb != null)
@@ -151,7 +152,7 @@ public sealed partial class CylinderWeb
                 ResetRope();
                 isScaleDown = false;
                 SticktoBuilding();
-                FollowClimbPanel();
+                UIController.Instance?.ShowActionControls();
             }
             return;
         }
@@ -217,9 +218,9 @@ public sealed partial class CylinderWeb
     {
         if (!other.CompareTag(FreeClimbTag) || isSticked || reached) return;
         if (!other.isTrigger && (MyCollider == null || !MyCollider.isTrigger)) return;
+        UIController.Instance?.ShowActionControls();
         reached = true;
         OnGroundState();
-        FollowClimbPanel();
         // Five up and five on along the swing's level heading, over the lip and onto the top. A
         // fixed step along the world's z would carry a hero that reached a top heading any other way
         // off the roof's side or back over the street; heading along +z the two are the same.
@@ -258,8 +259,8 @@ public sealed partial class CylinderWeb
         ResetRope();
         ReleaseBody();
         DisableSpeedParticles();
+        UIController.Instance?.ShowActionControls();
         OnGroundState();
-        FollowClimbPanel();
     }
 
     // Body back to physics and the motor, collider solid, input on, upright.

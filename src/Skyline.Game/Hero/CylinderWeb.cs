@@ -143,7 +143,6 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
         // ground check ends the flight state instead, so the web is never locked out.
         if (MyState == states.FreeFly && _motor != null && _motor.isActiveAndEnabled && _motor.isGrounded
             && rb != null && !rb.isKinematic) OnGroundState();
-        FollowClimbPanel();
     }
 
     /// <summary>Shoots a web; only on the ground or on a wall.</summary>

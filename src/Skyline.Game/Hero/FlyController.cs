@@ -153,9 +153,6 @@ public sealed partial class FlyController : Component
         else yield return Wait.Seconds(0f);
         yRot = transform.localEulerAngles.Y;
         Vfc?.ExitClimbing();
-        // A glide off a roof is a flight like one off a wall: the web and the guns stay put away
-        // until the hero is back on the ground, and the climbing panel leaves the screen.
-        Web?.InFreeFlyState();
         SetMotor(false);
         if (rb != null) rb.isKinematic = true;
         if (Vtpi?.cc is { } cc) cc.verticalVelocity = 0f;
@@ -203,8 +200,8 @@ public sealed partial class FlyController : Component
             if (_watchDrop) WatchDrop();
             return;
         }
-        // A web that took the hero over (a shot fired in the moment before a take-off) ends the
-        // glide: the glide stops and the motor is ready for when the web lets go.
+        // A web shot from a glide that began on a roof edge (the state is still on-ground then)
+        // takes the hero over: the glide stops and the motor is ready for when the web lets go.
         var web = Web;
         if (web != null && web.MyState == CylinderWeb.states.inAir)
         {

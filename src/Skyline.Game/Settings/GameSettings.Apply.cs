@@ -19,6 +19,7 @@ public sealed partial class GameSettings
         AudioListener.volume = SoundOn ? 1f : 0f;
         LookPad.InvertY = InvertY;
         Engine.UI.UISystem.Current.UserScale = UiScale;
+        ApplyKitBindings();
         if (GameManager.Instance != null) Application.targetFrameRate = CityFrameRate;
     }
 

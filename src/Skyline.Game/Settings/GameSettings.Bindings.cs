@@ -1,6 +1,7 @@
 using Skyline.Engine.Input;
 using Skyline.Engine.Storage;
 using Skyline.Engine.UI;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Settings;
 
@@ -18,7 +19,39 @@ public sealed partial class GameSettings
         ("Super", "Super attack", "T", null),
         ("Pause", "Pause", "P", "Start"),
         ("Brief", "Mission briefing", "B", null),
+        (InputActions.Jump, "Jump", "Space", "A"),
+        (InputActions.Sprint, "Sprint", "LeftShift", "LeftStick"),
+        (InputActions.Climb, "Climb", "E", "RightBumper"),
+        (InputActions.Interact, "Interact", "F", "DpadUp"),
+        // Punching and aiming live on the mouse buttons; a key is the player's to add.
+        (InputActions.Punch, "Punch", "", "X"),
+        (InputActions.Kick, "Kick", "K", "B"),
+        (InputActions.Aim, "Aim", "", "LeftTrigger"),
+        (InputActions.Shoot, "Shoot", "G", "RightTrigger"),
     ];
+
+    [Flags]
+    private enum Situation { OnFoot = 1, Armed = 2, Driving = 4, Anywhere = OnFoot | Armed | Driving }
+
+    // Where each control can be used: two controls on one key clash only if they can be wanted in
+    // the same situation (a punch and a shot never are: one needs empty hands, the other a gun).
+    private static Situation SituationOf(string action) => action switch
+    {
+        "Car" => Situation.Anywhere,   // gets in on foot, out while driving
+        "Pause" or "Brief" => Situation.Anywhere,
+        InputActions.Punch or InputActions.Kick => Situation.OnFoot,
+        InputActions.Aim or InputActions.Shoot => Situation.Armed,
+        _ => Situation.OnFoot | Situation.Armed,
+    };
+
+    // Pairs that share a key on purpose: F gets into the car beside the hero or uses whatever else
+    // is at hand, and only one of the two is ever near.
+    private static bool SharedOnPurpose(string a, string b) =>
+        (a, b) is ("Car", InputActions.Interact) or (InputActions.Interact, "Car");
+
+    /// <summary>True when two controls could both be wanted at one moment, so one key for both is a clash.</summary>
+    public static bool CanClash(string a, string b) =>
+        a != b && !SharedOnPurpose(a, b) && (SituationOf(a) & SituationOf(b)) != 0;
 
     private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> _pads = new(StringComparer.Ordinal);
@@ -61,8 +94,8 @@ public sealed partial class GameSettings
         var p = UIBindings.Pad(_pads.GetValueOrDefault(action));
         foreach (var (other, _, _, _) in Controls)
         {
-            if (other == action) continue;
-            bool sameKey = UIBindings.Key(_keys[other]) == k;
+            if (!CanClash(action, other)) continue;
+            bool sameKey = k != KeyCode.None && UIBindings.Key(_keys[other]) == k;
             bool samePad = p != GamepadButton.None && UIBindings.Pad(_pads.GetValueOrDefault(other)) == p;
             if (sameKey || samePad) found.Add(other);
         }
@@ -80,13 +113,26 @@ public sealed partial class GameSettings
         BindingsVersion++;
     }
 
+    /// <summary>Hands the kit's controls their bound key and button; the mouse buttons they also answer to stay.</summary>
+    public void ApplyKitBindings()
+    {
+        foreach (var (action, _, _, _) in Controls)
+        {
+            if (InputBindings.Get(action) is not { } b) continue;
+            b.keys.Clear();
+            if (UIBindings.Key(_keys[action]) is var k and not KeyCode.None) b.keys.Add(k);
+            b.padButtons.Clear();
+            if (UIBindings.Pad(_pads[action]) is var p and not GamepadButton.None) b.padButtons.Add(p);
+        }
+    }
+
     private void LoadBindings()
     {
         ResetBindings();
         foreach (var (action, _, key, pad) in Controls)
         {
             var storedKey = PlayerPrefs.GetString(Prefix + "key." + action, key);
-            if (UIBindings.Key(storedKey) != KeyCode.None) _keys[action] = storedKey;
+            if (UIBindings.Key(storedKey) != KeyCode.None || storedKey.Length == 0 && key.Length == 0) _keys[action] = storedKey;
             else Engine.Diagnostics.Log.Warn($"settings: stored key '{storedKey}' for {action} is not a key; using {key}");
             var storedPad = PlayerPrefs.GetString(Prefix + "pad." + action, pad ?? "");
             if (storedPad.Length == 0 || UIBindings.Pad(storedPad) != GamepadButton.None) _pads[action] = storedPad.Length == 0 ? null : storedPad;

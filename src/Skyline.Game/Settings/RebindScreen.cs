@@ -116,7 +116,7 @@ public sealed class RebindScreen : Component
         {
             var action = controls[i].Action;
             bool waiting = _waiting == action;
-            SetText(KeyTexts, i, waiting && !_waitingPad ? "press a key…" : s.KeyOf(action) ?? "");
+            SetText(KeyTexts, i, waiting && !_waitingPad ? "press a key…" : s.KeyOf(action) is { Length: > 0 } k ? k : "—");
             SetText(PadTexts, i, waiting && _waitingPad ? "press a button…" : s.PadOf(action) ?? "—");
             var clash = s.ConflictsOf(action);
             string warning = "";

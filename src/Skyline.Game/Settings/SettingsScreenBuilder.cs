@@ -87,20 +87,21 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < controls.Count; i++)
         {
             var action = controls[i].Action;
-            float y = 220 - i * 76;
-            UIBuilder.Label(box, action + "Label", controls[i].Label, Place.At(new Vector2(-480, y), new Vector2(420, 70)), new TextStyle(34, Palette.TextDim, Align: TextAnchor.MiddleLeft));
-            var key = UIBuilder.Button(box, action + "Key", "", Place.At(new Vector2(-60, y), new Vector2(250, 64)), Styles.Button(Palette.PanelLight, 30), () => rebind.WaitForKey(action));
-            keys[i] = UIBuilder.Label(key.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 66)), new TextStyle(30, Palette.Text, Bold: true));
-            var pad = UIBuilder.Button(box, action + "Pad", "", Place.At(new Vector2(220, y), new Vector2(250, 64)), Styles.Button(Palette.PanelLight, 30), () => rebind.WaitForPad(action));
-            pads[i] = UIBuilder.Label(pad.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 66)), new TextStyle(30, Palette.Text, Bold: true));
-            clashes[i] = UIBuilder.Label(box, action + "Conflict", "", Place.At(new Vector2(545, y), new Vector2(320, 70)), new TextStyle(26, Palette.Gold, Bold: true, Align: TextAnchor.MiddleLeft));
+            // Fifteen rows fit the box at this pitch, above the two buttons.
+            float y = 240 - i * 38;
+            UIBuilder.Label(box, action + "Label", controls[i].Label, Place.At(new Vector2(-480, y), new Vector2(420, 36)), new TextStyle(26, Palette.TextDim, Align: TextAnchor.MiddleLeft));
+            var key = UIBuilder.Button(box, action + "Key", "", Place.At(new Vector2(-60, y), new Vector2(250, 34)), Styles.Button(Palette.PanelLight, 24), () => rebind.WaitForKey(action));
+            keys[i] = UIBuilder.Label(key.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 34)), new TextStyle(24, Palette.Text, Bold: true));
+            var pad = UIBuilder.Button(box, action + "Pad", "", Place.At(new Vector2(220, y), new Vector2(250, 34)), Styles.Button(Palette.PanelLight, 24), () => rebind.WaitForPad(action));
+            pads[i] = UIBuilder.Label(pad.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 34)), new TextStyle(24, Palette.Text, Bold: true));
+            clashes[i] = UIBuilder.Label(box, action + "Conflict", "", Place.At(new Vector2(545, y), new Vector2(320, 36)), new TextStyle(22, Palette.Gold, Bold: true, Align: TextAnchor.MiddleLeft));
             if (i == 0) scope.firstFocus = key;
         }
         rebind.KeyTexts = keys;
         rebind.PadTexts = pads;
         rebind.ConflictTexts = clashes;
-        UIBuilder.Button(box, "ResetControls", "RESET TO DEFAULTS", Place.At(new Vector2(-230, -340), new Vector2(440, 86)), Styles.Button(Palette.AccentDark, 36), rebind.ResetToDefaults);
-        UIBuilder.Button(box, "ControlsBack", "BACK", Place.At(new Vector2(230, -340), new Vector2(380, 86)), Styles.Button(Palette.Accent, 40), rebind.Back);
+        UIBuilder.Button(box, "ResetControls", "RESET TO DEFAULTS", Place.At(new Vector2(-230, -365), new Vector2(440, 76)), Styles.Button(Palette.AccentDark, 36), rebind.ResetToDefaults);
+        UIBuilder.Button(box, "ControlsBack", "BACK", Place.At(new Vector2(230, -365), new Vector2(380, 76)), Styles.Button(Palette.Accent, 40), rebind.Back);
         dim.gameObject.SetActive(false);
         rebind.Root = dim.gameObject;
         return rebind;

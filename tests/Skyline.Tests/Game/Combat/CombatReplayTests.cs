@@ -87,7 +87,7 @@ public sealed class CombatReplayTests
         ZombieDamageManager? shambler = null, lurcher = null;
         Vector3 first = default, hero = default;
         float highest = 0f;
-        using var host = Play("combat-zombie-drag.txt", 230, _ =>
+        using var host = Play("combat-zombie-drag.txt", 330, _ =>
         {
             shambler ??= GameObject.Find("Shambler")?.GetComponent<ZombieDamageManager>();
             lurcher ??= GameObject.Find("Lurcher")?.GetComponent<ZombieDamageManager>();

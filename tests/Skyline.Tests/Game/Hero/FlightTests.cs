@@ -48,7 +48,7 @@ public sealed class FlightTests
         Assert.False(s.Input.enabled);
         Assert.True(s.Body.isKinematic);
         Assert.True(s.Hero.transform.localEulerAngles.X is > 0f and < 30f || s.Fly.IsGliding);
-        Assert.Equal(states.FreeFly, s.Web.MyState);
+        Assert.Equal(states.OnGround, s.Web.MyState);
         s.Seconds(1f);
         Assert.True(s.Fly.IsGliding);
         Assert.False(s.Laser.LaserBtn.activeSelf || s.Laser.SuperAttackBtn.activeSelf);

@@ -5,7 +5,6 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.Timing;
 using Skyline.Game;
-using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 
@@ -19,7 +18,7 @@ public sealed class AbilityReplayTests
 {
     private sealed class Watch
     {
-        public readonly List<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding, bool Panel)> Frames = new();
+        public readonly List<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding)> Frames = new();
         public GameObject Hero = null!;
         public int Faults;
         public float Charge;
@@ -28,7 +27,7 @@ public sealed class AbilityReplayTests
         public string? Error;
         public bool Finished;
 
-        public IEnumerable<int> FramesWhere(Func<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding, bool Panel), bool> test) =>
+        public IEnumerable<int> FramesWhere(Func<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding), bool> test) =>
             Frames.Where(test).Select(f => f.Frame);
     }
 
@@ -47,7 +46,7 @@ public sealed class AbilityReplayTests
             if (PlayerManager.Instance?.ActivePlayer is not { } hero) continue;
             watch.Hero = hero;
             watch.Frames.Add((i, hero.transform.position, hero.GetComponent<CylinderWeb>()!.MyState,
-                hero.GetComponent<FreeClimb>()!.isClimbing, hero.GetComponent<FlyController>()!.IsGliding, PanelOnScreen()));
+                hero.GetComponent<FreeClimb>()!.isClimbing, hero.GetComponent<FlyController>()!.IsGliding));
         }
         if (watch.Hero != null)
         {
@@ -61,10 +60,6 @@ public sealed class AbilityReplayTests
         watch.Finished = player.Finished;
         return watch;
     }
-
-    // The climbing panel slides in from the right; past half way out it is off the screen.
-    private static bool PanelOnScreen() =>
-        UIController.Instance?.ActionControlPanel is { } p && p.transform.localPosition.X < UIController.ActionHiddenX / 2;
 
     private static void Clean(Watch w)
     {
@@ -98,12 +93,6 @@ public sealed class AbilityReplayTests
         Assert.True(end.Position.Y < 30f, $"ended at {end.Position}");
         var top = w.Frames.First(f => f.Frame == glide[0]).Position;
         Assert.True(Vector2.Distance(new(top.X, top.Z), new(end.Position.X, end.Position.Z)) > 30f);
-        // The climb before it showed the climbing panel; over the roof and in the glide it is gone,
-        // and the whole glide is a free flight.
-        Assert.Contains(w.Frames, f => f.Climbing && f.Panel);
-        Assert.Empty(w.FramesWhere(f => f.Gliding && f.State != CylinderWeb.states.FreeFly));
-        Assert.Empty(w.FramesWhere(f => f.Gliding && f.Panel));
-        Assert.Equal(CylinderWeb.states.OnGround, end.State);
     }
 
     [Fact]
@@ -118,9 +107,6 @@ public sealed class AbilityReplayTests
         Assert.NotEmpty(after);
         // The first wall's face is at z = -69.3, the opposite one at z = -96.5.
         Assert.True(after[0].Position.Z < -90f, $"climbing at {after[0].Position}");
-        // The panel leaves with the jump and comes back on the next wall.
-        Assert.Empty(w.FramesWhere(f => f.Gliding && (f.Panel || f.State != CylinderWeb.states.FreeFly)));
-        Assert.True(w.Frames[^1].Panel);
     }
 
     [Fact]

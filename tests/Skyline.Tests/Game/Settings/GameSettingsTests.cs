@@ -4,6 +4,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Platform;
 using Skyline.Engine.Storage;
 using Skyline.Game.Settings;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game.Settings;
 
@@ -97,6 +98,54 @@ public sealed class GameSettingsTests
         s.ResetBindings();
         Assert.Equal("V", s.KeyOf("Gun"));
         Assert.Empty(s.ConflictsOf("Web"));
+    }
+
+    [Theory]
+    [InlineData("Jump", "E", "Climb")]          // both wanted while running at a wall
+    [InlineData("Pause", "X", "Web")]           // pause is wanted everywhere
+    [InlineData("Car", "Space", "Jump")]        // F gets in on foot, where jumping is wanted too
+    [InlineData("Shoot", "K", "Kick")]          // no clash: a kick needs empty hands, a shot a gun
+    [InlineData("Punch", "G", "Shoot")]
+    [InlineData("Aim", "K", "Kick")]
+    [InlineData("Interact", "F", "Car")]        // the deliberate shared default
+    public void Kit_controls_on_one_key_clash_only_where_both_can_be_wanted(string action, string key, string other)
+    {
+        using var host = GameTestKit.NewHost();
+        var s = new GameSettings();
+        Assert.True(s.BindKey(action, key));
+        bool clash = GameSettings.CanClash(action, other);
+        Assert.Equal(clash, s.ConflictsOf(action).Contains(other));
+        Assert.Equal(clash, s.ConflictsOf(other).Contains(action));
+        Assert.Equal(action is "Jump" or "Pause" or "Car", clash);
+    }
+
+    [Fact]
+    public void Default_controls_have_no_conflicts()
+    {
+        using var host = GameTestKit.NewHost();
+        var s = new GameSettings();
+        foreach (var (action, _, _, _) in GameSettings.Controls) Assert.Empty(s.ConflictsOf(action));
+    }
+
+    [Fact]
+    public void A_rebound_kit_control_answers_to_its_new_key_and_reset_brings_the_old_one_back()
+    {
+        using var host = GameTestKit.NewHost();
+        var s = new GameSettings();
+        Assert.True(s.BindKey(InputActions.Jump, "J"));
+        Assert.True(s.BindPad(InputActions.Shoot, "RB"));
+        s.Commit();
+        Assert.Equal([KeyCode.J], InputBindings.Get(InputActions.Jump)!.keys);
+        Assert.Equal([GamepadButton.RightBumper], InputBindings.Get(InputActions.Shoot)!.padButtons);
+        Assert.Equal(0, InputBindings.Get(InputActions.Shoot)!.mouseButton);   // the click still shoots
+        var loaded = GameSettings.Load();
+        Assert.Equal("J", loaded.KeyOf(InputActions.Jump));
+        Assert.Equal("", loaded.KeyOf(InputActions.Punch));
+        loaded.ResetBindings();
+        loaded.Commit();
+        Assert.Equal([KeyCode.Space], InputBindings.Get(InputActions.Jump)!.keys);
+        Assert.Empty(InputBindings.Get(InputActions.Punch)!.keys);
+        Assert.Equal(0, InputBindings.Get(InputActions.Punch)!.mouseButton);
     }
 
     [Theory]
