@@ -114,12 +114,13 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var view = Matrix4x4.CreateLookAt(RaylibSpace.Point(pos), RaylibSpace.Point(pos + fwd), RaylibSpace.Direction(up));
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
         var frustum = Frustum.From(Matrix4x4.CreateScale(1, 1, -1) * view * proj);
+        bool skyAfterOpaque = false;
         if (cam.clearToSky || !drewSky)
         {
             if (_sky.Valid)
             {
                 Raylib.ClearBackground(RaylibSpace.Color(env?.fogColor ?? new(0.72f, 0.80f, 0.90f))); // also clears depth
-                _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time);
+                skyAfterOpaque = true;
             }
             else SkyPainter.Draw(env, pos, fwd, fov, w, h, camera);
             drewSky = true;
@@ -179,6 +180,16 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         int beforeMoving = _triangles;
         DrawCalls += _dynamic.Draw(_shader, ref _triangles);
         MovingTriangles += _triangles - beforeMoving;
+        // The sky goes in behind the opaque world and before anything see-through, which blends over it:
+        // a software rasteriser then shades only the sky the city leaves showing.
+        if (skyAfterOpaque)
+        {
+            Raylib.EndMode3D();
+            _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time);
+            Rlgl.SetClipPlanes(near, far);
+            Raylib.BeginMode3D(camera);
+            _shader.SetFrame(env, pos);
+        }
         if (_transparent.Count > 0)
         {
             _eye = pos;

@@ -14,7 +14,8 @@ public sealed class SkyShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // On the far plane: drawn after the opaque world, only pixels nothing covers are shaded.
+        void main() { vec4 p = mvp * vec4(vertexPosition, 1.0); gl_Position = p.xyww; }
         """;
 
     private const string Fragment = """
@@ -79,7 +80,7 @@ public sealed class SkyShader : IDisposable
         _time = Raylib.GetShaderLocation(_shader, "uTime");
     }
 
-    /// <summary>Paints the whole screen; <paramref name="viewProjection"/> is Raylib-space, row vectors.</summary>
+    /// <summary>Paints every pixel the world left empty (depth still cleared); <paramref name="viewProjection"/> is Raylib-space, row vectors.</summary>
     public void Draw(Engine.Rendering.Atmosphere? env, Matrix4x4 viewProjection, int w, int h, float time)
     {
         if (!Matrix4x4.Invert(viewProjection, out var inv)) return;
@@ -98,7 +99,10 @@ public sealed class SkyShader : IDisposable
         Set3(_sunColor, RaylibSpace.Rgb(env?.sunColor ?? new(1f, 0.96f, 0.88f)));
         Raylib.SetShaderValue(_shader, _time, time, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
+        Rlgl.EnableDepthTest();
         Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Raylib.EndShaderMode();
     }
 
