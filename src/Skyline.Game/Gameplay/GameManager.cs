@@ -139,6 +139,9 @@ public sealed class GameManager : Component
         SoundManager.Instance?.ClickSound();
         pnLevelComplete?.SetActive(false);
         UIController.Instance?.ShowCharacterControls();
+        // The native advert shown with the level-complete panel goes with it: left up, it would lie
+        // over the on-foot controls for the whole next mission.
+        AdsManager.instance?.ShowNativeAd_Admob(false);
     }
 
     public void btn_Replay()
