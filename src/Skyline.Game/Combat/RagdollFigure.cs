@@ -16,6 +16,18 @@ namespace Skyline.Game.Combat;
 /// </summary>
 public static class RagdollFigure
 {
+    /// <summary>
+    /// Puts a character's ragdoll where the character stands and yanks its first body toward
+    /// <paramref name="toward"/>, as the web's pull does; nothing happens without a ragdoll.
+    /// </summary>
+    public static void Throw(Template? ragdoll, Transform body, Vector3 toward)
+    {
+        if (ragdoll is null) return;
+        var at = body.position;
+        var rag = GameObject.Instantiate(ragdoll, at, body.rotation);
+        rag.GetComponentInChildren<Rigidbody>()?.AddForce((toward - at) * 10000f);
+    }
+
     private readonly record struct Part(string Name, Vector3 Centre, Vector3 Size, float Mass, int Parent, Vector3 Joint, float Swing, Func<HumanoidColors, Color> Paint);
 
     // Laid out like the box figure at its standard height, feet at 0, facing +Z.

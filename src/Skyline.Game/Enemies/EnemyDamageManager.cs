@@ -111,12 +111,7 @@ public sealed class EnemyDamageManager : Component, IFireDamageReceiver, IDragRe
 
     public void DragMe(Vector3 Pos)
     {
-        var at = transform.position;
-        if (MyRag is not null)
-        {
-            var rag = GameObject.Instantiate(MyRag, at, transform.rotation);
-            rag.GetComponentInChildren<Rigidbody>()?.AddForce((Pos - at) * 10000f);
-        }
+        RagdollFigure.Throw(MyRag, transform, Pos);
         MyAI?.Stop();
         Die();
         damageInProgress = false;

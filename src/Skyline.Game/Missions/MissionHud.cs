@@ -25,18 +25,7 @@ public sealed class MissionHud
     public static MissionHud Build(Transform hud, UIController ui)
     {
         var box = ui.ConversationPanel?.transform.Find("Box");
-        Text? line = box?.Find("Line")?.gameObject.GetComponent<Text>();
-        if (line != null)
-        {
-            line.text = "";
-            line.fontSize = 31;
-            // Room for a three-line briefing between the heading and the two buttons.
-            if (line.gameObject.GetComponent<RectTransform>() is { } rt)
-            {
-                rt.anchoredPosition = new Vector2(0, 5);
-                rt.sizeDelta = new Vector2(1220, 112);
-            }
-        }
+        Text? line = DialogueLine.Prepare(box);
         MissionHud? made = null;
         GameObject? accept = null, reject = null;
         if (box != null)

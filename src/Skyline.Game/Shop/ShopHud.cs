@@ -30,17 +30,7 @@ public sealed class ShopHud
     {
         ShopHud? made = null;
         var talk = ui.WeaponShopDialoguePanel?.transform.Find("Box");
-        Text? line = talk?.Find("Line")?.gameObject.GetComponent<Text>();
-        if (line != null)
-        {
-            line.text = "";
-            line.fontSize = 31;
-            if (line.gameObject.GetComponent<RectTransform>() is { } rt)
-            {
-                rt.anchoredPosition = new Vector2(0, 5);
-                rt.sizeDelta = new Vector2(1220, 112);
-            }
-        }
+        Text? line = DialogueLine.Prepare(talk);
         GameObject? Button(Transform? parent, string name, string caption, Vector2 at, Vector2 size, Color color, Action<WeaponShopManager> press, string? key = null)
         {
             if (parent == null) return null;
