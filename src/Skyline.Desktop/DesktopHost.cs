@@ -59,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         // A script or a monkey stands in for the devices in its own slot, right where they would be.
         (_input, _recorder) = InputSource.Create(options, script);
         Script = _input.Device as ScriptPlayer;
+        if (Script is not null) Script.ShotRequested = AskShot;
         world.AddSystem(InputSource.Scripted(options) ? FrameOrder.ScriptedInput : FrameOrder.Devices, _input);
         world.AddSystem(FrameOrder.Renderer, _renderer);
     }
@@ -108,7 +109,7 @@ public sealed class DesktopHost : IDisposable
             FollowDisplay(fixedStep);
             frames++;
             if (_trace is not null) _trace.On = frames > (_options.StatsFrom is { } from ? from - 1 : 60);
-            if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) _renderer.ScreenshotPath = shot;
+            if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) AskShot(shot);
 
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -159,12 +160,22 @@ public sealed class DesktopHost : IDisposable
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    // A script that asked for a picture must be able to tell when there is none.
+    // The script's shots and the last frame's picture share the renderer; each is drawn in the
+    // frame it was asked for.
+    private int _shotsAsked;
+
+    private void AskShot(string path)
+    {
+        _shotsAsked++;
+        _renderer.ScreenshotPath = path;
+    }
+
+    // A run that asked for a picture must be able to tell when there is none.
     private bool ScreenshotDone(int frames)
     {
-        if (_options.Screenshot is not { } shot) return true;
         if (_renderer.ScreenshotFailure is not null) return false;
-        if (_renderer.ScreenshotsWritten > 0) return true;
+        if (_renderer.ScreenshotsWritten >= _shotsAsked) return true;
+        if (_options.Screenshot is not { } shot) return true;
         Log.Error($"no screenshot written to {shot}: the run ended at frame {frames}, before frame {_options.Frames}");
         return false;
     }

@@ -11,7 +11,7 @@ namespace Skyline.Engine.Input;
 /// </summary>
 public sealed class InputScript
 {
-    private const string Events = "key, pad, stick, move, look, pointer, click, wheel, wait-scene or wait-ui";
+    private const string Events = "key, pad, stick, move, look, pointer, click, wheel, shot, wait-scene or wait-ui";
 
     private InputScript(string fileName, List<ScriptStep> steps)
     {
@@ -138,6 +138,10 @@ public sealed class InputScript
                 case "wheel":
                     Count(args, 1, "wheel N");
                     return Step(ScriptAction.Wheel, value: new Vector2(0, Number(args[0], "wheel")));
+                case "shot":
+                    Count(args, 1, "shot FILE.png");
+                    if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) Fail($"a shot is a .png file, not '{args[0]}'");
+                    return Step(ScriptAction.Shot, name: args[0]);
                 case "wait-scene":
                     Count(args, 1, "wait-scene NAME");
                     return Step(ScriptAction.WaitScene, name: args[0]);

@@ -23,6 +23,8 @@ public enum ScriptAction
     /// <summary>Left button down in this frame (on the named element, when one is given), up in the next.</summary>
     Click,
     Wheel,
+    /// <summary>A picture of this frame to the named PNG file, where the host draws; headless hosts skip it.</summary>
+    Shot,
     /// <summary>Holds the script until the named scene is loaded.</summary>
     WaitScene,
     /// <summary>Holds the script until the named interface element is on screen and nothing covers it.</summary>

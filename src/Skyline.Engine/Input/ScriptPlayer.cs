@@ -34,6 +34,9 @@ public sealed class ScriptPlayer : IInputDevice
     /// <summary>Every event has been played.</summary>
     public bool Finished => _index >= _script.Steps.Count && _releases.Count == 0;
 
+    /// <summary>Called with the file of a <c>shot</c> event, in the frame it is due, before that frame is drawn.</summary>
+    public Action<string>? ShotRequested { get; set; }
+
     /// <summary>The wait step the script is held at, if any.</summary>
     public ScriptStep? Waiting =>
         _waitStarted && _index < _script.Steps.Count ? _script.Steps[_index] : null;
@@ -126,6 +129,7 @@ public sealed class ScriptPlayer : IInputDevice
                 _releases.Add((_frame + 1, ScriptAction.PointerUp, 0));
                 break;
             case ScriptAction.Wheel: state.Wheel += step.Value.Y; break;
+            case ScriptAction.Shot: ShotRequested?.Invoke(step.Name!); break;
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class InputScriptTests
     [InlineData("+1 click", true, 1, ScriptAction.Click, 0, 0f, 0f, null)]
     [InlineData("+1 click Agree   # the privacy notice", true, 1, ScriptAction.Click, 0, 0f, 0f, "Agree")]
     [InlineData("+1 wheel -1", true, 1, ScriptAction.Wheel, 0, 0f, -1f, null)]
+    [InlineData("+1 shot shots/giver.png", true, 1, ScriptAction.Shot, 0, 0f, 0f, "shots/giver.png")]
     [InlineData("wait-scene GamePlay", true, 0, ScriptAction.WaitScene, 0, 0f, 0f, "GamePlay")]
     [InlineData("+30 wait-ui Close", true, 30, ScriptAction.WaitElement, 0, 0f, 0f, "Close")]
     public void Parse_reads_each_event_with_its_frame(string line, bool relative, int frame, ScriptAction action, int code, float x, float y, string? name)
@@ -46,6 +47,8 @@ public sealed class InputScriptTests
     [InlineData("10 pointer down thumb", "unknown pointer button 'thumb'")]
     [InlineData("10 click a b", "expected click, or click NAME")]
     [InlineData("wait-scene", "expected wait-scene NAME")]
+    [InlineData("10 shot", "expected shot FILE.png")]
+    [InlineData("10 shot giver.txt", "a shot is a .png file")]
     public void Parse_names_the_file_line_and_problem_of_a_malformed_line(string line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("5 key down A\n" + line, "play.txt"));

@@ -153,4 +153,22 @@ public sealed class ScriptPlayerTests
         Assert.Equal(2f, watch.Scroll);
         Assert.True(LookPad.Delta.X > 0);
     }
+
+    [Fact]
+    public void Shot_asks_the_host_for_a_picture_in_its_own_frame_and_a_headless_host_plays_on()
+    {
+        var (host, player) = Play("4 shot a.png\n+3 shot b.png\n+1 key down W");
+        using var scope = host;
+        var asked = new List<(int Frame, string File)>();
+        player.ShotRequested = f => asked.Add((player.Frame, f));
+        host.Step(10);
+        Assert.Equal(new[] { (4, "a.png"), (7, "b.png") }, asked);
+        Assert.True(player.Finished);
+
+        var (bare, silent) = Play("2 shot a.png\n+1 key down W");
+        using var bareScope = bare;
+        bare.Step(4);
+        Assert.True(silent.Finished);
+        Assert.True(EngineInput.GetKey(KeyCode.W));
+    }
 }
