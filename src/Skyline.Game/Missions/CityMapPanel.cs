@@ -10,7 +10,16 @@ namespace Skyline.Game.Missions;
 /// <summary>Builds the city map: the small map button the giver hides while he talks, and the full plan behind it.</summary>
 public static class CityMapPanel
 {
-    public const float Side = 860f;
+    /// <summary>The plan's side in canvas units.</summary>
+    public const float Side = 760f;
+
+    // The sheet keeps to the middle of the screen, clear of the top bar and of the controls along
+    // both sides, which stay where they are at any window shape: the plan on its left, the heading,
+    // the legend and the close keys in a column on its right.
+    private const float Column = 250f, Margin = 20f;
+    public static readonly Vector2 SheetSize = new(Margin + Side + Margin + Column + Margin, Side + 2 * Margin);
+    public static readonly Vector2 SheetCentre = new(0, -20);
+    private static readonly float ColumnX = SheetSize.X / 2 - Margin - Column / 2;
 
     public static readonly Color HeroColor = new(0.2f, 0.85f, 1f);
     public static readonly Color GiverColor = new(1f, 0.78f, 0.15f);
@@ -27,9 +36,8 @@ public static class CityMapPanel
         CityMap? made = null;
         var button = UIBuilder.Button(hud, "MapButton", "MAP", Place.At(new Vector2(80, -160), new Vector2(120, 70), Anchors.TopLeft), Styles.Button(Palette.Blue, 30), () => made?.Open(), key: "M");
         var dim = UIBuilder.Fill(hud, "CityMap", new BoxStyle(new Color(0.02f, 0.03f, 0.06f, 0.85f)));
-        var sheet = UIBuilder.Image(dim.transform, "Sheet", Place.At(new Vector2(0, -20), new Vector2(Side + 40, Side + 40)), new BoxStyle(new Color(0.16f, 0.17f, 0.2f, 0.97f), "rounded"));
-        UIBuilder.Label(dim.transform, "Heading", "CITY MAP", Place.At(new Vector2(0, Side / 2 + 20), new Vector2(600, 60)), new TextStyle(44, Palette.Gold, Bold: true));
-        var plan = UIBuilder.Rect(sheet.transform, "Plan", Place.At(Vector2.Zero, new Vector2(Side, Side)));
+        var sheet = UIBuilder.Image(dim.transform, "Sheet", Place.At(SheetCentre, SheetSize), new BoxStyle(new Color(0.16f, 0.17f, 0.2f, 0.97f), "rounded")).transform;
+        var plan = UIBuilder.Rect(sheet, "Plan", Place.At(new Vector2(-SheetSize.X / 2 + Margin + Side / 2, 0), new Vector2(Side, Side)));
         for (int i = 0; i < layout.BlocksX; i++)
             for (int j = 0; j < layout.BlocksZ; j++)
             {
@@ -43,11 +51,13 @@ public static class CityMapPanel
         map.ShopDot = Dot(plan.transform, "ShopDot", ShopColor, 26, "circle");
         map.GiverDot = Dot(plan.transform, "GiverDot", GiverColor, 26, "circle");
         map.HeroDot = Dot(plan.transform, "HeroDot", HeroColor, 24, "circle");
-        Legend(dim.transform);
-        UIBuilder.Button(dim.transform, "CloseMapButton", "CLOSE", Place.At(new Vector2(0, -Side / 2 - 60), new Vector2(240, 70)), Styles.Button(Palette.AccentDark, 32), map.Close, key: "Esc");
+        float top = Side / 2;
+        UIBuilder.Label(sheet, "Heading", "CITY MAP", Place.At(new Vector2(ColumnX, top - 40), new Vector2(Column, 56)), new TextStyle(40, Palette.Gold, Bold: true));
+        Legend(sheet, top - 130);
         // The same key that opened the map closes it; the open map covers the map button.
-        UIBuilder.Button(dim.transform, "CloseMapKey", "M", Place.At(new Vector2(Side / 2 + 70, -160), new Vector2(60, 60)), Styles.Button(Palette.PanelLight, 28), map.Close, key: "M");
-        UIBuilder.Label(dim.transform, "CloseMapKeyText", "CLOSES", Place.At(new Vector2(Side / 2 + 200, -160), new Vector2(220, 40)), new TextStyle(26, Palette.TextDim, Bold: true));
+        UIBuilder.Button(sheet, "CloseMapKey", "M", Place.At(new Vector2(ColumnX - 80, -top + 150), new Vector2(60, 60)), Styles.Button(Palette.PanelLight, 28), map.Close, key: "M");
+        UIBuilder.Label(sheet, "CloseMapKeyText", "CLOSES", Place.At(new Vector2(ColumnX + 30, -top + 150), new Vector2(150, 40)), new TextStyle(24, Palette.TextDim, Bold: true));
+        UIBuilder.Button(sheet, "CloseMapButton", "CLOSE", Place.At(new Vector2(ColumnX, -top + 60), new Vector2(Column - 20, 68)), Styles.Button(Palette.AccentDark, 32), map.Close, key: "Esc");
         map.Panel = dim.gameObject;
         dim.gameObject.SetActive(false);
 
@@ -62,14 +72,14 @@ public static class CityMapPanel
         return dot.gameObject.GetComponent<RectTransform>()!;
     }
 
-    private static void Legend(Transform dim)
+    private static void Legend(Transform sheet, float top)
     {
         var items = new (string Text, Color Color)[] { ("YOU", HeroColor), ("MISSION GIVER", GiverColor), ("WEAPON SHOP", ShopColor), ("MISSION", MissionColor), ("CARS", CarColor) };
         for (int i = 0; i < items.Length; i++)
         {
-            float y = 160 - i * 60;
-            UIBuilder.Image(dim, "Key" + i, Place.At(new Vector2(Side / 2 + 70, y), new Vector2(26, 26)), new BoxStyle(items[i].Color, "circle"));
-            UIBuilder.Label(dim, "KeyText" + i, items[i].Text, Place.At(new Vector2(Side / 2 + 200, y), new Vector2(220, 40)), new TextStyle(26, Palette.Text, Bold: true));
+            float y = top - i * 58;
+            UIBuilder.Image(sheet, "Key" + i, Place.At(new Vector2(ColumnX - Column / 2 + 22, y), new Vector2(26, 26)), new BoxStyle(items[i].Color, "circle"));
+            UIBuilder.Label(sheet, "KeyText" + i, items[i].Text, Place.At(new Vector2(ColumnX + 20, y), new Vector2(Column - 40, 40)), new TextStyle(24, Palette.Text, Bold: true));
         }
     }
 }

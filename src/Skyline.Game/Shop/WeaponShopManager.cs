@@ -6,6 +6,7 @@ using Skyline.Engine.Tweening;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
+using Skyline.Game.Hero;
 using Skyline.Game.Missions;
 using Skyline.Kits.Indicators;
 
@@ -34,6 +35,10 @@ public sealed class WeaponShopManager : Component
     public Text? WeaponTypeText;
     public Text? WeaponPriceText;
     private int curWeaponID;
+
+    // The web's crosshair while the display stand is up: it would sit on the gun on show, and no
+    // web can be shot from there. Kept so leaving brings back only a crosshair that was showing.
+    private GameObject? hiddenCrosshair;
 
     /// <summary>Index of the gun on show.</summary>
     public int CurrentWeapon => curWeaponID;
@@ -92,6 +97,7 @@ public sealed class WeaponShopManager : Component
             WeaponCam.SetActive(true);
         }
         ShowGun(0);
+        HideCrosshair();
         UIController.Instance?.HideWeaponShopDialogue();
         HideBtns();
         UIController.Instance?.ShowWeaponPropertyPanel();
@@ -152,6 +158,8 @@ public sealed class WeaponShopManager : Component
     public void FinishShopping()
     {
         WeaponCam?.SetActive(false);
+        hiddenCrosshair?.SetActive(true);
+        hiddenCrosshair = null;
         UIController.Instance?.HideWeaponPropertyPanel();
         if (WeaponTypeText != null) WeaponTypeText.text = "";
         if (WeaponPriceText != null) WeaponPriceText.text = "";
@@ -188,6 +196,14 @@ public sealed class WeaponShopManager : Component
         if (WeaponCam != null) Tween.LocalMoveX(WeaponCam.transform, gun.XPos, 1f);
         if (WeaponTypeText != null) WeaponTypeText.text = gun.Type;
         if (WeaponPriceText != null) WeaponPriceText.text = gun.Price.ToString(CultureInfo.InvariantCulture) + " $";
+    }
+
+    private void HideCrosshair()
+    {
+        var cross = CylinderWeb.Instance?.WebCrossHair;
+        if (cross == null || !cross.activeSelf) return;
+        cross.SetActive(false);
+        hiddenCrosshair = cross;
     }
 
     private void RefreshNextPrevious()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
 using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Missions;
@@ -47,4 +48,37 @@ public sealed class CityMapTests
         city.Rig.Tap(KeyCode.M);
         Assert.False(map.IsOpen);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(640, 360)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_open_map_lies_clear_of_every_control_left_on_screen_when_the_window_is(int width, int height)
+    {
+        using var city = MissionCity.Load();
+        var ui = UISystem.Current;
+        ui.ScreenSize = new Vector2(width, height);
+        city.Rig.Tap(KeyCode.M);
+        var map = GameObject.FindObjectOfType<CityMap>()!;
+        Assert.True(map.IsOpen);
+        ui.Layout();
+        var panel = map.Panel!.transform;
+        var window = new UIRect(0, 0, width, height);
+        var mapPieces = ui.Elements.Where(e => e.gameObject.transform != panel && e.gameObject.transform.IsChildOf(panel)).ToList();
+        // The controls and labels the map leaves showing behind its shade: the top bar, the on-foot buttons.
+        var behind = ui.Elements.Where(e => !e.gameObject.transform.IsChildOf(panel) && (e.button != null || e.slider != null || e.gameObject.GetComponent<Text>() is { text.Length: > 0 })
+            && Inside(e.rect, window)).ToList();
+        Assert.NotEmpty(mapPieces);
+        Assert.Contains(behind, e => e.gameObject.name == "SuperAttackBtn");
+        foreach (var piece in mapPieces)
+            foreach (var control in behind)
+                Assert.False(Overlap(piece.rect, control.rect), $"the map's {piece.gameObject.name} lies over {control.gameObject.name}");
+    }
+
+    private static bool Inside(UIRect r, UIRect window) =>
+        r.width > 0 && r.height > 0 && r.x >= window.x && r.y >= window.y && r.x + r.width <= window.width && r.y + r.height <= window.height;
+
+    private static bool Overlap(UIRect a, UIRect b) =>
+        a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 }

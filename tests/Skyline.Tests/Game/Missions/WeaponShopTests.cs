@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Storage;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
+using Skyline.Game.Hero;
 using Skyline.Game.Shop;
 
 namespace Skyline.Tests.Game.Missions;
@@ -49,6 +50,25 @@ public sealed class WeaponShopTests
         Assert.True(Hands.isEquiped);
         Assert.False(Shop.WeaponCam.activeSelf);
         Assert.Equal("", Shop.WeaponTypeText!.text);
+    }
+
+    [Theory]
+    [InlineData("ExitShopButton")]
+    [InlineData("BuyButton")]
+    public void The_crosshair_is_off_the_display_stand_and_back_in_the_city_after(string button)
+    {
+        using var city = MissionCity.Load();
+        Preferences.Instance.Cash = 9000;
+        var cross = CylinderWeb.Instance!.WebCrossHair!;
+        Assert.True(cross.activeInHierarchy);
+        Enter(city);
+        Assert.True(Shop.WeaponCam!.activeSelf);
+        Assert.False(cross.activeInHierarchy);
+        city.Press("NextWeaponButton");
+        Assert.False(cross.activeInHierarchy);
+        city.Press(button);
+        Assert.False(Shop.WeaponCam.activeSelf);
+        Assert.True(cross.activeInHierarchy);
     }
 
     [Fact]
