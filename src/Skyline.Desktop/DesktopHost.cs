@@ -88,8 +88,16 @@ public sealed class DesktopHost : IDisposable
         bool fixedStep = InputSource.FixedStep(_options);
         int target() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         int frames = 0;
-        // A window chosen on the command line wins over the stored one for this run.
-        if (_options.WindowGiven) _displaySeen = Engine.Platform.Display.version;
+        // A window chosen on the command line wins over the stored one for this run, unsaved: the
+        // game is told it asked for it, so it is not taken for a size the player dragged.
+        if (_options.WindowGiven)
+        {
+            var display = _options.Fullscreen ? Engine.Platform.WindowMode.Borderless : Engine.Platform.WindowMode.Windowed;
+            int w = _options.Fullscreen ? Engine.Platform.Display.width : _options.Width;
+            int h = _options.Fullscreen ? Engine.Platform.Display.height : _options.Height;
+            Engine.Platform.Display.Request(display, w, h, Engine.Platform.Display.vsync);
+            _displaySeen = Engine.Platform.Display.version;
+        }
         long last = Stopwatch.GetTimestamp();
         while (true)
         {

@@ -96,7 +96,7 @@ public static class MissionStage
     private static void Criminal(Transform stage, CriminalSetup setup, MissionLevel level)
     {
         var corners = setup.Route.Select(MissionPlaces.Corner).ToArray();
-        var path = WaypointPath.Create("CriminalPath", corners, parent: stage);
+        var path = MissionRoute.Create("CriminalPath", setup.Route, stage);
         var yaw = Yaw(corners[0], corners[1]);
         var man = MissionCast.Person(stage, "Criminal", corners[0], yaw, "Criminal", MissionCast.CriminalColors, setup.Health);
         var fire = new GameObject("FireParticles", man.transform);
@@ -112,7 +112,7 @@ public static class MissionStage
     private static void ExplosiveCar(Transform counter, Transform stage, ExplosiveCarSetup setup)
     {
         var corners = setup.Route.Select(MissionPlaces.Corner).ToArray();
-        var path = WaypointPath.Create("ExplosiveCarPath", corners, parent: stage);
+        var path = MissionRoute.Create("ExplosiveCarPath", setup.Route, stage);
         var car = MissionCast.MarkedCar(counter, "ExplosiveCar", corners[0], Yaw(corners[0], corners[1]), new Color(0.95f, 0.55f, 0.05f), 260);
         var rb = car.GetComponent<Rigidbody>()!;
         rb.isKinematic = true;
