@@ -9,10 +9,16 @@ namespace Skyline.Game.Settings;
 // Applying: every choice takes effect at once, wherever the player made it.
 public sealed partial class GameSettings
 {
+    private (WindowMode, int, int, bool)? _appliedWindow;
+
     /// <summary>Hands every setting to the engine: window, mix, look, and the city's frame rate while in the city.</summary>
     public void Apply()
     {
-        Display.Request(WindowMode, WindowWidth, WindowHeight, VSync);
+        // Only a changed window choice is asked for again: a window given on the command line
+        // keeps its size for the run while the player changes the sound or the keys.
+        var window = (WindowMode, WindowWidth, WindowHeight, VSync);
+        if (_appliedWindow != window) Display.Request(WindowMode, WindowWidth, WindowHeight, VSync);
+        _appliedWindow = window;
         AudioMix.master = MasterVolume;
         AudioMix.music = MusicVolume;
         AudioMix.effects = EffectsVolume;

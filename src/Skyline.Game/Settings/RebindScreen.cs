@@ -20,6 +20,9 @@ public sealed class RebindScreen : Component
     /// <summary>Per control, in the order of <see cref="GameSettings.Controls"/>.</summary>
     public Text?[] KeyTexts = [], PadTexts = [], ConflictTexts = [];
 
+    /// <summary>Called after the screen closes.</summary>
+    public Action? Closed;
+
     private string? _waiting;
     private bool _waitingPad;
     private int _armedAt = -1;
@@ -40,7 +43,9 @@ public sealed class RebindScreen : Component
     public void Close()
     {
         _waiting = null;
+        bool wasOpen = IsOpen;
         Root?.SetActive(false);
+        if (wasOpen) Closed?.Invoke();
     }
 
     /// <summary>Esc while waiting stops waiting; otherwise it closes the screen.</summary>

@@ -18,7 +18,9 @@ public sealed class SettingsScreen : Component
     public Text? FieldOfViewText;
     public Slider? FieldOfView, Master, Music, Effects, Sensitivity, UiScale;
     public RebindScreen? Rebind;
-    public Button? FirstButton;
+    public Button? FirstButton, ControlsButton;
+    /// <summary>The screen's panel, hidden while the controls screen lies over it.</summary>
+    public GameObject? Box;
 
     /// <summary>Called after the screen closes (the main menu refreshes its sound ticks).</summary>
     public Action? Closed;
@@ -52,7 +54,20 @@ public sealed class SettingsScreen : Component
         Closed?.Invoke();
     }
 
-    public void OpenControls() => Rebind?.Open();
+    // The panel behind would show through the controls screen's dim, its texts mixing with the
+    // controls list.
+    public void OpenControls()
+    {
+        Box?.SetActive(false);
+        Rebind?.Open();
+    }
+
+    /// <summary>The controls screen has closed: the panel comes back with its CONTROLS button in focus.</summary>
+    public void ControlsClosed()
+    {
+        Box?.SetActive(true);
+        if (ControlsButton != null && IsOpen && UISystem.Current.FocusVisible) UISystem.Current.Focus(ControlsButton);
+    }
 
     public void CycleWindowMode() => Change(s => s.WindowMode = (WindowMode)(((int)s.WindowMode + 1) % 3));
 

@@ -41,10 +41,12 @@ public static class SettingsScreenBuilder
         screen.Sensitivity = Level(box, 1, 4, "Camera sensitivity", "Sensitivity", 0.2f, 3f, screen.OnSensitivity);
         screen.InvertText = Choice(box, 1, 5, "Invert look up/down", "InvertY", screen.ToggleInvertY, out _);
 
-        UIBuilder.Button(box, "ControlsButton", "CONTROLS", Place.At(new Vector2(-230, -345), new Vector2(380, 84)), Styles.Button(Palette.Blue, 40), screen.OpenControls);
+        screen.ControlsButton = UIBuilder.Button(box, "ControlsButton", "CONTROLS", Place.At(new Vector2(-230, -345), new Vector2(380, 84)), Styles.Button(Palette.Blue, 40), screen.OpenControls);
         UIBuilder.Button(box, "SettingsBack", "BACK", Place.At(new Vector2(230, -345), new Vector2(380, 84)), Styles.Button(Palette.Accent, 40), screen.Close);
 
+        screen.Box = box.gameObject;
         screen.Rebind = Controls(canvas.transform);
+        screen.Rebind.Closed = screen.ControlsClosed;
         dim.gameObject.SetActive(false);
         screen.Root = dim.gameObject;
         return screen;
@@ -69,16 +71,22 @@ public static class SettingsScreenBuilder
         return slider;
     }
 
+    // The controls list is laid out to fit under the advert banner's strip in one column at every
+    // window shape from 16:10 to 16:9: at 640x360 each row is 15 pixels high, enough for text at
+    // the smallest readable size, so no row needs scrolling to and every clash is in view with
+    // the control it clashes with.
+    private const float ControlsRow = 46f, ControlsTop = 318f;
+
     private static RebindScreen Controls(Transform canvas)
     {
         var dim = UIBuilder.Fill(canvas, "ControlsScreen", new BoxStyle(Palette.Dim));
         var rebind = dim.gameObject.AddComponent<RebindScreen>();
         var scope = dim.gameObject.AddComponent<FocusScope>(f => f.modal = true);
         scope.onBack.AddListener(rebind.Back);
-        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1500, 840)), new BoxStyle(Palette.Panel, "rounded")).transform;
-        UIBuilder.Label(box, "Heading", "CONTROLS", Place.At(new Vector2(0, 350), new Vector2(1000, 90)), new TextStyle(64, Palette.Text, Bold: true));
-        UIBuilder.Label(box, "KeyHeading", "KEY", Place.At(new Vector2(-60, 285), new Vector2(260, 50)), new TextStyle(28, Palette.Gold, Bold: true));
-        UIBuilder.Label(box, "PadHeading", "GAMEPAD", Place.At(new Vector2(220, 285), new Vector2(260, 50)), new TextStyle(28, Palette.Gold, Bold: true));
+        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1820, 940)), new BoxStyle(Palette.Panel, "rounded")).transform;
+        UIBuilder.Label(box, "Heading", "CONTROLS", Place.At(new Vector2(0, 415), new Vector2(1000, 76)), new TextStyle(60, Palette.Text, Bold: true));
+        UIBuilder.Label(box, "KeyHeading", "KEY", Place.At(new Vector2(-320, 362), new Vector2(260, 42)), new TextStyle(30, Palette.Gold, Bold: true));
+        UIBuilder.Label(box, "PadHeading", "GAMEPAD", Place.At(new Vector2(-20, 362), new Vector2(300, 42)), new TextStyle(30, Palette.Gold, Bold: true));
 
         var controls = GameSettings.Controls;
         var keys = new Text?[controls.Count];
@@ -87,21 +95,20 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < controls.Count; i++)
         {
             var action = controls[i].Action;
-            // Fifteen rows fit the box at this pitch, above the two buttons.
-            float y = 240 - i * 38;
-            UIBuilder.Label(box, action + "Label", controls[i].Label, Place.At(new Vector2(-480, y), new Vector2(420, 36)), new TextStyle(26, Palette.TextDim, Align: TextAnchor.MiddleLeft));
-            var key = UIBuilder.Button(box, action + "Key", "", Place.At(new Vector2(-60, y), new Vector2(250, 34)), Styles.Button(Palette.PanelLight, 24), () => rebind.WaitForKey(action));
-            keys[i] = UIBuilder.Label(key.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 34)), new TextStyle(24, Palette.Text, Bold: true));
-            var pad = UIBuilder.Button(box, action + "Pad", "", Place.At(new Vector2(220, y), new Vector2(250, 34)), Styles.Button(Palette.PanelLight, 24), () => rebind.WaitForPad(action));
-            pads[i] = UIBuilder.Label(pad.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(240, 34)), new TextStyle(24, Palette.Text, Bold: true));
-            clashes[i] = UIBuilder.Label(box, action + "Conflict", "", Place.At(new Vector2(545, y), new Vector2(320, 36)), new TextStyle(22, Palette.Gold, Bold: true, Align: TextAnchor.MiddleLeft));
+            float y = ControlsTop - i * ControlsRow;
+            UIBuilder.Label(box, action + "Label", controls[i].Label, Place.At(new Vector2(-680, y), new Vector2(400, 42)), new TextStyle(34, Palette.TextDim, Align: TextAnchor.MiddleLeft));
+            var key = UIBuilder.Button(box, action + "Key", "", Place.At(new Vector2(-320, y), new Vector2(260, 42)), Styles.Button(Palette.PanelLight, 32), () => rebind.WaitForKey(action));
+            keys[i] = UIBuilder.Label(key.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(250, 42)), new TextStyle(32, Palette.Text, Bold: true));
+            var pad = UIBuilder.Button(box, action + "Pad", "", Place.At(new Vector2(-20, y), new Vector2(300, 42)), Styles.Button(Palette.PanelLight, 32), () => rebind.WaitForPad(action));
+            pads[i] = UIBuilder.Label(pad.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(290, 42)), new TextStyle(32, Palette.Text, Bold: true));
+            clashes[i] = UIBuilder.Label(box, action + "Conflict", "", Place.At(new Vector2(520, y), new Vector2(720, 42)), new TextStyle(32, Palette.Gold, Bold: true, Align: TextAnchor.MiddleLeft));
             if (i == 0) scope.firstFocus = key;
         }
         rebind.KeyTexts = keys;
         rebind.PadTexts = pads;
         rebind.ConflictTexts = clashes;
-        UIBuilder.Button(box, "ResetControls", "RESET TO DEFAULTS", Place.At(new Vector2(-230, -365), new Vector2(440, 76)), Styles.Button(Palette.AccentDark, 36), rebind.ResetToDefaults);
-        UIBuilder.Button(box, "ControlsBack", "BACK", Place.At(new Vector2(230, -365), new Vector2(380, 76)), Styles.Button(Palette.Accent, 40), rebind.Back);
+        UIBuilder.Button(box, "ResetControls", "RESET TO DEFAULTS", Place.At(new Vector2(-250, -408), new Vector2(460, 72)), Styles.Button(Palette.AccentDark, 36), rebind.ResetToDefaults);
+        UIBuilder.Button(box, "ControlsBack", "BACK", Place.At(new Vector2(250, -408), new Vector2(380, 72)), Styles.Button(Palette.Accent, 40), rebind.Back);
         dim.gameObject.SetActive(false);
         rebind.Root = dim.gameObject;
         return rebind;

@@ -84,4 +84,21 @@ public sealed class WindowSizeTests
         host.Step(30, Frame);
         Assert.Equal(800, GameSettings.Load().WindowWidth);
     }
+
+    [Fact]
+    public void A_window_size_given_for_the_run_stays_while_other_settings_change()
+    {
+        using var host = GameTestKit.NewHost();
+        Boot();
+        // What the desktop does with --size 640x360.
+        Display.Request(WindowMode.Windowed, 640, 360, false);
+        UISystem.Current.ScreenSize = new Vector2(640, 360);
+        var s = GameSettings.Current;
+        s.SoundOn = false;
+        s.BindKey("Web", "Q");
+        s.Commit();
+        host.Step(30, Frame);
+        Assert.Equal((640, 360), (Display.width, Display.height));
+        Assert.Equal((1280, 720), (GameSettings.Load().WindowWidth, GameSettings.Load().WindowHeight));
+    }
 }
