@@ -58,8 +58,8 @@ public sealed class LineDrawer : IDisposable
         float along = 0;
         for (int i = 0; i + 1 < n; i++)
         {
-            var a = l.GetWorldPosition(i);
-            var b = l.GetWorldPosition(i + 1);
+            var a = l.GetDrawnPosition(i);
+            var b = l.GetDrawnPosition(i + 1);
             var d = b - a;
             float len = d.Length();
             if (len < 1e-5f) continue;

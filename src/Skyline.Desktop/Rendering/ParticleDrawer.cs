@@ -91,9 +91,13 @@ public sealed class ParticleDrawer : IDisposable
         foreach (var (fx, sim) in _sims)
         {
             bool live = !fx.IsDestroyed && registry.Particles.Contains(fx);
-            if (live) sim.Step(fx, fx.transform.position, fx.transform.up, dt);
+            if (live)
+            {
+                fx.transform.GetDrawnPose(out var at, out var turn);
+                sim.Step(fx, at, Vector3.Transform(Engine.Mathematics.Mathx.Up, turn), dt);
+            }
             else if (fx.IsDestroyed || sim.Count == 0) _gone.Add(fx);
-            else sim.Step(fx, fx.transform.position, Vector3.UnitY, dt); // let the last particles die out
+            else sim.Step(fx, fx.transform.drawnPosition, Vector3.UnitY, dt); // let the last particles die out
         }
         foreach (var fx in _gone) _sims.Remove(fx);
     }

@@ -100,10 +100,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
 
     private void DrawCamera(EngineCamera cam, RenderRegistry registry, Engine.Rendering.Atmosphere? env, ref bool drewSky)
     {
-        var t = cam.transform;
-        var pos = t.position;
-        var fwd = t.forward;
-        var up = t.up;
+        // Drawn poses throughout: bodies moved by physics are blended between steps (Transform.Drawn).
+        cam.transform.GetDrawnPose(out var pos, out var camRot);
+        var fwd = Vector3.Transform(Engine.Mathematics.Mathx.Forward, camRot);
+        var up = Vector3.Transform(Engine.Mathematics.Mathx.Up, camRot);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float aspect = h > 0 ? (float)w / h : 1f;
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
@@ -212,8 +212,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         var t = r.transform;
         var s = t.lossyScale;
         float radius = _meshes.Radius(engineMesh) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        if (!frustum.Sphere(t.position, radius)) return;
-        var world = t.localToWorldMatrix;
+        var world = t.drawnLocalToWorldMatrix;
+        if (!frustum.Sphere(world.Translation, radius)) return;
         if (batch && _dynamic.Add(r, engineMesh, world, s)) return;
         if (_meshes.Gpu(engineMesh) is not { } gpu) return;
         var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);

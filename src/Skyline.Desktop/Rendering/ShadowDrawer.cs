@@ -33,7 +33,7 @@ public sealed class ShadowDrawer : IDisposable
         {
             var s = shadows[i];
             if (!LayerMask.Contains(mask, s.gameObject.layer)) continue;
-            var p = s.transform.position;
+            var p = s.transform.drawnPosition;
             if (!frustum.Sphere(p, s.radius * 2 + s.maxDistance * 0.1f + 1f)) continue;
             Vector3 ground, normal = Vector3.UnitY;
             // The ray starts inside the object's own collider, which rays do not see.

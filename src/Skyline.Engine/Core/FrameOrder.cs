@@ -21,6 +21,10 @@ public static class FrameOrder
     public static readonly FrameSlot Bindings = new(FramePhase.Input, "bindings",
         "turns the binding table and on-screen buttons into virtual actions, after the interface so a click on a button is no punch");
 
+    // Before each step: where every blended body stands before step hooks, agents or the world move it.
+    public static readonly FrameSlot StepStart = new(FramePhase.BeforeStep, "step start",
+        "notes each body's pose before the step moves it, so drawing blends from there and a body placed by code between steps never streaks");
+
     // Physics step: agents move first so a kinematic body on an agent is carried in the same step.
     public static readonly FrameSlot Navigation = new(FramePhase.PhysicsStep, "navigation",
         "runs queued path searches and moves agents, after the step hooks that set destinations");
@@ -41,6 +45,7 @@ public static class FrameOrder
     public static IReadOnlyList<FrameSlot> All { get; } =
     [
         Devices, ScriptedInput, AdNetworks, Interface, Bindings,
+        StepStart,
         Navigation, Physics,
         Contacts,
         Tweens,

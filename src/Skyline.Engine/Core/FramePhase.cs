@@ -5,6 +5,8 @@ public enum FramePhase
 {
     /// <summary>Reads devices before anything else in the frame.</summary>
     Input,
+    /// <summary>Once per physics step, before the step hooks: poses are noted before anything moves them.</summary>
+    BeforeStep,
     /// <summary>Once per physics step, after the step hooks: the physics world advances.</summary>
     PhysicsStep,
     /// <summary>Once per physics step, after the world step: contact and trigger events.</summary>

@@ -8,7 +8,7 @@ namespace Skyline.Engine.Core;
 /// Placement of a scene object: local position, rotation and scale under its parent, and the world
 /// values derived from them (cached until something above changes).
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;

@@ -16,6 +16,19 @@ public sealed partial class World
     private double _physicsAccumulator;
 
     /// <summary>
+    /// How much of a physics step has passed since the last one, 0 to 1. Bodies moved in the steps
+    /// are drawn that far from their pose before the last step toward their pose after it, so at any
+    /// frame rate they move as evenly as time does (one step behind, as blending needs).
+    /// </summary>
+    public float StepFraction { get; private set; }
+
+    /// <summary>Changes whenever poses or the fraction may have changed, so drawn poses are worked out once each.</summary>
+    internal int PoseEpoch;
+
+    /// <summary>Bodies in the physics world that are blended when drawn; none, and nothing looks.</summary>
+    internal int BlendedBodies;
+
+    /// <summary>
     /// One frame of the game, advancing real time by <paramref name="unscaledDelta"/> seconds.
     /// The order below is the engine's contract; tests hold it.
     /// </summary>
@@ -78,13 +91,17 @@ public sealed partial class World
             _physicsAccumulator -= fixedStep;
             InPhysicsStep = true;
             Time.InFixedStep = true;
+            RunSystems(FramePhase.BeforeStep);
             RunHookList(PhysicsHooks, HookMask.Physics);
             RunSystems(FramePhase.PhysicsStep);
             RunSystems(FramePhase.Contacts);
             Time.InFixedStep = false;
             InPhysicsStep = false;
+            PoseEpoch++;
         }
         if (_physicsAccumulator < 0) _physicsAccumulator = 0;
+        StepFraction = (float)Math.Clamp(_physicsAccumulator / fixedStep, 0d, 1d);
+        PoseEpoch++;
     }
 
     /// <summary>When set, the heap bytes of each hook, system and stage are counted (a debugging aid).</summary>

@@ -44,6 +44,7 @@ internal sealed partial class PhysicsSystem
             Attach(c, rb);
         }
         ApplyMass(rb);
+        ApplyInterpolation(rb);
     }
 
     internal void Remove(Rigidbody rb)
@@ -61,6 +62,7 @@ internal sealed partial class PhysicsSystem
         }
         Jitter.Remove(rb.Body);
         rb.Body = null;
+        ApplyInterpolation(rb);
         rb.System = null;
         rb.Colliders.Clear();
         int i = rb.ListIndex;

@@ -48,6 +48,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
         // Automatic tree optimisation costs about 0.08 ms a step even with nothing moving, and a
         // full regrouping measured slower for rays than the tree as the city builds it.
         Jitter.DynamicTree.EnableAutomaticOptimization = false;
+        world.AddSystem(FrameOrder.StepStart, this);
         world.AddSystem(FrameOrder.Physics, this);
         world.AddSystem(FrameOrder.Contacts, this);
         _rayPre = RayPre;
@@ -63,6 +64,7 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        _world.RemoveSystem(FrameOrder.StepStart, this);
         _world.RemoveSystem(FrameOrder.Physics, this);
         _world.RemoveSystem(FrameOrder.Contacts, this);
         Jitter.Dispose();
@@ -86,7 +88,12 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
     public void Run(FramePhase phase)
     {
         if (phase == FramePhase.PhysicsStep) Step();
-        else if (phase == FramePhase.Contacts) RunContacts();
+        else if (phase == FramePhase.Contacts)
+        {
+            RunContacts();
+            NotePosesAfterStep();
+        }
+        else if (phase == FramePhase.BeforeStep) NotePosesBeforeStep();
     }
 
     /// <summary>One physics step: code-moved transforms in, Jitter2 steps, simulated poses out.</summary>

@@ -29,6 +29,9 @@ public sealed class Rigidbody : Component
     internal bool KinematicMoving;
     internal Vector3 KinematicTarget;
     internal Quaternion KinematicTargetRotation = Quaternion.Identity;
+    internal PoseHistory? History;
+    internal bool HistoryAttached;
+    private RigidbodyInterpolation _interpolation = RigidbodyInterpolation.Interpolate;
 
     public float mass
     {
@@ -56,6 +59,21 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             System?.ApplyMotionType(this);
+        }
+    }
+
+    /// <summary>
+    /// Blended by default: whatever moves this body in the physics steps (the world, a step hook,
+    /// an agent) is drawn smoothly at any frame rate. The real pose is what code and physics see.
+    /// </summary>
+    public RigidbodyInterpolation interpolation
+    {
+        get => _interpolation;
+        set
+        {
+            if (_interpolation == value) return;
+            _interpolation = value;
+            System?.ApplyInterpolation(this);
         }
     }
 

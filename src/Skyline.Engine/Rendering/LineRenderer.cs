@@ -45,6 +45,16 @@ public sealed class LineRenderer : Component
         return useWorldSpace ? p : transform.TransformPoint(p);
     }
 
+    /// <summary>
+    /// Point <paramref name="index"/> where it is drawn this frame: a point kept in the object's
+    /// space goes with the object as drawn (blended with the body it hangs on); world points stay.
+    /// </summary>
+    public Vector3 GetDrawnPosition(int index)
+    {
+        var p = GetPosition(index);
+        return useWorldSpace ? p : transform.ToDrawn(transform.TransformPoint(p));
+    }
+
     protected internal override void OnEnable() => RenderRegistry.Of(World).Lines.Add(this);
     protected internal override void OnDisable() => RenderRegistry.Of(World).Lines.Remove(this);
 }

@@ -43,11 +43,13 @@ public sealed class FlightCamera : Component
     private void Place(float blend)
     {
         if (target == null) return;
-        float heading = Mathx.ToEuler(target.rotation).Y;
+        // The hero as drawn this frame (blended between physics steps), so the glide reads smooth.
+        target.GetDrawnPose(out var at, out var turn);
+        float heading = Mathx.ToEuler(turn).Y;
         _yaw += Mathx.SignedDegrees(heading - _yaw) * blend;
         var rot = Mathx.Euler(_pitch, _yaw + _orbit, 0);
         var back = Vector3.Transform(Mathx.Back, rot) * distance;
-        var focus = target.position + new Vector3(0, 1f, 0);
+        var focus = at + new Vector3(0, 1f, 0);
         transform.position = focus + back + new Vector3(0, height * 0.4f, 0);
         transform.rotation = Mathx.LookRotation(focus - transform.position);
     }

@@ -71,7 +71,7 @@ public sealed class ThirdPersonCamera : Component
     public void SnapBehindTarget()
     {
         if (target is null) return;
-        yaw = Mathx.ToEuler(target.rotation).Y;
+        yaw = Mathx.ToEuler(target.drawnRotation).Y;
         _currentDistance = -1f;
         UpdateCamera(0f);
     }
@@ -90,7 +90,10 @@ public sealed class ThirdPersonCamera : Component
         pitch = Math.Clamp(pitch + look.Y, minPitch, maxPitch);
         var rot = Mathx.Euler(pitch, yaw, 0);
         var flatRight = Vector3.Transform(Mathx.Right, Mathx.Euler(0, yaw, 0));
-        var head = target.position + Mathx.Up * height;
+        // The target as drawn this frame (blended between physics steps), so the hero never shimmers
+        // against the city behind it.
+        var at = target.drawnPosition;
+        var head = at + Mathx.Up * height;
         // Walking along a wall on the shoulder side: bring the orbit's centre in from it.
         float side = isAiming ? aimRightOffset : rightOffset;
         if (side > 0f && KitRaycast.Solid(head, flatRight, out var sideHit, side + sideClearance, cullingLayers, target.root))
@@ -115,7 +118,7 @@ public sealed class ThirdPersonCamera : Component
             position += Mathx.Up * lift;
             // From over the head it looks down at the ground just ahead of the hero's feet, so the
             // hero stays in the picture.
-            var ahead = target.position + Vector3.Transform(Mathx.Forward, Mathx.Euler(0, yaw, 0)) * 1.5f;
+            var ahead = at + Vector3.Transform(Mathx.Forward, Mathx.Euler(0, yaw, 0)) * 1.5f;
             if (lift > 0.05f) rot = Mathx.LookRotation(ahead - position);
         }
         transform.position = ClearOfSides(position, Vector3.Transform(Mathx.Right, rot), target.root);

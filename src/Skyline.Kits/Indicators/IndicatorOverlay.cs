@@ -55,7 +55,8 @@ public sealed class IndicatorOverlay : Component
 
     private bool Place(Camera cam, IndicatorTarget target, int slot)
     {
-        var point = target.transform.position + new Vector3(0, target.heightOffset, 0);
+        // Over the target as drawn (blended between physics steps), so the marker rides with it.
+        var point = target.transform.drawnPosition + new Vector3(0, target.heightOffset, 0);
         var p = ScreenProjection.ToCanvas(cam, point, aspect, out bool inFront);
         float halfW = Canvas.ReferenceWidth * 0.5f - edgeMargin, halfH = Canvas.ReferenceHeight * 0.5f - edgeMargin;
         bool onScreen = inFront && MathF.Abs(p.X) <= halfW && MathF.Abs(p.Y) <= halfH;

@@ -15,8 +15,9 @@ public static class ScreenProjection
     /// </summary>
     public static Vector2 ToCanvas(Camera camera, Vector3 world, float aspect, out bool inFront)
     {
-        var t = camera.transform;
-        var local = Vector3.Transform(world - t.position, Quaternion.Inverse(t.rotation));
+        // From the camera as drawn, as the picture is.
+        camera.transform.GetDrawnPose(out var eye, out var turn);
+        var local = Vector3.Transform(world - eye, Quaternion.Inverse(turn));
         float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathx.Deg2Rad);
         inFront = local.Z > camera.nearClipPlane;
         float z = MathF.Max(MathF.Abs(local.Z), 0.001f);

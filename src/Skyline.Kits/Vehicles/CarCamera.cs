@@ -42,7 +42,9 @@ public sealed class CarCamera : Component
     {
         if (target == null) return;
         float dt = Time.unscaledDeltaTime;
-        float carYaw = Mathx.ToEuler(target.rotation).Y;
+        // The car as drawn this frame (blended between physics steps), so it holds still in the picture.
+        target.GetDrawnPose(out var carPosition, out var carRotation);
+        float carYaw = Mathx.ToEuler(carRotation).Y;
         if (!_placed)
         {
             _yaw = carYaw;
@@ -58,7 +60,7 @@ public sealed class CarCamera : Component
         float dist = distance + speedDistance * Mathx.Clamp01(speed / MathF.Max(topSpeedForZoom, 0.1f));
 
         var rot = Mathx.Euler(0, _yaw + _lookYaw, 0);
-        var look = target.position + Mathx.Up * lookHeight;
+        var look = carPosition + Mathx.Up * lookHeight;
         var back = Vector3.Transform(Mathx.Back, rot);
         var wanted = look + back * dist + Mathx.Up * (height - lookHeight);
         var toCam = wanted - look;

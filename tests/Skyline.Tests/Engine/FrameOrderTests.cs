@@ -20,6 +20,7 @@ public sealed class FrameOrderTests
         [
             (FramePhase.Input, "devices"), (FramePhase.Input, "scripted input"), (FramePhase.Input, "ad networks"),
             (FramePhase.Input, "interface"), (FramePhase.Input, "bindings"),
+            (FramePhase.BeforeStep, "step start"),
             (FramePhase.PhysicsStep, "navigation"), (FramePhase.PhysicsStep, "physics"),
             (FramePhase.Contacts, "contacts"),
             (FramePhase.Tweens, "tweens"),

@@ -3,12 +3,59 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
 using Skyline.Engine.Physics;
+using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
+using Skyline.Kits.Vehicles;
 
 namespace Skyline.Tests.Kits;
 
 public sealed class CameraTests
 {
+    [Theory]
+    [InlineData("orbit")]
+    [InlineData("car")]
+    [InlineData("flight")]
+    public void Follow_camera_holds_its_target_as_drawn_at_a_fixed_offset(string rig)
+    {
+        using var host = new TestHost();
+        var (cam, target) = host.Build(() =>
+        {
+            // A body carried along by physics at a steady 12 m/s.
+            var go = new GameObject("Target");
+            go.AddComponent<BoxCollider>();
+            go.AddComponent<Rigidbody>(r => { r.useGravity = false; r.velocity = new Vector3(0, 0, 12f); });
+            Transform c;
+            if (rig == "orbit") c = CharacterFactory.CreateCamera(go.transform).transform;
+            else if (rig == "car")
+            {
+                var car = CarFactory.CreateCarCamera();
+                car.target = go.transform;
+                car.gameObject.SetActive(true);
+                c = car.transform;
+            }
+            else
+            {
+                var orbit = HeroAbilityRig.OrbitCamera(null);
+                orbit.cullingMask = Skyline.Engine.Rendering.Camera.Everything;
+                orbit.GetComponent<FlightCamera>()!.Follow(go.transform);
+                c = orbit.transform;
+            }
+            return (c, go.transform);
+        });
+        host.Step(10);
+        var drawnOffsets = new List<Vector3>();
+        var realOffsets = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            drawnOffsets.Add(cam.position - target.drawnPosition);
+            realOffsets.Add(cam.position.Z - target.position.Z);
+        }
+        Assert.All(drawnOffsets, o => Assert.True(Vector3.Distance(o, drawnOffsets[0]) < 1e-3f, $"offset {o} against {drawnOffsets[0]}"));
+        // Following the real pose would carry the step's jumps into the picture.
+        Assert.True(realOffsets.Max() - realOffsets.Min() > 0.2f);
+    }
+
     [Theory]
     [InlineData(false, 4.2f)]
     [InlineData(true, 1.75f)]   // a wall 2 m behind: the camera stays in front of it

@@ -26,7 +26,7 @@ public sealed class SandboxOrbitCamera : Component
         if (!Input.pointerOverUI) distance = Math.Clamp(distance - Input.mouseScroll * 1.5f, 3f, 600f);
         if (Input.GetGamepadButton(GamepadButton.LeftTrigger)) distance = Math.Min(600f, distance + 20f * Time.unscaledDeltaTime);
         if (Input.GetGamepadButton(GamepadButton.RightTrigger)) distance = Math.Max(3f, distance - 20f * Time.unscaledDeltaTime);
-        var focus = target.position + new Vector3(0, height, 0);
+        var focus = target.drawnPosition + new Vector3(0, height, 0);
         var rotation = Mathx.Euler(pitch, yaw, 0);
         transform.position = focus - Vector3.Transform(Mathx.Forward, rotation) * distance;
         transform.rotation = rotation;

@@ -16,7 +16,7 @@ public sealed class CityInputTests
         Assert.Equal(
         [
             ("ad networks", nameof(AdNetworkHub)), ("interface", nameof(UISystem)), ("bindings", nameof(VirtualInput)),
-            ("navigation", "NavigationSystem"), ("physics", "PhysicsSystem"), ("contacts", "PhysicsSystem"), ("tweens", "TweenSystem"),
+            ("step start", "PhysicsSystem"), ("navigation", "NavigationSystem"), ("physics", "PhysicsSystem"), ("contacts", "PhysicsSystem"), ("tweens", "TweenSystem"),
         ], filled);
     }
 
