@@ -29,6 +29,9 @@ public sealed class DrawLine : Component
     public GameObject? MovingObject;
     private Animator? anim;
 
+    /// <summary>The frame rate the line's growth per frame was made for: the city's 30.</summary>
+    public const float DesignFrameRate = 30f;
+
     /// <summary>The point the line goes to.</summary>
     public Vector3 Target => DestinationPos;
 
@@ -75,7 +78,7 @@ public sealed class DrawLine : Component
             dist = Vector3.Distance(origin.position, DestinationPos);
             if (counter < dist + 0.5f)
             {
-                counter += lineDrawSpeed;
+                counter += lineDrawSpeed * DesignFrames(Time.deltaTime);
                 float x = Mathx.Lerp(0f, dist, counter);
                 var toward = Mathx.NormalizedOrZero(DestinationPos - origin.position);
                 linerender?.SetPosition(1, origin.position + x * toward);
@@ -110,5 +113,13 @@ public sealed class DrawLine : Component
         IsCreateWeb = false;
         drawn = false;
         Arrive();
+    }
+
+    // How many of the city's 30-a-second frames this frame is worth, so the line grows as fast in
+    // a second at any frame-rate limit; a frame of 1/30 s counts as exactly one.
+    private static float DesignFrames(float dt)
+    {
+        float frames = dt * DesignFrameRate;
+        return MathF.Abs(frames - 1f) < 1e-4f ? 1f : frames;
     }
 }

@@ -4,13 +4,14 @@ using Skyline.Engine.UI;
 using Skyline.Game.City;
 using Skyline.Game.Hero;
 using Skyline.Game.Shop;
+using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
 
 /// <summary>
 /// The city map for players at a keyboard: the map button (or M) opens a top-down plan of the city
-/// with the hero, the mission giver, the weapon shop, the parked cars and the running mission's
-/// place; M or Esc closes it. The game runs on underneath.
+/// with the hero, the mission giver, the weapon shop, the parked cars and where the running
+/// mission's pointer leads; M or Esc closes it. The game runs on underneath.
 /// </summary>
 public sealed class CityMap : Component
 {
@@ -68,10 +69,31 @@ public sealed class CityMap : Component
         if (levelManager != null && levelManager.CurrentLevel >= 1 && levelManager.CurrentLevel <= levelManager.Levels.Count)
         {
             var level = levelManager.Levels[levelManager.CurrentLevel - 1];
-            if (level != null && level.activeSelf && level.GetComponent<MissionLevel>() is { } m) mission = m.Place;
+            if (level != null && level.activeSelf && level.GetComponent<MissionLevel>() is { } m) mission = PointerTarget(m);
         }
         Place(MissionDot, mission);
     }
+
+    // Where the mission's pointer leads now: the foes' street, the person waiting or the drop point
+    // once they are carried, the fleeing criminal, the rolling bomb car. The level's own place says
+    // nothing of a drop point or of a car long gone from where it started.
+    private static Vector3 PointerTarget(MissionLevel level)
+    {
+        var stage = level.Stage;
+        if (stage == null) return level.Place;
+        var t = stage.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!child.gameObject.activeSelf) continue;
+            if (IsPointer(child)) return child.position;
+            for (int k = 0; k < child.childCount; k++)
+                if (IsPointer(child.GetChild(k))) return child.GetChild(k).position;
+        }
+        return level.Place;
+    }
+
+    private static bool IsPointer(Transform t) => t.gameObject.activeInHierarchy && t.gameObject.GetComponent<IndicatorTarget>() is { enabled: true };
 
     private void Place(RectTransform? dot, Vector3? at)
     {

@@ -7,6 +7,7 @@ using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
@@ -36,6 +37,9 @@ public sealed class LevelAssigningManager : Component
     private IndicatorTarget? tg;
     public GameObject? Map;
     public GameObject? loadingAdPanel;
+
+    // The web's crosshair, off while the tablet shows the mission's place.
+    private GameObject? hiddenCrosshair;
 
     protected override void OnCreate() => Instance = this;
 
@@ -130,6 +134,7 @@ public sealed class LevelAssigningManager : Component
     {
         TabCam?.SetActive(false);
         PlayerCam?.SetActive(true);
+        CrosshairCover.Restore(ref hiddenCrosshair);
         Tab?.SetActive(false);
         Map?.SetActive(true);
         UIController.Instance?.HideConversationDialogue();
@@ -143,6 +148,7 @@ public sealed class LevelAssigningManager : Component
         AimTabCam();
         TabCam?.SetActive(true);
         PlayerCam?.SetActive(false);
+        hiddenCrosshair ??= CrosshairCover.Hide();
         UIController.Instance?.HideConversationDialogue();
         yield return Wait.Seconds(5f);
         Fader.Instance?.Fade(1, 1, 1, Fader.transition.fadeInOut);

@@ -32,10 +32,12 @@ public sealed class LevelsFeature : ICityFeature
         city.GameManager = new GameObject("GameManager").AddComponent<GameManager>(g => g.levelManager = levels);
     }
 
-    // Each mission's place in the city is marked by a glowing beacon while it runs.
+    // Each mission's place in the city is marked by a glowing beacon while it runs; its ring is see-through,
+    // so a camera low over it still shows the street and the foes standing on it.
     private static void Beacon(Transform level, Vector3 at)
     {
-        Primitive.Create(level, "Beacon", PrimitiveShape.Cylinder, at + new Vector3(0, 40, 0), new Vector3(3, 80, 3), new Surface(new Color(1f, 0.8f, 0.2f, 0.5f), Emission: 1f));
-        Primitive.Create(level, "Ring", PrimitiveShape.Cylinder, at + new Vector3(0, 0.1f, 0), new Vector3(10, 0.1f, 10), new Surface(new Color(1f, 0.75f, 0.15f), Emission: 0.8f));
+        Primitive.Create(level, "Beacon", PrimitiveShape.Cylinder, at + new Vector3(0, 40, 0), new Vector3(3, 80, 3), new Surface(new Color(1f, 0.8f, 0.2f, 0.5f), Emission: 1f))
+            .AddComponent<BeaconFade>();
+        Primitive.Create(level, "Ring", PrimitiveShape.Cylinder, at + new Vector3(0, 0.1f, 0), new Vector3(10, 0.1f, 10), new Surface(new Color(1f, 0.75f, 0.15f, 0.45f), Emission: 0.8f));
     }
 }

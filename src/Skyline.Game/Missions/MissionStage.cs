@@ -20,6 +20,9 @@ public static class MissionStage
     public const string ChaseInstruction = "Stop the criminal before he gets away";
     public const string CarInstruction = "Wreck the explosive car before it reaches its goal";
 
+    /// <summary>Metres between the people standing safe at a drop point.</summary>
+    public const float SafeSpacing = 1.1f;
+
     private static readonly Color[] Paints =
     [
         new(0.75f, 0.1f, 0.1f), new(0.15f, 0.3f, 0.7f), new(0.9f, 0.75f, 0.15f), new(0.15f, 0.55f, 0.25f),
@@ -133,7 +136,8 @@ public static class MissionStage
             var pickAt = MissionPlaces.StreetEastOf(rescues[i].Pick) + new Vector3(0, 0, 6f);
             var dropAt = MissionPlaces.StreetEastOf(rescues[i].Drop) + new Vector3(0, 0, -6f);
             var waiting = MissionCast.Person(stage, $"Stranded{i + 1}", pickAt + new Vector3(1.5f, 0, 0), -90, "Untagged", MissionCast.RescueColors, 100);
-            var safe = MissionCast.Person(stage, $"Safe{i + 1}", dropAt + new Vector3(1.5f, 0, 0), -90, "Untagged", MissionCast.RescueColors, 100);
+            // People brought to one drop point stand side by side, not inside one another.
+            var safe = MissionCast.Person(stage, $"Safe{i + 1}", dropAt + new Vector3(1.5f, 0, i * SafeSpacing), -90, "Untagged", MissionCast.RescueColors, 100);
             safe.SetActive(false);
             var drop = Point(stage, $"DropPoint{i + 1}", dropAt, new Color(0.2f, 0.9f, 0.3f));
             var pick = Point(stage, $"PickPoint{i + 1}", pickAt, new Color(0.3f, 0.7f, 1f));

@@ -36,8 +36,7 @@ public sealed class WeaponShopManager : Component
     public Text? WeaponPriceText;
     private int curWeaponID;
 
-    // The web's crosshair while the display stand is up: it would sit on the gun on show, and no
-    // web can be shot from there. Kept so leaving brings back only a crosshair that was showing.
+    // The web's crosshair, off while the display stand is up.
     private GameObject? hiddenCrosshair;
 
     /// <summary>Index of the gun on show.</summary>
@@ -97,7 +96,7 @@ public sealed class WeaponShopManager : Component
             WeaponCam.SetActive(true);
         }
         ShowGun(0);
-        HideCrosshair();
+        hiddenCrosshair ??= CrosshairCover.Hide();
         UIController.Instance?.HideWeaponShopDialogue();
         HideBtns();
         UIController.Instance?.ShowWeaponPropertyPanel();
@@ -158,8 +157,7 @@ public sealed class WeaponShopManager : Component
     public void FinishShopping()
     {
         WeaponCam?.SetActive(false);
-        hiddenCrosshair?.SetActive(true);
-        hiddenCrosshair = null;
+        CrosshairCover.Restore(ref hiddenCrosshair);
         UIController.Instance?.HideWeaponPropertyPanel();
         if (WeaponTypeText != null) WeaponTypeText.text = "";
         if (WeaponPriceText != null) WeaponPriceText.text = "";
@@ -196,14 +194,6 @@ public sealed class WeaponShopManager : Component
         if (WeaponCam != null) Tween.LocalMoveX(WeaponCam.transform, gun.XPos, 1f);
         if (WeaponTypeText != null) WeaponTypeText.text = gun.Type;
         if (WeaponPriceText != null) WeaponPriceText.text = gun.Price.ToString(CultureInfo.InvariantCulture) + " $";
-    }
-
-    private void HideCrosshair()
-    {
-        var cross = CylinderWeb.Instance?.WebCrossHair;
-        if (cross == null || !cross.activeSelf) return;
-        cross.SetActive(false);
-        hiddenCrosshair = cross;
     }
 
     private void RefreshNextPrevious()

@@ -59,9 +59,10 @@ public sealed class HelperTests
         using var scope = host;
         draw.CreateWeb();
         var counters = new List<float>();
+        // Six a frame at the city's 30 frames a second.
         for (int i = 0; i < 3; i++)
         {
-            host.Step();
+            host.Step(1, 1f / DrawLine.DesignFrameRate);
             counters.Add(draw.Counter);
             Assert.False(draw.drawn);
         }

@@ -81,4 +81,37 @@ public sealed class CityMapTests
 
     private static bool Overlap(UIRect a, UIRect b) =>
         a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    [Fact]
+    public void The_map_marks_the_person_to_fetch_and_then_the_drop_point_they_are_carried_to()
+    {
+        using var city = MissionCity.Load(level: 4);
+        var map = GameObject.FindObjectOfType<CityMap>()!;
+        city.Levels.StartLevel();
+        city.Rig.Host.Step(2);
+        var stage = city.Levels.Levels[3].GetComponent<MissionLevel>()!.Stage!;
+        var pick = stage.transform.Find("PickPoint1")!.position;
+        var drop = stage.transform.Find("DropPoint1")!.position;
+        map.Open();
+        Assert.Equal(Dot(pick, map), map.MissionDot!.anchoredPosition);
+        city.Put(pick);
+        city.RunUntil(() => stage.transform.Find("PickPoint1") == null, 8f, "the used pick point's removal");
+        Assert.Equal(Dot(drop, map), map.MissionDot.anchoredPosition);
+    }
+
+    [Fact]
+    public void The_map_marks_the_rolling_bomb_car_where_it_is_now()
+    {
+        using var city = MissionCity.Load(level: 7);
+        var map = GameObject.FindObjectOfType<CityMap>()!;
+        city.Levels.StartLevel();
+        city.Rig.Host.Step(2);
+        var car = city.Levels.Levels[6].GetComponent<MissionLevel>()!.Stage!.transform.Find("EnemyCount/ExplosiveCar")!;
+        map.Open();
+        city.Rig.Host.RunFor(3f);
+        Assert.True(Vector2.Distance(Dot(car.position, map), map.MissionDot!.anchoredPosition) < 0.5f);
+        Assert.NotEqual(Dot(city.Levels.Levels[6].GetComponent<MissionLevel>()!.Place, map), map.MissionDot.anchoredPosition);
+    }
+
+    private static Vector2 Dot(Vector3 at, CityMap map) => new Vector2(at.X, at.Z) * map.Scale;
 }

@@ -72,6 +72,20 @@ public sealed class LevelAssigningManagerTests
     }
 
     [Fact]
+    public void The_crosshair_is_off_the_tablet_view_and_back_with_the_player_camera()
+    {
+        using var city = MissionCity.Load();
+        var cross = Skyline.Game.Hero.CylinderWeb.Instance!.WebCrossHair!;
+        city.TalkToGiver();
+        city.Press("AcceptButton");
+        var giver = city.Giver;
+        city.RunUntil(() => giver.TabCam!.activeSelf, 10f, "the tablet camera");
+        Assert.False(cross.activeInHierarchy);
+        city.RunUntil(() => !giver.TabCam!.activeSelf, 10f, "the end of the tablet scene");
+        Assert.True(cross.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_level_complete_arms_the_giver_for_the_next_mission()
     {
         using var city = MissionCity.Load();

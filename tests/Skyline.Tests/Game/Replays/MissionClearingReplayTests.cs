@@ -13,7 +13,7 @@ public sealed class MissionClearingReplayTests
 {
     [Theory]
     [InlineData("mission-zombies.txt", 5, "Zombie", 6, 3200)]
-    [InlineData("mission-robots.txt", 8, "Robot", 3, 4000)]
+    [InlineData("mission-robots.txt", 8, "Robot", 3, 3200)]
     public void Clearing_script_from_a_saved_level_brings_down_every_foe_and_saves_the_next_level(string scriptName, int level, string foeTag, int foes, int frames)
     {
         var dir = Directory.CreateTempSubdirectory("skyline-clearing-").FullName;
