@@ -6,8 +6,11 @@ namespace Skyline.Desktop.Devices;
 /// <summary>Picks where the game's input comes from for the options given: the devices, a script, a recording or a monkey.</summary>
 public static class InputSource
 {
-    // The quit panel's confirm button: a soak that pressed it would end early.
-    private static readonly string[] MonkeyAvoids = ["Yes"];
+    // The quit panel's confirm button: a soak that pressed it would end early. The hero selection's
+    // BACK: four of its five heroes are locked at first, which hides NEXT, so random clicks found
+    // BACK far sooner than NEXT and a soak bounced between the menu and the selection for its
+    // whole run without reaching the city.
+    private static readonly string[] MonkeyAvoids = ["Yes", "BackButton"];
 
     /// <summary>Whether the run steps by whole frames of the target rate instead of the clock.</summary>
     public static bool FixedStep(DesktopOptions o) => o.Frames is not null || o.Replay is not null || o.Record is not null || o.Monkey is not null;

@@ -21,6 +21,15 @@ public sealed class MonkeyInput : IInputDevice
     private int _frame;
     private int _clickUntil = -1, _dragUntil = -1, _backUntil = -1;
     private Vector2 _lookVelocity;
+    private FocusScope? _page;
+    private int _pageSince;
+
+    /// <summary>
+    /// Frames it stays on one modal page (a settings page, a dialogue) before it leaves by the back
+    /// key, as a player who is done there would: the settings and controls pages have so many
+    /// buttons that random clicks seldom find BACK, and a soak would spend itself in them.
+    /// </summary>
+    public const int LeavePageAfterFrames = 300;
 
     /// <param name="seed">Seed of the monkey's own random source (the game's is apart from it).</param>
     /// <param name="keys">Keys it may press: the game's controls.</param>
@@ -76,12 +85,17 @@ public sealed class MonkeyInput : IInputDevice
             state.PadButtons[p] = true;
             _padUntil[p] = _frame + 2 + _random.Next(30);
         }
-        // Now and then the back key, as a player leaves a screen: deep settings pages would hold it for long otherwise.
+        // Now and then the back key, as a player leaves a screen, and always once a modal page has
+        // held it long. A page whose Esc does nothing (level complete) is tried again as long after.
+        var top = UISystem.Current.TopScope;
+        if (!ReferenceEquals(top, _page)) (_page, _pageSince) = (top, _frame);
+        bool done = top is { modal: true } && _frame - _pageSince > LeavePageAfterFrames;
         if (state.Keys[(int)KeyCode.Escape] && _backUntil <= _frame) state.Keys[(int)KeyCode.Escape] = false;
-        else if (!state.Keys[(int)KeyCode.Escape] && Chance(0.003) && !AvoidedOnScreen())
+        else if (!state.Keys[(int)KeyCode.Escape] && (done ? !AvoidedAnswersBack() : Chance(0.003) && !AvoidedOnScreen()))
         {
             state.Keys[(int)KeyCode.Escape] = true;
             _backUntil = _frame + 2;
+            _pageSince = _frame;
         }
         if (Chance(0.01))
         {
@@ -113,7 +127,7 @@ public sealed class MonkeyInput : IInputDevice
             if (e.button is not { interactable: true } b || !b.isActiveAndEnabled) continue;
             if (_avoid is not null && _avoid(e.gameObject.name)) continue;
             var c = e.rect.center;
-            if (!OnScreen(c, size)) continue;
+            if (!OnScreen(c, size) || !Reaches(ui, c, e.gameObject)) continue;
             _targets.Add(c);
         }
         // Now and then a click on nothing in particular (the world, an empty spot of a panel).
@@ -137,6 +151,33 @@ public sealed class MonkeyInput : IInputDevice
             var e = elements[i];
             if (e.button is not { } b || !b.isActiveAndEnabled || !OnScreen(e.rect.center, ui.ScreenSize)) continue;
             if (_avoid(e.gameObject.name)) return true;
+        }
+        return false;
+    }
+
+    // Whether a click at the point lands on the button (or inside it), not on a panel over it: a
+    // dialogue's dim lies over the menu's buttons, and clicks on those would only keep it there.
+    private static bool Reaches(UISystem ui, Vector2 at, Core.GameObject button)
+    {
+        int hit = ui.HitTest(at);
+        if (hit < 0) return false;
+        for (var t = ui.Elements[hit].gameObject.transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t.gameObject, button)) return true;
+        return false;
+    }
+
+    // Whether the back key could press a button it must not press. A confirmation's Esc is its
+    // "no" (the quit panel's STAY), so the back key is safe there unless the button itself takes it.
+    private bool AvoidedAnswersBack()
+    {
+        if (_avoid is null) return false;
+        var ui = UISystem.Current;
+        var elements = ui.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.button is not { } b || !b.isActiveAndEnabled || !_avoid(e.gameObject.name)) continue;
+            if (b.keyBinding is "Escape" or "Esc" || b.gamepadBinding is "B" or "Back") return true;
         }
         return false;
     }

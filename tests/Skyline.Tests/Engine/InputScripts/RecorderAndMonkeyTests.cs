@@ -102,4 +102,77 @@ public sealed class RecorderAndMonkeyTests
         Assert.InRange(play, 10, 3000);
         Assert.Equal(0, quit);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_monkey_leaves_a_modal_page_by_the_back_key_once_it_has_stood_on_it_long(int seed)
+    {
+        using var host = new TestHost();
+        var monkey = new MonkeyInput(seed, [KeyCode.W], []);
+        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(monkey));
+        UISystem.Current.ScreenSize = new Vector2(1920, 1080);
+        int left = -1;
+        host.Build(() =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            var page = new GameObject("Page", canvas.transform);
+            page.AddComponent<RectTransform>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; });
+            page.AddComponent<Image>();
+            // Buttons that keep it busy on the page without ever closing it.
+            for (int i = 0; i < 20; i++)
+            {
+                var go = new GameObject("Choice" + i, page.transform);
+                var rt = go.AddComponent<RectTransform>(r => { r.anchorMin = r.anchorMax = Vector2.Zero; r.sizeDelta = new Vector2(80, 60); });
+                rt.anchoredPosition = new Vector2(100 + i * 85, 500);
+                go.AddComponent<Image>();
+                go.AddComponent<Button>();
+            }
+            page.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(() =>
+            {
+                if (left < 0) left = Skyline.Engine.Timing.Time.frameCount;
+                page.SetActive(false);
+            });
+            return canvas;
+        });
+        host.Step(MonkeyInput.LeavePageAfterFrames + 10);
+        Assert.InRange(left, 1, MonkeyInput.LeavePageAfterFrames + 10);
+    }
+
+    [Fact]
+    public void The_monkey_clicks_the_dialogue_over_a_menu_not_the_covered_buttons_under_its_dim()
+    {
+        using var host = new TestHost();
+        var monkey = new MonkeyInput(4, [KeyCode.W], []);
+        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(monkey));
+        UISystem.Current.ScreenSize = new Vector2(1920, 1080);
+        int stay = 0, covered = 0;
+        host.Build(() =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            for (int i = 0; i < 10; i++)
+            {
+                var go = new GameObject("Menu" + i, canvas.transform);
+                var rt = go.AddComponent<RectTransform>(r => { r.anchorMin = r.anchorMax = Vector2.Zero; r.sizeDelta = new Vector2(150, 80); });
+                rt.anchoredPosition = new Vector2(100 + i * 170, 200);
+                go.AddComponent<Image>();
+                go.AddComponent<Button>().onClick.AddListener(() => covered++);
+            }
+            var dim = new GameObject("Dim", canvas.transform);
+            dim.AddComponent<RectTransform>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; });
+            dim.AddComponent<Image>();
+            var no = new GameObject("Stay", dim.transform);
+            var nrt = no.AddComponent<RectTransform>(r => { r.anchorMin = r.anchorMax = Vector2.Zero; r.sizeDelta = new Vector2(200, 100); });
+            nrt.anchoredPosition = new Vector2(960, 600);
+            no.AddComponent<Image>();
+            no.AddComponent<Button>().onClick.AddListener(() => stay++);
+            return canvas;
+        });
+        host.Step(1000);
+        Assert.Equal(0, covered);
+        // About one frame in fifty clicks, nearly always on a button it can reach.
+        Assert.InRange(stay, 8, 1000);
+    }
 }
+
