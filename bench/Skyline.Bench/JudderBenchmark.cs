@@ -71,6 +71,7 @@ public sealed class JudderBenchmark : IBenchmark
             at.Add(followed?.drawnPosition ?? default);
             eye.Add(cam?.transform.drawnPosition ?? default);
         }
+        if (blended && fps == 60) MeasureLookups(replay);
         // Frames where the same thing has travelled at a pace over the last tenth of a second (so
         // a frame that drew no movement still counts), each step against the one before.
         int window = Math.Max(2, fps / 10);
@@ -93,6 +94,48 @@ public sealed class JudderBenchmark : IBenchmark
         if (steps.Count == 0) return default;
         return new Measure(steps.Count, Samples.Median(steps), Spread(steps), Samples.Percentile(changes, 0.95),
             Spread(cameraSteps), Samples.Percentile(cameraChanges, 0.95));
+    }
+
+    // What drawing pays for blending: every moving renderer's drawn matrix, as the renderer asks
+    // for it once per camera each frame, against its plain world matrix, with the world as the
+    // replay left it (warmed up first, so the figures are of optimised code).
+    private static void MeasureLookups(string replay)
+    {
+        var meshes = RenderRegistry.Current.Meshes;
+        float sink = 0f;
+        void Drawn()
+        {
+            for (int i = 0; i < meshes.Count; i++)
+                if (!meshes[i].isStatic) sink += meshes[i].transform.drawnLocalToWorldMatrix.M41;
+        }
+        void Plain()
+        {
+            for (int i = 0; i < meshes.Count; i++)
+                if (!meshes[i].isStatic) sink += meshes[i].transform.localToWorldMatrix.M41;
+        }
+        int moving = 0;
+        for (int i = 0; i < meshes.Count; i++) if (!meshes[i].isStatic) moving++;
+        const int rounds = 500;
+        for (int r = 0; r < rounds; r++) { Drawn(); Plain(); }
+        // The least of five tries: the machine is shared, and only the undisturbed figure is the code's.
+        double plainUs = double.MaxValue, drawnUs = double.MaxValue;
+        long bytes = 0;
+        for (int k = 0; k < 5; k++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int r = 0; r < rounds; r++) Plain();
+            plainUs = Math.Min(plainUs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000 / rounds);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            start = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int r = 0; r < rounds; r++) Drawn();
+            drawnUs = Math.Min(drawnUs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000 / rounds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        string name = Path.GetFileNameWithoutExtension(replay);
+        Console.WriteLine($"drawn_pose_{name}_moving_renderers: {moving}");
+        Console.WriteLine($"drawn_pose_{name}_plain_matrix_us_per_frame: {plainUs:F1}");
+        Console.WriteLine($"drawn_pose_{name}_drawn_matrix_us_per_frame: {drawnUs:F1}");
+        Console.WriteLine($"drawn_pose_{name}_drawn_matrix_bytes: {bytes}{(sink == 12345f ? " " : "")}");
     }
 
     // Between the 5th and the 95th percentile, so a single turn or stop does not decide it.
