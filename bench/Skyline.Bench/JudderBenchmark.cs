@@ -29,11 +29,11 @@ public sealed class JudderBenchmark : IBenchmark
     {
         Skyline.Engine.Diagnostics.Log.ToConsole = false;
         var replays = FindReplays();
-        foreach (var (what, file) in new[] { ("drive", "city-car.txt"), ("swing", "abilities-swing-climb.txt") })
+        foreach (var (what, file) in new[] { ("run", RunOnFoot), ("drive", "city-car.txt"), ("swing", "abilities-swing-climb.txt") })
             foreach (int fps in new[] { 30, 60, 120 })
                 foreach (bool blended in new[] { false, true })
                 {
-                    var m = Play(Path.Combine(replays, file), fps, blended);
+                    var m = Play(file == RunOnFoot ? file : Path.Combine(replays, file), fps, blended);
                     string key = $"judder_{what}_{fps}_{(blended ? "blended" : "stepped")}";
                     Console.WriteLine($"{key}_frames: {m.Frames}");
                     Console.WriteLine($"{key}_step_median_mm: {m.StepMedian * 1000:F1}");
@@ -44,12 +44,16 @@ public sealed class JudderBenchmark : IBenchmark
                 }
     }
 
+    // The hero running down the street from the start, on foot: the motor drives its body in the steps.
+    private const string RunOnFoot = "run";
+    private const string RunScript = "wait-scene GamePlay\n+5 click Agree\n+10 key down W\n+90 key up W\n";
+
     private readonly record struct Measure(int Frames, double StepMedian, double StepSpread, double ChangeP95, double CameraSpread, double CameraChangeP95);
 
     private static Measure Play(string replay, int fps, bool blended)
     {
         using var host = new TestHost(seed: 1);
-        var player = new ScriptPlayer(InputScript.Load(replay));
+        var player = new ScriptPlayer(replay == RunOnFoot ? InputScript.Parse(RunScript, "run") : InputScript.Load(replay));
         host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
         GameBoot.Initialize(new GameOptions());
         SceneManager.LoadScene("GamePlay");
