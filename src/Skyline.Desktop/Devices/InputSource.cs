@@ -15,10 +15,11 @@ public static class InputSource
     /// <summary>Whether the run steps by whole frames of the target rate instead of the clock.</summary>
     public static bool FixedStep(DesktopOptions o) => o.Frames is not null || o.Replay is not null || o.Record is not null || o.Monkey is not null;
 
-    /// <exception cref="InputScriptException">The recording file cannot be written.</exception>
     /// <summary>Whether a script or a monkey plays instead of the devices.</summary>
     public static bool Scripted(DesktopOptions o) => o.Replay is not null || o.Monkey is not null;
 
+    /// <summary>The input device for this run, and the recorder when one writes the run down.</summary>
+    /// <exception cref="InputScriptException">The recording file cannot be written.</exception>
     public static (DeviceInput Input, InputRecorder? Recorder) Create(DesktopOptions o, InputScript? script)
     {
         if (script is not null) return (new DeviceInput(new ScriptPlayer(script), RaylibInput.WindowSize), null);
