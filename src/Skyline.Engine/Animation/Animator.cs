@@ -54,6 +54,9 @@ public sealed partial class Animator : Component
 
     public bool IsInTransition => _fromState is not null;
 
+    /// <summary>The state playing may not be cut short (see <see cref="AnimatorState.uninterruptible"/>).</summary>
+    public bool IsUninterruptible => _state is not null && _state.uninterruptible;
+
     public bool IsInState(string stateName) => _state is not null && _state.name == stateName;
 
     public bool HasParameter(string name) => _controller?.HasParameter(name) ?? false;
@@ -126,10 +129,16 @@ public sealed partial class Animator : Component
         if (!_state!.ignoresAnyState)
         {
             var any = c.anyStateTransitions;
+            bool guarded = _state.uninterruptible;
             for (int i = 0; i < any.Count; i++)
             {
                 var t = any[i];
                 if (!t.canTransitionToSelf && t.destination == _state) continue;
+                if (guarded && !t.destination.ignoresAnyState)
+                {
+                    if (Holds(t)) SpendTriggers(t);
+                    continue;
+                }
                 if (Fire(t)) return;
             }
         }
@@ -140,6 +149,15 @@ public sealed partial class Animator : Component
 
     private bool Fire(AnimatorTransition t)
     {
+        if (!Holds(t)) return false;
+        // The triggers that let it fire are used up by it.
+        SpendTriggers(t);
+        Enter(t.destination, t.duration, 0f);
+        return true;
+    }
+
+    private bool Holds(AnimatorTransition t)
+    {
         if (t.hasExitTime && _time < t.exitTime) return false;
         var conds = t.conditions;
         if (conds.Count == 0 && !t.hasExitTime) return false; // a bare transition would fire every frame
@@ -148,14 +166,17 @@ public sealed partial class Animator : Component
             int index = _controller!.Resolve(conds[i]);
             if (index < 0 || !conds[i].Holds(_values[index])) return false;
         }
-        // The triggers that let it fire are used up by it.
+        return true;
+    }
+
+    private void SpendTriggers(AnimatorTransition t)
+    {
+        var conds = t.conditions;
         for (int i = 0; i < conds.Count; i++)
         {
             int index = conds[i].Index;
             if (_controller!.parameters[index].type == AnimatorParameterType.Trigger) _values[index] = 0f;
         }
-        Enter(t.destination, t.duration, 0f);
-        return true;
     }
 
     /// <summary>Calls each event whose moment lies in [from, to) of the state's passes, once per pass.</summary>

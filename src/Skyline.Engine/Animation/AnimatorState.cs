@@ -27,6 +27,14 @@ public sealed class AnimatorState
     /// <summary>Transitions from any state do not leave this state (a death pose stays down).</summary>
     public bool ignoresAnyState { get; set; }
 
+    /// <summary>
+    /// Transitions from any state do not cut this state short, except into a state that itself
+    /// ignores them (a death still wins). The triggers such a transition would have used are spent,
+    /// so a blow taken during a move leaves no late flinch once the move is over. The state's own
+    /// transitions lead on as usual.
+    /// </summary>
+    public bool uninterruptible { get; set; }
+
     /// <summary>Float parameter that picks the blend between clips; null for a single clip.</summary>
     public string? blendParameter { get; private set; }
 

@@ -63,7 +63,9 @@ public sealed class Brio_Laser : Component
         Laser.textureScale = new Vector2(Length.X, Length.Y);
         var from = transform.position;
         var dir = transform.forward;
-        Laser.SetPosition(0, from);
+        // The beam leaves the eyes where they are drawn (the hero is blended between physics steps);
+        // where it strikes is the real ray's.
+        Laser.SetPosition(0, transform.ToDrawn(from));
         if (KitRaycast.Solid(from, dir, out var hit, MaxLength, HitLayer, transform.root))
         {
             End = hit.point;

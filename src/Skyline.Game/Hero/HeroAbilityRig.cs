@@ -161,9 +161,15 @@ public static class HeroAbilityRig
         // The hero's death reaches the game through its health's death event.
         hero.GetComponent<HealthController>()?.onDead.AddListener(_ => web.Dead());
 
-        // The ground punch lands about half-way through the "Skill" clip.
-        var animator = hero.GetComponent<Animator>();
-        animator?.controller?.FindState("Skill")?.AddEvent(0.55f, nameof(LaserController.PowerAttack));
+        // The ground punch lands about half-way through the "Skill" clip. Its cool-down starts at the
+        // press, so nothing but death may cut the wind-up short: a gangster's punch or a bullet still
+        // hurts, but the hero does not flinch out of the move and lose the punch for half a minute.
+        var punchState = hero.GetComponent<Animator>()?.controller?.FindState("Skill");
+        if (punchState != null)
+        {
+            punchState.AddEvent(0.55f, nameof(LaserController.PowerAttack));
+            punchState.uninterruptible = true;
+        }
     }
 
     /// <summary>

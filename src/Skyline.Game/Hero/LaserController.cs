@@ -45,6 +45,7 @@ public sealed class LaserController : Component
     public int Refills { get; private set; }
 
     private readonly List<Collider> _near = new(32);
+    private HealthController? _health;
 
     protected override void OnCreate() => Instance = this;
 
@@ -57,6 +58,7 @@ public sealed class LaserController : Component
     {
         if (Laser != null) las = Laser.GetComponent<Brio_Laser>();
         anim = GetComponent<Animator>();
+        _health = GetComponent<HealthController>();
     }
 
     protected override void OnPhysicsStep()
@@ -117,6 +119,8 @@ public sealed class LaserController : Component
     /// <summary>The ground punch's impact, called by the hero's "Skill" clip.</summary>
     public void PowerAttack()
     {
+        // A hero felled during the wind-up lands no blow.
+        if (_health != null && _health.isDead) return;
         SoundManager.Instance?.GroundPunchSound();
         SkillParticle?.Play();
         Physics.OverlapSphere(transform.position, SuperAttackRadius, _near, SuperAttackLayerMask);

@@ -6,6 +6,8 @@ namespace Skyline.Game.Interface;
 public static class Palette
 {
     public static readonly Color Panel = new(0.07f, 0.09f, 0.17f, 0.94f);
+    /// <summary>The panel colour without see-through, for pages full of text that lie over other panels and adverts.</summary>
+    public static readonly Color PanelSolid = new(0.07f, 0.09f, 0.17f, 1f);
     public static readonly Color PanelLight = new(0.13f, 0.17f, 0.3f, 0.96f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Accent = new(0.86f, 0.14f, 0.18f);

@@ -27,6 +27,9 @@ public sealed class PrintInstructionManager : Component
     private string message = "";
     private Text? messagetext;
 
+    /// <summary>The frame each letter waits before its pause, at the city's 30 frames a second.</summary>
+    public const float LetterFrame = 1f / 30f;
+
     /// <summary>Seconds between letters of the text started last.</summary>
     public float LetterPause => letterPause;
 
@@ -59,8 +62,8 @@ public sealed class PrintInstructionManager : Component
         {
             if (messagetext != null) messagetext.text += letter;
             SoundManager.Instance?.TypeSound();
-            yield return Wait.Frame;
-            yield return Wait.Seconds(letterPause);
+            // A frame of the city's 30 and the pause: the same typing pace at any frame-rate limit.
+            yield return Wait.Seconds(LetterFrame + letterPause);
         }
         CallLater(nameof(Reset), 1f);
     }

@@ -20,7 +20,7 @@ public static class SettingsScreenBuilder
         var dim = UIBuilder.Fill(canvas.transform, "SettingsScreen", new BoxStyle(Palette.Dim));
         var scope = dim.gameObject.AddComponent<FocusScope>(f => f.modal = true);
         scope.onBack.AddListener(screen.Close);
-        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1560, 840)), new BoxStyle(Palette.Panel, "rounded")).transform;
+        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1560, 840)), new BoxStyle(Palette.PanelSolid, "rounded")).transform;
         UIBuilder.Label(box, "Heading", "SETTINGS", Place.At(new Vector2(0, 345), new Vector2(1000, 90)), new TextStyle(64, Palette.Text, Bold: true));
 
         screen.WindowModeText = Choice(box, 0, 0, "Window", "WindowMode", screen.CycleWindowMode, out var first);
@@ -83,7 +83,7 @@ public static class SettingsScreenBuilder
         var rebind = dim.gameObject.AddComponent<RebindScreen>();
         var scope = dim.gameObject.AddComponent<FocusScope>(f => f.modal = true);
         scope.onBack.AddListener(rebind.Back);
-        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1820, 940)), new BoxStyle(Palette.Panel, "rounded")).transform;
+        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1820, 940)), new BoxStyle(Palette.PanelSolid, "rounded")).transform;
         UIBuilder.Label(box, "Heading", "CONTROLS", Place.At(new Vector2(0, 415), new Vector2(1000, 76)), new TextStyle(60, Palette.Text, Bold: true));
         UIBuilder.Label(box, "KeyHeading", "KEY", Place.At(new Vector2(-320, 362), new Vector2(260, 42)), new TextStyle(30, Palette.Gold, Bold: true));
         UIBuilder.Label(box, "PadHeading", "GAMEPAD", Place.At(new Vector2(-20, 362), new Vector2(300, 42)), new TextStyle(30, Palette.Gold, Bold: true));

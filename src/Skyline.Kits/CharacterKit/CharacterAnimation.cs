@@ -21,6 +21,10 @@ public static class CharacterAnimation
 
     public static void SetBool(GameObject? owner, string name, bool value) => Find(owner, name)?.SetBool(name, value);
 
+    /// <summary>The character plays a move nothing but death may cut short, so it starts no other.</summary>
+    public static bool IsHeld(GameObject? owner) =>
+        owner != null && owner.GetComponent<Animator>() is { IsUninterruptible: true };
+
     private static Animator? Find(GameObject? owner, string name)
     {
         if (owner == null) return null;

@@ -30,7 +30,8 @@ public sealed class MeleeManager : Component
 
     private bool Begin(List<MeleeMove> moves, ref int index)
     {
-        if (!isActiveAndEnabled || isAttacking || moves.Count == 0) return false;
+        // A blow thrown while the body is held in a move that cannot be cut would land unseen.
+        if (!isActiveAndEnabled || isAttacking || moves.Count == 0 || CharacterAnimation.IsHeld(gameObject)) return false;
         CloseHitter();
         _current = moves[index % moves.Count];
         index = (index + 1) % moves.Count;

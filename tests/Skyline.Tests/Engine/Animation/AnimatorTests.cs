@@ -173,6 +173,28 @@ public sealed class AnimatorTests
         Assert.True(anim.IsInState("Die"));
     }
 
+    [Theory]
+    [InlineData(true, "GetHit", "Skill", HumanoidGraphs.Locomotion)]
+    [InlineData(true, "Jump", "Skill", HumanoidGraphs.Locomotion)]
+    [InlineData(true, "Die", "Die", "Die")]
+    [InlineData(false, "GetHit", "Hit", HumanoidGraphs.Locomotion)]
+    public void Uninterruptible_state_plays_out_unless_death_comes_and_spends_the_triggers_that_would_cut_it(
+        bool guarded, string trigger, string during, string after)
+    {
+        var graph = HumanoidGraphs.Standard();
+        graph.FindState("Skill")!.uninterruptible = guarded;
+        var (host, anim, _) = Make(graph);
+        using var scope = host;
+        anim.SetTrigger("Skill");
+        host.RunFor(0.3f);
+        anim.SetTrigger(trigger);
+        host.Step();
+        Assert.True(anim.IsInState(during));
+        Assert.False(anim.GetTrigger(trigger));
+        host.RunFor(1.5f);
+        Assert.True(anim.IsInState(after));
+    }
+
     [Fact]
     public void Rig_is_posed_by_the_clip_it_plays()
     {

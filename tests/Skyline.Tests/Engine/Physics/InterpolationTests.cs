@@ -62,7 +62,12 @@ public sealed class InterpolationTests
             Assert.InRange(body.position.X - drawn.X, -1e-4f, Speed * 0.02f + 1e-4f);
             var expectedWheel = drawn + Vector3.Transform(new Vector3(0, 0, 1f), body.drawnRotation);
             Assert.True(Vector3.Distance(expectedWheel, wheel.drawnPosition) < 1e-4f, $"wheel at {wheel.drawnPosition}, body drawn at {drawn}");
-            Assert.True(Vector3.Distance(wheel.drawnLocalToWorldMatrix.Translation, wheel.drawnPosition) < 1e-4f);
+            // The matrix meshes are drawn with agrees with the drawn pose, turn included.
+            var corner = new Vector3(0.3f, 0.2f, 0.5f);
+            var byMatrix = Vector3.Transform(corner, wheel.drawnLocalToWorldMatrix);
+            var byPose = wheel.drawnPosition + Vector3.Transform(corner, wheel.drawnRotation);
+            Assert.True(Vector3.Distance(byMatrix, byPose) < 1e-4f, $"corner at {byMatrix} against {byPose}");
+            Assert.True(Vector3.Distance(byMatrix, wheel.ToDrawn(wheel.TransformPoint(corner))) < 1e-4f);
             lastDrawn = drawn;
             lastReal = body.position;
             lastTurn = body.drawnRotation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
@@ -9,7 +10,9 @@ using Skyline.Game;
 using Skyline.Game.Enemies;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
+using Skyline.Game.Hero;
 using Skyline.Game.Zombies;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game.Combat;
 
@@ -63,6 +66,31 @@ public sealed class CombatReplayTests
         Assert.Equal("Rifle", cycled);
         Assert.Same(GunCatalog.Rifle, guns.Assembledweapon!.SourceTemplate);
         Assert.True(GameObject.Find("Sentinel") == null);
+        Assert.Equal(0, host.World.Faults.Count);
+    }
+
+    [Fact]
+    public void Brawlers_punch_during_the_wind_up_hurts_the_hero_but_the_ground_punch_still_floors_him()
+    {
+        float health = -1f;
+        int hitsDuringWindUp = 0;
+        bool fell = false;
+        using var host = Play("combat-ground-punch.txt", 380, _ =>
+        {
+            var hero = GameObject.FindWithTag("Player");
+            var hp = hero?.GetComponent<HealthController>();
+            if (hp is null) return;
+            if (health >= 0f && hp.currentHealth < health && hero!.GetComponent<Animator>()!.IsInState("Skill")) hitsDuringWindUp++;
+            health = hp.currentHealth;
+            fell |= GameObject.Find("Brawler")?.GetComponent<EnemyAI>()?.IsDead == true;
+        });
+        Assert.True(hitsDuringWindUp > 0, "no blow landed during the wind-up");
+        Assert.True(fell, "the ground punch did not floor the brawler");
+        var pm = PlayerManager.Instance!;
+        Assert.Equal(1, LaserController.Instance!.SuperAttacks);
+        Assert.True(pm.SuperAttackLock!.activeSelf);
+        // Three seconds after the press, one cool-down counted three ticks.
+        Assert.Equal(3f / 30, pm.SuperAttackFiller!.fillAmount, 4);
         Assert.Equal(0, host.World.Faults.Count);
     }
 

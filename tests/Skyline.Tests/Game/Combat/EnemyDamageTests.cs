@@ -69,6 +69,20 @@ public sealed class EnemyDamageTests
     }
 
     [Fact]
+    public void Gangster_hit_during_his_punch_breaks_off_into_his_hit_reaction()
+    {
+        var (rig, d) = One();
+        using var _ = rig;
+        var anim = d.GetComponent<EnemyAI>()!.anim!;
+        anim.SetTrigger("Punch");
+        rig.StepFrames(3);
+        Assert.True(anim.IsInState("Punch"));
+        CombatRig.Punch(d.gameObject, 5);
+        rig.StepFrames(1);
+        Assert.True(anim.IsInState("Hit"));
+    }
+
+    [Fact]
     public void Hit_before_the_start_health_is_known_shows_a_full_bar_and_reacts()
     {
         EnemyDamageManager? d = null;

@@ -53,4 +53,35 @@ public sealed class FrameRateTests
         Assert.Equal(36f, draw.Counter, 2);
         Assert.False(draw.drawn);
     }
+
+    /// <summary>Keeps the damage records it takes.</summary>
+    private sealed class Hurt : Component, IDamageReceiver
+    {
+        public int Total;
+        public void TakeDamage(Damage damage) => Total += damage.damageValue;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    [InlineData(1000)]
+    public void A_robots_beam_hurts_the_hero_as_much_a_second_at_any_frame_rate(int fps)
+    {
+        using var s = AbilityScene.Make(Vector3.Zero);
+        var hurt = s.Host.Build(() => s.Hero.AddComponent<Hurt>());
+        var beam = s.Host.Build(() =>
+        {
+            var go = new GameObject("RobotGun");
+            go.AddComponent<LineRenderer>();
+            return go.AddComponent<Brio_Laser>(b => { b.isEnemyLaser = true; b.MaxLength = 30f; });
+        });
+        beam.transform.position = new Vector3(-4, 1.2f, 3);
+        beam.transform.rotation = Mathx.LookRotation(new Vector3(4, 0, -3));
+        beam.IsStart = true;
+        s.Host.Step(fps / 5, 1f / fps);
+        // One a frame at the city's 30 frames a second: 6 in 0.2 s.
+        Assert.Equal(6, hurt.Total);
+    }
 }
+

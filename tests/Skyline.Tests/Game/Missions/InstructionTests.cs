@@ -108,4 +108,20 @@ public sealed class InstructionTests
         r.Host.RunFor(1f);
         Assert.Equal("frozen", r.Label.text);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    [InlineData(1000)]
+    public void A_text_types_at_the_same_pace_at_any_frame_rate(int fps)
+    {
+        using var r = Build();
+        r.Typer.PrintInstruction(r.Label, "abcdefghij", 0.2f, null);
+        // At 30 frames a second each letter takes seven frames: one, then the 0.2 s pause.
+        float perLetter = 7f / 30f;
+        r.Host.Step((int)(fps * perLetter * 4.5f), 1f / fps);
+        Assert.Equal("abcde", r.Label.text);
+    }
 }
+
