@@ -71,12 +71,15 @@ public sealed class SettingsScreen : Component
 
     public void CycleWindowMode() => Change(s => s.WindowMode = (WindowMode)(((int)s.WindowMode + 1) % 3));
 
+    // From one of the offered sizes to the next; from a size dragged by hand to the next larger
+    // offered one, so the press never jumps back to the smallest.
     public void CycleWindowSize() => Change(s =>
     {
         var sizes = GameSettings.WindowSizes;
         int i = 0;
-        for (int k = 0; k < sizes.Count; k++)
-            if (sizes[k] == (s.WindowWidth, s.WindowHeight)) i = k + 1;
+        long area = (long)s.WindowWidth * s.WindowHeight;
+        while (i < sizes.Count && (long)sizes[i].W * sizes[i].H <= area && sizes[i] != (s.WindowWidth, s.WindowHeight)) i++;
+        if (i < sizes.Count && sizes[i] == (s.WindowWidth, s.WindowHeight)) i++;
         (s.WindowWidth, s.WindowHeight) = sizes[i % sizes.Count];
     });
 

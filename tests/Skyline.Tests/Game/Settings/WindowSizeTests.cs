@@ -101,4 +101,21 @@ public sealed class WindowSizeTests
         Assert.Equal((640, 360), (Display.width, Display.height));
         Assert.Equal((1280, 720), (GameSettings.Load().WindowWidth, GameSettings.Load().WindowHeight));
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1280, 800)]
+    [InlineData(1920, 1080, 640, 360)]
+    // A size dragged by hand goes on to the next larger offered one.
+    [InlineData(990, 590, 1280, 720)]
+    [InlineData(1300, 760, 1280, 800)]
+    [InlineData(2500, 1400, 640, 360)]
+    public void The_window_size_choice_steps_to_the_next_offered_size(int w, int h, int nextW, int nextH)
+    {
+        using var host = GameTestKit.NewHost();
+        var screen = SettingsScreenBuilder.Build();
+        (GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight) = (w, h);
+        screen.CycleWindowSize();
+        Assert.Equal((nextW, nextH), (GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight));
+    }
 }
+

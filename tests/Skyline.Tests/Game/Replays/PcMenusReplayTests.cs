@@ -1,0 +1,39 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Hosting;
+using Skyline.Engine.Input;
+using Skyline.Engine.Scenes;
+using Skyline.Engine.UI;
+using Skyline.Game;
+using Skyline.Game.Settings;
+
+namespace Skyline.Tests.Game.Replays;
+
+public sealed class PcMenusReplayTests
+{
+    [Fact]
+    public void The_menus_script_walks_by_keys_into_the_controls_makes_a_clash_and_backs_out_to_the_menu()
+    {
+        using var host = new TestHost(5);
+        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", "pc-menus.txt"));
+        var player = new ScriptPlayer(script);
+        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
+        Assert.Null(GameBoot.Initialize(new GameOptions()));
+        SceneManager.LoadScene("MainMenu");
+        bool clash = false, lastRows = false;
+        for (int i = 0; i < 1000 && !player.Finished && player.Error is null; i++)
+        {
+            host.Step(1, 1f / 30f);
+            var rebind = SettingsScreen.Instance?.Rebind;
+            clash |= rebind is { IsOpen: true } && rebind.ConflictTexts[0]?.text == "also bound to Jump";
+            lastRows |= UISystem.Current.Focused?.gameObject.name is "AimKey" or "ShootKey";
+        }
+        Assert.Null(player.Error);
+        Assert.True(player.Finished);
+        Assert.True(clash);
+        Assert.True(lastRows);
+        host.Step(30, 1f / 30f);
+        Assert.False(SettingsScreen.Instance!.IsOpen);
+        Assert.Equal("Space", GameSettings.Load().KeyOf("Web"));
+        Assert.Equal(0, host.World.Faults.Count);
+    }
+}
