@@ -5,6 +5,7 @@ using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
+using Skyline.Game.Settings;
 using Skyline.Kits.AdNetworks;
 using Skyline.Tests.Game.Gameplay;
 
@@ -128,5 +129,20 @@ public sealed class AdvertSuspensionTests
             highest = Math.Max(highest, hero.position.Y);
         }
         Assert.Equal(ground, highest, 0.05f);
+    }
+
+    [Fact]
+    public void The_captured_mouse_is_let_go_under_an_advert_and_taken_again_when_it_closes()
+    {
+        using var city = CityRig.Load();
+        GameSettings.Current.LookMode = LookMode.Captured;
+        city.Host.Step();
+        Assert.True(LookPad.Captured);
+        var overlay = ShowAdvert();
+        city.Host.Step();
+        Assert.False(LookPad.Captured);
+        CloseAdvert(city, overlay);
+        city.Host.Step();
+        Assert.True(LookPad.Captured);
     }
 }
