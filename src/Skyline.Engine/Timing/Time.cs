@@ -14,6 +14,17 @@ public static class Time
         set => T.TimeScale = value;
     }
 
+    /// <summary>
+    /// True while the platform holds the game suspended (a full-screen advert on top): game time
+    /// stands still, as at time scale 0, but <see cref="timeScale"/> keeps the game's own value.
+    /// </summary>
+    public static bool suspended => T.IsSuspended;
+
+    /// <summary>Suspends game time from the next frame until the same holder resumes it.</summary>
+    public static void Suspend(object holder) => T.Suspend(holder);
+
+    public static void Resume(object holder) => T.Resume(holder);
+
     /// <summary>Scaled seconds since the last frame (inside a physics step: the fixed step).</summary>
     public static float deltaTime => T.deltaTime;
     public static float unscaledDeltaTime => T.UnscaledDeltaTime;

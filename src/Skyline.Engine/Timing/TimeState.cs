@@ -14,6 +14,7 @@ public sealed class TimeState
     private float _timeScale = 1f;
     private float _frameDelta;
     private float _unscaledDelta;
+    private readonly List<object> _suspenders = new(2);
 
     public double TimeExact { get; private set; }
     public double UnscaledTimeExact { get; private set; }
@@ -35,7 +36,27 @@ public sealed class TimeState
         }
     }
 
-    /// <summary>Scaled seconds of this frame; inside a physics step, the step's length (0 when paused).</summary>
+    /// <summary>
+    /// True while something outside the game holds it suspended (a full-screen advert is another
+    /// activity on top of the game): game time stands still whatever the time scale says, and the
+    /// time scale is left as the game set it, so the game's own pauses are never undone by a resume.
+    /// </summary>
+    public bool IsSuspended => _suspenders.Count > 0;
+
+    /// <summary>Suspends game time from the next frame on until <paramref name="holder"/> resumes it.</summary>
+    public void Suspend(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!_suspenders.Contains(holder)) _suspenders.Add(holder);
+    }
+
+    /// <summary>Lets go of <paramref name="holder"/>'s suspension; time runs again once no one holds it.</summary>
+    public void Resume(object holder)
+    {
+        if (holder is not null) _suspenders.Remove(holder);
+    }
+
+    /// <summary>Scaled seconds of this frame; inside a physics step, the step's length (0 when paused or suspended).</summary>
     public float deltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
     public float UnscaledDeltaTime => _unscaledDelta;
 
@@ -45,7 +66,7 @@ public sealed class TimeState
     internal void BeginFrame(float unscaledDelta)
     {
         _unscaledDelta = unscaledDelta;
-        _frameDelta = unscaledDelta * _timeScale;
+        _frameDelta = IsSuspended ? 0f : unscaledDelta * _timeScale;
         TimeExact += _frameDelta;
         UnscaledTimeExact += unscaledDelta;
         FrameCount++;

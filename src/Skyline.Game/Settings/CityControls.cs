@@ -45,7 +45,9 @@ public sealed class CityControls : Component
         if (Input.GetKeyDown(KeyCode.LeftAlt) || Input.GetKeyDown(KeyCode.RightAlt) || Input.GetKeyDown(KeyCode.Escape)) _released = true;
         else if (Input.GetMouseButtonDown(0) && !Input.pointerOverUI) _released = false;
         var top = UISystem.Current.TopScope;
-        bool playing = Time.timeScale > 0f && (top is null || !top.modal) && Display.focused;
+        // Under a full-screen advert the pointer is the player's again, for its close button; the
+        // mouse is taken back by itself once the advert goes.
+        bool playing = Time.timeScale > 0f && !Time.suspended && (top is null || !top.modal) && Display.focused;
         LookPad.Captured = playing && !_released;
     }
 }

@@ -8,8 +8,11 @@ namespace Skyline.Kits.AdNetworks;
 
 /// <summary>
 /// A shown interstitial or video: a full-window screen with the network's name, the format and a
-/// countdown. It runs in real time and leaves the game's time scale alone, as a phone's advert
-/// activity would; the close button appears once the advert has run its length.
+/// countdown. On a phone it is another activity on top of the game, so while it is up the game is
+/// suspended: game time stands still (movement, physics, waits, delayed calls, cool-downs) and
+/// goes on where it was when the advert closes. It counts real time itself and leaves the game's
+/// time scale alone, so it never undoes the game's own pause; the close button appears once the
+/// advert has run its length.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -18,6 +21,7 @@ public sealed class AdOverlay : Component
     private Text? _countdown;
     private GameObject? _closeButton;
     private int _shownSeconds = -1;
+    private World? _world;
 
     public string Network { get; private set; } = "";
     public string Format { get; private set; } = "";
@@ -57,6 +61,8 @@ public sealed class AdOverlay : Component
             overlay.Build(root.transform, network.Accent);
         }
         hub.ActiveOverlay = overlay;
+        overlay._world = world;
+        world.Time.Suspend(overlay);
         overlay.Tick(0f);
         return overlay;
     }
@@ -122,6 +128,10 @@ public sealed class AdOverlay : Component
         IsClosed = true;
         _onClosed = null;
         _onClicked = null;
+        _world?.Time.Resume(this);
         if (this != null) Destroy(gameObject);
     }
+
+    // However the advert goes (its scene torn down, the world closing), the game is let go.
+    protected override void OnDestroy() => _world?.Time.Resume(this);
 }

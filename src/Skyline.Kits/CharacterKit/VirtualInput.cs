@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Input;
+using Skyline.Engine.Timing;
 
 namespace Skyline.Kits.CharacterKit;
 
@@ -18,6 +19,10 @@ public sealed class VirtualInput : IFrameSystem
     /// <summary>Extra look this frame from an on-screen look pad, degrees.</summary>
     public Vector2 touchLook;
 
+    // Buttons first pressed while the game was suspended: they stay up for the game until let go,
+    // so a key pressed under an advert never lands as a jump or a punch when it closes.
+    private readonly HashSet<string> _pressedWhileSuspended = new(StringComparer.Ordinal);
+
     /// <summary>Makes sure the running world reads the binding table every frame.</summary>
     public static VirtualInput Install() =>
         World.Current.GetService(w =>
@@ -30,6 +35,9 @@ public sealed class VirtualInput : IFrameSystem
     public void Run(FramePhase phase)
     {
         if (!readDevices) return;
+        // Suspended (a full-screen advert on top), the game hears nothing: axes and the look rest,
+        // a held button may be let go but none goes down, so nothing builds up to land at once.
+        bool suspended = Time.suspended;
         // By index: a foreach over the read-only list would box its enumerator every frame.
         var all = InputBindings.All;
         for (int i = 0; i < all.Count; i++)
@@ -38,10 +46,25 @@ public sealed class VirtualInput : IFrameSystem
             float v = binding.Read();
             foreach (var vb in VirtualButton.Live)
                 if (vb.action == binding.action && MathF.Abs(vb.Value()) > MathF.Abs(v)) v = vb.Value();
-            if (binding.isAxis) Input.SetAxis(binding.action, v);
-            else Input.SetButton(binding.action, v > 0.5f);
+            if (binding.isAxis) Input.SetAxis(binding.action, suspended ? 0f : v);
+            else Input.SetButton(binding.action, ButtonDown(binding.action, v > 0.5f, suspended));
         }
-        if (touchLook != Vector2.Zero) LookPad.Delta += touchLook * LookPad.Sensitivity;
+        if (suspended) LookPad.Delta = Vector2.Zero;
+        else if (touchLook != Vector2.Zero) LookPad.Delta += touchLook * LookPad.Sensitivity;
         touchLook = Vector2.Zero;
+    }
+
+    private bool ButtonDown(string action, bool held, bool suspended)
+    {
+        if (suspended)
+        {
+            if (!held) return false;
+            if (Input.GetButton(action)) return true;
+            _pressedWhileSuspended.Add(action);
+            return false;
+        }
+        if (_pressedWhileSuspended.Count == 0 || !_pressedWhileSuspended.Contains(action)) return held;
+        if (!held) _pressedWhileSuspended.Remove(action);
+        return false;
     }
 }

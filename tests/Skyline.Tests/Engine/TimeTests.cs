@@ -61,6 +61,58 @@ public sealed class TimeTests
         Assert.True(c.Steps >= stepsBefore + 50);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void Suspended_time_holds_waits_calls_and_physics_and_leaves_the_time_scale_as_set(float scale)
+    {
+        using var host = new TestHost();
+        var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
+        host.Step();
+        c.StartSequence(c.WaitSeconds(1f));
+        c.CallLater(nameof(Clock.Tick), 1f);
+        Time.timeScale = scale;
+        var platform = new object();
+        Time.Suspend(platform);
+        int stepsBefore = c.Steps;
+        float gameTime = Time.time, realTime = Time.unscaledTime;
+        c.StartSequence(c.WaitOneFrame());
+        host.RunFor(5f);
+        Assert.True(Time.suspended);
+        Assert.Equal(scale, Time.timeScale);
+        Assert.True(c.FrameDone);
+        Assert.Null(c.SecondsDoneAt);
+        Assert.Equal(0, c.Ticks);
+        Assert.Equal(stepsBefore, c.Steps);
+        Assert.Equal(gameTime, Time.time);
+        Assert.Equal(realTime + 5f, Time.unscaledTime, 0.05f);
+
+        Time.Resume(platform);
+        Assert.Equal(scale, Time.timeScale);
+        host.RunFor(2.1f);
+        Assert.Equal(scale >= 0.5f, c.SecondsDoneAt is not null);
+        Assert.Equal(scale >= 0.5f ? 1 : 0, c.Ticks);
+        Assert.Equal(scale > 0f, c.Steps > stepsBefore);
+    }
+
+    [Fact]
+    public void Suspended_time_runs_again_only_once_every_holder_has_let_go()
+    {
+        using var host = new TestHost();
+        object advert = new(), other = new();
+        Time.Suspend(advert);
+        Time.Suspend(advert);
+        Time.Suspend(other);
+        Time.Resume(advert);
+        host.RunFor(1f);
+        Assert.Equal(0f, Time.time);
+        Time.Resume(other);
+        host.RunFor(1f);
+        Assert.False(Time.suspended);
+        Assert.Equal(1f, Time.time, 0.01f);
+    }
+
     [Fact]
     public void Repeating_cool_down_paused_ten_seconds_ends_ten_seconds_later()
     {

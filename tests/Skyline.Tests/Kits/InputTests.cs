@@ -1,6 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
+using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Kits.CharacterKit;
 
@@ -23,6 +24,52 @@ public sealed class InputTests
         Input.SetKey(key, false);
         host.Step();
         Assert.Equal(0f, Input.GetAxis(axis));
+    }
+
+    // Counts the presses game code would see in its frame hooks.
+    private sealed class PressCounter : Component
+    {
+        public int Jumps, Sprints;
+
+        protected internal override void OnFrame()
+        {
+            if (Input.GetButtonDown(InputActions.Jump)) Jumps++;
+            if (Input.GetButtonDown(InputActions.Sprint)) Sprints++;
+        }
+    }
+
+    [Fact]
+    public void Keys_under_a_suspension_reach_nothing_and_none_lands_as_a_press_when_it_ends()
+    {
+        using var host = new TestHost();
+        VirtualInput.Install();
+        var presses = host.Build(() => new GameObject("presses").AddComponent<PressCounter>());
+        Input.SetKey(KeyCode.LeftShift, true);
+        host.Step();
+        Assert.Equal(1, presses.Sprints);
+        var advert = new object();
+        Time.Suspend(advert);
+        Input.SetKey(KeyCode.W, true);
+        Input.SetKey(KeyCode.Space, true);
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            Assert.Equal(0f, Input.GetAxis(InputActions.Vertical));
+            Assert.False(Input.GetButton(InputActions.Jump));
+            Assert.True(Input.GetButton(InputActions.Sprint));
+        }
+
+        Time.Resume(advert);
+        host.Step(30);
+        Assert.Equal(1f, Input.GetAxis(InputActions.Vertical));
+        Assert.False(Input.GetButton(InputActions.Jump));
+        Assert.True(Input.GetButton(InputActions.Sprint));
+        Assert.Equal((0, 1), (presses.Jumps, presses.Sprints));
+        Input.SetKey(KeyCode.Space, false);
+        host.Step();
+        Input.SetKey(KeyCode.Space, true);
+        host.Step();
+        Assert.Equal(1, presses.Jumps);
     }
 
     [Fact]

@@ -21,6 +21,11 @@ public sealed class GameManagerTests
     private static Scene Build(int levels, int savedLevel = 1)
     {
         var host = GameTestKit.NewHost();
+        // No advert ever fills: these tests press the panels' buttons directly, which a player
+        // could not do under a full-screen advert (it suspends the game until closed).
+        var hub = Skyline.Kits.AdNetworks.AdNetworkHub.Current;
+        foreach (var n in new[] { hub.AdMob.Settings, hub.Vexa.Settings, hub.Chartboost.Settings, hub.AudienceNetwork.Settings, hub.AppLovin.Settings })
+            n.FillRate = 0f;
         if (savedLevel != 1) Preferences.Instance.Level = savedLevel;
         var scene = host.Build(() =>
         {

@@ -40,7 +40,7 @@ public sealed class FirstPlayReplayTests
     [Fact]
     public void The_first_game_script_reaches_the_city_where_the_hero_walks_and_jumps()
     {
-        var run = Play(seed: 5, frames: 1450);
+        var run = Play(seed: 5, frames: 1800);
         Assert.Null(run.Error);
         Assert.True(run.Finished);
         Assert.Equal("GamePlay", run.Scene);
@@ -53,8 +53,8 @@ public sealed class FirstPlayReplayTests
     [Fact]
     public void The_same_seed_script_and_frames_give_the_same_end_state()
     {
-        var a = Play(seed: 9, frames: 1450);
-        var b = Play(seed: 9, frames: 1450);
+        var a = Play(seed: 9, frames: 1800);
+        var b = Play(seed: 9, frames: 1800);
         Assert.Equal(a, b);
     }
 }
