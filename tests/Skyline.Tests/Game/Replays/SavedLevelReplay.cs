@@ -14,6 +14,9 @@ internal sealed class SavedLevelReplay : IDisposable
 {
     private readonly string _dir;
 
+    /// <summary>The scratch data directory the run saves into.</summary>
+    public string DataDirectory => _dir;
+
     public TestHost Host { get; }
     public ScriptPlayer Player { get; }
 
