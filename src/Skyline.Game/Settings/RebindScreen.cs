@@ -3,6 +3,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Settings;
 
@@ -113,6 +114,17 @@ public sealed class RebindScreen : Component
     /// <summary>The name a key is stored and shown by: digits as themselves, others by their name.</summary>
     public static string KeyName(KeyCode k) => k is >= KeyCode.Alpha0 and <= KeyCode.Alpha9 ? ((char)('0' + (k - KeyCode.Alpha0))).ToString() : InputNames.Key(k);
 
+    // Punch and aim live on the mouse buttons until a key is given them; the row says so rather
+    // than look unbound.
+    private static string MouseOf(string action)
+    {
+        var all = InputBindings.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].action == action)
+                return all[i].mouseButton switch { 0 => "Left mouse", 1 => "Right mouse", 2 => "Middle mouse", _ => "—" };
+        return "—";
+    }
+
     public void Refresh()
     {
         var s = GameSettings.Current;
@@ -121,7 +133,7 @@ public sealed class RebindScreen : Component
         {
             var action = controls[i].Action;
             bool waiting = _waiting == action;
-            SetText(KeyTexts, i, waiting && !_waitingPad ? "press a key…" : s.KeyOf(action) is { Length: > 0 } k ? k : "—");
+            SetText(KeyTexts, i, waiting && !_waitingPad ? "press a key…" : s.KeyOf(action) is { Length: > 0 } k ? k : MouseOf(action));
             SetText(PadTexts, i, waiting && _waitingPad ? "press a button…" : s.PadOf(action) ?? "—");
             var clash = s.ConflictsOf(action);
             string warning = "";
