@@ -1,5 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Tweening;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Gameplay;
 
@@ -35,8 +36,8 @@ public sealed class UIController : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public void ShowCharacterControls() => MoveY(CharacterControlPanel, 0f, 1f);
-    public void HideCharacterControls() => MoveY(CharacterControlPanel, HiddenY, 1f);
+    public void ShowCharacterControls() => SetCharacterControls(true, 0f);
+    public void HideCharacterControls() => SetCharacterControls(false, HiddenY);
     public void ShowActionControls() => MoveX(ActionControlPanel, 0f, 1f);
     public void HideActionControls() => MoveX(ActionControlPanel, ActionHiddenX, 0.5f);
     public void ShowCarControls() => MoveY(CarControlPanel, 0f, 1f);
@@ -62,6 +63,15 @@ public sealed class UIController : Component
     {
         EnoughCoinsPanel?.SetActive(false);
         isEnoughCoinShow = false;
+    }
+
+    // The keys standing for the on-foot controls answer only while those controls are on their
+    // way in or up: from the moment they start sliding away the hero stands, as he would for a
+    // thumb that can no longer reach them.
+    private void SetCharacterControls(bool shown, float y)
+    {
+        VirtualInput.Install().onFootControls = shown;
+        MoveY(CharacterControlPanel, y, 1f);
     }
 
     // A new move takes over from an earlier one still running, so the last request always wins,

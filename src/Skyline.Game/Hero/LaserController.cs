@@ -63,7 +63,9 @@ public sealed class LaserController : Component
 
     protected override void OnPhysicsStep()
     {
-        if (Input.GetAxis(InputActions.Laser) > 0f && Laserammount > 0f) AimBeam();
+        // The laser's button rides on the on-foot controls: while they are away, its key is dead too.
+        bool reachable = VirtualInput.Install().onFootControls;
+        if (reachable && Input.GetAxis(InputActions.Laser) > 0f && Laserammount > 0f) AimBeam();
         else StopBeam();
         if (Laserammount <= 0f && !candisable)
         {

@@ -26,10 +26,13 @@ public sealed class ShooterMeleeInput : ThirdPersonInput
         shooter = GetComponent<ShooterManager>();
     }
 
-    protected override void OnDisable()
+    protected override void Rest()
     {
-        base.OnDisable();
+        base.Rest();
+        if (!isAiming) return;
         isAiming = false;
+        var orbit = KitCamera.Main?.GetComponent<ThirdPersonCamera>();
+        if (orbit is not null) orbit.isAiming = false;
     }
 
     protected override void ReadMovement(ThirdPersonController motor)

@@ -13,26 +13,38 @@ public class ThirdPersonInput : Component
     /// <summary>The motor this input drives.</summary>
     public ThirdPersonController? cc { get; private set; }
 
+    private VirtualInput? _input;
+
     protected override void OnCreate()
     {
         cc = GetComponent<ThirdPersonController>();
         // Whatever scene the character stands in, its actions come through the binding table.
-        VirtualInput.Install();
+        _input = VirtualInput.Install();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Rest();
+
+    protected override void OnFrame()
+    {
+        if (cc is null) return;
+        // With its on-screen controls away the character hears none of them; the keys are read
+        // afresh each frame, so one still held acts again the moment the controls are back.
+        if (_input is { onFootControls: false })
+        {
+            Rest();
+            return;
+        }
+        ReadMovement(cc);
+        ReadActions();
+    }
+
+    /// <summary>Leaves the character standing, with nothing held.</summary>
+    protected virtual void Rest()
     {
         if (cc is null) return;
         cc.input = Vector2.Zero;
         cc.isSprinting = false;
         cc.isWalking = false;
-    }
-
-    protected override void OnFrame()
-    {
-        if (cc is null) return;
-        ReadMovement(cc);
-        ReadActions();
     }
 
     /// <summary>Movement axes, sprint, walk and jump into the motor.</summary>

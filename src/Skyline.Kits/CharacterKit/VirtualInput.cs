@@ -16,6 +16,14 @@ public sealed class VirtualInput : IFrameSystem
     /// <summary>When false the devices feed nothing (a test or a demo drives the actions itself).</summary>
     public bool readDevices = true;
 
+    /// <summary>
+    /// False while the on-screen on-foot controls are away (slid off or sliding off): the
+    /// character's own input then leaves it standing, so a key held under a cut-scene or a fade
+    /// never walks, jumps or strikes unseen. The axes themselves still run, for a car or a flight
+    /// that reads them.
+    /// </summary>
+    public bool onFootControls = true;
+
     /// <summary>Extra look this frame from an on-screen look pad, degrees.</summary>
     public Vector2 touchLook;
 

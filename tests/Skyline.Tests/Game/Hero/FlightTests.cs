@@ -122,10 +122,14 @@ public sealed class FlightTests
         Assert.True(s.Hero.GetComponent<Animator>()!.GetBool("fly"));
     }
 
-    [Fact]
-    public void Steering_right_for_fifty_steps_at_two_degrees_turns_a_hundred_degrees()
+    // A glide steers the same whether or not the on-foot controls are on the screen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Steering_right_for_fifty_steps_at_two_degrees_turns_a_hundred_degrees(bool onFootControls)
     {
         using var s = Hanging(200f);
+        VirtualInput.Install().onFootControls = onFootControls;
         s.Fly.HorSpeed = 2f;
         s.Fly.RotateAndFly();
         while (!s.Fly.IsGliding) s.Steps();
