@@ -72,14 +72,16 @@ public sealed class SettingsScreen : Component
     public void CycleWindowMode() => Change(s => s.WindowMode = (WindowMode)(((int)s.WindowMode + 1) % 3));
 
     // From one of the offered sizes to the next; from a size dragged by hand to the next larger
-    // offered one, so the press never jumps back to the smallest.
+    // offered one, so the press never jumps back to the smallest. It steps from the size shown,
+    // the window's own, which in a run given its size on the command line is not the stored one.
     public void CycleWindowSize() => Change(s =>
     {
         var sizes = GameSettings.WindowSizes;
+        var now = (Display.width, Display.height);
         int i = 0;
-        long area = (long)s.WindowWidth * s.WindowHeight;
-        while (i < sizes.Count && (long)sizes[i].W * sizes[i].H <= area && sizes[i] != (s.WindowWidth, s.WindowHeight)) i++;
-        if (i < sizes.Count && sizes[i] == (s.WindowWidth, s.WindowHeight)) i++;
+        long area = (long)now.width * now.height;
+        while (i < sizes.Count && (long)sizes[i].W * sizes[i].H <= area && sizes[i] != now) i++;
+        if (i < sizes.Count && sizes[i] == now) i++;
         (s.WindowWidth, s.WindowHeight) = sizes[i % sizes.Count];
     });
 
@@ -133,13 +135,16 @@ public sealed class SettingsScreen : Component
         if (FieldOfViewText != null) FieldOfViewText.text = Degrees(s.FieldOfView);
     }
 
-    /// <summary>Shows the stored choices.</summary>
+    /// <summary>
+    /// Shows the stored choices, and the window size the game runs at: the stored one, a size the
+    /// player dragged, or one given on the command line for this run, which is never saved.
+    /// </summary>
     public void Refresh()
     {
         var s = GameSettings.Current;
         _showing = true;
         Set(WindowModeText, s.WindowMode switch { WindowMode.Borderless => "BORDERLESS", WindowMode.FullScreen => "FULL SCREEN", _ => "WINDOWED" });
-        Set(WindowSizeText, string.Create(CultureInfo.InvariantCulture, $"{s.WindowWidth} x {s.WindowHeight}"));
+        Set(WindowSizeText, string.Create(CultureInfo.InvariantCulture, $"{Display.width} x {Display.height}"));
         Set(FrameRateText, s.FrameRateLimit == 0 ? "UNLIMITED" : string.Create(CultureInfo.InvariantCulture, $"{s.FrameRateLimit} FPS"));
         Set(VSyncText, s.VSync ? "ON" : "OFF");
         Set(LookModeText, s.LookMode == LookMode.Captured ? "CAPTURED" : "HOLD RIGHT BUTTON");

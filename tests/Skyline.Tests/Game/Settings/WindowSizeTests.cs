@@ -114,8 +114,32 @@ public sealed class WindowSizeTests
         using var host = GameTestKit.NewHost();
         var screen = SettingsScreenBuilder.Build();
         (GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight) = (w, h);
+        Display.Request(WindowMode.Windowed, w, h, false);
         screen.CycleWindowSize();
         Assert.Equal((nextW, nextH), (GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight));
     }
-}
 
+    [Fact]
+    public void A_window_size_given_for_the_run_is_the_one_the_settings_show_and_step_from_but_never_save()
+    {
+        using var host = GameTestKit.NewHost();
+        (GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight) = (1600, 900);
+        GameSettings.Current.Save();
+        var screen = SettingsScreenBuilder.Build();
+        Boot();
+        // What the desktop does with --size 640x360.
+        Display.Request(WindowMode.Windowed, 640, 360, false);
+        UISystem.Current.ScreenSize = new Vector2(640, 360);
+        host.Step(30, Frame);
+        screen.Open();
+        Assert.Equal("640 x 360", screen.WindowSizeText!.text);
+        screen.ToggleSound();
+        Assert.Equal("640 x 360", screen.WindowSizeText.text);
+        Assert.Equal((1600, 900), (GameSettings.Load().WindowWidth, GameSettings.Load().WindowHeight));
+
+        // The next size is the one after the window's, and that one is the player's choice.
+        screen.CycleWindowSize();
+        Assert.Equal("1280 x 720", screen.WindowSizeText.text);
+        Assert.Equal((1280, 720), (GameSettings.Load().WindowWidth, GameSettings.Load().WindowHeight));
+    }
+}
