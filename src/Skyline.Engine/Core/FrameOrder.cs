@@ -36,6 +36,11 @@ public static class FrameOrder
     public static readonly FrameSlot Tweens = new(FramePhase.Tweens, "tweens",
         "moves and fades interface and scene values after the late-frame hooks, before anything is drawn");
 
+    // After every camera has moved for the frame: late-frame hooks in whatever order they were
+    // made, and tweens that slide a camera.
+    public static readonly FrameSlot ScreenMarkers = new(FramePhase.Overlay, "screen markers",
+        "places markers over world points through each camera's final pose of the frame, so a marker never trails a turning camera by a frame");
+
     public static readonly FrameSlot Renderer = new(FramePhase.Render, "renderer",
         "the host draws the scene and the interface as the frame left them, and presents");
     public static readonly FrameSlot Audio = new(FramePhase.Render, "audio",
@@ -49,6 +54,7 @@ public static class FrameOrder
         Navigation, Physics,
         Contacts,
         Tweens,
+        ScreenMarkers,
         Renderer, Audio,
     ];
 }

@@ -13,6 +13,8 @@ public enum FramePhase
     Contacts,
     /// <summary>After the late-frame hooks: tweens.</summary>
     Tweens,
-    /// <summary>After the tweens: drawing.</summary>
+    /// <summary>After the tweens: interface placed over world points, through the cameras' final pose.</summary>
+    Overlay,
+    /// <summary>Last: drawing.</summary>
     Render,
 }

@@ -67,8 +67,10 @@ public sealed partial class World
         // 6. Late frame hooks (cameras follow what moved this frame).
         RunHookList(LateHooks, HookMask.Late);
 
-        // 7. Tweens, then drawing.
+        // 7. Tweens, then what sits on screen over world points (the cameras have stopped
+        // moving), then drawing.
         RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Overlay);
         RunSystems(FramePhase.Render);
 
         // 8. End of frame: removals, then a requested scene change.

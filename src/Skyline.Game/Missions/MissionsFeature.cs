@@ -5,12 +5,13 @@ using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
 using Skyline.Game.Combat;
 using Skyline.Game.Scenes;
+using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
 
 /// <summary>
 /// The city's missions: the typewriter and the in-level instructions, the mission giver in the
-/// plaza with his tablet camera, the rescue carry point on every hero, the cash pickups, and each
+/// plaza with his tablet camera, the pointers' overlay, the rescue carry point on every hero, the cash pickups, and each
 /// level object's link to the enemy bar and the criminal's health bar.
 /// </summary>
 public sealed class MissionsFeature : ICityFeature
@@ -21,6 +22,10 @@ public sealed class MissionsFeature : ICityFeature
         var words = new GameObject("Instructions");
         words.AddComponent<PrintInstructionManager>();
         words.AddComponent<RuntimeInstruction>(r => r.InstText = ui.RuntimeInstPanel?.transform.Find("Box/InstructionText")?.gameObject.GetComponent<Text>());
+
+        // The pointers to the giver, the shop and the mission's places: without their overlay the
+        // markers switched on and off all through a mission would never reach the screen.
+        IndicatorOverlay.Create();
 
         var hud = MissionHud.Build(city.Hud!, ui);
         var giver = MissionGiver.Build(city, hud);

@@ -9,8 +9,8 @@ namespace Skyline.Kits.Indicators;
 
 /// <summary>
 /// Draws the markers of every enabled <see cref="IndicatorTarget"/> with interface elements under
-/// its own canvas object, placed each frame from the main camera's view: over the target when it
-/// is on screen, clamped to the screen edge with an arrow toward it when it is not.
+/// its own canvas object, placed each frame from the main camera's view as it is drawn: over the
+/// target when it is on screen, clamped to the screen edge with an arrow toward it when it is not.
 /// </summary>
 public sealed class IndicatorOverlay : Component
 {
@@ -42,7 +42,12 @@ public sealed class IndicatorOverlay : Component
         return UIBuilder.Canvas(name, sortingOrder).AddComponent<IndicatorOverlay>();
     }
 
-    protected override void OnLateFrame()
+    protected override void OnEnable() => MarkerPlacement.In(World).Add(this);
+
+    protected override void OnDisable() => World.TryGetService<MarkerPlacement>()?.Remove(this);
+
+    /// <summary>Puts the markers where this frame's camera shows their targets; run after the cameras moved.</summary>
+    internal void PlaceMarkers()
     {
         var cam = KitCamera.Main;
         int used = 0;

@@ -24,6 +24,7 @@ public sealed class FrameOrderTests
             (FramePhase.PhysicsStep, "navigation"), (FramePhase.PhysicsStep, "physics"),
             (FramePhase.Contacts, "contacts"),
             (FramePhase.Tweens, "tweens"),
+            (FramePhase.Overlay, "screen markers"),
             (FramePhase.Render, "renderer"), (FramePhase.Render, "audio"),
         ], frame.Select(e => (e.Slot.Phase, e.Slot.Name)));
         Assert.All(frame, e => Assert.False(string.IsNullOrWhiteSpace(e.Slot.Reason)));

@@ -60,4 +60,40 @@ public sealed class IndicatorTests
         host.Step();
         Assert.True(ShownMarker(overlay)!.gameObject.activeSelf);
     }
+
+    // A camera rig that turns in its late-frame hook, as the follow cameras do.
+    private sealed class TurningRig : Component
+    {
+        protected internal override void OnLateFrame() =>
+            transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.03f) * transform.rotation;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Marker_follows_the_camera_pose_of_the_same_frame_whichever_was_made_first(bool overlayFirst)
+    {
+        using var host = new TestHost();
+        var (overlay, cam, point) = host.Build(() =>
+        {
+            var o = overlayFirst ? IndicatorOverlay.Create() : null;
+            var go = new GameObject("cam") { tag = "MainCamera" };
+            var c = go.AddComponent<Camera>();
+            go.AddComponent<TurningRig>();
+            var t = new GameObject("place");
+            t.transform.position = new Vector3(3, 0, 20);
+            t.AddComponent<IndicatorTarget>(i => i.heightOffset = 0f);
+            return (o ?? IndicatorOverlay.Create(), c, t.transform.position);
+        });
+        host.Step();
+        for (int i = 0; i < 5; i++)
+        {
+            var before = ScreenProjection.ToCanvas(cam, point, overlay.aspect, out _);
+            host.Step();
+            var now = ScreenProjection.ToCanvas(cam, point, overlay.aspect, out _);
+            var shown = ShownMarker(overlay)!.anchoredPosition;
+            Assert.True(Vector2.Distance(shown, now) < 0.01f, $"marker at {shown}, camera shows the place at {now}");
+            Assert.True(Vector2.Distance(before, now) > 10f);
+        }
+    }
 }
