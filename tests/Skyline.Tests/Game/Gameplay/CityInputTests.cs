@@ -17,6 +17,7 @@ public sealed class CityInputTests
         [
             ("ad networks", nameof(AdNetworkHub)), ("interface", nameof(UISystem)), ("bindings", nameof(VirtualInput)),
             ("step start", "PhysicsSystem"), ("navigation", "NavigationSystem"), ("physics", "PhysicsSystem"), ("contacts", "PhysicsSystem"), ("tweens", "TweenSystem"),
+            ("screen markers", "MarkerPlacement"),
         ], filled);
     }
 

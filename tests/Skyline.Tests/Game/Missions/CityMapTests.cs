@@ -4,6 +4,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Missions;
+using Skyline.Kits.Indicators;
 
 namespace Skyline.Tests.Game.Missions;
 
@@ -66,8 +67,10 @@ public sealed class CityMapTests
         var panel = map.Panel!.transform;
         var window = new UIRect(0, 0, width, height);
         var mapPieces = ui.Elements.Where(e => e.gameObject.transform != panel && e.gameObject.transform.IsChildOf(panel)).ToList();
-        // The controls and labels the map leaves showing behind its shade: the top bar, the on-foot buttons.
-        var behind = ui.Elements.Where(e => !e.gameObject.transform.IsChildOf(panel) && (e.button != null || e.slider != null || e.gameObject.GetComponent<Text>() is { text.Length: > 0 })
+        // The controls and labels the map leaves showing behind its shade: the top bar, the on-foot
+        // buttons. The pointers over the city lie under every panel, the map too.
+        var behind = ui.Elements.Where(e => !e.gameObject.transform.IsChildOf(panel) && e.gameObject.GetComponentInParent<IndicatorOverlay>() == null
+            && (e.button != null || e.slider != null || e.gameObject.GetComponent<Text>() is { text.Length: > 0 })
             && Inside(e.rect, window)).ToList();
         Assert.NotEmpty(mapPieces);
         Assert.Contains(behind, e => e.gameObject.name == "SuperAttackBtn");
