@@ -65,12 +65,13 @@ public sealed class UIController : Component
         isEnoughCoinShow = false;
     }
 
-    // The keys standing for the on-foot controls answer only while those controls are on their
-    // way in or up: from the moment they start sliding away the hero stands, as he would for a
-    // thumb that can no longer reach them.
+    // The keys standing for the on-foot controls answer only while a thumb could work them: not
+    // from the moment they start sliding away, nor while a fade or a dialogue lies over the stick.
     private void SetCharacterControls(bool shown, float y)
     {
-        VirtualInput.Install().onFootControls = shown;
+        var input = VirtualInput.Install();
+        input.onFootShown = shown;
+        input.onFootStick = CharacterControlPanel?.transform.Find("MoveStick")?.gameObject;
         MoveY(CharacterControlPanel, y, 1f);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
+using Skyline.Engine.UI;
 
 namespace Skyline.Kits.CharacterKit;
 
@@ -17,12 +18,23 @@ public sealed class VirtualInput : IFrameSystem
     public bool readDevices = true;
 
     /// <summary>
-    /// False while the on-screen on-foot controls are away (slid off or sliding off): the
-    /// character's own input then leaves it standing, so a key held under a cut-scene or a fade
-    /// never walks, jumps or strikes unseen. The axes themselves still run, for a car or a flight
-    /// that reads them.
+    /// False from the moment the game sends the on-screen on-foot controls away (they start sliding
+    /// off) until it calls them back.
     /// </summary>
-    public bool onFootControls = true;
+    public bool onFootShown = true;
+
+    /// <summary>
+    /// The element the on-foot controls are worked by (the move stick). When set, those controls
+    /// also need it under no cover: a fade, a dialogue or a panel over it stops them too.
+    /// </summary>
+    public GameObject? onFootStick;
+
+    /// <summary>
+    /// Whether the character's own input answers this frame. Without it the character stands, so a
+    /// key held under a cut-scene or a fade never walks, jumps or strikes unseen. The axes still
+    /// run, for a car or a flight that reads them.
+    /// </summary>
+    public bool onFootControls { get; private set; } = true;
 
     /// <summary>Extra look this frame from an on-screen look pad, degrees.</summary>
     public Vector2 touchLook;
@@ -42,6 +54,8 @@ public sealed class VirtualInput : IFrameSystem
 
     public void Run(FramePhase phase)
     {
+        // After the interface has laid out this frame, so a cover that came up counts at once.
+        onFootControls = onFootShown && (onFootStick is null || Reachable(onFootStick));
         if (!readDevices) return;
         // Suspended (a full-screen advert on top), the game hears nothing: axes and the look rest,
         // a held button may be let go but none goes down, so nothing builds up to land at once.
@@ -73,6 +87,28 @@ public sealed class VirtualInput : IFrameSystem
         }
         if (_pressedWhileSuspended.Count == 0 || !_pressedWhileSuspended.Contains(action)) return held;
         if (!held) _pressedWhileSuspended.Remove(action);
+        return false;
+    }
+
+    // As a touch would find it: no other element lies over its centre. Controls
+    // still sliding in from beyond the window are looked for at the edge they come in by, so they
+    // answer at once unless a cover lies there.
+    private static bool Reachable(GameObject target)
+    {
+        if (!target.activeInHierarchy) return false;
+        var ui = UISystem.Current;
+        var all = ui.Elements;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!ReferenceEquals(all[i].gameObject, target)) continue;
+            var p = Vector2.Clamp(all[i].rect.center, Vector2.One, ui.ScreenSize - Vector2.One);
+            int hit = ui.HitTest(p);
+            // Nothing there at all: no cover, only the stick not yet at that point.
+            if (hit < 0) return true;
+            for (var t = all[hit].gameObject.transform; t is not null; t = t.parent)
+                if (ReferenceEquals(t.gameObject, target)) return true;
+            return false;
+        }
         return false;
     }
 }

@@ -4,6 +4,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Templates;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
 using Skyline.Game.Missions;
 using Skyline.Game.Shop;
 using Skyline.Game.Vehicles;
@@ -25,6 +26,7 @@ public sealed class HiddenControlsTests
         {
             case Stretch.TabletScene:
                 city.Put(MissionGiver.Spot);
+                city.RunUntil(() => city.Giver.AcceptBtn!.activeSelf, 30f, "the accept button");
                 break;
             case Stretch.RescueFade:
                 var at = city.Rig.Hero.transform.position;
@@ -44,23 +46,45 @@ public sealed class HiddenControlsTests
         city.Rig.Host.Step(2);
     }
 
+    // What the player does to end it; the rescue's fade ends by itself.
+    private static void End(MissionCity city, Stretch stretch)
+    {
+        if (stretch == Stretch.TabletScene) city.Press("AcceptButton");
+        if (stretch == Stretch.ShopStand) WeaponShopManager.Instance!.HideShopDialogue();
+    }
+
     [Theory]
     [InlineData(Stretch.TabletScene)]
     [InlineData(Stretch.RescueFade)]
     [InlineData(Stretch.ShopStand)]
-    public void Held_W_leaves_the_hero_standing_while_the_on_foot_controls_are_away_and_walks_him_once_they_are_back(Stretch stretch)
+    public void Held_W_and_Z_leave_the_hero_standing_with_his_laser_off_until_the_on_foot_controls_are_back_in_the_clear_and_then_walks_him(Stretch stretch)
     {
         using var city = MissionCity.Load();
         Begin(city, stretch);
         var hero = city.Rig.Hero;
+        var input = VirtualInput.Install();
+        var laser = hero.GetComponent<LaserController>()!;
+        float charge = laser.Laserammount;
         var from = hero.transform.position;
         Input.SetKey(KeyCode.W, true);
         Input.SetKey(KeyCode.LeftShift, true);
+        Input.SetKey(KeyCode.Z, true);
         city.Rig.Host.RunFor(1.5f);
+        End(city, stretch);
+        float chargeAway = charge;
+        city.RunUntil(() =>
+        {
+            if (!input.onFootControls) chargeAway = laser.Laserammount;
+            return input.onFootControls;
+        }, 20f, "the controls back");
+        Input.SetKey(KeyCode.Z, false);
         Assert.True(Flat(hero.transform.position, from) < 0.2f, $"moved {Flat(hero.transform.position, from):0.00} m unseen");
+        Assert.Equal(charge, chargeAway);
+        // Nothing of a fade is left over the stick when the keys come alive again.
+        var fade = Fader.Instance!.FadeImg!;
+        Assert.True(!fade.gameObject.activeInHierarchy || fade.color.a < 0.01f, $"fade at {fade.color.a:0.00}");
 
-        // Held all along, the key walks him from the moment the controls start back.
-        UIController.Instance!.ShowCharacterControls();
+        // Held all along, the key walks him from then on.
         from = hero.transform.position;
         city.Rig.Host.RunFor(1f);
         Input.SetKey(KeyCode.W, false);

@@ -129,7 +129,7 @@ public sealed class FlightTests
     public void Steering_right_for_fifty_steps_at_two_degrees_turns_a_hundred_degrees(bool onFootControls)
     {
         using var s = Hanging(200f);
-        VirtualInput.Install().onFootControls = onFootControls;
+        VirtualInput.Install().onFootShown = onFootControls;
         s.Fly.HorSpeed = 2f;
         s.Fly.RotateAndFly();
         while (!s.Fly.IsGliding) s.Steps();
