@@ -82,8 +82,12 @@ public sealed class LevelAssigningManager : Component
 
     private static string TitleFor(int level) => MissionCatalog.ForLevel(level).Title;
 
+    /// <summary>True from the hero's contact until the conversation (and the tablet scene after an accept) is over.</summary>
+    public bool Talking { get; private set; }
+
     private void StartConversation()
     {
+        Talking = true;
         UIController.Instance?.ShowConversationDialogue();
         string text = BriefingFor(Preferences.Instance.Level) + Question;
         PrintInstructionManager.Instance?.PrintInstruction(ConversationText, text, 0.01f, ShowButtons);
@@ -132,6 +136,7 @@ public sealed class LevelAssigningManager : Component
 
     public void FinishConversation()
     {
+        Talking = false;
         TabCam?.SetActive(false);
         PlayerCam?.SetActive(true);
         CrosshairCover.Restore(ref hiddenCrosshair);

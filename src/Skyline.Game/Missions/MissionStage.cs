@@ -109,6 +109,7 @@ public static class MissionStage
         man.AddComponent<SplineMover>(m => { m.path = path; m.speed = setup.Speed; m.moveOnStart = true; });
         man.AddComponent<CriminalMechnism>(c => { c.startHealth = setup.Health; c.Health = 1f; c.HealthBar = level.CriminalBar; c.FireParticles = fire; });
         man.AddComponent<CriminalRun>();
+        man.AddComponent<SightedInstruction>(s => s.Instruction = ChaseInstruction);
         man.AddComponent<IndicatorTarget>(t => { t.color = new Color(1f, 0.2f, 0.2f); t.heightOffset = 2.4f; });
     }
 
@@ -121,6 +122,7 @@ public static class MissionStage
         rb.isKinematic = true;
         car.AddComponent<SplineMover>(m => { m.path = path; m.speed = setup.Speed; m.moveOnStart = true; });
         car.AddComponent<IndicatorTarget>(t => { t.color = new Color(1f, 0.55f, 0.05f); t.heightOffset = 2.6f; });
+        car.AddComponent<SightedInstruction>(s => { s.Instruction = CarInstruction; s.range = 40f; });
         var goal = new GameObject("ExplosiveCarGoal", stage);
         goal.transform.position = corners[^1];
         goal.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(14f, 4f, 14f); b.center = new Vector3(0, 2f, 0); });

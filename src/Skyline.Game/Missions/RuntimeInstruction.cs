@@ -14,6 +14,12 @@ public sealed class RuntimeInstruction : Component
 
     public Text? InstText;
 
+    // Instructions shown and not yet slid out: each show ends in one slide-out.
+    private int _open;
+
+    /// <summary>True from an instruction's start until its panel slides out.</summary>
+    public bool IsShowing => _open > 0;
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroy()
@@ -23,11 +29,16 @@ public sealed class RuntimeInstruction : Component
 
     public void ShowInstruction(string Inst)
     {
+        _open++;
         UIController.Instance?.ShowRuntimeInstPanel();
         PrintInstructionManager.Instance?.PrintInstruction(InstText, Inst, 0.01f, HidePanel);
     }
 
     public void HidePanel() => CallLater(nameof(LateHide), 5f);
 
-    public void LateHide() => UIController.Instance?.HideRuntimeInstPanel();
+    public void LateHide()
+    {
+        if (_open > 0) _open--;
+        UIController.Instance?.HideRuntimeInstPanel();
+    }
 }
