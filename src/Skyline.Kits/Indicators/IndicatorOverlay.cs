@@ -91,13 +91,24 @@ public sealed class IndicatorOverlay : Component
         return true;
     }
 
-    private static readonly string[] Distances = new string[1000];
+    // Every label a marker can show, made once: a moving hero or car changes the distance every
+    // few frames, and a label made on first sight would be garbage in play (a drive across town
+    // meets hundreds of new metre values).
+    private static readonly string[] Metres = MakeLabels(1000, m => m + " m");
+    private static readonly string[] TenthsOfKm = MakeLabels(1000, t => (t / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km");
 
-    // Labels are made once per whole metre and kept, so a walking hero costs no garbage.
+    private static string[] MakeLabels(int count, Func<int, string> text)
+    {
+        var labels = new string[count];
+        for (int i = 0; i < count; i++) labels[i] = text(i);
+        return labels;
+    }
+
     private static string DistanceText(int metres)
     {
-        if (metres >= Distances.Length) return (metres / 1000f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km";
-        return Distances[metres] ??= metres + " m";
+        if (metres < Metres.Length) return Metres[metres];
+        int tenths = (metres + 50) / 100;
+        return tenths < TenthsOfKm.Length ? TenthsOfKm[tenths] : (metres / 1000f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km";
     }
 
     private Marker Get(int slot)
