@@ -1,10 +1,6 @@
 using System.Numerics;
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
-using Skyline.Engine.Scenes;
 using Skyline.Engine.Timing;
-using Skyline.Game;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 
@@ -33,12 +29,8 @@ public sealed class AbilityReplayTests
 
     private static Watch Play(string name, int frames)
     {
-        using var host = new TestHost(seed: 1);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", name));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene("GamePlay");
+        using var run = new ReplayRun(name, seed: 1);
+        var (host, player) = (run.Host, run.Player);
         var watch = new Watch();
         for (int i = 1; i <= frames; i++)
         {

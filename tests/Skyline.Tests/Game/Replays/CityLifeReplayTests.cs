@@ -1,9 +1,5 @@
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
-using Skyline.Engine.Scenes;
 using Skyline.Engine.Timing;
-using Skyline.Game;
 using Skyline.Game.Enemies;
 using Skyline.Game.Hero;
 using Skyline.Game.Pedestrians;
@@ -21,12 +17,8 @@ public sealed class CityLifeReplayTests
 {
     private static void Play(string name, int frames, Action<int> look)
     {
-        using var host = new TestHost(seed: 1);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", name));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene("GamePlay");
+        using var run = new ReplayRun(name, seed: 1);
+        var (host, player) = (run.Host, run.Player);
         for (int i = 1; i <= frames; i++)
         {
             host.Step(1, 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60));

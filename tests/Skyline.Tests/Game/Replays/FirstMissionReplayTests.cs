@@ -1,9 +1,5 @@
 using System.Numerics;
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
-using Skyline.Engine.Scenes;
-using Skyline.Game;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
@@ -15,12 +11,8 @@ public sealed class FirstMissionReplayTests
     [Fact]
     public void The_first_mission_script_takes_the_mission_from_the_giver_and_walks_to_the_gang()
     {
-        using var host = new TestHost(5);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", "first-mission.txt"));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene(0);
+        using var run = new ReplayRun("first-mission.txt", scene: null);
+        var (host, player) = (run.Host, run.Player);
         for (int i = 0; i < 3200 && !player.Finished && player.Error is null; i++) host.Step(1, 1f / 30f);
         Assert.Null(player.Error);
         Assert.True(player.Finished);

@@ -1,8 +1,5 @@
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
 using Skyline.Engine.Scenes;
-using Skyline.Game;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
 
@@ -13,12 +10,8 @@ public sealed class FirstMissionWinReplayTests
     [Fact]
     public void The_winning_script_floors_the_gang_completes_the_level_and_raises_the_cash()
     {
-        using var host = new TestHost(5);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", "first-mission-win.txt"));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene(0);
+        using var run = new ReplayRun("first-mission-win.txt", scene: null);
+        var (host, player) = (run.Host, run.Player);
         bool sawBar = false, sawComplete = false;
         int startCash = -1;
         for (int i = 0; i < 3400 && !player.Finished && player.Error is null; i++)

@@ -1,10 +1,6 @@
 using System.Numerics;
-using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.Storage;
-using Skyline.Game;
 using Skyline.Game.Hero;
 
 namespace Skyline.Tests.Game.Replays;
@@ -16,12 +12,8 @@ public sealed class FirstPlayReplayTests
     /// <summary>The whole chain from Startup with the CI's first-game script, as the desktop runs it: 60 frames a second, the script in the input slot.</summary>
     private static Outcome Play(int seed, int frames)
     {
-        using var host = new TestHost(seed);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", "first-play.txt"));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene(0);
+        using var run = new ReplayRun("first-play.txt", scene: null, seed: seed);
+        var (host, player) = (run.Host, run.Player);
         Vector3? start = null;
         var end = Vector3.Zero;
         float lift = 0;

@@ -38,7 +38,7 @@ public sealed class MarkedCarsAndMixedReplayTests
 
     private static Run Play(string fixture, string scriptName, int level, int frames)
     {
-        using var run = new SavedLevelReplay(fixture, scriptName);
+        using var run = new ReplayRun(scriptName, fixture);
         var (host, player) = (run.Host, run.Player);
         var counted = new List<GameObject>();
         var downAt = new Dictionary<GameObject, int>();

@@ -12,7 +12,7 @@ public sealed class MissionBombCarReplayTests
     [Fact]
     public void The_bomb_car_script_from_a_saved_level_seven_wrecks_the_car_short_of_its_goal_and_saves_level_eight()
     {
-        using var run = new SavedLevelReplay("level7", "mission-bomb-car.txt");
+        using var run = new ReplayRun("mission-bomb-car.txt", "level7");
         DamageManager? car = null;
         BoxCollider? goal = null;
         bool wrecked = false, goalArmedAtWreck = false, sawComplete = false, sawGameOver = false;

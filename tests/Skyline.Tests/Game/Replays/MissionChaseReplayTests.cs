@@ -12,7 +12,7 @@ public sealed class MissionChaseReplayTests
     [Fact]
     public void The_chase_script_from_a_saved_level_three_cuts_the_running_thief_off_and_wins_the_level()
     {
-        using var run = new SavedLevelReplay("level3", "mission-chase.txt");
+        using var run = new ReplayRun("mission-chase.txt", "level3");
         var (host, player) = (run.Host, run.Player);
         int startCash = Preferences.Instance.Cash;
         CriminalMechnism? thief = null;

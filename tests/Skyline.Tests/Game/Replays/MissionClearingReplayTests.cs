@@ -12,7 +12,7 @@ public sealed class MissionClearingReplayTests
     [InlineData("mission-robots.txt", 8, "Robot", 3, 3200)]
     public void Clearing_script_from_a_saved_level_brings_down_every_foe_and_saves_the_next_level(string scriptName, int level, string foeTag, int foes, int frames)
     {
-        using var run = new SavedLevelReplay($"level{level}", scriptName);
+        using var run = new ReplayRun(scriptName, $"level{level}");
         var (host, player) = (run.Host, run.Player);
         int startCash = Preferences.Instance.Cash;
         EnemyCount? counter = null;

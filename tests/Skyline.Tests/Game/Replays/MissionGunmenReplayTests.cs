@@ -11,7 +11,7 @@ public sealed class MissionGunmenReplayTests
     [Fact]
     public void The_gunmen_script_from_a_saved_level_two_burns_down_the_armed_crew_and_wins_the_level()
     {
-        using var run = new SavedLevelReplay("level2", "mission-gunmen.txt");
+        using var run = new ReplayRun("mission-gunmen.txt", "level2");
         var (host, player) = (run.Host, run.Player);
         int startCash = Preferences.Instance.Cash;
         EnemyCount? counter = null;

@@ -11,7 +11,7 @@ public sealed class MissionRescueReplayTests
     [Fact]
     public void The_rescue_script_from_a_saved_level_four_carries_both_people_to_safety_and_saves_level_five()
     {
-        using var run = new SavedLevelReplay("level4", "mission-rescue.txt");
+        using var run = new ReplayRun("mission-rescue.txt", "level4");
         int carries = 0;
         bool carrying = false, sawComplete = false, sawGameOver = false;
         var safe = new bool[2];

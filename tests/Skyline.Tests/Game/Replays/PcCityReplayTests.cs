@@ -1,11 +1,6 @@
 using System.Numerics;
-using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
 using Skyline.Engine.Rendering;
-using Skyline.Engine.Scenes;
 using Skyline.Engine.Timing;
-using Skyline.Game;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Settings;
@@ -17,12 +12,8 @@ public sealed class PcCityReplayTests
     [Fact]
     public void The_city_script_squeezes_the_camera_at_a_wall_then_opens_the_settings_from_the_pause_and_plays_on()
     {
-        using var host = new TestHost(5);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", "pc-city.txt"));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene("GamePlay");
+        using var run = new ReplayRun("pc-city.txt");
+        var (host, player) = (run.Host, run.Player);
         bool paused = false, settings = false, controls = false;
         float closest = float.MaxValue;
         for (int i = 0; i < 1200 && !player.Finished && player.Error is null; i++)

@@ -1,9 +1,4 @@
-using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
-using Skyline.Engine.Scenes;
 using Skyline.Engine.UI;
-using Skyline.Game;
 using Skyline.Game.Settings;
 
 namespace Skyline.Tests.Game.Replays;
@@ -13,12 +8,8 @@ public sealed class PcMenusReplayTests
     [Fact]
     public void The_menus_script_walks_by_keys_into_the_controls_makes_a_clash_and_backs_out_to_the_menu()
     {
-        using var host = new TestHost(5);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", "pc-menus.txt"));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene("MainMenu");
+        using var run = new ReplayRun("pc-menus.txt", scene: "MainMenu");
+        var (host, player) = (run.Host, run.Player);
         bool clash = false, lastRows = false;
         for (int i = 0; i < 1000 && !player.Finished && player.Error is null; i++)
         {

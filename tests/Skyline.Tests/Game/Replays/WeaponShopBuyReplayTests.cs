@@ -10,7 +10,7 @@ public sealed class WeaponShopBuyReplayTests
     [Fact]
     public void The_buying_script_pays_for_the_pistol_and_leaves_with_it_in_hand()
     {
-        using var run = new SavedLevelReplay("rich", "weapon-shop-buy.txt");
+        using var run = new ReplayRun("weapon-shop-buy.txt", "rich");
         var (host, player) = (run.Host, run.Player);
         Assert.Equal(6000, Preferences.Instance.Cash);
         for (int i = 0; i < 1800 && !player.Finished && player.Error is null; i++) host.Step(1, 1f / 30f);

@@ -1,9 +1,4 @@
-using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Input;
-using Skyline.Engine.Scenes;
 using Skyline.Engine.Storage;
-using Skyline.Game;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Shop;
 
@@ -14,12 +9,8 @@ public sealed class WeaponShopReplayTests
     [Fact]
     public void The_shop_script_walks_in_browses_the_stand_is_refused_for_cash_and_leaves()
     {
-        using var host = new TestHost(5);
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", "weapon-shop.txt"));
-        var player = new ScriptPlayer(script);
-        host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
-        SceneManager.LoadScene("GamePlay");
+        using var run = new ReplayRun("weapon-shop.txt");
+        var (host, player) = (run.Host, run.Player);
         bool refused = false, sawRifle = false;
         for (int i = 0; i < 1600 && !player.Finished && player.Error is null; i++)
         {
