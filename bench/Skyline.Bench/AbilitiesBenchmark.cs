@@ -1,10 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
 using Skyline.Engine.Mathematics;
-using Skyline.Engine.Storage;
-using Skyline.Game;
 using Skyline.Game.Hero;
 using Skyline.Kits.CharacterKit;
 
@@ -25,10 +22,7 @@ public sealed class AbilitiesBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        Skyline.Engine.Diagnostics.Log.ToConsole = false;
-        using var host = new TestHost();
-        GameBoot.Initialize(new GameOptions());
-        PlayerPrefs.SetInt("GDPRPolicy", 1);
+        using var host = GameHost.Quiet();
         host.LoadScene("GamePlay");
         host.RunFor(1.5f);
         VirtualInput.Install().readDevices = false;

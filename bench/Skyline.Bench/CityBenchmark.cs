@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Storage;
-using Skyline.Game;
 
 namespace Skyline.Bench;
 
@@ -14,10 +11,7 @@ public sealed class CityBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        Skyline.Engine.Diagnostics.Log.ToConsole = false;
-        using var host = new TestHost();
-        GameBoot.Initialize(new GameOptions());
-        PlayerPrefs.SetInt("GDPRPolicy", 1);
+        using var host = GameHost.Quiet();
         var build = Stopwatch.StartNew();
         host.LoadScene("GamePlay");
         build.Stop();

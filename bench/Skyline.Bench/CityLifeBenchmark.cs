@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Storage;
-using Skyline.Game;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
 
@@ -21,10 +18,7 @@ public sealed class CityLifeBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        Skyline.Engine.Diagnostics.Log.ToConsole = false;
-        using var host = new TestHost();
-        GameBoot.Initialize(new GameOptions());
-        PlayerPrefs.SetInt("GDPRPolicy", 1);
+        using var host = GameHost.Quiet();
         host.LoadScene("GamePlay");
         // Long enough for the first wave of pedestrians to be out.
         host.RunFor(12f, Frame);

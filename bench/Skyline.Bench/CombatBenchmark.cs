@@ -1,8 +1,5 @@
 using System.Numerics;
 using Skyline.Engine.Core;
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Storage;
-using Skyline.Game;
 using Skyline.Game.Enemies;
 using Skyline.Game.Hero;
 using Skyline.Game.Robots;
@@ -23,10 +20,7 @@ public sealed class CombatBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        Skyline.Engine.Diagnostics.Log.ToConsole = false;
-        using var host = new TestHost();
-        GameBoot.Initialize(new GameOptions());
-        PlayerPrefs.SetInt("GDPRPolicy", 1);
+        using var host = GameHost.Quiet();
         host.LoadScene("GamePlay");
         host.RunFor(1.5f);
         var hero = GameObject.FindWithTag("Player")!;

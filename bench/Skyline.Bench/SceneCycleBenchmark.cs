@@ -1,6 +1,3 @@
-using Skyline.Engine.Hosting;
-using Skyline.Engine.Storage;
-using Skyline.Game;
 
 namespace Skyline.Bench;
 
@@ -15,12 +12,9 @@ public sealed class SceneCycleBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        Skyline.Engine.Diagnostics.Log.ToConsole = false;
         int i = Array.IndexOf(args, "--cycles");
         int cycles = i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 1 ? n : 8;
-        using var host = new TestHost();
-        GameBoot.Initialize(new GameOptions());
-        PlayerPrefs.SetInt("GDPRPolicy", 1);
+        using var host = GameHost.Quiet();
         var heaps = new List<double>();
         var objects = new List<int>();
         for (int c = 0; c < cycles; c++)
