@@ -9,6 +9,7 @@ public sealed class Sequence
     internal readonly Component Owner;
     internal readonly List<IEnumerator> Stack = new(2);
     internal double ResumeAt;
+    internal double ResumeAtReal;
     internal int WaitFrame = -1;
     internal WaitUntil? Until;
     internal Sequence? WaitingFor;

@@ -58,6 +58,7 @@ internal sealed class SequenceRunner
         var time = _world.Time;
         if (s.WaitFrame >= 0 && time.FrameCount <= s.WaitFrame) return false;
         if (s.ResumeAt > time.TimeExact + TimeState.Epsilon) return false;
+        if (s.ResumeAtReal > time.UnscaledTimeExact + TimeState.Epsilon) return false;
         if (s.WaitingFor is { IsRunning: true }) return false;
         if (s.WaitingOp is { isDone: false }) return false;
         if (s.Until is not null)
@@ -72,6 +73,7 @@ internal sealed class SequenceRunner
     {
         s.WaitFrame = -1;
         s.ResumeAt = 0;
+        s.ResumeAtReal = 0;
         s.Until = null;
         s.WaitingFor = null;
         s.WaitingOp = null;
@@ -97,6 +99,9 @@ internal sealed class SequenceRunner
             {
                 case WaitForSeconds w:
                     s.ResumeAt = _world.Time.TimeExact + w.Seconds;
+                    return;
+                case WaitForRealSeconds r:
+                    s.ResumeAtReal = _world.Time.UnscaledTimeExact + r.Seconds;
                     return;
                 case IEnumerator nested:
                     s.Stack.Add(nested);

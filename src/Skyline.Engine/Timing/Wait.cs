@@ -8,13 +8,28 @@ public static class Wait
     private const int RingSize = 64;
     [ThreadStatic] private static WaitForSeconds[]? _ring;
     [ThreadStatic] private static int _next;
+    [ThreadStatic] private static WaitForRealSeconds[]? _realRing;
+    [ThreadStatic] private static int _nextReal;
 
     /// <summary>Resume the sequence after this many seconds of game time (stands still at time scale 0).</summary>
     public static WaitForSeconds Seconds(float seconds)
     {
-        var ring = _ring ??= CreateRing();
+        var ring = _ring ??= CreateRing<WaitForSeconds>();
         var w = ring[_next];
         _next = (_next + 1) % RingSize;
+        w.Seconds = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        return w;
+    }
+
+    /// <summary>
+    /// Resume the sequence after this many seconds of real time: it runs on through time scale 0
+    /// and a suspension, for what must never freeze with the game (a screen transition over a pause).
+    /// </summary>
+    public static WaitForRealSeconds RealSeconds(float seconds)
+    {
+        var ring = _realRing ??= CreateRing<WaitForRealSeconds>();
+        var w = ring[_nextReal];
+        _nextReal = (_nextReal + 1) % RingSize;
         w.Seconds = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
         return w;
     }
@@ -25,10 +40,10 @@ public static class Wait
     /// <summary>Resume once the condition holds (checked once a frame).</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
-    private static WaitForSeconds[] CreateRing()
+    private static T[] CreateRing<T>() where T : new()
     {
-        var r = new WaitForSeconds[RingSize];
-        for (int i = 0; i < RingSize; i++) r[i] = new WaitForSeconds();
+        var r = new T[RingSize];
+        for (int i = 0; i < RingSize; i++) r[i] = new T();
         return r;
     }
 }

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Skyline.Engine.Core;
+using Skyline.Engine.Timing;
 using Skyline.Engine.Tweening;
 using Skyline.Engine.UI;
 
@@ -8,6 +10,10 @@ namespace Skyline.Game.Gameplay;
 /// <summary>
 /// The city's screen transitions that hide a cut: a fade to black, two closing gates, or a radial
 /// wipe. A new call never cancels a running one; both go on.
+/// Every transition runs in real time. It lies over everything, so one that stood still with the
+/// game would keep a frozen screen covered: a death fades to black and the game over then stops
+/// time, which left the game-over panel under the black for good; a pause during the mission
+/// giver's fade hid the pause panel the same way.
 /// </summary>
 public sealed class Fader : Component
 {
@@ -53,14 +59,14 @@ public sealed class Fader : Component
     {
         if (FadeImg == null) return;
         FadeImg.gameObject.SetActive(true);
-        Tween.Fade(FadeImg, 1f, fadeInTime).OnComplete(() => CallLater(nameof(FadeOut), FadeWait));
+        Tween.Fade(FadeImg, 1f, fadeInTime).SetUnscaled(true).OnComplete(() => Hold(FadeWait, FadeOut));
     }
 
     public void FadeOut()
     {
         if (FadeImg == null) return;
         var img = FadeImg;
-        Tween.Fade(img, 0f, FadeOutsec).OnComplete(() => { if (img != null) img.gameObject.SetActive(false); });
+        Tween.Fade(img, 0f, FadeOutsec).SetUnscaled(true).OnComplete(() => { if (img != null) img.gameObject.SetActive(false); });
     }
 
     public void GatesClose(float closetime, float closeWait)
@@ -68,8 +74,8 @@ public sealed class Fader : Component
         LeftGate?.SetActive(true);
         RightGate?.SetActive(true);
         if (LeftGate != null)
-            Tween.LocalMove(LeftGate.transform, Vector3.Zero, closetime).OnComplete(() => CallLater(nameof(GateOpen), closeWait));
-        if (RightGate != null) Tween.LocalMove(RightGate.transform, Vector3.Zero, closetime);
+            Tween.LocalMove(LeftGate.transform, Vector3.Zero, closetime).SetUnscaled(true).OnComplete(() => Hold(closeWait, GateOpen));
+        if (RightGate != null) Tween.LocalMove(RightGate.transform, Vector3.Zero, closetime).SetUnscaled(true);
     }
 
     public void GateOpen()
@@ -77,22 +83,31 @@ public sealed class Fader : Component
         var left = LeftGate;
         var right = RightGate;
         if (left != null)
-            Tween.LocalMove(left.transform, new Vector3(-GateOpenX, 0, 0), FadeOutsec).OnComplete(() => { if (left != null) left.SetActive(false); });
+            Tween.LocalMove(left.transform, new Vector3(-GateOpenX, 0, 0), FadeOutsec).SetUnscaled(true).OnComplete(() => { if (left != null) left.SetActive(false); });
         if (right != null)
-            Tween.LocalMove(right.transform, new Vector3(GateOpenX, 0, 0), FadeOutsec).OnComplete(() => { if (right != null) right.SetActive(false); });
+            Tween.LocalMove(right.transform, new Vector3(GateOpenX, 0, 0), FadeOutsec).SetUnscaled(true).OnComplete(() => { if (right != null) right.SetActive(false); });
     }
 
     public void RadialFillIn(float fillTime, float fillwait)
     {
         if (RadialImg == null) return;
         RadialImg.gameObject.SetActive(true);
-        Tween.FillAmount(RadialImg, 1f, fillTime).OnComplete(() => CallLater(nameof(RadialFadeOut), fillwait));
+        Tween.FillAmount(RadialImg, 1f, fillTime).SetUnscaled(true).OnComplete(() => Hold(fillwait, RadialFadeOut));
     }
 
     public void RadialFadeOut()
     {
         if (RadialImg == null) return;
         var img = RadialImg;
-        Tween.FillAmount(img, 0f, FadeOutsec).OnComplete(() => { if (img != null) img.gameObject.SetActive(false); });
+        Tween.FillAmount(img, 0f, FadeOutsec).SetUnscaled(true).OnComplete(() => { if (img != null) img.gameObject.SetActive(false); });
+    }
+
+    // The covered screen is held in real time too, then uncovered.
+    private void Hold(float seconds, Action uncover) => StartSequence(Held(seconds, uncover));
+
+    private static IEnumerator Held(float seconds, Action uncover)
+    {
+        yield return Wait.RealSeconds(seconds);
+        uncover();
     }
 }

@@ -76,18 +76,20 @@ public sealed class UIController : Component
     }
 
     // A new move takes over from an earlier one still running, so the last request always wins,
-    // even when it is shorter than the move it reverses.
+    // even when it is shorter than the move it reverses. Moves run in real time: the game over
+    // hides the on-foot controls and stops time in the same moment, and a slide that stood still
+    // with the game would leave them half on screen under the panel.
     private static void MoveY(GameObject? panel, float to, float duration)
     {
         if (panel == null) return;
         Tween.Kill(panel.transform);
-        Tween.LocalMoveY(panel.transform, to, duration);
+        Tween.LocalMoveY(panel.transform, to, duration).SetUnscaled(true);
     }
 
     private static void MoveX(GameObject? panel, float to, float duration)
     {
         if (panel == null) return;
         Tween.Kill(panel.transform);
-        Tween.LocalMoveX(panel.transform, to, duration);
+        Tween.LocalMoveX(panel.transform, to, duration).SetUnscaled(true);
     }
 }

@@ -51,6 +51,7 @@ public static class GamePlayPanels
         root.AddComponent<BriefingText>(b => b.title = which);
         UIBuilder.Label(box, "Praise", "The city is safer tonight.", Place.At(new Vector2(0, -68), new Vector2(700, 44)), new TextStyle(30, Palette.TextDim));
         var next = UIBuilder.Button(box, "NextButton", "NEXT", Place.At(new Vector2(0, -150), new Vector2(420, 100)), Styles.Button(Palette.Green, 48), gm.btn_Next, key: "Enter");
+        next.gamepadBinding = "A";
         UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -250), new Vector2(360, 76)), Styles.Button(Palette.AccentDark, 34), gm.btn_MainMenu);
         gm.nextButton = next.gameObject;
         root.AddComponent<NextButtonGate>(g => g.button = next);
@@ -63,7 +64,8 @@ public static class GamePlayPanels
         UIBuilder.Image(box, "Banner", Place.At(new Vector2(0, 195), new Vector2(700, 130)), new BoxStyle(Palette.Accent, "rounded"));
         UIBuilder.Label(box, "Heading", "MISSION FAILED", Place.At(new Vector2(0, 195), new Vector2(680, 100)), new TextStyle(64, Palette.Text, Bold: true));
         UIBuilder.Label(box, "Hint", "Every hero falls. Get back up.", Place.At(new Vector2(0, 50), new Vector2(660, 60)), new TextStyle(36, Palette.TextDim));
-        UIBuilder.Button(box, "ReplayButton", "REPLAY", Place.At(new Vector2(0, -70), new Vector2(420, 100)), Styles.Button(Palette.Blue, 46), gm.btn_Replay, key: "Enter");
+        var replay = UIBuilder.Button(box, "ReplayButton", "REPLAY", Place.At(new Vector2(0, -70), new Vector2(420, 100)), Styles.Button(Palette.Blue, 46), gm.btn_Replay, key: "Enter");
+        replay.gamepadBinding = "A";
         UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -185), new Vector2(360, 80)), Styles.Button(Palette.AccentDark, 36), gm.btn_MainMenu);
         return root;
     }

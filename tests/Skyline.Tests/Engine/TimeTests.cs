@@ -30,6 +30,12 @@ public sealed class TimeTests
             SecondsDoneAt = Time.unscaledTime;
         }
 
+        public IEnumerator WaitRealSeconds(float s)
+        {
+            yield return Wait.RealSeconds(s);
+            SecondsDoneAt = Time.unscaledTime;
+        }
+
         public IEnumerator WaitOneFrame()
         {
             yield return Wait.Frame;
@@ -94,6 +100,25 @@ public sealed class TimeTests
         Assert.Equal(scale >= 0.5f, c.SecondsDoneAt is not null);
         Assert.Equal(scale >= 0.5f ? 1 : 0, c.Ticks);
         Assert.Equal(scale > 0f, c.Steps > stepsBefore);
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    public void Real_time_wait_ends_on_time_through_a_pause_and_a_suspension(float scale, bool suspended)
+    {
+        using var host = new TestHost();
+        var c = host.Build(() => new GameObject("clock").AddComponent<Clock>());
+        host.Step();
+        Time.timeScale = scale;
+        if (suspended) Time.Suspend(c);
+        float start = Time.unscaledTime;
+        c.StartSequence(c.WaitRealSeconds(1.5f));
+        host.RunFor(1.45f);
+        Assert.Null(c.SecondsDoneAt);
+        host.RunFor(0.1f);
+        Assert.Equal(start + 1.5f, c.SecondsDoneAt!.Value, 0.02f);
     }
 
     [Fact]

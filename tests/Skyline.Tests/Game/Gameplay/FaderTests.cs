@@ -33,14 +33,19 @@ public sealed class FaderTests
         _ => (1f - f.LeftGate!.transform.localPosition.X / -1040f, f.LeftGate.activeSelf && f.RightGate!.activeSelf),
     };
 
+    // Also with the game frozen: a death's fade runs on under the game over that stops time.
     [Theory]
-    [InlineData(Fader.transition.fadeInOut, 1f, 2f, 0.5f)]
-    [InlineData(Fader.transition.radial, 1f, 1f, 1f)]
-    [InlineData(Fader.transition.gates, 1f, 1f, 1f)]
-    public void Fade_covers_holds_and_uncovers_on_time(Fader.transition kind, float cover, float hold, float back)
+    [InlineData(Fader.transition.fadeInOut, 1f, 2f, 0.5f, 1f)]
+    [InlineData(Fader.transition.radial, 1f, 1f, 1f, 1f)]
+    [InlineData(Fader.transition.gates, 1f, 1f, 1f, 1f)]
+    [InlineData(Fader.transition.fadeInOut, 1f, 1f, 1f, 0f)]
+    [InlineData(Fader.transition.radial, 1f, 1f, 1f, 0f)]
+    [InlineData(Fader.transition.gates, 1f, 1f, 1f, 0f)]
+    public void Fade_covers_holds_and_uncovers_on_time(Fader.transition kind, float cover, float hold, float back, float timeScale)
     {
         var (host, f) = Build();
         using var scope = host;
+        Skyline.Engine.Timing.Time.timeScale = timeScale;
         f.Fade(cover, hold, back, kind);
         Assert.Equal(back, f.FadeOutsec);
         host.RunFor(cover / 2);
