@@ -1,5 +1,5 @@
 using Skyline.Engine.Core;
-using Skyline.Engine.Physics;
+using Skyline.Game.Combat;
 
 namespace Skyline.Game.Enemies;
 
@@ -7,27 +7,12 @@ namespace Skyline.Game.Enemies;
 /// The sphere around a street character that notices the hero. Only gangsters start a chase by
 /// sight; anyone loses the hero when he leaves it.
 /// </summary>
-public sealed class EnemyDetetctor : Component
+public sealed class EnemyDetetctor : HeroSensor<EnemyAI>
 {
-    private EnemyAI? MyAI;
-
-    protected override void OnStart() => MyAI = GetComponentInParent<EnemyAI>();
-
-    // Contacts of the first step come before the first frame's start hooks: a hero already
-    // inside when the character appears must still be noticed.
-    private EnemyAI? AI => MyAI ??= GetComponentInParent<EnemyAI>();
-
-    protected override void OnTriggerEnter(Collider other)
+    protected override void HeroEntered(EnemyAI ai, GameObject hero)
     {
-        var ai = AI;
-        if (ai == null || !other.CompareTag("Player")) return;
         if (ai.EnemyType == EnemyAI.Personality.Gangster) ai.PlayerInRange = true;
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        var ai = AI;
-        if (ai == null || !other.CompareTag("Player")) return;
-        ai.PlayerInRange = false;
-    }
+    protected override void HeroLeft(EnemyAI ai) => ai.PlayerInRange = false;
 }

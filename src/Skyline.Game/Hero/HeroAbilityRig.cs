@@ -110,7 +110,7 @@ public static class HeroAbilityRig
         var eyes = new GameObject("Eyes", t);
         eyes.transform.localPosition = new Vector3(0, 1.62f, 0.12f);
         eyes.AddComponent<CrosshairAim>(a => { a.hero = t; a.fromEyes = true; });
-        var beam = Beam(t);
+        var beam = LaserBeam.Build(t, new Vector3(0, 1.62f, 0.12f), EyeBeam).gameObject;
 
         var web = hero.AddComponent<CylinderWeb>(w =>
         {
@@ -190,48 +190,20 @@ public static class HeroAbilityRig
         return cam;
     }
 
-    private static GameObject Beam(Transform hero)
+    // The eye beam: a wide fiery line that sets what it strikes alight, sparking along its length.
+    private static readonly LaserBeamLook EyeBeam = new()
     {
-        var beam = new GameObject("Laser", hero);
-        beam.transform.localPosition = new Vector3(0, 1.62f, 0.12f);
-        var hit = new GameObject("HitEffect", beam.transform);
-        hit.AddComponent<ParticleEffect>(p =>
-        {
-            p.kind = ParticleKind.Fire;
-            p.rate = 50f;
-            p.lifetime = 0.4f;
-            p.speed = 2.5f;
-            p.size = 0.35f;
-            p.color = new Color(1f, 0.45f, 0.2f);
-        });
-        beam.AddComponent<LineRenderer>(l =>
-        {
-            l.startWidth = 0.12f;
-            l.endWidth = 0.22f;
-            l.startColor = new Color(1f, 0.25f, 0.2f);
-            l.endColor = new Color(1f, 0.6f, 0.3f);
-            l.emission = 1f;
-        });
-        beam.AddComponent<ParticleEffect>(p =>
-        {
-            p.kind = ParticleKind.Sparks;
-            p.rate = 25f;
-            p.lifetime = 0.2f;
-            p.speed = 1.5f;
-            p.size = 0.08f;
-            p.color = new Color(1f, 0.4f, 0.3f);
-        });
-        beam.AddComponent<Brio_Laser>(b =>
-        {
-            b.HitEffect = hit;
-            b.HitOffset = 0.1f;
-            b.MaxLength = 60f;
-            b.MainTextureLength = 0.5f;
-            b.NoiseTextureLength = 0.25f;
-        });
-        beam.SetActive(false);
-        return beam;
-    }
+        Strike = new BeamSparks(ParticleKind.Fire, 50f, 0.4f, 2.5f, 0.35f, new Color(1f, 0.45f, 0.2f)),
+        Glow = new BeamSparks(ParticleKind.Sparks, 25f, 0.2f, 1.5f, 0.08f, new Color(1f, 0.4f, 0.3f)),
+        StartWidth = 0.12f,
+        EndWidth = 0.22f,
+        StartColor = new Color(1f, 0.25f, 0.2f),
+        EndColor = new Color(1f, 0.6f, 0.3f),
+        HitOffset = 0.1f,
+        MaxLength = 60f,
+        MainTextureLength = 0.5f,
+        NoiseTextureLength = 0.25f,
+    };
 
     private static ParticleEffect Effect(Transform parent, string name, Vector3 at, ParticleKind kind, Color color, int burst, float lifetime)
     {

@@ -80,22 +80,15 @@ public sealed class EnemyAI2 : Component
             return;
         }
         if (RobotType == Type.Legacy) return;
-        anim?.SetBool("Walk", true);
-        anim?.SetBool("Idle", false);
+        WalkIdleFlags.Stride(anim);
     }
 
-    private void Stop()
-    {
-        myAgent?.Stop();
-        anim?.SetBool("Walk", false);
-        anim?.SetBool("Idle", true);
-    }
+    private void Stop() => WalkIdleFlags.Stop(myAgent, anim);
 
     private void Idle()
     {
         if (RobotType == Type.Legacy) return;
-        anim?.SetBool("Walk", false);
-        anim?.SetBool("Idle", true);
+        WalkIdleFlags.Stand(anim);
         if (Time.time > nextFireTime + FireRate) DualGunShoot();
     }
 

@@ -43,7 +43,7 @@ public static class RobotCharacters
             Primitive.Create(arm.transform, "Tip", PrimitiveShape.Box, new Vector3(0, 0, 0.67f), new Vector3(0.1f, 0.1f, 0.06f), new Surface(new Color(1f, 0.25f, 0.2f), Emission: 1f));
             arm.AddComponent<LookAt2>();
             hands[side] = arm;
-            guns[side] = new EnemyAI2.DualGun { Laser = Beam(arm.transform) };
+            guns[side] = new EnemyAI2.DualGun { Laser = LaserBeam.Build(arm.transform, new Vector3(0, 0, 0.72f), GunBeam) };
         }
         var bar = WorldHealthBar.Create(go.transform, 2.45f, new Color(1f, 0.55f, 0.15f));
         go.AddComponent<RobotHealthBar>(b => b.Bar = bar);
@@ -65,38 +65,18 @@ public static class RobotCharacters
         return go;
     }
 
-    // A short red beam from the gun's tip that, as an enemy beam, also hurts the hero.
-    private static Brio_Laser Beam(Transform arm)
+    // A short thin red beam from the gun's tip that, as an enemy beam, also hurts the hero; it
+    // passes through fellow enemies.
+    private static readonly LaserBeamLook GunBeam = new()
     {
-        var beam = new GameObject("Laser", arm);
-        beam.transform.localPosition = new Vector3(0, 0, 0.72f);
-        var hit = new GameObject("HitEffect", beam.transform);
-        hit.AddComponent<ParticleEffect>(p =>
-        {
-            p.kind = ParticleKind.Sparks;
-            p.rate = 40f;
-            p.lifetime = 0.25f;
-            p.speed = 3f;
-            p.size = 0.12f;
-            p.color = new Color(1f, 0.35f, 0.25f);
-        });
-        beam.AddComponent<LineRenderer>(l =>
-        {
-            l.startWidth = 0.06f;
-            l.endWidth = 0.09f;
-            l.startColor = new Color(1f, 0.15f, 0.1f);
-            l.endColor = new Color(1f, 0.5f, 0.3f);
-            l.emission = 1f;
-        });
-        var laser = beam.AddComponent<Brio_Laser>(b =>
-        {
-            b.isEnemyLaser = true;
-            b.HitLayer = FighterBody.EnemyFireLayers;
-            b.HitEffect = hit;
-            b.HitOffset = 0.05f;
-            b.MaxLength = 30f;
-        });
-        beam.SetActive(false);
-        return laser;
-    }
+        Strike = new BeamSparks(ParticleKind.Sparks, 40f, 0.25f, 3f, 0.12f, new Color(1f, 0.35f, 0.25f)),
+        StartWidth = 0.06f,
+        EndWidth = 0.09f,
+        StartColor = new Color(1f, 0.15f, 0.1f),
+        EndColor = new Color(1f, 0.5f, 0.3f),
+        HitOffset = 0.05f,
+        MaxLength = 30f,
+        IsEnemy = true,
+        HitLayer = FighterBody.EnemyFireLayers,
+    };
 }

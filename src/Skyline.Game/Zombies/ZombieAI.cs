@@ -43,17 +43,26 @@ public sealed class ZombieAI : Component
 
     protected override void OnDisable() => OnPlayerDead -= PlayerDeadCheck;
 
+    // The zombie's own volume keeps the same two rules as its detector.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
-        canMove = true;
-        Player = other.gameObject.transform;
+        if (other.CompareTag("Player")) HeroEntered(other.gameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) canMove = false;
+        if (other.CompareTag("Player")) HeroLeft();
     }
+
+    /// <summary>The hero came into a volume of the zombie: it may move, and he is its target.</summary>
+    internal void HeroEntered(GameObject hero)
+    {
+        canMove = true;
+        Player = hero.transform;
+    }
+
+    /// <summary>The hero left a volume of the zombie: it stops where it is.</summary>
+    internal void HeroLeft() => canMove = false;
 
     protected override void OnPhysicsStep()
     {
@@ -73,21 +82,14 @@ public sealed class ZombieAI : Component
             transform.LookAt(new System.Numerics.Vector3(p.X, transform.position.Y, p.Z));
             return;
         }
-        anim?.SetBool("Walk", true);
-        anim?.SetBool("Idle", false);
+        WalkIdleFlags.Stride(anim);
     }
 
-    public void Stop()
-    {
-        myAgent?.Stop();
-        anim?.SetBool("Walk", false);
-        anim?.SetBool("Idle", true);
-    }
+    public void Stop() => WalkIdleFlags.Stop(myAgent, anim);
 
     private void Idle()
     {
-        anim?.SetBool("Walk", false);
-        anim?.SetBool("Idle", true);
+        WalkIdleFlags.Stand(anim);
         float now = Time.time;
         if (!(now > nextAttackTime + AttackRate)) return;
         nextAttackTime = now;
