@@ -33,12 +33,31 @@ public sealed class GameManager : Component
     private int collectedCash;
     public LookTouchPad? Tp;
     public Slider? SenstivitySlider;
+    /// <summary>Asks before REPLAY or MAIN MENU throws away a mission under way; without it they act at once.</summary>
+    public ConfirmDialog? confirmDialog;
 #pragma warning disable CS0169 // kept with the other settings of the manager; nothing reads it
     private float SenstivitySpeed;
 #pragma warning restore CS0169
 
     /// <summary>Cash picked up in this scene run.</summary>
     public int CollectedCash => collectedCash;
+
+    public const string RestartQuestion = "Restart the mission?";
+    public const string LeaveQuestion = "Leave the mission?";
+
+    /// <summary>
+    /// True while an accepted mission is under way: its level is switched on and the play has not
+    /// ended in a game over (a level complete switches the level off at once).
+    /// </summary>
+    public bool MissionRunning
+    {
+        get
+        {
+            if (isOver || levelManager == null) return false;
+            int n = levelManager.CurrentLevel;
+            return n >= 1 && n <= levelManager.Levels.Count && levelManager.Levels[n - 1] is { } level && level != null && level.activeSelf;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -144,16 +163,33 @@ public sealed class GameManager : Component
         AdsManager.instance?.ShowNativeAd_Admob(false);
     }
 
+    // Both ask first while a mission is under way, since one press would throw it away.
     public void btn_Replay()
     {
         SoundManager.Instance?.ClickSound();
-        SceneManager.LoadScene("LoadingScene");
+        if (AskFirst(RestartQuestion, "RESTART", Replay)) return;
+        Replay();
     }
 
     public void btn_MainMenu()
     {
-        Time.timeScale = 1f;
         SoundManager.Instance?.ClickSound();
+        if (AskFirst(LeaveQuestion, "LEAVE", GoToMainMenu)) return;
+        GoToMainMenu();
+    }
+
+    private bool AskFirst(string question, string yes, Action then)
+    {
+        if (!MissionRunning || confirmDialog == null) return false;
+        confirmDialog.Ask(question, yes, then);
+        return true;
+    }
+
+    private void Replay() => SceneManager.LoadScene("LoadingScene");
+
+    private void GoToMainMenu()
+    {
+        Time.timeScale = 1f;
         StartSequence(lateMenuGo());
     }
 

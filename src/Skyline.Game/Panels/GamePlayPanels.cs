@@ -16,6 +16,8 @@ public static class GamePlayPanels
         gm.pnPause = Pause(canvas, gm);
         gm.pnLevelComplete = LevelComplete(canvas, gm);
         gm.pnGameOver = GameOver(canvas, gm);
+        // Made after the panels it is asked from, so it is drawn over them and its keys come first.
+        gm.confirmDialog = Confirm(canvas);
         var wait = UIBuilder.Fill(canvas, "pnPleaseWait", new BoxStyle(Palette.Dim));
         UIBuilder.Label(wait.transform, "Text", "Please wait...", Place.At(Vector2.Zero, new Vector2(800, 100)), new TextStyle(56, Palette.Text, Bold: true));
         wait.gameObject.SetActive(false);
@@ -68,6 +70,26 @@ public static class GamePlayPanels
         replay.gamepadBinding = "A";
         UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -185), new Vector2(360, 80)), Styles.Button(Palette.AccentDark, 36), gm.btn_MainMenu);
         return root;
+    }
+
+    private static ConfirmDialog Confirm(Transform t)
+    {
+        var dim = UIBuilder.Fill(t, "ConfirmDialog", new BoxStyle(Palette.Dim));
+        // Solid and edged in gold, so the panel it was asked from does not show through it.
+        var edge = UIBuilder.Image(dim.transform, "Edge", Place.At(new Vector2(0, 60), new Vector2(652, 392)), new BoxStyle(Palette.Gold, "rounded"));
+        var box = UIBuilder.Image(edge.transform, "Box", Place.At(Vector2.Zero, new Vector2(640, 380)), new BoxStyle(Palette.PanelSolid, "rounded")).transform;
+        var root = dim.gameObject;
+        root.SetActive(false);
+        var dialog = root.AddComponent<ConfirmDialog>();
+        dialog.question = UIBuilder.Label(box, "Question", "", Place.At(new Vector2(0, 105), new Vector2(600, 80)), new TextStyle(50, Palette.Text, Bold: true));
+        UIBuilder.Label(box, "Hint", "The mission so far is lost. Your cash is kept.", Place.At(new Vector2(0, 35), new Vector2(600, 50)), new TextStyle(28, Palette.TextDim));
+        var yes = UIBuilder.Button(box, "ConfirmYes", "", Place.At(new Vector2(-145, -95), new Vector2(250, 90)), Styles.Button(Palette.AccentDark, 38), dialog.Confirm, key: "Enter");
+        yes.gamepadBinding = "A";
+        dialog.yesCaption = UIBuilder.Label(yes.transform, "Label", "", Place.At(Vector2.Zero, new Vector2(250, 90)), new TextStyle(38, Palette.Text, Bold: true));
+        var no = UIBuilder.Button(box, "ConfirmNo", "CANCEL", Place.At(new Vector2(145, -95), new Vector2(250, 90)), Styles.Button(Palette.Green, 38), dialog.Cancel, key: "Esc");
+        no.gamepadBinding = "B";
+        root.AddComponent<FocusScope>(f => { f.modal = true; f.firstFocus = yes; }).onBack.AddListener(dialog.Cancel);
+        return dialog;
     }
 
     private static (GameObject Root, Transform Box) Frame(Transform t, string name, Vector2 size)
