@@ -2,10 +2,12 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Hosting;
 using Skyline.Game;
+using Skyline.Game.City;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game.Scenes;
@@ -18,11 +20,14 @@ public sealed class CityFeaturesTests
         public int HeroesSeen;
         public int LevelsSeen;
 
+        public IReadOnlyList<Type> Needs { get; } = [typeof(PlayerManager), typeof(LevelManager)];
+        public IReadOnlyList<Type> Provides { get; } = [];
+
         public void Build(CityContext city)
         {
             Seen = city;
-            HeroesSeen = city.Heroes.Count;
-            LevelsSeen = city.Levels.Count;
+            HeroesSeen = city.Need<PlayerManager>(this).Players.Count;
+            LevelsSeen = city.Need<LevelManager>(this).Levels.Count;
         }
     }
 
@@ -44,11 +49,11 @@ public sealed class CityFeaturesTests
         Assert.Same(city, recorder.Seen);
         Assert.Equal(HeroCatalog.Heroes.Count, recorder.HeroesSeen);
         Assert.Equal(MissionCatalog.Missions.Count, recorder.LevelsSeen);
-        Assert.NotNull(city.Hud);
-        Assert.NotNull(city.Panels);
-        Assert.NotNull(city.GameManager);
-        Assert.Same(city.UIController, UIController.Instance);
-        Assert.True(city.City!.Buildings > 0);
+        Assert.NotNull(city.Part<HudCanvas>().Root);
+        Assert.NotNull(city.Part<PanelCanvas>().Root);
+        Assert.NotNull(city.Part<GameManager>());
+        Assert.Same(city.Part<UIController>(), UIController.Instance);
+        Assert.True(city.Part<BuiltCity>().Buildings > 0);
     }
 
     [Theory]
@@ -65,9 +70,9 @@ public sealed class CityFeaturesTests
 
         var pm = PlayerManager.Instance!;
         Assert.Same(pm.Players[expected], pm.ActivePlayer);
-        Assert.Same(pm.ActivePlayer, city.Hero);
+        Assert.Same(pm, city.Part<PlayerManager>());
         Assert.Same(pm.ActivePlayer!.transform, GameObject.FindObjectOfType<ThirdPersonCamera>()!.target);
-        Assert.Same(pm.ActivePlayer, city.LevelManager!.Player);
+        Assert.Same(pm.ActivePlayer, city.Part<LevelManager>().Player);
         Assert.Equal(saved == expected ? 0 : 1, Log.CapturedLines.Count(l => l.Contains("does not exist; hero 0 is used")));
     }
 }
