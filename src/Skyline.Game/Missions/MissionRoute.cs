@@ -17,12 +17,9 @@ public static class MissionRoute
     /// <summary>Metres between the points laid along a straight stretch.</summary>
     public const float Spacing = 12f;
 
-    /// <summary>The path through the crossings of <paramref name="route"/> on <paramref name="layout"/> (the shipped city when left out).</summary>
-    public static WaypointPath Create(string name, IReadOnlyList<MissionPlace> route, Transform parent, CityLayout? layout = null)
-    {
-        var on = layout ?? CityLayout.GamePlay;
-        return WaypointPath.Create(name, Points(route.Select(p => MissionPlaces.Corner(on, p)).ToArray()), parent: parent);
-    }
+    /// <summary>The path through the crossings of <paramref name="route"/> on <paramref name="layout"/>.</summary>
+    public static WaypointPath Create(string name, IReadOnlyList<MissionPlace> route, Transform parent, CityLayout layout) =>
+        WaypointPath.Create(name, Points(route.Select(p => MissionPlaces.Corner(layout, p)).ToArray()), parent: parent);
 
     /// <summary>
     /// The corners alone make a smooth curve that swings far wide of the street on every leg (a car
