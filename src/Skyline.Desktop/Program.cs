@@ -67,7 +67,7 @@ public static class Program
         }
         using var _ = host;
         host.StartAudio();
-        var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute });
+        var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute, Scene = options.Scene });
         if (failure is not null)
         {
             Console.Error.WriteLine(failure);

@@ -21,6 +21,9 @@ public sealed partial class UISystem : IFrameSystem
     /// <summary>The world's interface system, joining the input phase on first use.</summary>
     public static UISystem Current => Of(World.Current);
 
+    /// <summary>Puts the interface in the current world's input phase now, so it routes input from the first frame of any scene.</summary>
+    public static UISystem Install() => Current;
+
     /// <summary>The interface system of <paramref name="world"/>, made on first use.</summary>
     internal static UISystem Of(World world) => world.GetService(w =>
     {

@@ -39,6 +39,13 @@ public sealed record CityLayout
     public Vector3 BlockCentre(int i, int j) =>
         new((i - (BlocksX - 1) / 2f) * Pitch, StreetHeight, (j - (BlocksZ - 1) / 2f) * Pitch);
 
+    /// <summary>The plaza's block, or in a plan without one the block where it would stand (north-east of the middle).</summary>
+    public (int I, int J) PlazaBlock => Plaza ?? (BlocksX / 2, Math.Max(0, BlocksZ / 2 - 1));
+
+    /// <summary>True when <paramref name="p"/> lies over the street grid (the outer streets included), at any height.</summary>
+    public bool Contains(Vector3 p) =>
+        MathF.Abs(p.X) <= HalfExtent.X + RoadWidth / 2f && MathF.Abs(p.Z) <= HalfExtent.Y + RoadWidth / 2f;
+
     public bool IsPark(int i, int j) => Parks.Contains((i, j));
 
     public bool IsPlaza(int i, int j) => Plaza == (i, j);

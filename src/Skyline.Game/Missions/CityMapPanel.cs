@@ -28,9 +28,8 @@ public static class CityMapPanel
     public static readonly Color CarColor = new(0.85f, 0.85f, 0.95f);
 
     /// <summary>Returns the map button (the giver's <c>Map</c>) and the map itself.</summary>
-    public static (GameObject Button, CityMap Map) Build(Transform hud, LevelManager? levels)
+    public static (GameObject Button, CityMap Map) Build(Transform hud, LevelManager? levels, CityLayout layout)
     {
-        var layout = CityLayout.GamePlay;
         float scale = CityMap.ScaleFor(layout, Side);
         // The button comes first, so the open map lies over it and M then reaches only the map's own close key.
         CityMap? made = null;

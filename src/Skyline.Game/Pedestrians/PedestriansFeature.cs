@@ -3,7 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
 using Skyline.Game.City;
 using Skyline.Game.Enemies;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Pedestrians;
 
@@ -26,7 +26,15 @@ public sealed class PedestriansFeature : ICityFeature
     /// <summary>A route runs this far in from the kerb, clear of the lamp posts.</summary>
     public const float KerbInset = 1.2f;
 
-    public void Build(CityContext city) => Build(CityLayout.GamePlay, Blocks, WaveSize, SpawnWait);
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
+    public void Build(CityContext city)
+    {
+        var layout = city.Need<CityLayout>(this);
+        // The blocks are the shipped city's; a smaller plan keeps those it has.
+        Build(layout, [.. Blocks.Where(b => b.I < layout.BlocksX && b.J < layout.BlocksZ)], WaveSize, SpawnWait);
+    }
 
     public static PedestrianSpawner Build(CityLayout layout, IReadOnlyList<(int I, int J)> blocks, int waveSize, float spawnWait)
     {

@@ -1,6 +1,8 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
-using Skyline.Game.Scenes;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Settings;
 
@@ -11,32 +13,35 @@ namespace Skyline.Game.Settings;
 /// </summary>
 public sealed class SettingsFeature : ICityFeature
 {
+    public IReadOnlyList<Type> Needs { get; } = [typeof(GameManager), typeof(HudCanvas), typeof(UIController), typeof(MissionUI)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
     public void Build(CityContext city)
     {
         SettingsScreenBuilder.Build();
-        var gm = city.GameManager!;
-        if (city.Hud is { } hud)
-        {
-            var keys = UIBuilder.Rect(hud, "HudKeys", Place.At(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero));
-            var scope = keys.gameObject.AddComponent<FocusScope>(f => f.navigable = false);
-            scope.onBack.AddListener(gm.btn_pause);
-            Follow(hud, "WebButton", "Web");
-            Follow(hud, "EquipButton", "Gun");
-            Follow(hud, "CarButton", "Car");
-            Follow(hud, "LaserBtn", "Laser");
-            Follow(hud, "SuperAttackBtn", "Super");
-            Follow(hud, "PauseButton", "Pause");
-            Follow(hud, "BriefingButton", "Brief");
-            Follow(hud, "CloseBriefing", "Brief");
-            if (city.MissionUI?.panelMission is { } briefing)
-                briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(city.MissionUI.btnCloseBriefing);
-        }
+        var gm = city.Need<GameManager>(this);
+        var ui = city.Need<UIController>(this);
+        var missionUI = city.Need<MissionUI>(this);
+        var hud = city.Need<HudCanvas>(this).Root;
+        var keys = UIBuilder.Rect(hud, "HudKeys", Place.At(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero));
+        var scope = keys.gameObject.AddComponent<FocusScope>(f => f.navigable = false);
+        scope.onBack.AddListener(gm.btn_pause);
+        Follow(hud, "WebButton", "Web");
+        Follow(hud, "EquipButton", "Gun");
+        Follow(hud, "CarButton", "Car");
+        Follow(hud, "LaserBtn", "Laser");
+        Follow(hud, "SuperAttackBtn", "Super");
+        Follow(hud, "PauseButton", "Pause");
+        Follow(hud, "BriefingButton", "Brief");
+        Follow(hud, "CloseBriefing", "Brief");
+        if (missionUI.panelMission is { } briefing)
+            briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(missionUI.btnCloseBriefing);
         // The shop's offer: Esc says no thanks (its LEAVE button already answers to Esc inside the shop).
-        if (city.UIController?.WeaponShopDialoguePanel is { } offer)
+        if (ui.WeaponShopDialoguePanel is { } offer)
             offer.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(() => Shop.WeaponShopManager.Instance?.HideShopDialogue());
         // The mission giver's talk: Esc answers "not now" once that answer is offered, and never pauses
         // behind the talk.
-        if (city.UIController?.ConversationPanel is { } talk)
+        if (ui.ConversationPanel is { } talk)
             talk.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(() =>
                 Find(talk.transform, "RejectButton")?.gameObject.GetComponent<Button>()?.Press());
         // Level complete and game over wait for their own buttons: Esc does nothing there.

@@ -29,6 +29,22 @@ public static class TrafficRoutes
         new(4, 4, 8, 8, 3, 8f),
     ];
 
+    /// <summary>
+    /// The rings that traffic drives on <paramref name="layout"/>: those of <see cref="GamePlay"/>
+    /// whose streets it has (all of them on the shipped city), or its outer ring when it has none of them.
+    /// </summary>
+    public static IReadOnlyList<Loop> For(CityLayout layout)
+    {
+        var fitting = GamePlay.Where(l => Fits(layout, l)).ToList();
+        if (fitting.Count == 0) fitting.Add(GamePlay[0] with { West = 0, South = 0, East = layout.BlocksX, North = layout.BlocksZ });
+        return fitting;
+    }
+
+    /// <summary>True when every street of the ring lies in the plan (streets run from 0 to the block count on each axis).</summary>
+    public static bool Fits(CityLayout layout, Loop loop) =>
+        loop.West >= 0 && loop.South >= 0 && loop.West < loop.East && loop.South < loop.North
+        && loop.East <= layout.BlocksX && loop.North <= layout.BlocksZ;
+
     /// <summary>Distance of a lane's middle from the street's middle.</summary>
     public const float LaneOffset = 4f;
 

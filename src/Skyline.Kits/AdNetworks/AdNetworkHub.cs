@@ -47,6 +47,9 @@ public sealed class AdNetworkHub : IFrameSystem
         return hub;
     });
 
+    /// <summary>Puts the networks in the current world's frame now, so their answers arrive in any scene.</summary>
+    public static AdNetworkHub Install() => Current;
+
     public AdMobNetwork AdMob { get; }
     public VexaNetwork Vexa { get; }
     public ChartboostNetwork Chartboost { get; }

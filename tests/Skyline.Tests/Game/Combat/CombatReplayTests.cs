@@ -24,7 +24,7 @@ public sealed class CombatReplayTests
         var host = new TestHost(1);
         var player = new ScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script)));
         host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
+        Assert.Null(GameBoot.Initialize(new GameOptions { Scene = "Combat" }));
         SceneManager.LoadScene("Combat");
         for (int i = 1; i <= frames; i++)
         {

@@ -31,7 +31,7 @@ internal sealed class ReplayRun : IDisposable
         Host = _dir is null ? new TestHost(seed) : new TestHost(seed, _dir);
         Player = new ScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script)));
         Host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(Player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
+        Assert.Null(GameBoot.Initialize(new GameOptions { Scene = scene }));
         if (scene is null) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(scene);
     }
