@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Skyline.Engine.Input;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Skyline.Engine.Input;
 /// </summary>
 public static class InputNames
 {
-    private static readonly string[] PointerButtonNames = ["left", "right", "middle"];
+    private static readonly ImmutableArray<string> PointerButtonNames = ["left", "right", "middle"];
 
     public static string Key(KeyCode key) => key.ToString();
     public static string Pad(GamepadButton button) => button.ToString();
@@ -48,7 +50,7 @@ public static class InputNames
 
     public static bool TryPointerButton(string name, out int button)
     {
-        button = Array.IndexOf(PointerButtonNames, name.ToLowerInvariant());
+        button = PointerButtonNames.IndexOf(name.ToLowerInvariant());
         return button >= 0;
     }
 

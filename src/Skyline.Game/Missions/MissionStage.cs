@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -24,7 +25,7 @@ public static class MissionStage
     /// <summary>Metres between the people standing safe at a drop point.</summary>
     public const float SafeSpacing = 1.1f;
 
-    private static readonly Color[] Paints =
+    private static readonly ImmutableArray<Color> Paints =
     [
         new(0.75f, 0.1f, 0.1f), new(0.15f, 0.3f, 0.7f), new(0.9f, 0.75f, 0.15f), new(0.15f, 0.55f, 0.25f),
         new(0.85f, 0.85f, 0.88f), new(0.1f, 0.1f, 0.12f), new(0.55f, 0.25f, 0.6f), new(0.9f, 0.45f, 0.1f),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
@@ -15,7 +16,7 @@ namespace Skyline.Game.Pedestrians;
 public sealed class PedestriansFeature : ICityFeature
 {
     /// <summary>The blocks whose pavements people walk: round the plaza and the hero's start.</summary>
-    public static readonly (int I, int J)[] Blocks = [(3, 2), (4, 2), (5, 2), (3, 3), (5, 3), (3, 4), (4, 4), (5, 4)];
+    public static readonly ImmutableArray<(int I, int J)> Blocks = [(3, 2), (4, 2), (5, 2), (3, 3), (5, 3), (3, 4), (4, 4), (5, 4)];
 
     /// <summary>People out at once in a wave.</summary>
     public const int WaveSize = 20;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
@@ -14,8 +15,8 @@ namespace Skyline.Game.Settings;
 /// </summary>
 public sealed class RebindScreen : Component
 {
-    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
-    private static readonly GamepadButton[] AllPads = Enum.GetValues<GamepadButton>();
+    private static readonly ImmutableArray<KeyCode> AllKeys = [.. Enum.GetValues<KeyCode>()];
+    private static readonly ImmutableArray<GamepadButton> AllPads = [.. Enum.GetValues<GamepadButton>()];
 
     public GameObject? Root;
     /// <summary>Per control, in the order of <see cref="GameSettings.Controls"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -22,7 +23,7 @@ public sealed class ShopFeature : ICityFeature
     public const string Dialogue = "Welcome to Brass and Barrel. Cash on the counter, and every gun leaves with a full clip. Want a look?";
 
     /// <summary>The guns on sale, in display order, with their labels and prices.</summary>
-    public static readonly (Template Gun, string Type, int Price)[] Stock =
+    public static readonly ImmutableArray<(Template Gun, string Type, int Price)> Stock =
     [
         (GunCatalog.Pistol, "PISTOL · quick", 2000),
         (GunCatalog.Rifle, "RIFLE · fast, long reach", 3500),

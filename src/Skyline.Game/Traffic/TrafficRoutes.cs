@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -17,7 +18,7 @@ public static class TrafficRoutes
     public readonly record struct Loop(int West, int South, int East, int North, int Cars, float Speed);
 
     /// <summary>The GamePlay city's rings, from the outer streets to the plaza's.</summary>
-    public static readonly Loop[] GamePlay =
+    public static readonly ImmutableArray<Loop> GamePlay =
     [
         new(0, 0, 8, 8, 4, 9f),
         new(1, 1, 7, 7, 3, 8.5f),

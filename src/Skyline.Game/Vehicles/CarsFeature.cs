@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -23,7 +24,7 @@ public sealed class CarsFeature : ICityFeature
     /// <summary>Where the parked cars stand: street (along x or z, its index), metres along it, kerb side.</summary>
     public readonly record struct Parking(bool AlongX, int Street, float At, bool North, int Paint);
 
-    public static readonly Parking[] GamePlay =
+    public static readonly ImmutableArray<Parking> GamePlay =
     [
         new(true, 3, 56f, true, 0),    // by the hero's start, on the plaza's side
         new(true, 3, -30f, false, 1),
@@ -34,7 +35,7 @@ public sealed class CarsFeature : ICityFeature
         new(false, 6, 200f, true, 6),
     ];
 
-    private static readonly Color[] Paints =
+    private static readonly ImmutableArray<Color> Paints =
     [
         new(0.1f, 0.45f, 0.75f), new(0.8f, 0.15f, 0.15f), new(0.95f, 0.75f, 0.1f), new(0.15f, 0.15f, 0.17f),
         new(0.9f, 0.9f, 0.9f), new(0.25f, 0.55f, 0.3f), new(0.55f, 0.3f, 0.7f),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -100,7 +101,7 @@ public sealed class AdOverlay : Component
     }
 
     // Countdown texts are made once, so a showing advert costs no allocation per frame.
-    private static readonly string[] Countdowns = Enumerable.Range(0, 121).Select(s => $"Advert ends in {s} s").ToArray();
+    private static readonly ImmutableArray<string> Countdowns = [.. Enumerable.Range(0, 121).Select(s => $"Advert ends in {s} s")];
 
     private static string CountdownText(int secs) => secs < Countdowns.Length ? Countdowns[secs] : $"Advert ends in {secs} s";
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -94,14 +95,14 @@ public sealed class IndicatorOverlay : Component
     // Every label a marker can show, made once: a moving hero or car changes the distance every
     // few frames, and a label made on first sight would be garbage in play (a drive across town
     // meets hundreds of new metre values).
-    private static readonly string[] Metres = MakeLabels(1000, m => m + " m");
-    private static readonly string[] TenthsOfKm = MakeLabels(1000, t => (t / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km");
+    private static readonly ImmutableArray<string> Metres = MakeLabels(1000, m => m + " m");
+    private static readonly ImmutableArray<string> TenthsOfKm = MakeLabels(1000, t => (t / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km");
 
-    private static string[] MakeLabels(int count, Func<int, string> text)
+    private static ImmutableArray<string> MakeLabels(int count, Func<int, string> text)
     {
-        var labels = new string[count];
-        for (int i = 0; i < count; i++) labels[i] = text(i);
-        return labels;
+        var labels = ImmutableArray.CreateBuilder<string>(count);
+        for (int i = 0; i < count; i++) labels.Add(text(i));
+        return labels.MoveToImmutable();
     }
 
     private static string DistanceText(int metres)

@@ -9,7 +9,6 @@ using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Vehicles;
-using Skyline.Tests.Game.Combat;
 
 namespace Skyline.Tests.Game.Vehicles;
 

@@ -4,8 +4,9 @@ using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Shop;
+using Skyline.Tests.Game.Missions;
 
-namespace Skyline.Tests.Game.Missions;
+namespace Skyline.Tests.Game.Shop;
 
 public sealed class WeaponShopTests
 {

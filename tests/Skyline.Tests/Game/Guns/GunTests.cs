@@ -5,7 +5,7 @@ using Skyline.Engine.Templates;
 using Skyline.Game.Guns;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game.Guns;
 
 /// <summary>The hero's guns: collecting, equipping, cycling, putting away, and pickups.</summary>
 public sealed class GunTests

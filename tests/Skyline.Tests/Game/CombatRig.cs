@@ -8,7 +8,7 @@ using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game;
 
 /// <summary>
 /// A flat yard at street level with its navigation grid, a stand-in hero (a "Player" capsule with

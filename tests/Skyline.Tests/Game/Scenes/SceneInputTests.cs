@@ -1,6 +1,6 @@
 using Skyline.Game;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Scenes;
 
 public sealed class SceneInputTests
 {

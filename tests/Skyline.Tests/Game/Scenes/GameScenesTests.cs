@@ -9,7 +9,7 @@ using Skyline.Game.Hero;
 using Skyline.Game.Menus;
 using Skyline.Game.Missions;
 
-namespace Skyline.Tests.Game.Gameplay;
+namespace Skyline.Tests.Game.Scenes;
 
 public sealed class GameScenesTests
 {

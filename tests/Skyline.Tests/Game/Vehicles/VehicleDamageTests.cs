@@ -8,7 +8,7 @@ using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game.Vehicles;
 
 /// <summary>Damage of cars: laser cuts, shots, the web drag, the wreck's books and its effect and sounds.</summary>
 public sealed class VehicleDamageTests

@@ -6,7 +6,7 @@ using Skyline.Game.Enemies;
 using Skyline.Game.Missions;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game.Enemies;
 
 /// <summary>Street enemies: the gangster's chase and attacks, gunshots, routes, and the hero's death.</summary>
 public sealed class StreetEnemyTests

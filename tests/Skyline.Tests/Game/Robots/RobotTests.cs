@@ -4,7 +4,7 @@ using Skyline.Game.Hero;
 using Skyline.Game.Robots;
 using Skyline.Game.Vehicles;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game.Robots;
 
 /// <summary>Robots: walking at the hero, aiming, laser bursts, retargeting, and their wreck.</summary>
 public sealed class RobotTests

@@ -8,7 +8,7 @@ using Skyline.Game.Ads;
 using Skyline.Game.Menus;
 using Skyline.Kits.AdNetworks;
 
-namespace Skyline.Tests.Game.Settings;
+namespace Skyline.Tests.Game.Menus;
 
 public sealed class MenuKeysTests
 {

@@ -3,7 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Game.Missions;
 using Skyline.Game.Zombies;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game.Zombies;
 
 /// <summary>Zombies: waiting, shambling, clawing, dying with or without a counter, and the hero's death.</summary>
 public sealed class ZombieTests

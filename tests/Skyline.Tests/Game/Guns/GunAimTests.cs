@@ -5,7 +5,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Game.Guns;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game.Guns;
 
 /// <summary>The gun in the hero's hand pointing where the hero aims.</summary>
 public sealed class GunAimTests

@@ -6,7 +6,7 @@ using Skyline.Game.Enemies;
 using Skyline.Game.Missions;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Tests.Game.Combat;
+namespace Skyline.Tests.Game.Enemies;
 
 /// <summary>Damage of street characters: bars, hit reactions, fire, the web drag, and the short-lived.</summary>
 public sealed class EnemyDamageTests
