@@ -1,5 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
+using Skyline.Game.Interface;
 using Skyline.Game.Scenes;
 
 namespace Skyline.Game.Settings;
@@ -42,7 +43,18 @@ public sealed class SettingsFeature : ICityFeature
         // Level complete and game over wait for their own buttons: Esc does nothing there.
         if (gm.pnLevelComplete != null) gm.pnLevelComplete.AddComponent<FocusScope>(f => f.modal = true);
         if (gm.pnGameOver != null) gm.pnGameOver.AddComponent<FocusScope>(f => f.modal = true);
-        new GameObject("CityControls").AddComponent<CityControls>();
+        var controls = new GameObject("CityControls").AddComponent<CityControls>();
+        if (city.Hud is { } canvas) controls.LookHint = LookHint(canvas);
+    }
+
+    // Under the crosshair, clear of the controls along the sides; it takes no clicks, so a click
+    // on it is a click on the world.
+    private static GameObject LookHint(Transform hud)
+    {
+        var box = UIBuilder.Image(hud, "LookHint", Place.At(new System.Numerics.Vector2(0, -150), new System.Numerics.Vector2(520, 64)), new BoxStyle(Palette.Panel with { a = 0.75f }, "rounded", RaycastTarget: false));
+        UIBuilder.Label(box.transform, "Text", "Click to look around", Place.At(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500, 60)), new TextStyle(32, Palette.Text, Bold: true));
+        box.gameObject.SetActive(false);
+        return box.gameObject;
     }
 
     private static void Follow(Transform root, string name, string action)
