@@ -47,11 +47,11 @@ public sealed class SettingsFeature : ICityFeature
         if (city.Hud is { } canvas) controls.LookHint = LookHint(canvas);
     }
 
-    // Under the crosshair, clear of the controls along the sides; it takes no clicks, so a click
-    // on it is a click on the world.
+    // At the bottom in the middle, below the hero and clear of the controls along the sides; it
+    // takes no clicks, so a click on it is a click on the world.
     private static GameObject LookHint(Transform hud)
     {
-        var box = UIBuilder.Image(hud, "LookHint", Place.At(new System.Numerics.Vector2(0, -150), new System.Numerics.Vector2(520, 64)), new BoxStyle(Palette.Panel with { a = 0.75f }, "rounded", RaycastTarget: false));
+        var box = UIBuilder.Image(hud, "LookHint", Place.Pinned(new System.Numerics.Vector2(0, 40), new System.Numerics.Vector2(520, 64), Anchors.Bottom), new BoxStyle(Palette.Panel with { a = 0.75f }, "rounded", RaycastTarget: false));
         UIBuilder.Label(box.transform, "Text", "Click to look around", Place.At(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500, 60)), new TextStyle(32, Palette.Text, Bold: true));
         box.gameObject.SetActive(false);
         return box.gameObject;
