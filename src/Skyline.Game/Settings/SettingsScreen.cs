@@ -103,6 +103,7 @@ public sealed class SettingsScreen : Component
         if (GameSettings.Current.FrameRateLimit == GameSettings.MatchDisplay) return;
         Change(s => s.VSync = !s.VSync);
     }
+
     public void ToggleSound() => Change(s => s.SoundOn = !s.SoundOn);
     public void ToggleInvertY() => Change(s => s.InvertY = !s.InvertY);
     public void CycleLookMode() => Change(s => s.LookMode = s.LookMode == LookMode.Captured ? LookMode.HoldRightButton : LookMode.Captured);
