@@ -94,7 +94,12 @@ public sealed class RaylibInput : IInputDevice
         }
         _latch.Apply(state);
         UpdateCapture();
+        // A captured pointer is hidden and wanders off anywhere: it is nowhere on the window, so a
+        // click while looking around never presses a control the player cannot see.
+        if (_captured) state.Pointer = Nowhere;
     }
+
+    private static readonly Vector2 Nowhere = new(-1, -1);
 
     private void UpdateCapture()
     {

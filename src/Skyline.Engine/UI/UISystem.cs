@@ -46,6 +46,12 @@ public sealed partial class UISystem : IFrameSystem
     /// <summary>This frame's elements in drawing order (lower canvases first, parents before children).</summary>
     public IReadOnlyList<UIElement> Elements => _elements;
 
+    /// <summary>
+    /// True when the interface answered <paramref name="key"/> this frame: a button bound to it,
+    /// the focus keys or a scope's back took it, so it means nothing more to the game.
+    /// </summary>
+    public bool KeyTaken(KeyCode key) => _keysUsed.Contains(key);
+
     /// <summary>The control under the pointer this frame, if any.</summary>
     public Component? Hovered { get; private set; }
 

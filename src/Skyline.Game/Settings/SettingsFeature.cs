@@ -1,6 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Interface;
 using Skyline.Game.Missions;
 using Skyline.Game.Shared;
 
@@ -47,7 +48,18 @@ public sealed class SettingsFeature : ICityFeature
         // Level complete and game over wait for their own buttons: Esc does nothing there.
         if (gm.pnLevelComplete != null) gm.pnLevelComplete.AddComponent<FocusScope>(f => f.modal = true);
         if (gm.pnGameOver != null) gm.pnGameOver.AddComponent<FocusScope>(f => f.modal = true);
-        new GameObject("CityControls").AddComponent<CityControls>();
+        var controls = new GameObject("CityControls").AddComponent<CityControls>();
+        controls.LookHint = LookHint(hud);
+    }
+
+    // At the bottom in the middle, below the hero and clear of the controls along the sides; it
+    // takes no clicks, so a click on it is a click on the world.
+    private static GameObject LookHint(Transform hud)
+    {
+        var box = UIBuilder.Image(hud, "LookHint", Place.Pinned(new System.Numerics.Vector2(0, 40), new System.Numerics.Vector2(520, 64), Anchors.Bottom), new BoxStyle(Palette.Panel with { a = 0.75f }, "rounded", RaycastTarget: false));
+        UIBuilder.Label(box.transform, "Text", "Click to look around", Place.At(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500, 60)), new TextStyle(32, Palette.Text, Bold: true));
+        box.gameObject.SetActive(false);
+        return box.gameObject;
     }
 
     private static void Follow(Transform root, string name, string action)

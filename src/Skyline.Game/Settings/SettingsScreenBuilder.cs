@@ -24,11 +24,11 @@ public static class SettingsScreenBuilder
         UIBuilder.Label(box, "Heading", "SETTINGS", Place.At(new Vector2(0, 345), new Vector2(1000, 90)), new TextStyle(64, Palette.Text, Bold: true));
 
         screen.WindowModeText = Choice(box, 0, 0, "Window", "WindowMode", screen.CycleWindowMode, out var first);
-        screen.FirstButton = first;
+        screen.FirstButton = screen.WindowModeButton = first;
         scope.firstFocus = first;
-        screen.WindowSizeText = Choice(box, 0, 1, "Window size", "WindowSize", screen.CycleWindowSize, out _);
+        screen.WindowSizeText = Choice(box, 0, 1, "Window size", "WindowSize", screen.CycleWindowSize, out screen.WindowSizeButton);
         screen.FrameRateText = Choice(box, 0, 2, "Frame rate limit", "FrameRate", screen.CycleFrameRate, out _);
-        screen.VSyncText = Choice(box, 0, 3, "Vsync", "VSync", screen.ToggleVSync, out _);
+        screen.VSyncText = Choice(box, 0, 3, "Vsync", "VSync", screen.ToggleVSync, out screen.VSyncButton);
         screen.FieldOfView = Level(box, 0, 4, "Field of view", "FieldOfView", GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView, screen.OnFieldOfView);
         screen.FieldOfViewText = UIBuilder.Label(box, "FieldOfViewValue", "", Place.At(new Vector2(-Column - 20, Y(4)), new Vector2(80, 60)), new TextStyle(28, Palette.Text, Bold: true));
         screen.LookModeText = Choice(box, 0, 5, "Mouse look", "LookMode", screen.CycleLookMode, out _);
@@ -47,6 +47,8 @@ public static class SettingsScreenBuilder
         screen.Box = box.gameObject;
         screen.Rebind = Controls(canvas.transform);
         screen.Rebind.Closed = screen.ControlsClosed;
+        // Last on the canvas: the question lies over the settings and the controls screen.
+        screen.Confirm = DisplayConfirm.Build(canvas.transform);
         dim.gameObject.SetActive(false);
         screen.Root = dim.gameObject;
         return screen;

@@ -49,7 +49,7 @@ public sealed class GameScenesTests
         var levels = GameObject.FindObjectOfType<LevelManager>()!;
         Assert.Equal(MissionCatalog.Missions.Count, levels.Levels.Count);
         Assert.All(levels.Levels, l => Assert.False(l.activeSelf));
-        Assert.Equal(30, Application.targetFrameRate);
+        Assert.Equal(Skyline.Game.Settings.GameSettings.UnknownRefreshRate, Application.targetFrameRate);
         Assert.Equal(MissionUI.NoTask, MissionUI.Instance!.txtMission!.text);
 
         var ui = UIController.Instance!;

@@ -20,6 +20,10 @@ public sealed class SceneInputTests
         var input = host.World.DescribeFrame()
             .Where(e => e.Slot.Phase == Skyline.Engine.Core.FramePhase.Input && e.System is not null)
             .Select(e => (e.Slot.Name, e.System));
-        Assert.Equal([("ad networks", "AdNetworkHub"), ("interface", "UISystem"), ("bindings", "VirtualInput")], input);
+        // The city alone holds the mouse for looking around, between the interface and the bindings.
+        (string, string?)[] expected = scene == "GamePlay"
+            ? [("ad networks", "AdNetworkHub"), ("interface", "UISystem"), ("mouse capture", "MouseLook"), ("bindings", "VirtualInput")]
+            : [("ad networks", "AdNetworkHub"), ("interface", "UISystem"), ("bindings", "VirtualInput")];
+        Assert.Equal(expected, input);
     }
 }

@@ -30,16 +30,19 @@ public sealed class CitySettingsTests
     }
 
     [Theory]
-    [InlineData(1, 60)]
-    [InlineData(3, GameSettings.UnlimitedFrameRate)]
-    [InlineData(4, 30)]
-    public void The_frame_rate_limit_applies_to_the_city_at_once(int presses, int expected)
+    [InlineData(1, 30, 30)]
+    [InlineData(2, 60, 60)]
+    [InlineData(4, GameSettings.UnlimitedFrameRate, 0)]
+    [InlineData(5, 75, GameSettings.MatchDisplay)]
+    public void The_frame_rate_limit_applies_to_the_city_at_once(int presses, int expected, int stored)
     {
         using var city = CityRig.Load();
-        Assert.Equal(30, Application.targetFrameRate);
+        Display.ReportMonitor(1920, 1080, 75);
+        city.Host.Step();
+        Assert.Equal(75, Application.targetFrameRate);
         for (int i = 0; i < presses; i++) SettingsScreen.Instance!.CycleFrameRate();
         Assert.Equal(expected, Application.targetFrameRate);
-        Assert.Equal(expected == GameSettings.UnlimitedFrameRate ? 0 : expected, GameSettings.Load().FrameRateLimit);
+        Assert.Equal(stored, GameSettings.Load().FrameRateLimit);
     }
 
     [Fact]
