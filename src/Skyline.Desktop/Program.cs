@@ -45,6 +45,7 @@ public static class Program
             }
         }
 
+        Log.Verbose = options.Verbose;
         // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
         DataDirectory.Initialize(options.DataDir);

@@ -122,7 +122,7 @@ public sealed class LevelAssigningManager : Component
         RejectBtn?.SetActive(false);
         FinishConversation();
         CallLater(nameof(EnableLevelAssigner), 10f);
-        loadingAdPanel?.SetActive(true);
+        if (!AdsManager.InsideFullScreenAdvertGap) loadingAdPanel?.SetActive(true);
         CallLater(nameof(showAd), 2f);
     }
 
@@ -167,7 +167,8 @@ public sealed class LevelAssigningManager : Component
     private IEnumerator showAd1()
     {
         yield return Wait.Seconds(20f);
-        loadingAdPanel?.SetActive(true);
+        // "Advert loading..." only when an advert may follow: none does inside the gap between full-screen adverts.
+        if (!AdsManager.InsideFullScreenAdvertGap) loadingAdPanel?.SetActive(true);
         yield return Wait.Seconds(2f);
         loadingAdPanel?.SetActive(false);
         AdsManager.instance?.ShowAppLovin();

@@ -59,6 +59,17 @@ public sealed class AdNetworkHub : IFrameSystem
     /// <summary>The full-window advert on screen, if any.</summary>
     public AdOverlay? ActiveOverlay { get; internal set; }
 
+    /// <summary>
+    /// Real seconds since the last full-window advert went off screen: 0 while one is up, null when
+    /// none has shown in this world. A mediation layer spaces its adverts by it.
+    /// </summary>
+    public double? RealSecondsSinceFullScreenAdvert =>
+        ActiveOverlay is { IsClosed: false } ? 0d : _lastClosedAt is { } closed ? Now - closed : null;
+
+    private double? _lastClosedAt;
+
+    internal void AdvertClosed() => _lastClosedAt = Now;
+
     /// <summary>Answers still on their way.</summary>
     public int PendingAnswers => _pending.Count;
 

@@ -23,6 +23,7 @@ public sealed class AdOverlay : Component
     private GameObject? _closeButton;
     private int _shownSeconds = -1;
     private World? _world;
+    private AdNetworkHub? _hub;
 
     public string Network { get; private set; } = "";
     public string Format { get; private set; } = "";
@@ -63,6 +64,7 @@ public sealed class AdOverlay : Component
         }
         hub.ActiveOverlay = overlay;
         overlay._world = world;
+        overlay._hub = hub;
         world.Time.Suspend(overlay);
         overlay.Tick(0f);
         return overlay;
@@ -130,9 +132,17 @@ public sealed class AdOverlay : Component
         _onClosed = null;
         _onClicked = null;
         _world?.Time.Resume(this);
+        _hub?.AdvertClosed();
         if (this != null) Destroy(gameObject);
     }
 
-    // However the advert goes (its scene torn down, the world closing), the game is let go.
-    protected override void OnDestroy() => _world?.Time.Resume(this);
+    // However the advert goes (its scene torn down, the world closing), the game is let go, and the
+    // advert counts as closed from then.
+    protected override void OnDestroy()
+    {
+        _world?.Time.Resume(this);
+        if (IsClosed) return;
+        IsClosed = true;
+        _hub?.AdvertClosed();
+    }
 }
