@@ -35,8 +35,10 @@ public sealed class MissionsFeature : ICityFeature
         words.AddComponent<RuntimeInstruction>(r => r.InstText = ui.RuntimeInstPanel?.transform.Find("Box/InstructionText")?.gameObject.GetComponent<Text>());
 
         // The pointers to the giver, the shop and the mission's places: without their overlay the
-        // markers switched on and off all through a mission would never reach the screen.
-        IndicatorOverlay.Create();
+        // markers switched on and off all through a mission would never reach the screen. They
+        // keep clear of whatever the HUD shows, so none hides under a button.
+        var pointers = IndicatorOverlay.Create();
+        if (city.Hud?.gameObject.GetComponent<Canvas>() is { } hudCanvas) pointers.keepClearOf.Add(hudCanvas);
 
         var hud = MissionHud.Build(hudCanvas, ui);
         var giver = MissionGiver.Build(layout, levels, hud);
