@@ -38,7 +38,7 @@ public sealed class MissionsFeature : ICityFeature
         // markers switched on and off all through a mission would never reach the screen. They
         // keep clear of whatever the HUD shows, so none hides under a button.
         var pointers = IndicatorOverlay.Create();
-        if (city.Hud?.gameObject.GetComponent<Canvas>() is { } hudCanvas) pointers.keepClearOf.Add(hudCanvas);
+        if (hudCanvas.gameObject.GetComponent<Canvas>() is { } clearOf) pointers.keepClearOf.Add(clearOf);
 
         var hud = MissionHud.Build(hudCanvas, ui);
         var giver = MissionGiver.Build(layout, levels, hud);
