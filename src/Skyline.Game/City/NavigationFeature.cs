@@ -1,5 +1,6 @@
 using Skyline.Engine.Navigation;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
-using Skyline.Game.City;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Content;
 

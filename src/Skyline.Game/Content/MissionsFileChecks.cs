@@ -1,5 +1,5 @@
-using Skyline.Game.City;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Content;
 

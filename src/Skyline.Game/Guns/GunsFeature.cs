@@ -5,7 +5,6 @@ using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
 using Skyline.Game.Combat;
 using Skyline.Game.Hero;
 using Skyline.Game.Interface;

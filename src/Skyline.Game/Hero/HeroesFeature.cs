@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;

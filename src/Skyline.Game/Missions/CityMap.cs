@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
 using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Game.Shop;
 using Skyline.Kits.Indicators;
 

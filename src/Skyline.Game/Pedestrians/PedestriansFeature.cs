@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
-using Skyline.Game.City;
 using Skyline.Game.Enemies;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Pedestrians;
 

@@ -1,8 +1,8 @@
 using Skyline.Engine.Core;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Scenes;
 

@@ -4,10 +4,10 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Shop;

@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
-using Skyline.Game.City;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Traffic;
 

@@ -4,7 +4,6 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Navigation;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
-using Skyline.Game.City;
 using Skyline.Game.Combat;
 using Skyline.Game.Enemies;
 using Skyline.Game.Guns;
