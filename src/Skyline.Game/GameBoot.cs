@@ -1,6 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.AdNetworks;
 using Skyline.Kits.CharacterKit;
 

@@ -1,4 +1,5 @@
-using Skyline.Game.Scenes;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;
 

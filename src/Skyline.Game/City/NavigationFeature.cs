@@ -1,5 +1,4 @@
 using Skyline.Engine.Navigation;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;

@@ -1,5 +1,5 @@
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Combat;
 

@@ -1,5 +1,6 @@
 using Skyline.Engine.Templates;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Gameplay;
 

@@ -8,7 +8,7 @@ using Skyline.Engine.UI;
 using Skyline.Game.Combat;
 using Skyline.Game.Hero;
 using Skyline.Game.Interface;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Guns;
@@ -26,7 +26,7 @@ public sealed class GunsFeature : ICityFeature
         GameObject? unequip = null, replace = null, hint = null;
         if (panel != null && city.PlayerManager != null)
         {
-            var pm = city.PlayerManager;
+            var pm = city.PlayerManager!;
             unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon, key: "H").gameObject;
             replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon, key: "N").gameObject;
             unequip.SetActive(false);

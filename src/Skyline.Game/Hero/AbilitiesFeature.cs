@@ -4,7 +4,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Game.Interface;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;
@@ -24,7 +24,7 @@ public sealed class AbilitiesFeature : ICityFeature
         foreach (var hero in city.Heroes) HeroAbilityRig.Equip(hero, orbit);
         if (city.Hud is null || city.PlayerManager is null) return;
 
-        var pm = city.PlayerManager;
+        var pm = city.PlayerManager!;
         var webButton = city.Hud.Find("CharacterControlPanel/WebButton")?.gameObject;
         var cross = Crosshair(city.Hud);
         var filler = LaserHeld(pm);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 

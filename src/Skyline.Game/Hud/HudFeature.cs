@@ -1,7 +1,8 @@
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
 using Skyline.Game.Missions;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Hud;
 
@@ -17,6 +18,6 @@ public sealed class HudFeature : ICityFeature
         var gm = city.GameManager!;
         gm.Tp = canvas.AddComponent<LookTouchPad>();
         canvas.AddComponent<HudBannerGuard>();
-        GamePlayHud.Build(canvas.transform, gm, city.UIController, city.MissionUI, city.PlayerManager!);
+        GamePlayHud.Build(canvas.transform, gm, city.UIController!, city.MissionUI!, city.PlayerManager!);
     }
 }

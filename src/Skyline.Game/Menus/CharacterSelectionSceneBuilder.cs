@@ -5,10 +5,10 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Game.Development;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Interface;
 using Skyline.Game.Menus;
-using Skyline.Game.Scenes;
 
 namespace Skyline.Game.Menus;
 

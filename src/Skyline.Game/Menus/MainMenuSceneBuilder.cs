@@ -4,9 +4,9 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.City;
 using Skyline.Game.Development;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
 using Skyline.Game.Menus;
-using Skyline.Game.Scenes;
 using Skyline.Game.Settings;
 
 namespace Skyline.Game.Menus;

@@ -3,7 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 

@@ -5,7 +5,6 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 

@@ -4,7 +4,9 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
 using Skyline.Game.Combat;
-using Skyline.Game.Scenes;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;

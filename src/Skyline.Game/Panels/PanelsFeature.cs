@@ -1,5 +1,6 @@
 using Skyline.Engine.UI;
-using Skyline.Game.Scenes;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Panels;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
 using Skyline.Game.Enemies;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Pedestrians;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Game.Combat;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Robots;

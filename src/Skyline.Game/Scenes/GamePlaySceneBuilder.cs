@@ -9,6 +9,7 @@ using Skyline.Game.Panels;
 using Skyline.Game.Pedestrians;
 using Skyline.Game.Robots;
 using Skyline.Game.Settings;
+using Skyline.Game.Shared;
 using Skyline.Game.Shop;
 using Skyline.Game.Traffic;
 using Skyline.Game.Vehicles;

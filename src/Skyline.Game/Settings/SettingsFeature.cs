@@ -1,6 +1,8 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
-using Skyline.Game.Scenes;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Settings;
 
@@ -29,7 +31,7 @@ public sealed class SettingsFeature : ICityFeature
             Follow(hud, "BriefingButton", "Brief");
             Follow(hud, "CloseBriefing", "Brief");
             if (city.MissionUI?.panelMission is { } briefing)
-                briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(city.MissionUI.btnCloseBriefing);
+                briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(city.MissionUI!.btnCloseBriefing);
         }
         // The shop's offer: Esc says no thanks (its LEAVE button already answers to Esc inside the shop).
         if (city.UIController?.WeaponShopDialoguePanel is { } offer)

@@ -6,7 +6,6 @@ using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 

@@ -1,6 +1,5 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Traffic;

@@ -6,7 +6,6 @@ using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Vehicles;

@@ -6,6 +6,7 @@ using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Game.Combat;
 using Skyline.Game.Enemies;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Hud;
@@ -13,6 +14,7 @@ using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Robots;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
 using Skyline.Kits.CharacterKit;
@@ -31,7 +33,7 @@ public static class CombatSceneBuilder
 
     public static void Build()
     {
-        var city = GamePlaySceneBuilder.Build(
+        ICityFeature[] features =
         [
             new Yard(),
             new HeroesFeature(),
@@ -41,8 +43,10 @@ public static class CombatSceneBuilder
             new PanelsFeature(),
             new GunsFeature(),
             new Roster(),
-        ]);
-        _ = city;
+        ];
+        var city = new CityContext();
+        foreach (var feature in features) feature.Build(city);
+        new GameObject("DevKeys").AddComponent<DevKeys>();
     }
 
     private static Vector3 Start => HeroesFeature.Start;

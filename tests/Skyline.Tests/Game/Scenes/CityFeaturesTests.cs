@@ -6,6 +6,7 @@ using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game.Scenes;

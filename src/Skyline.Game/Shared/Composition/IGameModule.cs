@@ -1,4 +1,4 @@
-namespace Skyline.Game;
+namespace Skyline.Game.Shared;
 
 /// <summary>A part of the game that registers its templates and reads its content at start.</summary>
 public interface IGameModule

@@ -2,9 +2,8 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
-using Skyline.Game.Gameplay;
 
-namespace Skyline.Game.Scenes;
+namespace Skyline.Game.Gameplay;
 
 /// <summary>Pieces every scene needs: a camera and the sky, sun and fog that follow the quality level.</summary>
 public static class SceneKit
