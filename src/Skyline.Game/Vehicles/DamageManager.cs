@@ -3,10 +3,9 @@ using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Templates;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Hero;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 using Skyline.Game.Traffic;
 using Skyline.Kits.CharacterKit;
 
