@@ -8,7 +8,6 @@ using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
 using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
@@ -153,7 +152,7 @@ public sealed partial class EnemyAI : Component
             anim.SetTrigger("Die");
         }
         if (EnemyType == Personality.Civilian) GetComponentInParent<IPedestrianBooks>()?.RemoveMe(gameObject);
-        else GetComponentInParent<EnemyCount>()?.RemoveEnemy();
+        else GetComponentInParent<IEnemyCounter>()?.RemoveEnemy();
         CallLater(nameof(GiveReward), 4f);
         Destroy(gameObject, 5f);
         PlayerInRange = false;

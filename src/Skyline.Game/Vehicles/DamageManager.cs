@@ -4,7 +4,6 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Templates;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
 using Skyline.Game.Shared;
 using Skyline.Game.Traffic;
 using Skyline.Kits.CharacterKit;
@@ -82,7 +81,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
         IsDead = true;
         if (Effect is not null) GameObject.Instantiate(Effect, transform.position, transform.rotation);
         MyManager?.RemoveMe(gameObject);
-        GetComponentInParent<EnemyCount>()?.RemoveEnemy();
+        GetComponentInParent<IEnemyCounter>()?.RemoveEnemy();
         GiveReward();
         Destroy(gameObject);
         SendMessage("OnDead");

@@ -4,7 +4,6 @@ using Skyline.Engine.Navigation;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Timing;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Zombies;
@@ -112,7 +111,7 @@ public sealed class ZombieAI : Component
         canMove = false;
         isPlayerDied = false;
         anim?.SetTrigger("Die");
-        GetComponentInParent<EnemyCount>()?.RemoveEnemy();
+        GetComponentInParent<IEnemyCounter>()?.RemoveEnemy();
         CallLater(nameof(GiveReward), 4f);
         Destroy(gameObject, 5f);
     }
