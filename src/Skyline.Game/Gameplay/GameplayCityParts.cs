@@ -1,3 +1,4 @@
+using Skyline.Engine.Core;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Gameplay;
@@ -12,6 +13,14 @@ public static class GameplayCityParts
             get => city.Part<GameManager>();
             set => city.Provide(value);
         }
+
+        public LevelManager? LevelManager
+        {
+            get => city.Part<LevelManager>();
+            set => city.Provide(value);
+        }
+
+        public IReadOnlyList<GameObject> Levels => city.LevelManager?.Levels ?? [];
 
         public UIController? UIController
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Shared;
 using Skyline.Game.Shop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
 using Skyline.Game.Shared;
 

@@ -1,6 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Game;
-using Skyline.Game.Missions;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Shared;
 
 namespace Skyline.Tests.Game.Missions;
