@@ -5,7 +5,6 @@ using Skyline.Engine.Physics;
 using Skyline.Engine.Templates;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Shared;
-using Skyline.Game.Traffic;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Vehicles;
@@ -21,7 +20,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
     public Template? Effect;
     public float HP = 100f;
     private HealthController? VHC;
-    private TrafficManager? MyManager;
+    private ITrafficBooks? MyManager;
     public GameObject? Sensor;
 
     /// <summary>The wreck has been handled (effect, books, reward).</summary>
@@ -34,7 +33,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
     {
         VHC = GetComponent<HealthController>();
         VHC?.onReceiveDamage.AddListener(GetShootDamage);
-        MyManager = GetComponentInParent<TrafficManager>();
+        MyManager = GetComponentInParent<ITrafficBooks>();
     }
 
     protected override void OnStart()
