@@ -13,7 +13,6 @@ using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Robots;
-using Skyline.Game.Scenes;
 using Skyline.Game.Shared;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
