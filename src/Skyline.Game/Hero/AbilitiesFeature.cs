@@ -3,7 +3,6 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
-using Skyline.Game.Interface;
 using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 

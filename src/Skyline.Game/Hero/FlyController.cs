@@ -7,7 +7,6 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Game.Gameplay;
 using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 

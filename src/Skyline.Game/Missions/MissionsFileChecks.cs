@@ -1,4 +1,3 @@
-using Skyline.Game.Content;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
