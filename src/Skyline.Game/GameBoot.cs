@@ -1,5 +1,8 @@
 using Skyline.Engine.Core;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
+using Skyline.Kits.AdNetworks;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game;
 

@@ -4,6 +4,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;
 

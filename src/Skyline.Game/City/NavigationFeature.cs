@@ -1,3 +1,4 @@
+using Skyline.Engine.Navigation;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;

@@ -1,4 +1,5 @@
 using Skyline.Game.Gameplay;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Combat;
 

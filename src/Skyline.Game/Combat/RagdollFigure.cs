@@ -6,7 +6,6 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
-using Skyline.Game.Enemies;
 
 namespace Skyline.Game.Combat;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 

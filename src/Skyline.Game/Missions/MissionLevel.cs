@@ -3,6 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
 using Skyline.Game.City;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyline.Game.City;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 

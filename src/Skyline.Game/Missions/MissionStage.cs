@@ -7,6 +7,7 @@ using Skyline.Engine.Rendering;
 using Skyline.Game.City;
 using Skyline.Game.Enemies;
 using Skyline.Game.Robots;
+using Skyline.Game.Shared;
 using Skyline.Game.Zombies;
 using Skyline.Kits.Indicators;
 using Skyline.Kits.Paths;

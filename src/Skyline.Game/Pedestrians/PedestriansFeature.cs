@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
-using Skyline.Game.City;
 using Skyline.Game.Enemies;
 using Skyline.Game.Shared;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
-using Skyline.Game.City;
 using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Shared;

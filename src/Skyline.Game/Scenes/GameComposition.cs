@@ -42,8 +42,9 @@ public static class GameComposition
     public static IReadOnlyList<Step<IGameModule>> Modules { get; } =
     [
         new(new AdsModule(), "ads.json and the ad manager's template, which the Startup scene copies first"),
-        new(new GameplayModule(), "the missions and the sound manager's template, which the menus and the city read"),
+        new(new GameplayModule(), "the sound manager's template, which the menus and the city copy"),
         new(new MenusModule(), "the heroes, for the selection stage and the city's hero set"),
+        new(new MissionsModule(), "the missions, which the levels, the giver and the map read"),
         new(new SettingsModule(), "the player's settings last, applied over what the content set up before the first scene"),
     ];
 

@@ -3,6 +3,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Platform;
 using Skyline.Engine.Timing;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Settings;
 
@@ -26,6 +27,7 @@ public sealed partial class GameSettings
         LookPad.InvertY = InvertY;
         Engine.UI.UISystem.Current.UserScale = UiScale;
         ApplyKitBindings();
+        ChosenFrameRate.City = CityFrameRate;
         if (GameManager.Instance != null) Application.targetFrameRate = CityFrameRate;
     }
 

@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
-using Skyline.Game.City;
+using Skyline.Game.Shared;
 using Skyline.Kits.Paths;
 
 namespace Skyline.Game.Traffic;

@@ -4,7 +4,6 @@ using Skyline.Engine.Hosting;
 using Skyline.Engine.Navigation;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Templates;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
 using Skyline.Kits.CharacterKit;
 

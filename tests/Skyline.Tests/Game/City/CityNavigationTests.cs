@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Navigation;
 using Skyline.Game.City;
+using Skyline.Game.Shared;
 using Skyline.Tests.Game.Gameplay;
 
 namespace Skyline.Tests.Game.City;

@@ -1,8 +1,10 @@
 using Skyline.Engine.Core;
+using Skyline.Engine.Navigation;
 using Skyline.Game.Enemies;
 using Skyline.Game.Guns;
 using Skyline.Game.Missions;
 using Skyline.Game.Robots;
+using Skyline.Game.Shared;
 using Skyline.Game.Zombies;
 using Skyline.Tests.Game.Gameplay;
 

@@ -7,7 +7,6 @@ using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
-using Skyline.Game.Panels;
 
 namespace Skyline.Tests.Game.Gameplay;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Game;
-using Skyline.Game.City;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Tests.Game.Missions;
 

@@ -3,9 +3,11 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Navigation;
 using Skyline.Game;
 using Skyline.Game.City;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
 using Skyline.Game.Pedestrians;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Game.Shop;
 
 namespace Skyline.Tests.Game.Scenes;

@@ -3,7 +3,6 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
-using Skyline.Game.Combat;
 using Skyline.Game.Enemies;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;

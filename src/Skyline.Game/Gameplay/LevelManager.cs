@@ -1,8 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
-using Skyline.Game.Gameplay;
 
-namespace Skyline.Game.Missions;
+namespace Skyline.Game.Gameplay;
 
 /// <summary>Owns the level objects of the city; the saved level picks which one a mission switches on.</summary>
 public sealed class LevelManager : Component

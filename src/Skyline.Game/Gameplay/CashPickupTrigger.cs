@@ -1,8 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
-using Skyline.Game.Gameplay;
 
-namespace Skyline.Game.Missions;
+namespace Skyline.Game.Gameplay;
 
 /// <summary>A cash pickup: the hero's touch adds its cash, the bundle vanishes and its sparkle plays out.</summary>
 public sealed class CashPickupTrigger : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyline.Game.City;
+namespace Skyline.Game.Shared;
 
 /// <summary>
 /// The plan of a city: a grid of square blocks centred on the origin, separated by streets whose

@@ -2,7 +2,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Kits.CharacterKit;
 
-namespace Skyline.Game.Enemies;
+namespace Skyline.Game.Combat;
 
 /// <summary>
 /// A fist, foot or claw that is switched on for the strike of one blow: the first collider of the

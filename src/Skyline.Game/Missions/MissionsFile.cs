@@ -1,14 +1,14 @@
 using System.Text.Json.Serialization.Metadata;
-using Skyline.Game.City;
-using Skyline.Game.Missions;
+using Skyline.Game.Content;
+using Skyline.Game.Shared;
 
-namespace Skyline.Game.Content;
+namespace Skyline.Game.Missions;
 
 /// <summary>missions.json: one mission per level, in level order; their count is the number of levels.</summary>
 public sealed record MissionsFile : IContentFile<MissionsFile>
 {
     public static string FileName => "missions.json";
-    public static JsonTypeInfo<MissionsFile> JsonInfo => ContentJsonContext.Default.MissionsFile;
+    public static JsonTypeInfo<MissionsFile> JsonInfo => MissionsJsonContext.Default.MissionsFile;
 
     public List<Mission?>? Missions { get; init; }
 

@@ -1,6 +1,6 @@
 using Skyline.Engine.Core;
 
-namespace Skyline.Game.Enemies;
+namespace Skyline.Game.Combat;
 
 /// <summary>Removes its object a set time after it first runs: ragdolls, effects, anything short-lived.</summary>
 public sealed class DestroyInSec : Component

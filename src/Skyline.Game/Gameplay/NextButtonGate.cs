@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
 
-namespace Skyline.Game.Panels;
+namespace Skyline.Game.Gameplay;
 
 /// <summary>
 /// Holds the level-complete panel's Next button back until the panel's two-second wait has ended:

@@ -1,8 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
-using Skyline.Game.Gameplay;
 
-namespace Skyline.Game.Panels;
+namespace Skyline.Game.Gameplay;
 
 /// <summary>
 /// The question asked before a button throws away the mission under way ("Restart the mission?").

@@ -1,4 +1,4 @@
-namespace Skyline.Game.Hero;
+namespace Skyline.Game.Shared;
 
 /// <summary>
 /// A target that burns: gangsters, zombies and the mission criminal take the beam's and the ground

@@ -1,7 +1,6 @@
-using Skyline.Game.City;
-using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
-namespace Skyline.Game.Content;
+namespace Skyline.Game.Missions;
 
 /// <summary>
 /// The checks of a mission's contents and rewards in missions.json, and their reading into the

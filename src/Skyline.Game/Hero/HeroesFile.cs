@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization.Metadata;
-using Skyline.Game.Hero;
+using Skyline.Game.Content;
 
-namespace Skyline.Game.Content;
+namespace Skyline.Game.Hero;
 
 /// <summary>heroes.json: the heroes of the selection stage in id order; hero 0 is the free one.</summary>
 public sealed record HeroesFile : IContentFile<HeroesFile>
@@ -10,7 +10,7 @@ public sealed record HeroesFile : IContentFile<HeroesFile>
     public const int MaxNameLength = 24;
 
     public static string FileName => "heroes.json";
-    public static JsonTypeInfo<HeroesFile> JsonInfo => ContentJsonContext.Default.HeroesFile;
+    public static JsonTypeInfo<HeroesFile> JsonInfo => HeroesJsonContext.Default.HeroesFile;
 
     public List<Hero?>? Heroes { get; init; }
 

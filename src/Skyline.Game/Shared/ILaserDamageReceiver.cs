@@ -1,4 +1,4 @@
-namespace Skyline.Game.Hero;
+namespace Skyline.Game.Shared;
 
 /// <summary>A machine the laser cuts into: traffic cars and robots.</summary>
 public interface ILaserDamageReceiver
