@@ -25,7 +25,7 @@ public sealed partial class GameSettings
         AudioListener.volume = SoundOn ? 1f : 0f;
         LookPad.InvertY = InvertY;
         Engine.UI.UISystem.Current.UserScale = UiScale;
-        ApplyKitBindings();
+        ApplyBindings();
         if (GameManager.Instance != null) Application.targetFrameRate = CityFrameRate;
     }
 

@@ -5,8 +5,7 @@ using Skyline.Game.Scenes;
 namespace Skyline.Game.Settings;
 
 /// <summary>
-/// The settings screen in the city, the keys of the HUD's buttons following the player's bindings,
-/// and the focus scopes that give Esc its meaning: pause and resume, close the briefing, leave the
+/// The settings screen in the city and the focus scopes that give Esc its meaning: pause and resume, close the briefing, leave the
 /// settings.
 /// </summary>
 public sealed class SettingsFeature : ICityFeature
@@ -20,14 +19,6 @@ public sealed class SettingsFeature : ICityFeature
             var keys = UIBuilder.Rect(hud, "HudKeys", Place.At(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero));
             var scope = keys.gameObject.AddComponent<FocusScope>(f => f.navigable = false);
             scope.onBack.AddListener(gm.btn_pause);
-            Follow(hud, "WebButton", "Web");
-            Follow(hud, "EquipButton", "Gun");
-            Follow(hud, "CarButton", "Car");
-            Follow(hud, "LaserBtn", "Laser");
-            Follow(hud, "SuperAttackBtn", "Super");
-            Follow(hud, "PauseButton", "Pause");
-            Follow(hud, "BriefingButton", "Brief");
-            Follow(hud, "CloseBriefing", "Brief");
             if (city.MissionUI?.panelMission is { } briefing)
                 briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(city.MissionUI.btnCloseBriefing);
         }
@@ -43,12 +34,6 @@ public sealed class SettingsFeature : ICityFeature
         if (gm.pnLevelComplete != null) gm.pnLevelComplete.AddComponent<FocusScope>(f => f.modal = true);
         if (gm.pnGameOver != null) gm.pnGameOver.AddComponent<FocusScope>(f => f.modal = true);
         new GameObject("CityControls").AddComponent<CityControls>();
-    }
-
-    private static void Follow(Transform root, string name, string action)
-    {
-        var t = Find(root, name);
-        if (t?.gameObject.GetComponent<Button>() is not null) t.gameObject.AddComponent<BoundKey>(b => b.action = action);
     }
 
     private static Transform? Find(Transform t, string name)
