@@ -15,6 +15,9 @@ public sealed partial class GameSettings
     private readonly Dictionary<string, KeyCode> _keys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GamepadButton> _pads = new(StringComparer.Ordinal);
 
+    // The table's version these choices were last applied at; -1 after a change of them.
+    private int _applied = -1;
+
     /// <summary>The actions the player can rebind, in the table's order.</summary>
     public static IEnumerable<InputBinding> Rebindable => Table.Where(b => b.rebindable);
 
@@ -51,6 +54,7 @@ public sealed partial class GameSettings
         if (RebindableDefault(action) is not { } b || !InputNames.TryKey(key, out var k)) return false;
         if (k == b.Key() && b.keys.Count == 1) _keys.Remove(action);
         else _keys[action] = k;
+        _applied = -1;
         return true;
     }
 
@@ -60,6 +64,7 @@ public sealed partial class GameSettings
         if (RebindableDefault(action) is not { } b || !InputNames.TryPad(pad, out var p)) return false;
         if (p == b.PadButton && b.padButtons.Count == 1) _pads.Remove(action);
         else _pads[action] = p;
+        _applied = -1;
         return true;
     }
 
@@ -96,15 +101,20 @@ public sealed partial class GameSettings
     {
         _keys.Clear();
         _pads.Clear();
+        _applied = -1;
     }
 
     /// <summary>Makes the game's table the world's, at its defaults with the player's keys in their place.</summary>
     public void ApplyBindings()
     {
+        // Every change of the table moves its version: unchanged since these choices went in (a
+        // volume slider being dragged commits every frame), there is nothing to do.
+        if (_applied == InputBindings.Version && InputBindings.Uses(GameInputs.Defaults)) return;
         GameInputs.Install();
         InputBindings.ResetToDefaults();
         foreach (var (action, key) in _keys) InputBindings.Rebind(action, key);
         foreach (var (action, pad) in _pads) InputBindings.RebindPad(action, pad);
+        _applied = InputBindings.Version;
     }
 
     private void LoadBindings()

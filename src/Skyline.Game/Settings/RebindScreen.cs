@@ -115,10 +115,10 @@ public sealed class RebindScreen : Component
         Refresh();
     }
 
-    // Punch and aim live on the mouse buttons until a key is given them; the row says so rather
-    // than look unbound.
+    // Punch and aim live on the mouse buttons, and the pedals on the movement keys, until a key is
+    // given them; the row says so rather than look unbound.
     private static string MouseOf(InputBinding b) =>
-        b.mouseButton switch { 0 => "Left mouse", 1 => "Right mouse", 2 => "Middle mouse", _ => "—" };
+        b.mouseButton switch { 0 => "Left mouse", 1 => "Right mouse", 2 => "Middle mouse", _ => b.shownKeys ?? "—" };
 
     public void Refresh()
     {

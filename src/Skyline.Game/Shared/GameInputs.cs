@@ -62,8 +62,9 @@ public static class GameInputs
         Control(Briefing, "Briefing", KeyCode.B, GamepadButton.DpadDown),
         Control(Pause, "Pause", KeyCode.P, GamepadButton.Start),
         new InputBinding(InputActions.Brake, label: "Hand brake").Keys(KeyCode.Space).Pad(GamepadButton.A),
-        new InputBinding(InputActions.Accelerate, label: "Accelerate").Pad(GamepadButton.RightTrigger),
-        new InputBinding(InputActions.Decelerate, label: "Reverse").Pad(GamepadButton.LeftTrigger),
+        // On the keyboard the car's pedals are the movement keys; a key of their own is the player's to add.
+        new InputBinding(InputActions.Accelerate, label: "Accelerate").Pad(GamepadButton.RightTrigger).Shown(keysText: "W"),
+        new InputBinding(InputActions.Decelerate, label: "Reverse").Pad(GamepadButton.LeftTrigger).Shown(keysText: "S"),
     ];
 
     private static InputBinding Control(string action, string label, KeyCode key, GamepadButton pad) =>
