@@ -21,8 +21,6 @@ public sealed class ProcessWideStateTests
         "Skyline.Engine.Core.HookTable.Cache",
         "Skyline.Engine.Core.MethodCache.NoArg",
         "Skyline.Engine.Physics.ContactHooks.Cache",
-        "Skyline.Engine.UI.UIBindings.Keys",
-        "Skyline.Engine.UI.UIBindings.Pads",
         "Skyline.Engine.UI.UIBindings.Hints",
         "Skyline.Engine.Rendering.PrimitiveMeshes.Cache",
         "Skyline.Engine.Rendering.PrimitiveMeshes.LowCache",

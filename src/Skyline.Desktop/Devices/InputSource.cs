@@ -43,8 +43,10 @@ public static class InputSource
 
     private static MonkeyInput Monkey(int seed)
     {
-        var keys = InputBindings.All.SelectMany(b => b.keys.Concat(b.negativeKeys));
-        var pads = InputBindings.All.SelectMany(b => b.padButtons);
+        // The actions the hands play directly; the HUD's controls the monkey finds by clicking.
+        var played = InputBindings.All.Where(b => b.kind == BindingKind.Virtual).ToList();
+        var keys = played.SelectMany(b => b.keys.Concat(b.negativeKeys));
+        var pads = played.SelectMany(b => b.padButtons);
         return new MonkeyInput(seed, keys, pads, name => MonkeyAvoids.Contains(name));
     }
 }

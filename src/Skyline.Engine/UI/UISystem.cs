@@ -152,9 +152,9 @@ public sealed partial class UISystem : IFrameSystem
         {
             var b = _elements[i].button;
             if (b is null || !b.interactable || !b.isActiveAndEnabled) continue;
-            var key = UIBindings.Key(b.keyBinding);
+            var key = b.boundKey;
             bool keyDown = key != KeyCode.None && Input.Input.GetKeyDown(key) && !_keysUsed.Contains(key);
-            var pad = UIBindings.Pad(b.gamepadBinding);
+            var pad = b.boundPad;
             bool padDown = pad != GamepadButton.None && Input.Input.GetGamepadButtonDown(pad) && !_padUsed.Contains(pad);
             if (!keyDown && !padDown) continue;
             // Under a dialogue or the pause panel, only that panel's keys act.

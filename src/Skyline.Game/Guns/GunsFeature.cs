@@ -32,14 +32,15 @@ public sealed class GunsFeature : ICityFeature
         GameObject? unequip = null, replace = null;
         if (panel != null)
         {
-            unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon, key: "H").gameObject;
-            replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon, key: "N").gameObject;
+            unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon).Bound(GameInputs.Holster).gameObject;
+            replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon).Bound(GameInputs.NextGun).gameObject;
             unequip.SetActive(false);
             replace.SetActive(false);
             equip?.SetActive(false);
         }
         var label = UIBuilder.Image(hud, "PickUpHint", Place.At(new Vector2(0, -220), new Vector2(420, 70)), new BoxStyle(Palette.Panel, "rounded"));
-        UIBuilder.Label(label.transform, "Text", "PICK UP GUN  [F]", Place.At(Vector2.Zero, new Vector2(400, 60)), new TextStyle(34, Palette.Gold, Bold: true));
+        UIBuilder.Label(label.transform, "Text", "PICK UP GUN  [F]", Place.At(Vector2.Zero, new Vector2(400, 60)), new TextStyle(34, Palette.Gold, Bold: true))
+            .gameObject.AddComponent<KeyPrompt>(p => { p.format = "PICK UP GUN  [{0}]"; p.action = InputActions.Interact; });
         label.raycastTarget = false;
         label.gameObject.SetActive(false);
         var hint = label.gameObject;

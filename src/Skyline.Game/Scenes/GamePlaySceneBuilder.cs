@@ -1,5 +1,4 @@
 using Skyline.Game.City;
-using Skyline.Game.Development;
 using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Hud;

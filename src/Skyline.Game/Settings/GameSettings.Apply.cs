@@ -26,7 +26,7 @@ public sealed partial class GameSettings
         AudioListener.volume = SoundOn ? 1f : 0f;
         LookPad.InvertY = InvertY;
         Engine.UI.UISystem.Current.UserScale = UiScale;
-        ApplyKitBindings();
+        ApplyBindings();
         ChosenFrameRate.City = CityFrameRate;
         if (GameManager.Instance != null) Application.targetFrameRate = CityFrameRate;
     }

@@ -8,8 +8,7 @@ using Skyline.Game.Shared;
 namespace Skyline.Game.Settings;
 
 /// <summary>
-/// The settings screen in the city, the keys of the HUD's buttons following the player's bindings,
-/// and the focus scopes that give Esc its meaning: pause and resume, close the briefing, leave the
+/// The settings screen in the city and the focus scopes that give Esc its meaning: pause and resume, close the briefing, leave the
 /// settings.
 /// </summary>
 public sealed class SettingsFeature : ICityFeature
@@ -27,14 +26,6 @@ public sealed class SettingsFeature : ICityFeature
         var keys = UIBuilder.Rect(hud, "HudKeys", Place.At(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero));
         var scope = keys.gameObject.AddComponent<FocusScope>(f => f.navigable = false);
         scope.onBack.AddListener(gm.btn_pause);
-        Follow(hud, "WebButton", "Web");
-        Follow(hud, "EquipButton", "Gun");
-        Follow(hud, "CarButton", "Car");
-        Follow(hud, "LaserBtn", "Laser");
-        Follow(hud, "SuperAttackBtn", "Super");
-        Follow(hud, "PauseButton", "Pause");
-        Follow(hud, "BriefingButton", "Brief");
-        Follow(hud, "CloseBriefing", "Brief");
         if (missionUI.panelMission is { } briefing)
             briefing.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(missionUI.btnCloseBriefing);
         // The shop's offer: Esc says no thanks (its LEAVE button already answers to Esc inside the shop).
@@ -60,12 +51,6 @@ public sealed class SettingsFeature : ICityFeature
         UIBuilder.Label(box.transform, "Text", "Click to look around", Place.At(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500, 60)), new TextStyle(32, Palette.Text, Bold: true));
         box.gameObject.SetActive(false);
         return box.gameObject;
-    }
-
-    private static void Follow(Transform root, string name, string action)
-    {
-        var t = Find(root, name);
-        if (t?.gameObject.GetComponent<Button>() is not null) t.gameObject.AddComponent<BoundKey>(b => b.action = action);
     }
 
     private static Transform? Find(Transform t, string name)

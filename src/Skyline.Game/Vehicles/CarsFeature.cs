@@ -76,8 +76,6 @@ public sealed class CarsFeature : ICityFeature
         // On foot and away from cars neither button shows.
         ui.EnterBtn?.SetActive(false);
         ui.ExitBtn?.SetActive(false);
-        var exit = ui.ExitBtn?.GetComponent<Button>();
-        if (exit != null) exit.keyBinding = "F";
         if (ui.CarControlPanel != null) Pedals(ui.CarControlPanel.transform);
     }
 

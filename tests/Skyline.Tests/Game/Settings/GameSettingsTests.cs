@@ -4,6 +4,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Platform;
 using Skyline.Engine.Storage;
 using Skyline.Game.Settings;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game.Settings;
@@ -113,7 +114,7 @@ public sealed class GameSettingsTests
         using var host = GameTestKit.NewHost();
         var s = new GameSettings();
         Assert.True(s.BindKey(action, key));
-        bool clash = GameSettings.CanClash(action, other);
+        bool clash = GameInputs.CanClash(action, other);
         Assert.Equal(clash, s.ConflictsOf(action).Contains(other));
         Assert.Equal(clash, s.ConflictsOf(other).Contains(action));
         Assert.Equal(action is "Jump" or "Pause" or "Car", clash);
@@ -124,7 +125,7 @@ public sealed class GameSettingsTests
     {
         using var host = GameTestKit.NewHost();
         var s = new GameSettings();
-        foreach (var (action, _, _, _) in GameSettings.Controls) Assert.Empty(s.ConflictsOf(action));
+        foreach (var b in GameSettings.Rebindable) Assert.Empty(s.ConflictsOf(b.action));
     }
 
     [Fact]
