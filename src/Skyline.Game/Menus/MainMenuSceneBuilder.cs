@@ -3,7 +3,6 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.City;
-using Skyline.Game.Development;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
 using Skyline.Game.Menus;
