@@ -69,7 +69,9 @@ public static class GamePlayPanels
         UIBuilder.Label(box, "Hint", "Every hero falls. Get back up.", Place.At(new Vector2(0, 50), new Vector2(660, 60)), new TextStyle(36, Palette.TextDim));
         var replay = UIBuilder.Button(box, "ReplayButton", "REPLAY", Place.At(new Vector2(0, -70), new Vector2(420, 100)), Styles.Button(Palette.Blue, 46), gm.btn_Replay, key: "Enter");
         replay.gamepadBinding = "A";
-        UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -185), new Vector2(360, 80)), Styles.Button(Palette.AccentDark, 36), gm.btn_MainMenu);
+        // The mission is already lost here, so leaving on one key throws nothing away.
+        var menu = UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -185), new Vector2(360, 80)), Styles.Button(Palette.AccentDark, 36), gm.btn_MainMenu, key: "Esc");
+        menu.gamepadBinding = "B";
         return root;
     }
 

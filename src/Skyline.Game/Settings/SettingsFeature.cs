@@ -36,7 +36,7 @@ public sealed class SettingsFeature : ICityFeature
         if (ui.ConversationPanel is { } talk)
             talk.AddComponent<FocusScope>(f => f.modal = true).onBack.AddListener(() =>
                 Find(talk.transform, "RejectButton")?.gameObject.GetComponent<Button>()?.Press());
-        // Level complete and game over wait for their own buttons: Esc does nothing there.
+        // Level complete and game over wait for their own buttons (game over's MAIN MENU is on Esc).
         if (gm.pnLevelComplete != null) gm.pnLevelComplete.AddComponent<FocusScope>(f => f.modal = true);
         if (gm.pnGameOver != null) gm.pnGameOver.AddComponent<FocusScope>(f => f.modal = true);
         var controls = new GameObject("CityControls").AddComponent<CityControls>();
