@@ -1,8 +1,9 @@
 using System.Globalization;
+using Skyline.Engine.Diagnostics;
 
 namespace Skyline.Desktop;
 
-/// <summary>Parses the command line; any problem is one line of text, and the caller prints the usage.</summary>
+/// <summary>Parses the command line; any problem is one line of text, printed by <see cref="Refuse"/>.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -28,6 +29,20 @@ public static class CommandLine
           --min-colors N      threshold for --check-colors
           --help              this text
         """;
+
+    /// <summary>Exit code of a command line that was refused.</summary>
+    public const int Refused = 2;
+
+    /// <summary>
+    /// Prints a refusal: the one line saying what is wrong and where to look, not the whole usage,
+    /// which would bury the line that matters. Returns <see cref="Refused"/>.
+    /// </summary>
+    public static int Refuse(TextWriter stderr, string error)
+    {
+        stderr.WriteLine($"error: {error}");
+        stderr.WriteLine("see --help");
+        return Refused;
+    }
 
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -102,7 +117,7 @@ public static class CommandLine
                     o = o with { MinColors = min };
                     break;
                 default:
-                    return (null, $"unknown option '{a}'");
+                    return (null, $"unknown option {LogText.Quoted(a, 80)}");
             }
         }
         int sources = (o.Replay is null ? 0 : 1) + (o.Record is null ? 0 : 1) + (o.Monkey is null ? 0 : 1);

@@ -15,12 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
-        if (options is null)
-        {
-            Console.Error.WriteLine($"error: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        if (options is null) return CommandLine.Refuse(Console.Error, error!);
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
@@ -28,11 +23,7 @@ public static class Program
         }
         if (options.CheckColors is { } png) return CheckColors(png, options.MinColors);
         if (options.Screenshot is not null && options.Frames is null)
-        {
-            Console.Error.WriteLine("error: --screenshot needs --frames N (the picture is of the last frame)");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+            return CommandLine.Refuse(Console.Error, "--screenshot needs --frames N (the picture is of the last frame)");
 
         InputScript? script = null;
         if (options.Replay is { } replay)
@@ -85,7 +76,7 @@ public static class Program
         {
             if (world.Scenes.Resolve(scene) is null)
             {
-                Console.Error.WriteLine($"error: unknown scene '{scene}'");
+                Console.Error.WriteLine($"error: unknown scene {LogText.Quoted(scene, 80)}");
                 return 2;
             }
             SceneManager.LoadScene(scene);

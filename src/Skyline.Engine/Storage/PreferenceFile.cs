@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skyline.Engine.Diagnostics;
 
 namespace Skyline.Engine.Storage;
 
@@ -153,10 +154,5 @@ internal sealed class PreferenceFile
     private static string Quoted(JsonProperty p) => TryText(() => p.Name, out var name) ? Shown(name) : "with a broken name";
 
     // Names go into one log line: short, and with no line breaks or other control characters.
-    private static string Shown(string name)
-    {
-        int cut = name.Length > 40 && char.IsHighSurrogate(name[39]) ? 39 : 40;
-        var clipped = name.Length > 40 ? name[..cut] + "…" : name;
-        return "\"" + string.Concat(clipped.Select(c => char.IsControl(c) ? '?' : c)) + "\"";
-    }
+    private static string Shown(string name) => LogText.Quoted(name);
 }

@@ -56,6 +56,25 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--frames", "-5")]
+    [InlineData("--size", "0x0")]
+    [InlineData("--no-such-option")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--\u001b[2J\u0000")]
+    public void A_refused_command_line_prints_its_error_and_where_to_look_not_the_usage(params string[] args)
+    {
+        var (_, error) = CommandLine.Parse(args);
+        var stderr = new StringWriter();
+        int code = CommandLine.Refuse(stderr, error!);
+        var lines = stderr.ToString().Split(stderr.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, code);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("error: ", lines[0]);
+        Assert.Equal("see --help", lines[1]);
+        Assert.DoesNotContain(lines[0], char.IsControl);
+    }
+
+    [Theory]
     [InlineData("--data-dir", "--help")]
     [InlineData("--scene", "--mute")]
     [InlineData("--screenshot", "--frames", "10")]
