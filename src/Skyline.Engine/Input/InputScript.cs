@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Skyline.Engine.Diagnostics;
+using Skyline.Engine.Storage;
 
 namespace Skyline.Engine.Input;
 
@@ -29,17 +32,25 @@ public sealed class InputScript
     public string FileName { get; }
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    /// <summary>Reads and parses a script file.</summary>
-    /// <exception cref="InputScriptException">The file cannot be read or a line is malformed.</exception>
+    /// <summary>Far above any script written by hand or recorded; a bigger file is not a script.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads and parses a script file: a regular file of at most <see cref="MaxBytes"/>.</summary>
+    /// <exception cref="InputScriptException">The file cannot be read, is no script or a line is malformed.</exception>
     public static InputScript Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // Read as the preferences are: a FIFO opens without blocking and is refused, and a device
+        // such as /dev/zero is read no further than the bound.
+        var file = StoredFile.Read(path);
+        string? problem = file.Kind switch
         {
-            throw new InputScriptException(path, 0, $"cannot read the script: {e.Message}");
-        }
-        return Parse(text, path);
+            StoredFile.Kind.Missing => "cannot read the script: there is no such file",
+            StoredFile.Kind.NotAFile or StoredFile.Kind.Unreadable => $"cannot read the script: it {file.Problem}",
+            _ when file.Bytes.Length > MaxBytes => $"is larger than {MaxBytes / (1024 * 1024)} MB, too large for a script",
+            _ => null,
+        };
+        if (problem is not null) throw new InputScriptException(path, 0, problem);
+        return Parse(Encoding.UTF8.GetString(file.Bytes), path);
     }
 
     /// <summary>Parses script text; <paramref name="fileName"/> names it in error messages.</summary>
@@ -77,6 +88,9 @@ public sealed class InputScript
         return new InputScript(fileName, steps);
     }
 
+    /// <summary>A word of a script in a message: quoted, at most 80 characters, control characters as '?'.</summary>
+    internal static string Shown(string word) => "'" + LogText.Printable(word, 80) + "'";
+
     private sealed class LineParser(string file, int line, string[] words)
     {
         public ScriptStep ParseLine()
@@ -99,20 +113,20 @@ public sealed class InputScript
                 case "key":
                     {
                         var a = UpDownPress(args, "key", ScriptAction.KeyDown, ScriptAction.KeyUp, ScriptAction.KeyPress);
-                        if (!InputNames.TryKey(args[1], out var key)) Fail($"unknown key '{args[1]}'");
+                        if (!InputNames.TryKey(args[1], out var key)) Fail($"unknown key {Shown(args[1])}");
                         return Step(a, (int)key);
                     }
                 case "pad":
                     {
                         var a = UpDownPress(args, "pad", ScriptAction.PadDown, ScriptAction.PadUp, ScriptAction.PadPress);
-                        if (!InputNames.TryPad(args[1], out var pad)) Fail($"unknown gamepad button '{args[1]}'");
+                        if (!InputNames.TryPad(args[1], out var pad)) Fail($"unknown gamepad button {Shown(args[1])}");
                         return Step(a, (int)pad);
                     }
                 case "stick":
                     {
                         Count(args, 3, "stick left|right X Y");
                         int which = args[0].ToLowerInvariant() switch { "left" => 0, "right" => 1, _ => -1 };
-                        if (which < 0) Fail($"stick '{args[0]}' is neither left nor right");
+                        if (which < 0) Fail($"stick {Shown(args[0])} is neither left nor right");
                         var v = new Vector2(Number(args[1], "stick x"), Number(args[2], "stick y"));
                         if (MathF.Abs(v.X) > 1 || MathF.Abs(v.Y) > 1) Fail("a stick value lies between -1 and 1");
                         return Step(ScriptAction.Stick, which, v);
@@ -132,11 +146,11 @@ public sealed class InputScript
                         {
                             "down" => ScriptAction.PointerDown,
                             "up" => ScriptAction.PointerUp,
-                            _ => Fail<ScriptAction>($"pointer '{args[0]}' is neither down nor up"),
+                            _ => Fail<ScriptAction>($"pointer {Shown(args[0])} is neither down nor up"),
                         };
                         int button = 0;
                         if (args.Length == 2 && !InputNames.TryPointerButton(args[1], out button))
-                            Fail($"unknown pointer button '{args[1]}' (left, right or middle)");
+                            Fail($"unknown pointer button {Shown(args[1])} (left, right or middle)");
                         return Step(a, button);
                     }
                 case "click":
@@ -147,7 +161,7 @@ public sealed class InputScript
                     return Step(ScriptAction.Wheel, value: new Vector2(0, Number(args[0], "wheel")));
                 case "shot":
                     Count(args, 1, "shot FILE.png");
-                    if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) Fail($"a shot is a .png file, not '{args[0]}'");
+                    if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) Fail($"a shot is a .png file, not {Shown(args[0])}");
                     return Step(ScriptAction.Shot, name: args[0]);
                 case "wait-scene":
                     Count(args, 1, "wait-scene NAME");
@@ -156,7 +170,7 @@ public sealed class InputScript
                     Count(args, 1, "wait-ui NAME");
                     return Step(ScriptAction.WaitElement, name: args[0]);
                 default:
-                    return Fail<ScriptStep>($"unknown event '{words[at]}' ({Events})");
+                    return Fail<ScriptStep>($"unknown event {Shown(words[at])} ({Events})");
             }
         }
 
@@ -165,7 +179,7 @@ public sealed class InputScript
             bool relative = word.StartsWith('+');
             var digits = relative ? word[1..] : word;
             if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-                Fail($"'{word}' is not a frame number (N, or +N frames after the line before)");
+                Fail($"{Shown(word)} is not a frame number (N, or +N frames after the line before)");
             return (relative, n);
         }
 
@@ -177,7 +191,7 @@ public sealed class InputScript
                 "down" => down,
                 "up" => up,
                 "press" => press,
-                _ => Fail<ScriptAction>($"{what} '{args[0]}' is not down, up or press"),
+                _ => Fail<ScriptAction>($"{what} {Shown(args[0])} is not down, up or press"),
             };
         }
 
@@ -189,7 +203,7 @@ public sealed class InputScript
         private float Number(string word, string what)
         {
             if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                Fail($"{what} '{word}' is not a number");
+                Fail($"{what} {Shown(word)} is not a number");
             return v;
         }
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Skyline.Engine.Input;
 
 namespace Skyline.Tests.Engine.InputScripts;
 
-public sealed class InputScriptTests
+public sealed partial class InputScriptTests
 {
     [Theory]
     [InlineData("10 key down W", false, 10, ScriptAction.KeyDown, (int)KeyCode.W, 0f, 0f, null)]
@@ -73,4 +74,46 @@ public sealed class InputScriptTests
         Assert.StartsWith("/nonexistent/play.txt: cannot read the script", e.Message);
         Assert.DoesNotContain('\n', e.Message);
     }
+
+    /// <summary>Script files that are not scripts, or whose text would wreck the console.</summary>
+    public static TheoryData<string, string> HostileFiles => new()
+    {
+        { "fifo", "cannot read the script: it is a pipe or socket, not a file" },
+        { "/dev/zero", "larger than 4 MB" },
+        { "/dev/urandom", "larger than 4 MB" },
+        { "directory", "cannot read the script: it is a directory, not a file" },
+        { "oversize", "larger than 4 MB" },
+        { "control bytes", "unknown key '?[2J?'" },
+        { "long line", "unknown event 'AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA…'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public async Task Load_refuses_a_hostile_file_at_once_in_one_short_printable_line(string kind, string problem)
+    {
+        var dir = Directory.CreateTempSubdirectory("skyline-script-").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "play.txt");
+            switch (kind)
+            {
+                case "fifo": Assert.Equal(0, MakeFifo(path, 0x180)); break;
+                case "directory": Directory.CreateDirectory(path); break;
+                case "oversize": File.WriteAllText(path, string.Concat(Enumerable.Repeat("10 key down W\n", 400_000))); break;
+                case "control bytes": File.WriteAllText(path, "10 key down \u001b[2J\u0000\n"); break;
+                case "long line": File.WriteAllText(path, "10 " + new string('A', 1024 * 1024) + "\n"); break;
+                default: path = kind; break;
+            }
+            // A FIFO opened the ordinary way would block here for ever, with no writer.
+            var load = Task.Run(() => Assert.Throws<InputScriptException>(() => InputScript.Load(path)));
+            string message = (await load.WaitAsync(TimeSpan.FromSeconds(10))).Message;
+            Assert.Contains(problem, message);
+            Assert.DoesNotContain(message, char.IsControl);
+            Assert.True(message.Length < 300, $"a message of {message.Length} characters");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 }
