@@ -41,9 +41,12 @@ public static class Program
         var world = World.Current;
         DataDirectory.Initialize(options.DataDir);
         // A fresh city life each play; scripted runs repeat exactly unless told otherwise.
-        int seed = options.Seed ?? (options.Frames is not null ? 1 : Environment.TickCount & 0x7fffffff);
+        var (seed, seedWarning) = RunSeed.Choose(options, script, static () => Environment.TickCount & 0x7fffffff);
+        if (seedWarning is not null) Log.Warn(seedWarning);
         world.Seed(seed);
         Log.Info($"seed: {seed}");
+        // The run's own seed from here on, so a recording names it.
+        options = options with { Seed = seed };
 
         DesktopHost host;
         try { host = new DesktopHost(options, world, script); }

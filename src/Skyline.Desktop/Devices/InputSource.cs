@@ -33,7 +33,7 @@ public static class InputSource
             {
                 throw new InputScriptException(path, 0, $"cannot write the recording: {e.Message}");
             }
-            var recorder = new InputRecorder(new RaylibInput(), file);
+            var recorder = new InputRecorder(new RaylibInput(), file, o.Seed);
             return (new DeviceInput(recorder, RaylibInput.WindowSize), recorder);
         }
         // A fixed-length run without a script reads no devices, so it is the same on any machine.

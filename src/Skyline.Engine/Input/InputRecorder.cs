@@ -21,11 +21,13 @@ public sealed class InputRecorder : IInputDevice, IDisposable
     /// <summary>The device being recorded.</summary>
     public IInputDevice Inner => _inner;
 
-    public InputRecorder(IInputDevice inner, TextWriter output)
+    /// <param name="seed">The world's seed of the run, written at the head so the replay plays with it.</param>
+    public InputRecorder(IInputDevice inner, TextWriter output, int? seed = null)
     {
         _inner = inner;
         _out = output;
         _out.WriteLine("# input recorded by Skyline Hero; play it back with --replay FILE");
+        if (seed is { } n) _out.WriteLine($"seed {n}");
     }
 
     public void Read(DeviceState state)

@@ -23,14 +23,21 @@ public sealed class InputScript
 
     private const string Events = "key, pad, stick, move, look, pointer, click, wheel, shot, wait-scene or wait-ui";
 
-    private InputScript(string fileName, List<ScriptStep> steps)
+    private InputScript(string fileName, List<ScriptStep> steps, int? seed)
     {
         FileName = fileName;
         Steps = steps;
+        Seed = seed;
     }
 
     public string FileName { get; }
     public IReadOnlyList<ScriptStep> Steps { get; }
+
+    /// <summary>
+    /// The world's seed the script was made with (a <c>seed N</c> line at its head), or null. The
+    /// city's life depends on it, so a replay played with another seed may wait for ever.
+    /// </summary>
+    public int? Seed { get; }
 
     /// <summary>Far above any script written by hand or recorded; a bigger file is not a script.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
@@ -61,6 +68,7 @@ public sealed class InputScript
         // The run's frame of the line before, while it is known (a wait makes it unknown).
         int? knownFrame = 0;
         int knownLine = 0;
+        int? seed = null;
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -71,6 +79,12 @@ public sealed class InputScript
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             var p = new LineParser(fileName, lineNo, words);
+            if (words[0].Equals("seed", StringComparison.OrdinalIgnoreCase))
+            {
+                if (steps.Count > 0 || seed is not null) p.Fail("seed N comes once, at the head of the script, before its first event");
+                seed = p.Seed();
+                continue;
+            }
             var step = p.ParseLine();
             if (!step.Relative)
             {
@@ -85,7 +99,7 @@ public sealed class InputScript
             if (step.Action is ScriptAction.WaitScene or ScriptAction.WaitElement) knownFrame = null;
             steps.Add(step);
         }
-        return new InputScript(fileName, steps);
+        return new InputScript(fileName, steps, seed);
     }
 
     /// <summary>A word of a script in a message: quoted, at most 80 characters, control characters as '?'.</summary>
@@ -172,6 +186,14 @@ public sealed class InputScript
                 default:
                     return Fail<ScriptStep>($"unknown event {Shown(words[at])} ({Events})");
             }
+        }
+
+        public int Seed()
+        {
+            if (words.Length != 2) Fail("expected seed N");
+            if (!int.TryParse(words[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                Fail($"seed {Shown(words[1])} is not a whole number");
+            return n;
         }
 
         private (bool Relative, int Frame) Frame(string word)

@@ -75,6 +75,29 @@ public sealed partial class InputScriptTests
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    [Theory]
+    [InlineData("10 key down W", null)]
+    [InlineData("# made in the city\nseed 5\n10 key down W", 5)]
+    [InlineData("SEED -7\nwait-scene GamePlay", -7)]
+    public void A_seed_line_at_the_head_names_the_seed_the_script_was_made_with(string text, int? seed)
+    {
+        var script = InputScript.Parse(text, "play.txt");
+        Assert.Equal(seed, script.Seed);
+        Assert.NotEmpty(script.Steps);
+    }
+
+    [Theory]
+    [InlineData("10 key down W\nseed 5", "play.txt:2: seed N comes once, at the head of the script")]
+    [InlineData("seed 5\nseed 5", "play.txt:2: seed N comes once, at the head of the script")]
+    [InlineData("seed five", "play.txt:1: seed 'five' is not a whole number")]
+    [InlineData("seed", "play.txt:1: expected seed N")]
+    [InlineData("seed 1 2", "play.txt:1: expected seed N")]
+    public void Parse_refuses_a_seed_that_is_not_one_number_at_the_head(string text, string message)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));
+        Assert.StartsWith(message, e.Message);
+    }
+
     /// <summary>Script files that are not scripts, or whose text would wreck the console.</summary>
     public static TheoryData<string, string> HostileFiles => new()
     {

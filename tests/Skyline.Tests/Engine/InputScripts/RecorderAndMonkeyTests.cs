@@ -49,10 +49,11 @@ public sealed class RecorderAndMonkeyTests
             s.LeftStick = n > 6 ? new Vector2(0.3333f, -0.7f) : Vector2.Zero;
         }
         var text = new StringWriter();
-        var live = Run(new InputRecorder(new Hands(Hand), text), 25);
+        var live = Run(new InputRecorder(new Hands(Hand), text, seed: 42), 25);
 
         var script = InputScript.Parse(text.ToString(), "recorded.txt");
         var replayed = Run(new ScriptPlayer(script), 25);
+        Assert.Equal(42, script.Seed); // the recording names the world's seed it was made with
         // The first frames differ only where the pointer was off the window and no pad had spoken yet.
         Assert.Equal(live.Skip(6), replayed.Skip(6));
         // No scene of the game is up, so nothing to wait for (a replay could not wait for the empty world).

@@ -14,6 +14,8 @@ using Skyline.Game.Hero;
 using Skyline.Game.Zombies;
 using Skyline.Kits.CharacterKit;
 
+using Skyline.Tests.Game.Replays;
+
 namespace Skyline.Tests.Game.Combat;
 
 /// <summary>The combat yard's scripts played through the real input path, as the desktop plays them.</summary>
@@ -21,8 +23,9 @@ public sealed class CombatReplayTests
 {
     private static TestHost Play(string script, int frames, Action<int>? each = null)
     {
-        var host = new TestHost(1);
-        var player = new ScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script)));
+        var loaded = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script));
+        var host = new TestHost(ReplayRun.SeedOf(loaded));
+        var player = new ScriptPlayer(loaded);
         host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
         // The display of the desktop's scripted runs: the rate the scripts' frames were written for.
         Skyline.Engine.Platform.Display.ReportMonitor(0, 0, InputScript.DisplayRefreshRate);

@@ -29,7 +29,7 @@ public sealed class AbilityReplayTests
 
     private static Watch Play(string name, int frames)
     {
-        using var run = new ReplayRun(name, seed: 1);
+        using var run = new ReplayRun(name);
         var (host, player) = (run.Host, run.Player);
         var watch = new Watch();
         for (int i = 1; i <= frames; i++)

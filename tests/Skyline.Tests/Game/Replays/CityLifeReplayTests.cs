@@ -17,7 +17,7 @@ public sealed class CityLifeReplayTests
 {
     private static void Play(string name, int frames, Action<int> look)
     {
-        using var run = new ReplayRun(name, seed: 1);
+        using var run = new ReplayRun(name);
         var (host, player) = (run.Host, run.Player);
         for (int i = 1; i <= frames; i++)
         {

@@ -10,7 +10,7 @@ public sealed class FirstPlayReplayTests
     private sealed record Outcome(string Scene, Vector3 Start, Vector3 End, float HighestLift, int Consent, int Faults, int NextRandom, bool Finished, string? Error);
 
     /// <summary>The whole chain from Startup with the CI's first-game script, as the desktop runs it: 60 frames a second, the script in the input slot.</summary>
-    private static Outcome Play(int seed, int frames)
+    private static Outcome Play(int? seed, int frames)
     {
         using var run = new ReplayRun("first-play.txt", scene: null, seed: seed);
         var (host, player) = (run.Host, run.Player);
@@ -32,7 +32,7 @@ public sealed class FirstPlayReplayTests
     [Fact]
     public void The_first_game_script_reaches_the_city_where_the_hero_walks_and_jumps()
     {
-        var run = Play(seed: 5, frames: 1800);
+        var run = Play(seed: null, frames: 1800);
         Assert.Null(run.Error);
         Assert.True(run.Finished);
         Assert.Equal("GamePlay", run.Scene);

@@ -21,15 +21,18 @@ internal sealed class ReplayRun : IDisposable
     public TestHost Host { get; }
     public ScriptPlayer Player { get; }
 
-    public ReplayRun(string script, string? fixture = null, string? scene = "GamePlay", int seed = 5)
+    /// <param name="seed">Another seed than the one the script names, for a test that varies it.</param>
+    public ReplayRun(string script, string? fixture = null, string? scene = "GamePlay", int? seed = null)
     {
+        var loaded = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script));
+        int worldSeed = seed ?? SeedOf(loaded);
         if (fixture is not null)
         {
             _dir = Directory.CreateTempSubdirectory("skyline-replay-").FullName;
             File.Copy(Path.Combine(AppContext.BaseDirectory, "replays", fixture, "prefs.json"), Path.Combine(_dir, "prefs.json"));
         }
-        Host = _dir is null ? new TestHost(seed) : new TestHost(seed, _dir);
-        Player = new ScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script)));
+        Host = _dir is null ? new TestHost(worldSeed) : new TestHost(worldSeed, _dir);
+        Player = new ScriptPlayer(loaded);
         Host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(Player));
         // The display of the desktop's scripted runs: the rate the scripts' frames were written for.
         Skyline.Engine.Platform.Display.ReportMonitor(0, 0, InputScript.DisplayRefreshRate);
@@ -37,6 +40,10 @@ internal sealed class ReplayRun : IDisposable
         if (scene is null) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(scene);
     }
+
+    /// <summary>The seed a committed replay was made with, as the desktop plays it.</summary>
+    public static int SeedOf(InputScript script) =>
+        script.Seed ?? throw new InvalidOperationException($"{script.FileName} names no seed: a committed replay starts with a seed N line");
 
     /// <summary>Plays until the script ends, fails or <paramref name="frames"/> are done; <paramref name="watch"/> sees every frame.</summary>
     public void Play(int frames, Action<int>? watch = null)
