@@ -18,6 +18,7 @@ public static class CommandLine
           --paced             with --frames: keep each frame to the frame-rate limit as in play (for --stats)
           --screenshot PATH   write a PNG of the last frame (with --frames)
           --replay FILE       play the input script FILE instead of reading the devices (docs/input-scripts.md)
+          --shots DIR         the folder the script's shot pictures go below (default the working folder)
           --record FILE       write the input of this game to FILE as a script that --replay plays
           --monkey SEED       random but reproducible input from SEED, for soaks (with --frames N)
           --stats             print frame-time figures at exit
@@ -101,6 +102,10 @@ public static class CommandLine
                 case "--replay":
                     if (Next() is not { Length: > 0 } script) return (null, "--replay needs a script file");
                     o = o with { Replay = script };
+                    break;
+                case "--shots":
+                    if (Next() is not { Length: > 0 } shots) return (null, "--shots needs a folder");
+                    o = o with { Shots = shots };
                     break;
                 case "--record":
                     if (Next() is not { Length: > 0 } record) return (null, "--record needs a file path");

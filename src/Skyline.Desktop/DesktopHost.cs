@@ -59,7 +59,11 @@ public sealed class DesktopHost : IDisposable
         // A script or a monkey stands in for the devices in its own slot, right where they would be.
         (_input, _recorder) = InputSource.Create(options, script);
         Script = _input.Device as ScriptPlayer;
-        if (Script is not null) Script.ShotRequested = AskShot;
+        if (Script is not null)
+        {
+            var shots = new ShotFolder(options.Shots ?? Directory.GetCurrentDirectory());
+            Script.ShotRequested = name => AskShot(name, shots.Write);
+        }
         world.AddSystem(InputSource.Scripted(options) ? FrameOrder.ScriptedInput : FrameOrder.Devices, _input);
         world.AddSystem(FrameOrder.Renderer, _renderer);
     }
@@ -121,7 +125,7 @@ public sealed class DesktopHost : IDisposable
             if (frames % 30 == 29) ReportMonitor(fixedStep);
             frames++;
             if (_trace is not null) _trace.On = frames > (_options.StatsFrom is { } from ? from - 1 : 60);
-            if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) AskShot(shot);
+            if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) AskShot(shot, ImageFile.Write);
 
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -188,10 +192,11 @@ public sealed class DesktopHost : IDisposable
     // frame it was asked for.
     private int _shotsAsked;
 
-    private void AskShot(string path)
+    private void AskShot(string path, ImageWriter write)
     {
         _shotsAsked++;
         _renderer.ScreenshotPath = path;
+        _renderer.ScreenshotWriter = write;
     }
 
     // A run that asked for a picture must be able to tell when there is none.

@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     /// <summary>With --frames: wait out each frame at the frame-rate limit as in play, so --stats measures the pacing.</summary>
     public bool Paced { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>The folder a script's shot pictures go below; the working folder when null.</summary>
+    public string? Shots { get; init; }
     public bool Dev { get; init; }
     /// <summary>Show the info lines of the log on the console too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }

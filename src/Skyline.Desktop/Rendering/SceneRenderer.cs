@@ -47,6 +47,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>When set, the finished frame is written to this PNG before it is shown, then cleared.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>How the screenshot is written: to exactly that path, or as a script's shot below its folder.</summary>
+    public ImageWriter ScreenshotWriter { get; set; } = ImageFile.Write;
+
     /// <summary>Screenshots written so far, and why the last one that failed did (already logged).</summary>
     public int ScreenshotsWritten { get; private set; }
     public string? ScreenshotFailure { get; private set; }
@@ -89,7 +92,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         {
             ScreenshotPath = null;
             Rlgl.DrawRenderBatchActive();
-            if (Screenshot.Write(path) is { } failure) ScreenshotFailure = failure;
+            if (Screenshot.Write(path, ScreenshotWriter) is { } failure) ScreenshotFailure = failure;
             else ScreenshotsWritten++;
         }
         long present = Stopwatch.GetTimestamp();

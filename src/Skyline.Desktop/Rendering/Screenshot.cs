@@ -3,11 +3,14 @@ using Skyline.Engine.Diagnostics;
 
 namespace Skyline.Desktop.Rendering;
 
-/// <summary>Writes what is on screen as a PNG, to the exact path given (Raylib's own call keeps only the file name).</summary>
+/// <summary>Writes encoded picture bytes to a place; null on success, else one line saying why not.</summary>
+public delegate string? ImageWriter(string path, ReadOnlySpan<byte> data);
+
+/// <summary>Writes what is on screen as a PNG, to the path given (Raylib's own call keeps only the file name).</summary>
 public static class Screenshot
 {
-    /// <summary>Null when the picture was written, else the one line that was logged about it.</summary>
-    public static unsafe string? Write(string path)
+    /// <summary>Null when the picture was written by <paramref name="write"/>, else the one line that was logged about it.</summary>
+    public static unsafe string? Write(string path, ImageWriter write)
     {
         var image = Raylib.LoadImageFromScreen();
         int size = 0;
@@ -16,7 +19,7 @@ public static class Screenshot
         Raylib.UnloadImage(image);
         string? error = png is null || size <= 0
             ? $"could not write screenshot {path}: the picture could not be encoded"
-            : ImageFile.Write(path, new ReadOnlySpan<byte>(png, size));
+            : write(path, new ReadOnlySpan<byte>(png, size));
         if (png is not null) Raylib.MemFree(png);
         if (error is not null) Log.Error(error);
         return error;

@@ -102,6 +102,19 @@ public sealed class InputScript
         return new InputScript(fileName, steps, seed);
     }
 
+    /// <summary>
+    /// Why a shot's file name may not be written, or null: a shot goes below the shots folder only,
+    /// since a replay received from someone else must not overwrite the player's other pictures.
+    /// </summary>
+    public static string? ShotProblem(string name)
+    {
+        if (Path.IsPathRooted(name) || name.StartsWith('/') || name.StartsWith('\\'))
+            return "is an absolute path; a shot is written below the shots folder";
+        foreach (var part in name.Split('/', '\\'))
+            if (part == "..") return "climbs out of the shots folder with '..'";
+        return null;
+    }
+
     /// <summary>A word of a script in a message: quoted, at most 80 characters, control characters as '?'.</summary>
     internal static string Shown(string word) => "'" + LogText.Printable(word, 80) + "'";
 
@@ -176,6 +189,7 @@ public sealed class InputScript
                 case "shot":
                     Count(args, 1, "shot FILE.png");
                     if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) Fail($"a shot is a .png file, not {Shown(args[0])}");
+                    if (ShotProblem(args[0]) is { } problem) Fail($"shot {Shown(args[0])} {problem}");
                     return Step(ScriptAction.Shot, name: args[0]);
                 case "wait-scene":
                     Count(args, 1, "wait-scene NAME");
