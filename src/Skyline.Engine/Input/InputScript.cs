@@ -53,11 +53,22 @@ public sealed class InputScript
         {
             StoredFile.Kind.Missing => "cannot read the script: there is no such file",
             StoredFile.Kind.NotAFile or StoredFile.Kind.Unreadable => $"cannot read the script: it {file.Problem}",
-            _ when file.Bytes.Length > MaxBytes => $"is larger than {MaxBytes / (1024 * 1024)} MB, too large for a script",
+            _ when file.Bytes.Length > MaxBytes => Oversize(path),
             _ => null,
         };
         if (problem is not null) throw new InputScriptException(path, 0, problem);
         return Parse(Encoding.UTF8.GetString(file.Bytes), path);
+    }
+
+    // A regular file says its size; a device such as /dev/zero says 0 and never ends.
+    private static string Oversize(string path)
+    {
+        long size;
+        try { size = new FileInfo(path).Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { size = 0; }
+        return size > MaxBytes
+            ? $"cannot read the script: it is larger than {MaxBytes / (1024 * 1024)} MB"
+            : "cannot read the script: it is not a regular file (it does not end)";
     }
 
     /// <summary>Parses script text; <paramref name="fileName"/> names it in error messages.</summary>

@@ -105,10 +105,10 @@ public sealed partial class InputScriptTests
     public static TheoryData<string, string> HostileFiles => new()
     {
         { "fifo", "cannot read the script: it is a pipe or socket, not a file" },
-        { "/dev/zero", "larger than 4 MB" },
-        { "/dev/urandom", "larger than 4 MB" },
+        { "/dev/zero", "cannot read the script: it is not a regular file" },
+        { "/dev/urandom", "cannot read the script: it is not a regular file" },
         { "directory", "cannot read the script: it is a directory, not a file" },
-        { "oversize", "larger than 4 MB" },
+        { "oversize", "cannot read the script: it is larger than 4 MB" },
         { "control bytes", "unknown key '?[2J?'" },
         { "long line", "unknown event 'AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA…'" },
     };
