@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/x", "--scene", "Sandbox", "--size", "800x600", "--fullscreen",
-            "--mute", "--seed", "-7", "--frames", "120", "--screenshot", "a.png", "--dev", "--stats", "--verbose"]);
+            "--mute", "--seed", "-7", "--frames", "120", "--screenshot", "a.png", "--shots", "pics", "--dev", "--stats", "--verbose"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
@@ -22,6 +22,7 @@ public sealed class CommandLineTests
             Seed = -7,
             Frames = 120,
             Screenshot = "a.png",
+            Shots = "pics",
             Dev = true,
             Stats = true,
             Verbose = true,
@@ -45,6 +46,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "10x10")]
     [InlineData("--seed", "1.5")]
     [InlineData("--scene")]
+    [InlineData("--shots")]
     [InlineData("--data-dir", "")]
     [InlineData("Sandbox")]
     public void Bad_option_or_value_is_refused_with_one_line(params string[] args)
