@@ -15,6 +15,7 @@ namespace Skyline.Game.Content;
     AllowDuplicateProperties = false,
     Converters = [typeof(StrictInt32Converter), typeof(StrictSingleConverter), typeof(StrictBooleanConverter), typeof(StrictStringConverter)])]
 [JsonSerializable(typeof(AdsFile))]
+[JsonSerializable(typeof(GunsFile))]
 [JsonSerializable(typeof(HeroesFile))]
 [JsonSerializable(typeof(MissionsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

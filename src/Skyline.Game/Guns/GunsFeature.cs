@@ -16,7 +16,8 @@ namespace Skyline.Game.Guns;
 
 /// <summary>
 /// The hero's guns: a weapon manager on every hero with its hand and buttons (the HUD's GUN, and
-/// HOLSTER and NEXT beside it), and the three guns lying on the street near the start to pick up.
+/// HOLSTER and NEXT beside it), the reticle and ammunition panel, and the three guns lying on the
+/// street near the start to pick up.
 /// </summary>
 public sealed class GunsFeature : ICityFeature
 {
@@ -42,6 +43,7 @@ public sealed class GunsFeature : ICityFeature
             label.gameObject.SetActive(false);
             hint = label.gameObject;
         }
+        if (city.Hud != null) GunHud.Build(city.Hud, panel);
         foreach (var hero in city.Heroes) Arm(hero, equip, unequip, replace);
         new GameObject("WeaponPickups").AddComponent<WeaponPickupControl>(c => c.Hint = hint);
         var start = HeroesFeature.Start;

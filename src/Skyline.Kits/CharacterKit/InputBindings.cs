@@ -64,7 +64,7 @@ public static class InputBindings
         new InputBinding(InputActions.Kick).Keys(KeyCode.K).Mouse(2).Pad(GamepadButton.B),
         new InputBinding(InputActions.Aim).Mouse(1).Pad(GamepadButton.LeftTrigger),
         new InputBinding(InputActions.Shoot).Keys(KeyCode.G).Mouse(0).Pad(GamepadButton.RightTrigger),
-        new InputBinding(InputActions.Reload).Keys(KeyCode.R).Pad(GamepadButton.Y),
+        new InputBinding(InputActions.Reload).Keys(KeyCode.R).Pad(GamepadButton.X),
         new InputBinding(InputActions.Climb).Keys(KeyCode.E).Pad(GamepadButton.RightBumper),
         new InputBinding(InputActions.Interact).Keys(KeyCode.F).Pad(GamepadButton.DpadUp),
         new InputBinding(InputActions.Brake).Keys(KeyCode.Space).Pad(GamepadButton.A),
