@@ -61,8 +61,13 @@ public static class GunCatalog
         Primitive.Create(gun.transform, "Grip", PrimitiveShape.Box, new Vector3(0, -0.1f, 0), new Vector3(size.X * 0.9f, 0.14f, 0.08f), new Surface(new Color(0.08f, 0.08f, 0.08f)));
         var muzzle = new GameObject("Muzzle", gun.transform);
         muzzle.transform.localPosition = new Vector3(0, 0.02f, size.Z * 0.85f + 0.02f);
-        // One flash per gun, played again by every shot: nothing is made per shot.
+        // One flash per gun, played again by every shot, and one glowing blob lit by it: nothing is made per shot.
         var flash = CombatEffects.MuzzleFlash(muzzle.transform);
+        flash.size = 0.45f;
+        flash.burst = 14;
+        var blob = Primitive.Renderer(muzzle.transform, "FlashSprite", PrimitiveShape.Sphere, new Vector3(0, 0, 0.08f), new Vector3(0.13f, 0.13f, 0.24f),
+            new Surface(new Color(1f, 0.93f, 0.62f), Emission: 1f));
+        blob.visible = false;
         var tracer = gun.AddComponent<LineRenderer>(l =>
         {
             l.startWidth = 0.03f;
@@ -71,7 +76,7 @@ public static class GunCatalog
             l.endColor = new Color(1f, 0.9f, 0.5f, 0.2f);
             l.emission = 1f;
         });
-        gun.AddComponent<ShooterWeapon>(w =>
+        var weapon = gun.AddComponent<ShooterWeapon>(w =>
         {
             w.damage.damageValue = stats.Damage;
             w.clipSize = stats.Clip;
@@ -89,6 +94,7 @@ public static class GunCatalog
             w.emptyClip = CombatSounds.DryClick;
             w.reloadClip = CombatSounds.Reload;
         });
+        gun.AddComponent<MuzzleFlashSprite>(m => { m.gun = weapon; m.sprite = blob; });
         return gun;
     });
 }

@@ -61,6 +61,11 @@ public sealed class GunHud : Component
     /// <summary>The reticle is on screen (a gun in hand and aiming).</summary>
     public bool ReticleShowing => reticle != null && reticle.activeSelf;
 
+    /// <summary>The out-of-ammo hint is on screen.</summary>
+    public bool HintShowing => HintBox is { activeSelf: true };
+
+    private GameObject? HintBox => hint != null ? hint.transform.parent?.gameObject : null;
+
     /// <summary>The reticle shows a hit now.</summary>
     public bool Flashing => ReticleShowing && Time.time < _flashUntil;
 
@@ -87,14 +92,16 @@ public sealed class GunHud : Component
         }
         reticle.gameObject.SetActive(false);
 
-        gh.hint = UIBuilder.Label(root.transform, "OutOfAmmoHint", "", Place.At(new Vector2(0, -110), new Vector2(900, 56)), new TextStyle(32, EmptyColor, Bold: true));
-        gh.hint.gameObject.SetActive(false);
+        // Above the reticle, clear of the hero and of the instructions along the bottom.
+        var hintBox = UIBuilder.Image(root.transform, "OutOfAmmoHint", Place.At(new Vector2(0, 170), new Vector2(860, 64)), new BoxStyle(Palette.Panel, "rounded", false));
+        gh.hint = UIBuilder.Label(hintBox.transform, "Text", "", Place.At(Vector2.Zero, new Vector2(840, 56)), new TextStyle(30, EmptyColor, Bold: true));
+        hintBox.gameObject.SetActive(false);
 
         var panel = UIBuilder.Image(controls ?? hud, "AmmoPanel", Place.At(new Vector2(-720, 110), new Vector2(280, 150), Anchors.BottomRight), new BoxStyle(Palette.Panel, "rounded", false));
         gh.ammoPanel = panel.gameObject;
         gh.gunName = UIBuilder.Label(panel.transform, "GunName", "", Place.At(new Vector2(0, 50), new Vector2(260, 36)), new TextStyle(24, Palette.TextDim, Bold: true));
-        gh.clipText = UIBuilder.Label(panel.transform, "ClipText", "0", Place.At(new Vector2(-55, 4), new Vector2(140, 70)), new TextStyle(60, Palette.Gold, Bold: true, Align: TextAnchor.MiddleRight));
-        gh.reserveText = UIBuilder.Label(panel.transform, "ReserveText", "/ 0", Place.At(new Vector2(75, 0), new Vector2(120, 60)), new TextStyle(38, Palette.Text, Bold: true, Align: TextAnchor.MiddleLeft));
+        gh.clipText = UIBuilder.Label(panel.transform, "ClipText", "0", Place.At(new Vector2(-62, 4), new Vector2(140, 70)), new TextStyle(60, Palette.Gold, Bold: true, Align: TextAnchor.MiddleRight));
+        gh.reserveText = UIBuilder.Label(panel.transform, "ReserveText", "/ 0", Place.At(new Vector2(80, 0), new Vector2(120, 60)), new TextStyle(38, Palette.Text, Bold: true, Align: TextAnchor.MiddleLeft));
         gh.statusText = UIBuilder.Label(panel.transform, "AmmoStatus", "", Place.At(new Vector2(0, -42), new Vector2(260, 32)), new TextStyle(22, Palette.TextDim, Bold: true));
         var track = UIBuilder.Image(panel.transform, "ReloadTrack", Place.At(new Vector2(0, -62), new Vector2(220, 8)), new BoxStyle(new Color(1f, 1f, 1f, 0.15f), "rounded", false));
         gh.reloadBar = UIBuilder.Image(track.transform, "ReloadBar", Place.At(Vector2.Zero, new Vector2(220, 8)), new BoxStyle(Palette.Gold, "rounded", false));
@@ -121,7 +128,7 @@ public sealed class GunHud : Component
             _gun = null;
             Show(ammoPanel, false);
             Show(reticle, false);
-            Show(hint?.gameObject, false);
+            Show(HintBox, false);
             return;
         }
         if (!ReferenceEquals(gun, _gun)) Follow(gun, guns!);
@@ -146,7 +153,7 @@ public sealed class GunHud : Component
         Show(reticle, _input is { isAiming: true });
         if (ReticleShowing) Tint(now < _flashUntil);
         if (hint != null) hint.text = guns!.HaveMultipleWeapon ? HintNextGun : HintHolster;
-        Show(hint?.gameObject, empty && now < _hintUntil);
+        Show(HintBox, empty && now < _hintUntil);
     }
 
     // A gun just taken out: its tallies so far are not news, and its name goes up.

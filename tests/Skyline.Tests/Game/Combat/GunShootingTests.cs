@@ -90,6 +90,10 @@ public sealed class GunShootingTests
         // Raised in the very frame of the shot, so the flash is drawn at the raised muzzle.
         Assert.Equal(1f, pose.weight);
         Assert.True(a.Gun.muzzle!.forward.Y > -0.5f, $"muzzle {a.Gun.muzzle.forward} points at the ground");
+        var blob = a.Guns.Assembledweapon!.GetComponent<MuzzleFlashSprite>()!;
+        Assert.True(blob.Lit);
+        a.City.Host.RunFor(MuzzleFlashSprite.Seconds + 0.05f);
+        Assert.False(blob.Lit);
     }
 
     [Fact]
@@ -185,8 +189,8 @@ public sealed class GunShootingTests
         Assert.Equal(after, a.Hud.AmmoLine);
         a.Fire();
         Assert.Equal(dry ? 1 : 0, a.Gun.dryClicks);
-        Assert.Equal(dry, a.Hud.hint!.gameObject.activeInHierarchy);
+        Assert.Equal(dry, a.Hud.HintShowing);
         Assert.Equal(dry ? GunHud.OutOfAmmo : "", a.Hud.statusText!.text);
-        if (dry) Assert.Equal(GunHud.HintHolster, a.Hud.hint.text);
+        if (dry) Assert.Equal(GunHud.HintHolster, a.Hud.hint!.text);
     }
 }
