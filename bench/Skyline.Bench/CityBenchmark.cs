@@ -18,7 +18,7 @@ public sealed class CityBenchmark : IBenchmark
         host.RunFor(3f);
         // The grid is baked before the city's first frame; bake it again alone to time it.
         var bake = Stopwatch.StartNew();
-        var grid = Skyline.Engine.Navigation.NavGrid.Bake(Skyline.Game.City.CityNavigation.Ground(Skyline.Game.City.CityLayout.GamePlay),
+        var grid = Skyline.Engine.Navigation.NavGrid.Bake(Skyline.Game.City.CityNavigation.Ground(Skyline.Game.Shared.CityLayout.GamePlay),
             Skyline.Engine.Navigation.NavObstacle.FromStaticColliders());
         bake.Stop();
 

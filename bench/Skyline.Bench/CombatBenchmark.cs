@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Game.Enemies;
-using Skyline.Game.Hero;
 using Skyline.Game.Robots;
 using Skyline.Game.Zombies;
 using Skyline.Kits.CharacterKit;

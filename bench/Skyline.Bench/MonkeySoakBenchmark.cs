@@ -24,8 +24,10 @@ public sealed class MonkeySoakBenchmark : IBenchmark
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 23;
         using var host = new TestHost(seed: 1);
         GameBoot.Initialize(new GameOptions());
-        var keys = InputBindings.All.SelectMany(b => b.keys.Concat(b.negativeKeys));
-        var pads = InputBindings.All.SelectMany(b => b.padButtons);
+        // The actions the hands play directly; the HUD's controls the monkey finds by clicking.
+        var played = InputBindings.All.Where(b => b.kind == BindingKind.Virtual).ToList();
+        var keys = played.SelectMany(b => b.keys.Concat(b.negativeKeys));
+        var pads = played.SelectMany(b => b.padButtons);
         host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(new MonkeyInput(seed, keys, pads, name => name == "Yes")));
         SceneManager.LoadScene(0);
 

@@ -4,6 +4,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Navigation;
 using Skyline.Game.City;
+using Skyline.Game.Shared;
 
 namespace Skyline.Bench;
 

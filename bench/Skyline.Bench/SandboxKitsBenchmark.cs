@@ -13,7 +13,7 @@ public sealed class SandboxKitsBenchmark : IBenchmark
     public void Run(string[] args)
     {
         using var host = new TestHost();
-        Skyline.Game.Scenes.BuildList.Register();
+        Skyline.Game.Scenes.BuildList.Register(development: true);
         host.LoadScene("Sandbox");
         host.Step(10);
         Input.SetAxis(InputActions.Horizontal, 1f);

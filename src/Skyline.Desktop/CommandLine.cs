@@ -23,6 +23,7 @@ public static class CommandLine
           --stats-from N      with --stats: count frames N onwards only (one moment of a replay)
           --alloc-trace       with --stats: name the systems and hooks that allocated, heaviest first
           --dev               development keys are live
+          --verbose           every log line on the console too, not only warnings and errors (skyline.log keeps all)
           --check-colors PNG  count the distinct colours of an image; exit 1 when fewer than --min-colors (50)
           --min-colors N      threshold for --check-colors
           --help              this text
@@ -43,6 +44,7 @@ public static class CommandLine
                 case "--fullscreen": o = o with { Fullscreen = true, WindowGiven = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--paced": o = o with { Paced = true }; break;
                 case "--alloc-trace": o = o with { Stats = true, AllocTrace = true }; break;

@@ -14,8 +14,8 @@ namespace Skyline.Desktop;
 
 /// <summary>
 /// The window and the loop: each frame reads the devices, runs the world's frame (which draws at its
-/// render phase), then waits on the CPU until the frame's time at the target rate is up (vsync
-/// throttles badly under software OpenGL, so it stays off). F11 toggles full screen.
+/// render phase), then waits on the CPU until the frame's time at the target rate is up, so frames
+/// come evenly even where vsync does not hold them (software OpenGL). F11 toggles full screen.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -98,6 +98,7 @@ public sealed class DesktopHost : IDisposable
             Engine.Platform.Display.Request(display, w, h, Engine.Platform.Display.vsync);
             _displaySeen = Engine.Platform.Display.version;
         }
+        ReportMonitor(fixedStep);
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
@@ -115,6 +116,9 @@ public sealed class DesktopHost : IDisposable
             last = frameStart;
 
             FollowDisplay(fixedStep);
+            // Asking the monitor is a round trip to the display server: twice a second is enough
+            // to notice the window moved to another screen.
+            if (frames % 30 == 29) ReportMonitor(fixedStep);
             frames++;
             if (_trace is not null) _trace.On = frames > (_options.StatsFrom is { } from ? from - 1 : 60);
             if (_options.Frames is { } n && frames == n && _options.Screenshot is { } shot) AskShot(shot);
@@ -164,8 +168,20 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
         }
-        if (Engine.Platform.Display.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        // A fixed-step run goes as fast as it can unless it is paced: vsync would hold it back.
+        if (Engine.Platform.Display.vsync && (!fixedStep || _options.Paced)) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        ReportMonitor(fixedStep);
+    }
+
+    // The game offers only window sizes that fit the monitor and follows its refresh rate. A
+    // scripted or fixed-length run reports the rate its scripts were written for instead of the
+    // monitor's, so it plays the same on every machine.
+    private static void ReportMonitor(bool fixedStep)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int hz = fixedStep ? InputScript.DisplayRefreshRate : Raylib.GetMonitorRefreshRate(monitor);
+        Engine.Platform.Display.ReportMonitor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), hz);
     }
 
     // The script's shots and the last frame's picture share the renderer; each is drawn in the

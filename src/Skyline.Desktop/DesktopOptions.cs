@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     public bool Paced { get; init; }
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
+    /// <summary>Show the info lines of the log on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     public bool Stats { get; init; }
     /// <summary>With --stats: count frames from this one on only, instead of after a short warm-up.</summary>
     public int? StatsFrom { get; init; }

@@ -45,6 +45,7 @@ public static class Program
             }
         }
 
+        Log.Verbose = options.Verbose;
         // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
         DataDirectory.Initialize(options.DataDir);
@@ -67,7 +68,7 @@ public static class Program
         }
         using var _ = host;
         host.StartAudio();
-        var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute });
+        var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute, Scene = options.Scene });
         if (failure is not null)
         {
             Console.Error.WriteLine(failure);

@@ -1,12 +1,15 @@
 using Skyline.Engine.Core;
-using Skyline.Engine.UI;
 using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.AdNetworks;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game;
 
-/// <summary>Starts the game: every module registers, the scene list is set and the input systems are made.</summary>
+/// <summary>
+/// Starts the game as <see cref="GameComposition"/> lists it: the modules register, the scene list
+/// is set and the services every scene runs are installed.
+/// </summary>
 public static class GameBoot
 {
     private sealed class State
@@ -21,23 +24,15 @@ public static class GameBoot
     public static string? Initialize(GameOptions options)
     {
         World.Current.State<State>().Options = options;
-        var modules = typeof(GameBoot).Assembly.GetTypes()
-            .Where(t => typeof(IGameModule).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-            .Select(t => (IGameModule)Activator.CreateInstance(t)!)
-            .OrderBy(m => m.Order).ThenBy(m => m.GetType().Name, StringComparer.Ordinal)
-            .ToList();
+        bool development = GameComposition.JoinsDevelopment(options);
         try
         {
-            foreach (var m in modules) m.Register(options);
+            foreach (var module in GameComposition.ModulesFor(development)) module.Register(options);
         }
         // Said once, by whoever started the game: the desktop prints it and exits with code 2.
         catch (ContentException e) { return $"content error: {e.Message}"; }
-        BuildList.Register();
-        // Every scene runs the same input systems, in their declared places in the frame, from the
-        // first frame on: keys, pad and pointer reach menus, panels and the hero alike.
-        _ = AdNetworkHub.Current;
-        _ = UISystem.Current;
-        VirtualInput.Install();
+        BuildList.Register(development);
+        GameComposition.InstallServices();
         return null;
     }
 }

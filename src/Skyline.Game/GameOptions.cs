@@ -8,7 +8,9 @@ public sealed record GameOptions
 
     /// <summary>Folder of the designer content (the shipped one by default).</summary>
     public string ContentDirectory { get; init; } = ShippedContentDirectory;
-    /// <summary>Development keys (start level, level complete, game over) are live.</summary>
+    /// <summary>Development keys (start level, level complete, game over) are live, and the development scenes can be loaded.</summary>
     public bool Dev { get; init; }
     public bool Mute { get; init; }
+    /// <summary>The scene the game starts in (--scene), when not the first of the build list; a development scene brings the development scenes in.</summary>
+    public string? Scene { get; init; }
 }

@@ -16,12 +16,11 @@ public sealed class ProcessWideStateTests
     [
         "Skyline.Engine.Diagnostics.Log._file",
         "Skyline.Engine.Diagnostics.Log.<ToConsole>k__BackingField",
+        "Skyline.Engine.Diagnostics.Log.<Verbose>k__BackingField",
         "Skyline.Engine.Core.World._slotCount",
         "Skyline.Engine.Core.HookTable.Cache",
         "Skyline.Engine.Core.MethodCache.NoArg",
         "Skyline.Engine.Physics.ContactHooks.Cache",
-        "Skyline.Engine.UI.UIBindings.Keys",
-        "Skyline.Engine.UI.UIBindings.Pads",
         "Skyline.Engine.UI.UIBindings.Hints",
         "Skyline.Engine.Rendering.PrimitiveMeshes.Cache",
         "Skyline.Engine.Rendering.PrimitiveMeshes.LowCache",
@@ -34,19 +33,25 @@ public sealed class ProcessWideStateTests
         where !type.IsDefined(typeof(CompilerGeneratedAttribute), false)
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !field.IsLiteral && !field.IsDefined(typeof(ThreadStaticAttribute), false)
-        // A read-only field is state only when what it holds can grow: a list, a set, a table.
-        where !field.IsInitOnly || IsGrowable(field.FieldType)
+        // A read-only field is state only when what it holds can change: an array's elements,
+        // a list, a set, a table.
+        where !field.IsInitOnly || HasWritableContents(field.FieldType)
         // Compiler-made caches of delegates and lambdas.
         where !field.Name.StartsWith("<>", StringComparison.Ordinal)
         select $"{type.FullName}.{field.Name}";
 
-    private static bool IsGrowable(Type t) =>
-        !t.IsArray && t != typeof(string) && typeof(IEnumerable).IsAssignableFrom(t) && !t.Name.StartsWith("IReadOnly", StringComparison.Ordinal);
+    private static bool HasWritableContents(Type t) =>
+        t.IsArray || (t != typeof(string) && typeof(IEnumerable).IsAssignableFrom(t) && !IsReadOnlyCollection(t));
+
+    private static bool IsReadOnlyCollection(Type t) =>
+        t.Name.StartsWith("IReadOnly", StringComparison.Ordinal)
+        || t.Namespace is "System.Collections.Immutable" or "System.Collections.Frozen";
 
     [Theory]
     [InlineData("Skyline.Engine")]
     [InlineData("Skyline.Kits")]
     [InlineData("Skyline.Game")]
+    [InlineData("Skyline.Desktop")]
     public void Types_keep_no_state_of_their_own_outside_the_world_when_not_listed(string assemblyName)
     {
         var assembly = Assembly.Load(assemblyName);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Game.City;
+using Skyline.Game.Shared;
 
 namespace Skyline.Bench.Physics;
 

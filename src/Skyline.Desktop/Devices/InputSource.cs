@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skyline.Engine.Input;
 using Skyline.Kits.CharacterKit;
 
@@ -10,7 +11,7 @@ public static class InputSource
     // BACK: four of its five heroes are locked at first, which hides NEXT, so random clicks found
     // BACK far sooner than NEXT and a soak bounced between the menu and the selection for its
     // whole run without reaching the city.
-    private static readonly string[] MonkeyAvoids = ["Yes", "BackButton"];
+    private static readonly ImmutableArray<string> MonkeyAvoids = ["Yes", "BackButton"];
 
     /// <summary>Whether the run steps by whole frames of the target rate instead of the clock.</summary>
     public static bool FixedStep(DesktopOptions o) => o.Frames is not null || o.Replay is not null || o.Record is not null || o.Monkey is not null;
@@ -42,8 +43,10 @@ public static class InputSource
 
     private static MonkeyInput Monkey(int seed)
     {
-        var keys = InputBindings.All.SelectMany(b => b.keys.Concat(b.negativeKeys));
-        var pads = InputBindings.All.SelectMany(b => b.padButtons);
+        // The actions the hands play directly; the HUD's controls the monkey finds by clicking.
+        var played = InputBindings.All.Where(b => b.kind == BindingKind.Virtual).ToList();
+        var keys = played.SelectMany(b => b.keys.Concat(b.negativeKeys));
+        var pads = played.SelectMany(b => b.padButtons);
         return new MonkeyInput(seed, keys, pads, name => MonkeyAvoids.Contains(name));
     }
 }

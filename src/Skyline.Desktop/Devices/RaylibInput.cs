@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 using Skyline.Engine.Input;
@@ -15,8 +17,8 @@ public sealed class RaylibInput : IInputDevice
 {
     private const float StickDeadZone = 0.18f;
 
-    private static readonly (KeyCode Code, KeyboardKey Key)[] Keys = BuildKeys();
-    private static readonly (Engine.Input.GamepadButton Engine, Raylib_cs.GamepadButton Pad)[] Pads =
+    private static readonly ImmutableArray<(KeyCode Code, KeyboardKey Key)> Keys = BuildKeys();
+    private static readonly ImmutableArray<(Engine.Input.GamepadButton Engine, Raylib_cs.GamepadButton Pad)> Pads =
     [
         (Engine.Input.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
         (Engine.Input.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
@@ -36,7 +38,7 @@ public sealed class RaylibInput : IInputDevice
         (Engine.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
-    private static readonly Dictionary<int, KeyCode> ByRaylibKey = Keys.ToDictionary(k => (int)k.Key, k => k.Code);
+    private static readonly FrozenDictionary<int, KeyCode> ByRaylibKey = Keys.ToFrozenDictionary(k => (int)k.Key, k => k.Code);
 
     private readonly PollLatch _latch = new();
     private bool _captured;
@@ -92,7 +94,12 @@ public sealed class RaylibInput : IInputDevice
         }
         _latch.Apply(state);
         UpdateCapture();
+        // A captured pointer is hidden and wanders off anywhere: it is nowhere on the window, so a
+        // click while looking around never presses a control the player cannot see.
+        if (_captured) state.Pointer = Nowhere;
     }
+
+    private static readonly Vector2 Nowhere = new(-1, -1);
 
     private void UpdateCapture()
     {
@@ -104,7 +111,7 @@ public sealed class RaylibInput : IInputDevice
 
     private static Vector2 DeadZone(Vector2 v) => v.Length() < StickDeadZone ? Vector2.Zero : v;
 
-    private static (KeyCode, KeyboardKey)[] BuildKeys()
+    private static ImmutableArray<(KeyCode, KeyboardKey)> BuildKeys()
     {
         var list = new List<(KeyCode, KeyboardKey)>();
         for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
@@ -119,6 +126,6 @@ public sealed class RaylibInput : IInputDevice
             (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
             (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
         ]);
-        return list.ToArray();
+        return [.. list];
     }
 }

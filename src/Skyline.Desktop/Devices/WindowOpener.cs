@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
@@ -17,7 +18,7 @@ public static class WindowOpener
     // Raylib's words for the failures it does not recover from, and the errors of its windowing
     // layer that end in them: no OpenGL (65542), not version 3.3 (65543), no pixel format for it
     // (65545), no usable display (65550).
-    private static readonly string[] Fatal =
+    private static readonly ImmutableArray<string> Fatal =
     [
         "Failed to initialize GLFW", "Failed to initialize Window", "Cannot load OpenGL extensions",
         "GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 ", "GLFW: Error: 65550 ",

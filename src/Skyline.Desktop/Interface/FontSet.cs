@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 using Skyline.Engine.Diagnostics;
 
@@ -11,7 +12,7 @@ public sealed class FontSet : IDisposable
 {
     public const int BaseSize = 96;
 
-    private static readonly string[] RegularPaths =
+    private static readonly ImmutableArray<string> RegularPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
@@ -21,7 +22,7 @@ public sealed class FontSet : IDisposable
         "C:/Windows/Fonts/arial.ttf",
     ];
 
-    private static readonly string[] BoldPaths =
+    private static readonly ImmutableArray<string> BoldPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -44,7 +45,7 @@ public sealed class FontSet : IDisposable
         if (!_ownsRegular) Log.Info("no TTF font found; using Raylib's built-in font");
     }
 
-    private static (Font, bool) Load(string[] paths, int[] codepoints)
+    private static (Font, bool) Load(ImmutableArray<string> paths, int[] codepoints)
     {
         foreach (var p in paths)
         {

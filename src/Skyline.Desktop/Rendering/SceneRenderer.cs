@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -30,7 +31,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly SkyShader _sky = new();
     private Material _material;
 
-    private static readonly SurfacePattern[] DrawOrder =
+    private static readonly ImmutableArray<SurfacePattern> DrawOrder =
     [
         SurfacePattern.BuildingWindows, SurfacePattern.None, SurfacePattern.Pavement, SurfacePattern.Road,
         SurfacePattern.Grass, SurfacePattern.Checker,

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 using Skyline.Engine.Rendering;
@@ -28,8 +29,8 @@ public sealed class StaticBatcher : IDisposable
     /// details (lamps, masts, tanks, crowns) are most of a city's triangles while covering a few
     /// pixels at those ranges.
     /// </summary>
-    public static readonly float[] LevelDistance = [0f, 110f, 320f];
-    private static readonly float[] LevelMinSize = [0f, 1.2f, 4f];
+    public static readonly ImmutableArray<float> LevelDistance = [0f, 110f, 320f];
+    private static readonly ImmutableArray<float> LevelMinSize = [0f, 1.2f, 4f];
 
     /// <summary>The level of detail for a chunk whose nearest point is <paramref name="distance"/> away.</summary>
     public static int LevelFor(float distance) => distance >= LevelDistance[2] ? 2 : distance >= LevelDistance[1] ? 1 : 0;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 using Skyline.Engine.Rendering;
@@ -144,7 +145,7 @@ public sealed class WorldShader : IDisposable
     private readonly Shader[] _shaders = new Shader[Variants];
     private readonly Material[] _materials = new Material[Variants];
     private readonly int[,] _locs = new int[Variants, 9];
-    private static readonly string[] Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse"];
+    private static readonly ImmutableArray<string> Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse"];
 
     /// <summary>One program per pattern: software rasterisers run every branch of a shader, so each pattern gets only its own code.</summary>
     public WorldShader()

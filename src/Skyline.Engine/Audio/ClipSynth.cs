@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Skyline.Engine.Audio;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class ClipSynth
     public const int Rate = 22050;
 
     /// <summary>Names <see cref="Make"/> knows.</summary>
-    public static readonly string[] Names =
+    public static readonly ImmutableArray<string> Names =
         ["click", "tick", "whoosh", "punch", "thud", "cry", "cry_high", "laser", "explosion", "music"];
 
     /// <summary>The clip of that name, or null for a name it does not know.</summary>

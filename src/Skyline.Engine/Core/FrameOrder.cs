@@ -9,7 +9,8 @@ namespace Skyline.Engine.Core;
 public static class FrameOrder
 {
     // Input: raw devices, then anything that answers on real time, then the interface, then the
-    // virtual actions, so a click the interface takes never reaches the game as a punch.
+    // mouse capture, then the virtual actions, so a click the interface or the capture takes never
+    // reaches the game as a punch.
     public static readonly FrameSlot Devices = new(FramePhase.Input, "devices",
         "the host's keyboard, mouse and gamepad reader writes this frame's raw input before anyone reads it");
     public static readonly FrameSlot ScriptedInput = new(FramePhase.Input, "scripted input",
@@ -18,6 +19,8 @@ public static class FrameOrder
         "advert answers due on real time land before the layout, so an advert opened now takes this frame's pointer");
     public static readonly FrameSlot Interface = new(FramePhase.Input, "interface",
         "lays out the canvases and routes the pointer and key bindings to buttons, so the pointer-over-interface flag is set for everything after");
+    public static readonly FrameSlot MouseCapture = new(FramePhase.Input, "mouse capture",
+        "takes the mouse back on a click the interface left to the world and keeps that click for itself, after the interface and before the bindings could make it a punch");
     public static readonly FrameSlot Bindings = new(FramePhase.Input, "bindings",
         "turns the binding table and on-screen buttons into virtual actions, after the interface so a click on a button is no punch");
 
@@ -49,7 +52,7 @@ public static class FrameOrder
     /// <summary>The whole frame, phase by phase, in running order.</summary>
     public static IReadOnlyList<FrameSlot> All { get; } =
     [
-        Devices, ScriptedInput, AdNetworks, Interface, Bindings,
+        Devices, ScriptedInput, AdNetworks, Interface, MouseCapture, Bindings,
         StepStart,
         Navigation, Physics,
         Contacts,

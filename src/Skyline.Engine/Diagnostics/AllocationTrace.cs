@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Skyline.Engine.Diagnostics;
 
 /// <summary>
@@ -14,7 +16,7 @@ public sealed class AllocationTrace
     public static long Now() => GC.GetAllocatedBytesForCurrentThread();
 
     // Names made once: the trace must not add to what it counts.
-    private static readonly string[] Phases = Enum.GetNames<Core.FramePhase>();
+    private static readonly ImmutableArray<string> Phases = [.. Enum.GetNames<Core.FramePhase>()];
 
     internal void Add(object what, Core.HookMask hook, long since) =>
         Add(what, Now() - since, hook switch { Core.HookMask.Frame => "frame", Core.HookMask.Physics => "physics step", _ => "late frame" });

@@ -3,9 +3,11 @@ using Skyline.Engine.Core;
 namespace Skyline.Engine.Diagnostics;
 
 /// <summary>
-/// The engine's debug log: console plus an optional file sink set by the host. The sinks are the
-/// process's own (one console, one log file); lines kept for reading back belong to the world that
-/// wrote them, so tests running side by side read only their own.
+/// The engine's debug log: console plus an optional file sink set by the host. The file keeps every
+/// line; the console shows warnings and errors, and the info lines too only when
+/// <see cref="Verbose"/> is on, so a player's terminal is not filled by the game's running
+/// commentary. The sinks are the process's own (one console, one log file); lines kept for reading
+/// back belong to the world that wrote them, so tests running side by side read only their own.
 /// </summary>
 public static class Log
 {
@@ -37,6 +39,9 @@ public static class Log
 
     /// <summary>When false, nothing is written to the console (tests keep their output clean).</summary>
     public static bool ToConsole { get; set; } = true;
+
+    /// <summary>When true, the console shows the info lines as well as the warnings and errors.</summary>
+    public static bool Verbose { get; set; }
 
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
@@ -75,12 +80,21 @@ public static class Log
             lock (c.Lines) c.Lines.Add(message);
         lock (Gate)
         {
-            if (ToConsole)
-            {
-                if (level == "info") Console.Out.WriteLine(message);
-                else Console.Error.WriteLine($"{level}: {message}");
-            }
-            _file?.WriteLine($"{DateTime.UtcNow:O} {level} {message}");
+            Route(level, message, ToConsole ? Console.Out : null, ToConsole ? Console.Error : null, _file, Verbose);
         }
+    }
+
+    /// <summary>
+    /// Where one line goes: the file always; the console's error stream for warnings and errors; its
+    /// output stream for info lines only when verbose.
+    /// </summary>
+    internal static void Route(string level, string message, TextWriter? output, TextWriter? errors, TextWriter? file, bool verbose)
+    {
+        if (level == "info")
+        {
+            if (verbose) output?.WriteLine(message);
+        }
+        else errors?.WriteLine($"{level}: {message}");
+        file?.WriteLine($"{DateTime.UtcNow:O} {level} {message}");
     }
 }

@@ -76,9 +76,29 @@ public static class Input
     {
         if ((uint)button >= 3) return;
         var s = S;
+        if (s.MouseTaken[button])
+        {
+            // A taken press stays with whoever took it: no hold and no release reach anyone else.
+            if (!down) s.MouseTaken[button] = false;
+            return;
+        }
         if (down && !s.Mouse[button]) s.MousePressed[button] = true;
         if (!down && s.Mouse[button]) s.MouseReleased[button] = true;
         s.Mouse[button] = down;
+    }
+
+    /// <summary>
+    /// Takes this frame's press of a mouse button for the caller alone (a click that only takes
+    /// the mouse back): from now on the button reads as up, with no press or release, until the
+    /// device lets it go. Nothing happens when the button is not held.
+    /// </summary>
+    public static void ConsumeMouseButton(int button)
+    {
+        if ((uint)button >= 3) return;
+        var s = S;
+        if (!s.Mouse[button]) return;
+        s.Mouse[button] = s.MousePressed[button] = s.MouseReleased[button] = false;
+        s.MouseTaken[button] = true;
     }
 
     public static void SetAxis(string name, float value) =>
@@ -100,6 +120,7 @@ public static class Input
         s.Down.Clear();
         s.PadDown.Clear();
         Array.Clear(s.Mouse);
+        Array.Clear(s.MouseTaken);
         s.Axes.Clear();
         s.Buttons.Clear();
         s.LeftStick = s.RightStick = Vector2.Zero;

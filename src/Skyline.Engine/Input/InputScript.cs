@@ -11,6 +11,13 @@ namespace Skyline.Engine.Input;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>
+    /// The refresh rate of the display a scripted run plays on, whatever the monitor: frame counts
+    /// in scripts were written for 30 frames a second in the city, and a game whose frame rate
+    /// follows the display would otherwise play a script differently on every machine.
+    /// </summary>
+    public const int DisplayRefreshRate = 30;
+
     private const string Events = "key, pad, stick, move, look, pointer, click, wheel, shot, wait-scene or wait-ui";
 
     private InputScript(string fileName, List<ScriptStep> steps)

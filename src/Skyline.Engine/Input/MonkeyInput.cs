@@ -177,7 +177,7 @@ public sealed class MonkeyInput : IInputDevice
         {
             var e = elements[i];
             if (e.button is not { } b || !b.isActiveAndEnabled || !_avoid(e.gameObject.name)) continue;
-            if (b.keyBinding is "Escape" or "Esc" || b.gamepadBinding is "B" or "Back") return true;
+            if (b.boundKey == KeyCode.Escape || b.boundPad is GamepadButton.B or GamepadButton.Back) return true;
         }
         return false;
     }

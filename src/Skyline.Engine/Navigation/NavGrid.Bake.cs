@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Mathematics;
@@ -148,8 +149,8 @@ public sealed partial class NavGrid
 
     public int RegionCount { get; private set; }
 
-    internal static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    internal static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+    internal static readonly ImmutableArray<int> StepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    internal static readonly ImmutableArray<int> StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     /// <summary>
     /// A move to one of the eight neighbours: no higher or lower than a step (a roof does not join

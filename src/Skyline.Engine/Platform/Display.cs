@@ -3,9 +3,9 @@ using Skyline.Engine.Core;
 namespace Skyline.Engine.Platform;
 
 /// <summary>
-/// The window the game asks for (mode, size, vsync) and what the host reports back (focus). The
-/// game writes a request; the desktop host applies it at the next frame, so game code never sees
-/// the window library.
+/// The window the game asks for (mode, size, vsync) and what the host reports back (focus, the
+/// monitor the window is on). The game writes a request; the desktop host applies it at the next
+/// frame, so game code never sees the window library.
 /// </summary>
 public static class Display
 {
@@ -16,6 +16,7 @@ public static class Display
         public bool VSync;
         public int Version;
         public bool Focused = true;
+        public int MonitorWidth, MonitorHeight, RefreshRate;
     }
 
     private static State S => World.Current.State<State>();
@@ -30,6 +31,28 @@ public static class Display
 
     /// <summary>True while the window has the keyboard; the host keeps it up to date.</summary>
     public static bool focused { get => S.Focused; set => S.Focused = value; }
+
+    /// <summary>Width in pixels of the monitor the window is on; 0 when the host reports none (tests).</summary>
+    public static int monitorWidth => S.MonitorWidth;
+
+    /// <summary>Height in pixels of the monitor the window is on; 0 when the host reports none.</summary>
+    public static int monitorHeight => S.MonitorHeight;
+
+    /// <summary>The monitor's refresh rate in hertz; 0 when it reports none.</summary>
+    public static int refreshRate => S.RefreshRate;
+
+    /// <summary>
+    /// The host tells the game about the monitor the window is on. A size or rate that is not
+    /// positive (or absurdly large) counts as not reported.
+    /// </summary>
+    public static void ReportMonitor(int width, int height, int refreshRate)
+    {
+        var s = S;
+        bool sized = width is > 0 and <= 65536 && height is > 0 and <= 65536;
+        s.MonitorWidth = sized ? width : 0;
+        s.MonitorHeight = sized ? height : 0;
+        s.RefreshRate = refreshRate is > 0 and <= 1000 ? refreshRate : 0;
+    }
 
     /// <summary>Asks for a window mode, a windowed size and vsync; a size below 320x180 is raised to it.</summary>
     public static void Request(WindowMode mode, int width, int height, bool vsync)

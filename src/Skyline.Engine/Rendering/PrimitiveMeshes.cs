@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Skyline.Engine.Rendering;
@@ -51,7 +52,7 @@ public static class PrimitiveMeshes
     }
 
     // Face order: +X, -X, +Y, -Y, +Z, -Z; each with its u and v axes so textures stand upright on the sides.
-    internal static readonly (Vector3 N, Vector3 U, Vector3 V)[] BoxFaces =
+    internal static readonly ImmutableArray<(Vector3 N, Vector3 U, Vector3 V)> BoxFaces =
     [
         (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
         (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),

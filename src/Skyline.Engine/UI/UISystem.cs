@@ -21,6 +21,9 @@ public sealed partial class UISystem : IFrameSystem
     /// <summary>The world's interface system, joining the input phase on first use.</summary>
     public static UISystem Current => Of(World.Current);
 
+    /// <summary>Puts the interface in the current world's input phase now, so it routes input from the first frame of any scene.</summary>
+    public static UISystem Install() => Current;
+
     /// <summary>The interface system of <paramref name="world"/>, made on first use.</summary>
     internal static UISystem Of(World world) => world.GetService(w =>
     {
@@ -42,6 +45,12 @@ public sealed partial class UISystem : IFrameSystem
 
     /// <summary>This frame's elements in drawing order (lower canvases first, parents before children).</summary>
     public IReadOnlyList<UIElement> Elements => _elements;
+
+    /// <summary>
+    /// True when the interface answered <paramref name="key"/> this frame: a button bound to it,
+    /// the focus keys or a scope's back took it, so it means nothing more to the game.
+    /// </summary>
+    public bool KeyTaken(KeyCode key) => _keysUsed.Contains(key);
 
     /// <summary>The control under the pointer this frame, if any.</summary>
     public Component? Hovered { get; private set; }
@@ -143,9 +152,9 @@ public sealed partial class UISystem : IFrameSystem
         {
             var b = _elements[i].button;
             if (b is null || !b.interactable || !b.isActiveAndEnabled) continue;
-            var key = UIBindings.Key(b.keyBinding);
+            var key = b.boundKey;
             bool keyDown = key != KeyCode.None && Input.Input.GetKeyDown(key) && !_keysUsed.Contains(key);
-            var pad = UIBindings.Pad(b.gamepadBinding);
+            var pad = b.boundPad;
             bool padDown = pad != GamepadButton.None && Input.Input.GetGamepadButtonDown(pad) && !_padUsed.Contains(pad);
             if (!keyDown && !padDown) continue;
             // Under a dialogue or the pause panel, only that panel's keys act.

@@ -68,6 +68,7 @@ public sealed class AdsContent
         if (s.DebugLogEnable is { } debug) m.debugLogEnable = debug;
         if (s.TestAdsEnable is { } test) m.TestAdsEnable = test;
         if (s.RewardedVideoActive is { } rewarded) m.RewardedVideoActive = rewarded;
+        if (s.FullScreenAdvertGap is { } gap) m.fullScreenAdvertGap = gap;
         m.applovinAndroidKey = AppLovinSdkKey;
         m.admob_Android_appId = s.AdmobAppId ?? m.admob_Android_appId;
         m.AdmobBanner_Android_Id = s.AdmobBannerId ?? m.AdmobBanner_Android_Id;

@@ -85,6 +85,7 @@ public sealed partial class AdsManager
     public void ShowInterstitial_FB()
     {
         if (!Enable_FaceBookAdNetwork) return;
+        if (HeldBackByGap(nameof(ShowInterstitial_FB))) return;
         Print("ShowInterstitial_FB At Adsmanager");
         if (!isLoaded_Interstitial_FB)
         {

@@ -55,6 +55,11 @@ public sealed partial class AdsManager : Component
     public bool RewardedVideoActive;
     public bool TestAdsEnable;
     public bool debugLogEnable;
+    /// <summary>
+    /// Least real seconds from the close of one full-screen advert to the next interstitial; 0 shows
+    /// one at every placement. Rewarded videos, banners and the native panel are never held back.
+    /// </summary>
+    public float fullScreenAdvertGap;
 
     private static AdsWorldState State => AdsWorldState.Current;
 

@@ -1,4 +1,5 @@
 using Skyline.Engine.Templates;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Ads;
 

@@ -41,7 +41,9 @@ public static class AdsmanagerTemplate
         var box = UIBuilder.Image(dialog.transform, "Box", Place.Pinned(Vector2.Zero, new Vector2(1100, 620), new Vector2(0.5f, 0.5f)), new BoxStyle(new Color(0.97f, 0.97f, 0.99f))).transform;
         UIBuilder.Label(box, "Title", "Your privacy", Place.Pinned(new Vector2(0, -50), new Vector2(1000, 100), new Vector2(0.5f, 1f)), new TextStyle(64, Ink, Bold: true));
         UIBuilder.Label(box, "Body", "Skyline Hero is free because it shows adverts. With your consent, our advertising partners may use data from this device to show adverts that suit you. If you refuse, you still get adverts, just not personalised ones.", Place.Pinned(new Vector2(0, -170), new Vector2(980, 260), new Vector2(0.5f, 1f)), new TextStyle(34, new Color(0.25f, 0.26f, 0.3f)));
-        UIBuilder.Button(box, "Agree", "Agree", Place.Pinned(new Vector2(-220, 60), new Vector2(380, 110), new Vector2(0.5f, 0f)), new ButtonStyle(new BoxStyle(new Color(0.18f, 0.6f, 0.3f)), new TextStyle(44, Color.White, Bold: true)), () => manager.SetGDPRActivation(true), "Enter");
+        // Modal: nothing behind answers while the question is up, and the city lets go of the mouse for it.
+        var scope = dialog.AddComponent<FocusScope>(f => f.modal = true);
+        scope.firstFocus = UIBuilder.Button(box, "Agree", "Agree", Place.Pinned(new Vector2(-220, 60), new Vector2(380, 110), new Vector2(0.5f, 0f)), new ButtonStyle(new BoxStyle(new Color(0.18f, 0.6f, 0.3f)), new TextStyle(44, Color.White, Bold: true)), () => manager.SetGDPRActivation(true), "Enter");
         UIBuilder.Button(box, "Refuse", "Refuse", Place.Pinned(new Vector2(220, 60), new Vector2(380, 110), new Vector2(0.5f, 0f)), new ButtonStyle(new BoxStyle(new Color(0.45f, 0.46f, 0.52f)), new TextStyle(44, Color.White, Bold: true)), () => manager.SetGDPRActivation(false), "Esc");
         dialog.SetActive(false);
         return dialog;

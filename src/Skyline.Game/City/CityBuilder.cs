@@ -1,8 +1,10 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;
 
@@ -14,7 +16,7 @@ namespace Skyline.Game.City;
 /// </summary>
 public static class CityBuilder
 {
-    private static readonly Color[] Facades =
+    private static readonly ImmutableArray<Color> Facades =
     [
         new(0.62f, 0.64f, 0.68f), new(0.36f, 0.5f, 0.66f), new(0.66f, 0.42f, 0.32f), new(0.78f, 0.72f, 0.6f),
         new(0.3f, 0.34f, 0.4f), new(0.52f, 0.6f, 0.58f), new(0.74f, 0.66f, 0.5f), new(0.44f, 0.46f, 0.56f),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyline.Engine.Navigation;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;
 

@@ -1,5 +1,5 @@
 using Skyline.Engine.Navigation;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.City;
 
@@ -9,5 +9,8 @@ namespace Skyline.Game.City;
 /// </summary>
 public sealed class NavigationFeature : ICityFeature
 {
-    public void Build(CityContext city) => CityNavigation.Create(CityLayout.GamePlay);
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
+    public void Build(CityContext city) => CityNavigation.Create(city.Need<CityLayout>(this));
 }

@@ -1,5 +1,5 @@
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Combat;
 
@@ -7,9 +7,8 @@ namespace Skyline.Game.Combat;
 public static class ClearingLevels
 {
     /// <summary>The cash pickup the game manager drops for kills and wrecks, when no one has given it one yet.</summary>
-    public static void EnsureCashPickup(CityContext city)
+    public static void EnsureCashPickup(GameManager gm)
     {
-        var gm = city.GameManager ?? GameManager.Instance;
-        if (gm != null && gm.CashPickupTemplate is null) gm.CashPickupTemplate = CombatEffects.CashPickup;
+        if (gm.CashPickupTemplate is null) gm.CashPickupTemplate = CombatEffects.CashPickup;
     }
 }

@@ -6,8 +6,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
-using Skyline.Game.Enemies;
-using Skyline.Game.Missions;
+using Skyline.Game.Gameplay;
 
 namespace Skyline.Game.Combat;
 

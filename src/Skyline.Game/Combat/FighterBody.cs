@@ -6,7 +6,6 @@ using Skyline.Engine.Navigation;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
-using Skyline.Game.Enemies;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Combat;

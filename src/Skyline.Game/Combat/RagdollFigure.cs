@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
@@ -5,7 +6,6 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
-using Skyline.Game.Enemies;
 
 namespace Skyline.Game.Combat;
 
@@ -31,7 +31,7 @@ public static class RagdollFigure
     private readonly record struct Part(string Name, Vector3 Centre, Vector3 Size, float Mass, int Parent, Vector3 Joint, float Swing, Func<HumanoidColors, Color> Paint);
 
     // Laid out like the box figure at its standard height, feet at 0, facing +Z.
-    private static readonly Part[] Parts =
+    private static readonly ImmutableArray<Part> Parts =
     [
         new("Hips", new(0, 0.95f, 0), new(0.34f, 0.2f, 0.2f), 12f, -1, default, 0f, c => c.pelvis),
         new("Chest", new(0, 1.32f, 0), new(0.4f, 0.5f, 0.22f), 14f, 0, new(0, 1.06f, 0), 35f, c => c.torso),

@@ -46,6 +46,8 @@ public sealed record AdsFile : IContentFile<AdsFile>
         public bool? DebugLogEnable { get; init; }
         [JsonPropertyName("TestAdsEnable")] public bool? TestAdsEnable { get; init; }
         [JsonPropertyName("RewardedVideoActive")] public bool? RewardedVideoActive { get; init; }
+        /// <summary>Least real seconds between full-screen adverts; 0 shows one at every placement.</summary>
+        public float? FullScreenAdvertGap { get; init; }
         [JsonPropertyName("admob_Android_appId")] public string? AdmobAppId { get; init; }
         [JsonPropertyName("AdmobBanner_Android_Id")] public string? AdmobBannerId { get; init; }
         [JsonPropertyName("admob_Interstitial_AndroidId")] public string? AdmobInterstitialId { get; init; }
@@ -77,6 +79,8 @@ public sealed record AdsFile : IContentFile<AdsFile>
         }
         if (Manager?.SceneLoadDelayTime is { } delay && !Within(delay, MaxSeconds))
             yield return $"$.manager.sceneLoadDelayTime: must be between 0 and {MaxSeconds}";
+        if (Manager?.FullScreenAdvertGap is < 0f)
+            yield return "$.manager.fullScreenAdvertGap: must be 0 or more seconds";
     }
 
     private static IEnumerable<string> NetworkProblems(string key, Network? net)

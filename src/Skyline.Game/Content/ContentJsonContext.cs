@@ -4,8 +4,10 @@ using System.Text.Json.Serialization;
 namespace Skyline.Game.Content;
 
 /// <summary>
-/// The generated readers of every content file. Unknown members are refused, so a misspelt key is
-/// an error instead of a value silently left at its default; a key given twice is refused too.
+/// The generated reader of ads.json, and the strict options every content file's reader is made
+/// with (heroes.json's and missions.json's sit with their features and repeat them): unknown
+/// members are refused, so a misspelt key is an error instead of a value silently left at its
+/// default; a key given twice is refused too.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
@@ -15,7 +17,4 @@ namespace Skyline.Game.Content;
     AllowDuplicateProperties = false,
     Converters = [typeof(StrictInt32Converter), typeof(StrictSingleConverter), typeof(StrictBooleanConverter), typeof(StrictStringConverter)])]
 [JsonSerializable(typeof(AdsFile))]
-[JsonSerializable(typeof(GunsFile))]
-[JsonSerializable(typeof(HeroesFile))]
-[JsonSerializable(typeof(MissionsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -4,7 +4,8 @@ namespace Skyline.Game.Content;
 
 /// <summary>
 /// The record of one designer file in the Content folder. A new file joins the loader by a record
-/// that implements this and one line in <see cref="ContentJsonContext"/>.
+/// that implements this and a generated reader with the options of <see cref="ContentJsonContext"/>,
+/// kept in the folder of the feature that reads the file.
 /// </summary>
 public interface IContentFile<TSelf> where TSelf : class, IContentFile<TSelf>
 {

@@ -8,7 +8,7 @@ using Skyline.Game.Gameplay;
 namespace Skyline.Game.Development;
 
 /// <summary>
-/// Development keys of the city and the menus, live only with --dev: F2 completes the running level,
+/// Development keys of the city and the menus, there with --dev (or a development scene asked for) and live only with --dev: F2 completes the running level,
 /// F3 ends the game, F4 pauses (a mission starts only from the mission giver). SKYLINE_DEV_STEPS
 /// (for example "complete@90") runs steps at given frames of each scene, for what a player cannot
 /// do by input in a short run: complete, over; a transition (fade, gates, radial); the not-enough-coins notice (coins);
@@ -23,6 +23,9 @@ public sealed class DevKeys : Component
     public bool live;
     private readonly List<(int Frame, string Action)> _steps = new();
     private int _frames;
+
+    /// <summary>Adds the keys to the scene being built; the composition calls it for the scenes it names, only in development.</summary>
+    public static DevKeys Add() => new GameObject("DevKeys").AddComponent<DevKeys>();
 
     protected override void OnStart()
     {

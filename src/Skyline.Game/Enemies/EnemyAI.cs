@@ -7,9 +7,8 @@ using Skyline.Engine.Navigation;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Enemies;
@@ -36,12 +35,12 @@ public sealed partial class EnemyAI : Component
     /// <summary>Raised once when the hero dies; every enabled street character hears it.</summary>
     public static event Action? OnPlayerDead
     {
-        add => PlayerDeadEvent<EnemyAI>.Add(value);
-        remove => PlayerDeadEvent<EnemyAI>.Remove(value);
+        add => PlayerDeadEvent.Add(PlayerDeadEvent.Hearer.StreetEnemies, value);
+        remove => PlayerDeadEvent.Remove(PlayerDeadEvent.Hearer.StreetEnemies, value);
     }
 
     /// <summary>The hero's death handling calls this; it does nothing when no one listens.</summary>
-    public static void RaiseOnPlayerDead() => PlayerDeadEvent<EnemyAI>.Raise();
+    public static void RaiseOnPlayerDead() => PlayerDeadEvent.Raise(PlayerDeadEvent.Hearer.StreetEnemies);
 
     public List<Transform> WanderingWaypoints = new();
     public int currWanderPoint;
@@ -153,7 +152,7 @@ public sealed partial class EnemyAI : Component
             anim.SetTrigger("Die");
         }
         if (EnemyType == Personality.Civilian) GetComponentInParent<IPedestrianBooks>()?.RemoveMe(gameObject);
-        else GetComponentInParent<EnemyCount>()?.RemoveEnemy();
+        else GetComponentInParent<IEnemyCounter>()?.RemoveEnemy();
         CallLater(nameof(GiveReward), 4f);
         Destroy(gameObject, 5f);
         PlayerInRange = false;

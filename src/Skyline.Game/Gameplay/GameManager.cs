@@ -7,8 +7,7 @@ using Skyline.Engine.Templates;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
-using Skyline.Game.Missions;
-using Skyline.Game.Panels;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Gameplay;
 
@@ -62,7 +61,7 @@ public sealed class GameManager : Component
     protected override void OnCreate()
     {
         // 30 unless the player chose another limit in the settings.
-        Application.targetFrameRate = Settings.GameSettings.Current.CityFrameRate;
+        Application.targetFrameRate = ChosenFrameRate.City;
         Instance = this;
     }
 
@@ -223,7 +222,7 @@ public sealed class GameManager : Component
         int levels = levelManager != null ? levelManager.Levels.Count : 0;
         int level = Preferences.Instance.Level;
         Preferences.Instance.Level = level < levels ? level + 1 : 1;
-        LevelAssigningManager.Instance?.EnableLevelAssigner();
+        IMissionGiver.Instance?.EnableLevelAssigner();
         Time.timeScale = 0f;
         pnLevelComplete?.GetComponent<NextButtonGate>()?.Open();
         AdsManager.instance?.ShowVexaAd();

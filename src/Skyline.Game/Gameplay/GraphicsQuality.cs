@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
 
@@ -12,7 +13,7 @@ public static class GraphicsQuality
     public const int Lowest = 0;
     public const int Highest = 2;
 
-    private static readonly (float FogStart, float FogEnd, float FarClip, float Particles)[] Levels =
+    private static readonly ImmutableArray<(float FogStart, float FogEnd, float FarClip, float Particles)> Levels =
     [
         (25f, 190f, 220f, 0.3f),
         (80f, 420f, 500f, 0.65f),

@@ -1,10 +1,11 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
-using Skyline.Game.Content;
 using Skyline.Game.Interface;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Guns;
@@ -32,15 +33,17 @@ public sealed class GunHud : Component
     private const float TickGap = 22f, TickGapHit = 30f;
 
     // Every count the panel can show, made once (a reserve past them is rare enough to make its own).
-    private static readonly string[] Clips = Labels(GunsFile.MaxClip + 1, i => i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    private static readonly string[] Reserves = Labels(1000, i => "/ " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    private static readonly string[] GunNames = Labels(GunCatalog.Names.Count, i => GunCatalog.Names[i].ToUpperInvariant());
+    private static readonly ImmutableArray<string> Clips = Labels(GunsFile.MaxClip + 1, i => i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static readonly ImmutableArray<string> Reserves = Labels(1000, i => "/ " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static readonly ImmutableArray<string> GunNames = Labels(GunCatalog.Names.Count, i => GunCatalog.Names[i].ToUpperInvariant());
 
     public const string Reloading = "RELOADING";
     public const string OutOfAmmo = "OUT OF AMMO";
-    public const string ReloadPrompt = "R  RELOAD";
-    public const string HintNextGun = "Out of ammo: press N for your other gun";
-    public const string HintHolster = "Out of ammo: press H to put it away and fight by hand";
+
+    // With {0} where the bound key's name goes; written again only when the input table changes.
+    public const string ReloadPromptFormat = "{0}  RELOAD";
+    public const string HintNextGunFormat = "Out of ammo: press {0} for your other gun";
+    public const string HintHolsterFormat = "Out of ammo: press {0} to put it away and fight by hand";
 
     public GameObject? reticle;
     /// <summary>The reticle's pieces, tinted together: ring, dot and the four ticks (up, down, left, right).</summary>
@@ -57,6 +60,8 @@ public sealed class GunHud : Component
     private int _seenHits, _seenDry, _shownClip = -1, _shownReserve = -1;
     private float _flashUntil = float.NegativeInfinity, _hintUntil = float.NegativeInfinity;
     private bool _flashShown = true;
+    private int _keysSeen = -1;
+    private string _reloadPrompt = "", _hintNextGun = "", _hintHolster = "";
 
     /// <summary>The reticle is on screen (a gun in hand and aiming).</summary>
     public bool ReticleShowing => reticle != null && reticle.activeSelf;
@@ -133,6 +138,7 @@ public sealed class GunHud : Component
         }
         if (!ReferenceEquals(gun, _gun)) Follow(gun, guns!);
 
+        FollowKeys();
         float now = Time.time;
         var (clip, reserve) = _shooter.AmmoCount();
         bool empty = clip <= 0 && reserve <= 0 && !gun.isReloading;
@@ -152,9 +158,23 @@ public sealed class GunHud : Component
         ShowStatus(gun, clip, reserve, empty);
         Show(reticle, _input is { isAiming: true });
         if (ReticleShowing) Tint(now < _flashUntil);
-        if (hint != null) hint.text = guns!.HaveMultipleWeapon ? HintNextGun : HintHolster;
+        if (hint != null) hint.text = guns!.HaveMultipleWeapon ? _hintNextGun : _hintHolster;
         Show(HintBox, empty && now < _hintUntil);
     }
+
+    // The texts that name a key follow the player's bindings.
+    private void FollowKeys()
+    {
+        int version = InputBindings.Version;
+        if (version == _keysSeen) return;
+        _keysSeen = version;
+        _reloadPrompt = Format(ReloadPromptFormat, InputActions.Reload);
+        _hintNextGun = Format(HintNextGunFormat, GameInputs.NextGun);
+        _hintHolster = Format(HintHolsterFormat, GameInputs.Holster);
+    }
+
+    private static string Format(string format, string action) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, KeyPrompt.KeyName(action));
 
     // A gun just taken out: its tallies so far are not news, and its name goes up.
     private void Follow(ShooterWeapon gun, WeaponManager guns)
@@ -194,7 +214,7 @@ public sealed class GunHud : Component
         // A clip a quarter full or less, with rounds to load, is worth a word about the key.
         string status = gun.isReloading ? Reloading
             : empty ? OutOfAmmo
-            : reserve > 0 && clip * 4 <= gun.clipSize ? ReloadPrompt
+            : reserve > 0 && clip * 4 <= gun.clipSize ? _reloadPrompt
             : "";
         if (!ReferenceEquals(statusText.text, status)) statusText.text = status;
         statusText.color = empty ? EmptyColor : gun.isReloading ? Palette.Gold : Palette.TextDim;
@@ -216,10 +236,10 @@ public sealed class GunHud : Component
         if (go != null && go.activeSelf != on) go.SetActive(on);
     }
 
-    private static string[] Labels(int count, Func<int, string> text)
+    private static ImmutableArray<string> Labels(int count, Func<int, string> text)
     {
-        var labels = new string[count];
-        for (int i = 0; i < count; i++) labels[i] = text(i);
-        return labels;
+        var labels = ImmutableArray.CreateBuilder<string>(count);
+        for (int i = 0; i < count; i++) labels.Add(text(i));
+        return labels.MoveToImmutable();
     }
 }

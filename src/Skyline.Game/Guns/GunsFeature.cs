@@ -9,7 +9,7 @@ using Skyline.Game.City;
 using Skyline.Game.Combat;
 using Skyline.Game.Hero;
 using Skyline.Game.Interface;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Guns;
@@ -21,32 +21,34 @@ namespace Skyline.Game.Guns;
 /// </summary>
 public sealed class GunsFeature : ICityFeature
 {
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout), typeof(PlayerManager), typeof(HudCanvas)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
     public void Build(CityContext city)
     {
-        var panel = city.Hud?.Find("CharacterControlPanel");
+        var pm = city.Need<PlayerManager>(this);
+        var hud = city.Need<HudCanvas>(this).Root;
+        var panel = hud.Find("CharacterControlPanel");
         var equip = panel?.Find("EquipButton")?.gameObject;
-        GameObject? unequip = null, replace = null, hint = null;
-        if (panel != null && city.PlayerManager != null)
+        GameObject? unequip = null, replace = null;
+        if (panel != null)
         {
-            var pm = city.PlayerManager;
-            unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon, key: "H").gameObject;
-            replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon, key: "N").gameObject;
+            unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon).Bound(GameInputs.Holster).gameObject;
+            replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon).Bound(GameInputs.NextGun).gameObject;
             unequip.SetActive(false);
             replace.SetActive(false);
             equip?.SetActive(false);
         }
-        if (city.Hud != null)
-        {
-            var label = UIBuilder.Image(city.Hud, "PickUpHint", Place.At(new Vector2(0, -220), new Vector2(420, 70)), new BoxStyle(Palette.Panel, "rounded"));
-            UIBuilder.Label(label.transform, "Text", "PICK UP GUN  [F]", Place.At(Vector2.Zero, new Vector2(400, 60)), new TextStyle(34, Palette.Gold, Bold: true));
-            label.raycastTarget = false;
-            label.gameObject.SetActive(false);
-            hint = label.gameObject;
-        }
-        if (city.Hud != null) GunHud.Build(city.Hud, panel);
-        foreach (var hero in city.Heroes) Arm(hero, equip, unequip, replace);
+        var label = UIBuilder.Image(hud, "PickUpHint", Place.At(new Vector2(0, -220), new Vector2(420, 70)), new BoxStyle(Palette.Panel, "rounded"));
+        UIBuilder.Label(label.transform, "Text", "PICK UP GUN  [F]", Place.At(Vector2.Zero, new Vector2(400, 60)), new TextStyle(34, Palette.Gold, Bold: true))
+            .gameObject.AddComponent<KeyPrompt>(p => { p.format = "PICK UP GUN  [{0}]"; p.action = InputActions.Interact; });
+        label.raycastTarget = false;
+        label.gameObject.SetActive(false);
+        var hint = label.gameObject;
+        GunHud.Build(hud, panel);
+        foreach (var hero in pm.Players) Arm(hero, equip, unequip, replace);
         new GameObject("WeaponPickups").AddComponent<WeaponPickupControl>(c => c.Hint = hint);
-        var start = HeroesFeature.Start;
+        var start = HeroesFeature.StartOn(city.Need<CityLayout>(this));
         for (int i = 0; i < GunCatalog.All.Count; i++)
             Pickup(GunCatalog.All[i], start + new Vector3(-4f + 4f * i, 0, 6f));
     }

@@ -3,6 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Templates;
 using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Guns;
@@ -11,7 +12,7 @@ namespace Skyline.Game.Guns;
 /// The hero's guns: the ones owned, in order of collection, the one in hand, and the equip,
 /// unequip and next-gun buttons. A gun in hand hides the web and the super attack.
 /// </summary>
-public sealed class WeaponManager : Component
+public sealed class WeaponManager : Component, IWeaponManager
 {
     /// <summary>One owned gun: its template and that template's name.</summary>
     public sealed class Weapon
@@ -29,7 +30,7 @@ public sealed class WeaponManager : Component
         }
     }
 
-    public static WeaponManager? Instance { get => WorldInstance<WeaponManager>.Value; set => WorldInstance<WeaponManager>.Value = value; }
+    public static WeaponManager? Instance { get => IWeaponManager.Instance as WeaponManager; set => IWeaponManager.Instance = value; }
 
     public List<Weapon> Weapons1 = new();
     private Template? CurWeaponObj;
@@ -55,6 +56,8 @@ public sealed class WeaponManager : Component
     public Template? Candidate => CurWeaponObj;
 
     public bool HaveMultipleWeapon => haveMultipleWeapon;
+
+    bool IWeaponManager.IsEquiped => isEquiped;
 
     protected override void OnCreate() => Instance = this;
 

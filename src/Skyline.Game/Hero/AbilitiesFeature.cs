@@ -4,7 +4,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Game.Interface;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;
@@ -16,19 +16,22 @@ namespace Skyline.Game.Hero;
 /// </summary>
 public sealed class AbilitiesFeature : ICityFeature
 {
+    public IReadOnlyList<Type> Needs { get; } = [typeof(PlayerManager), typeof(HudCanvas)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
     public void Build(CityContext city)
     {
+        var pm = city.Need<PlayerManager>(this);
+        var hud = city.Need<HudCanvas>(this).Root;
         // The main camera is still being built in this batch, so the orbit camera stands on its own
         // until the first glide puts the two together.
-        var orbit = city.Hero != null ? HeroAbilityRig.OrbitCamera(null, Gameplay.GraphicsQuality.FarClip) : null;
-        foreach (var hero in city.Heroes) HeroAbilityRig.Equip(hero, orbit);
-        if (city.Hud is null || city.PlayerManager is null) return;
+        var orbit = pm.ActivePlayer != null ? HeroAbilityRig.OrbitCamera(null, Gameplay.GraphicsQuality.FarClip) : null;
+        foreach (var hero in pm.Players) HeroAbilityRig.Equip(hero, orbit);
 
-        var pm = city.PlayerManager;
-        var webButton = city.Hud.Find("CharacterControlPanel/WebButton")?.gameObject;
-        var cross = Crosshair(city.Hud);
+        var webButton = hud.Find("CharacterControlPanel/WebButton")?.gameObject;
+        var cross = Crosshair(hud);
         var filler = LaserHeld(pm);
-        foreach (var hero in city.Heroes)
+        foreach (var hero in pm.Players)
         {
             var web = hero.GetComponent<CylinderWeb>()!;
             web.WebBtn = webButton;

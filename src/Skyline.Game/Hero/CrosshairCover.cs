@@ -21,7 +21,7 @@ public static class CrosshairCover
     /// <summary>Shows again what <see cref="Hide"/> took away, once; not while a gun is in hand, which hides the web's crosshair itself.</summary>
     public static void Restore(ref GameObject? hidden)
     {
-        if (Guns.WeaponManager.Instance is not { isEquiped: true }) hidden?.SetActive(true);
+        if (Shared.IWeaponManager.Instance is not { IsEquiped: true }) hidden?.SetActive(true);
         hidden = null;
     }
 }

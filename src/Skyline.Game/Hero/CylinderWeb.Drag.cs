@@ -1,9 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
-using Skyline.Game.Enemies;
-using Skyline.Game.Vehicles;
-using Skyline.Game.Zombies;
+using Skyline.Game.Shared;
 using Skyline.Kits.Paths;
 
 namespace Skyline.Game.Hero;
@@ -70,9 +68,8 @@ public sealed partial class CylinderWeb
     /// <summary>The rope's end has met the anchor: the target is thrown toward the web's point, the rope and input come back.</summary>
     public void DragIt()
     {
-        if (isVehicle) CurDraggingVehicle.Receiver<DamageManager>()?.DragMe(DestinationPos);
-        else if (isHuman) CurDraggingEnemy.Receiver<EnemyDamageManager>()?.DragMe(DestinationPos);
-        else if (isZombie) CurDraggingEnemy.Receiver<ZombieDamageManager>()?.DragMe(DestinationPos);
+        if (isVehicle) CurDraggingVehicle.Receiver<IDragReceiver>()?.DragMe(DestinationPos);
+        else if (isHuman || isZombie) CurDraggingEnemy.Receiver<IDragReceiver>()?.DragMe(DestinationPos);
         isScaleUp = false;
         Log.Info("Drag It");
         ResetRope();

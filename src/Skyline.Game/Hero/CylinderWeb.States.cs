@@ -1,5 +1,5 @@
 using Skyline.Engine.Physics;
-using Skyline.Game.Guns;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Hero;
 
@@ -10,7 +10,7 @@ public sealed partial class CylinderWeb
     {
         iswebflying = false;
         MyState = states.OnGround;
-        WeaponManager.Instance?.EnableShootingMechanics();
+        IWeaponManager.Instance?.EnableShootingMechanics();
         Laser_?.EnableAttackMechanisms();
         DisableSpeedParticles();
     }
@@ -19,7 +19,7 @@ public sealed partial class CylinderWeb
     {
         iswebflying = false;
         MyState = states.OnClimbObject;
-        WeaponManager.Instance?.DisableShootingMechanics();
+        IWeaponManager.Instance?.DisableShootingMechanics();
         Laser_?.DisableAttackMechanisms();
         DisableSpeedParticles();
     }
@@ -34,7 +34,7 @@ public sealed partial class CylinderWeb
         if (MyCollider != null) MyCollider.isTrigger = true;
         if (Vfc != null) Vfc.maxWallEntryDistance = 3f;
         if (rb != null) rb.isKinematic = true;
-        WeaponManager.Instance?.DisableShootingMechanics();
+        IWeaponManager.Instance?.DisableShootingMechanics();
         Laser_?.DisableAttackMechanisms();
         EnableSpeedParticles();
     }
@@ -42,7 +42,7 @@ public sealed partial class CylinderWeb
     public void InFreeFlyState()
     {
         MyState = states.FreeFly;
-        WeaponManager.Instance?.DisableShootingMechanics();
+        IWeaponManager.Instance?.DisableShootingMechanics();
         EnableSpeedParticles();
     }
 

@@ -5,6 +5,7 @@ using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.Templates;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;
@@ -183,9 +184,7 @@ public sealed partial class CylinderWeb : Component, IFreeClimbHooks
     /// <summary>The hero's death, wired to its health controller's death event.</summary>
     public void Dead()
     {
-        Enemies.EnemyAI.RaiseOnPlayerDead();
-        Robots.EnemyAI2.RaiseOnPlayerDead();
-        Zombies.ZombieAI.RaiseOnPlayerDead();
+        PlayerDeadEvent.RaiseAll();
         Gameplay.UIController.Instance?.HideCharacterControls();
         Gameplay.Fader.Instance?.Fade(1f, 1f, 1f, Gameplay.Fader.transition.fadeInOut);
         CallLater(nameof(MakeGameOver), 1f);

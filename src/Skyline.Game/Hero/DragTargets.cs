@@ -6,7 +6,7 @@ namespace Skyline.Game.Hero;
 internal static class DragTargets
 {
     /// <summary>The component of type <typeparamref name="T"/> on a target that still exists, or on its parents.</summary>
-    public static T? Receiver<T>(this GameObject? target) where T : Component
+    public static T? Receiver<T>(this GameObject? target) where T : class
     {
         if (target == null) return null;
         return target.GetComponent<T>() ?? target.GetComponentInParent<T>();

@@ -7,8 +7,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Game.Gameplay;
-using Skyline.Game.Guns;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;
@@ -144,8 +143,8 @@ public sealed partial class FlyController : Component
 
     private IEnumerator StartFly()
     {
-        var weapons = WeaponManager.Instance;
-        if (weapons != null && weapons.isEquiped)
+        var weapons = IWeaponManager.Instance;
+        if (weapons != null && weapons.IsEquiped)
         {
             weapons.UnEquip();
             yield return Wait.Seconds(0.3f);

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Rendering;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Hero;
@@ -14,33 +13,41 @@ namespace Skyline.Game.Hero;
 /// </summary>
 public sealed class HeroesFeature : ICityFeature
 {
+    /// <summary>Where the hero stands at the start of the shipped city.</summary>
+    public static readonly Vector3 Start = StartOn(CityLayout.GamePlay);
+
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout)];
+    public IReadOnlyList<Type> Provides { get; } = [typeof(PlayerManager)];
+
     /// <summary>Where the hero stands at the start: on the street south of the plaza, facing it.</summary>
-    public static readonly Vector3 Start = new(CityLayout.GamePlay.Pitch * 0.5f + 9f, CityLayout.GamePlay.StreetHeight, -CityLayout.GamePlay.Pitch - 3f);
+    public static Vector3 StartOn(CityLayout layout) => new(layout.Pitch * 0.5f + 9f, layout.StreetHeight, -layout.Pitch - 3f);
 
     public void Build(CityContext city)
     {
+        var start = StartOn(city.Need<CityLayout>(this));
         var pm = new GameObject("PlayerManager").AddComponent<PlayerManager>();
         var players = new GameObject("Players");
         var heroes = HeroCatalog.Heroes;
         for (int i = 0; i < heroes.Count; i++)
         {
-            var hero = CharacterFactory.CreateShooterMelee($"Player{i}", Start, "Enemy", "Zombie", "Robot", "PublicVehicle", "Criminal");
+            var hero = CharacterFactory.CreateShooterMelee($"Player{i}", start, "Enemy", "Zombie", "Robot", "PublicVehicle", "Criminal");
             hero.transform.SetParent(players.transform, true);
             HeroFigure.Dress(hero, heroes[i]);
             hero.AddComponent<BlobShadow>();
             hero.SetActive(false);
             pm.Players.Add(hero);
         }
-        city.PlayerManager = pm;
-        city.Hero = pm.ChooseHero();
-        if (city.Hero != null)
+        city.Provide(this, pm);
+        // Chosen now, so the camera follows the hero the manager switches on when it is created.
+        var chosen = pm.ChooseHero();
+        if (chosen != null)
         {
-            var camera = CharacterFactory.CreateCamera(city.Hero.transform);
+            var camera = CharacterFactory.CreateCamera(chosen.transform);
             camera.GetComponent<Camera>()!.farClipPlane = GraphicsQuality.FarClip;
         }
         else
         {
-            SceneKit.MainCamera(Start + new Vector3(0, 3, -8), Start + new Vector3(0, 1.6f, 0));
+            SceneKit.MainCamera(start + new Vector3(0, 3, -8), start + new Vector3(0, 1.6f, 0));
         }
     }
 }

@@ -2,8 +2,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Guns;
-using Skyline.Game.Vehicles;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Hero;
 
@@ -74,11 +73,11 @@ public sealed class PlayerManager : Component
     {
     }
 
-    public void EquipWeapon() => WeaponManager.Instance?.EquipCollectedWeapon();
-    public void UnEquipWeapon() => WeaponManager.Instance?.UnEquip();
-    public void ReplaceWeapon() => WeaponManager.Instance?.ReplaceWeapon();
-    public void EnterInCar() => CarInOutManager.Instance?.EnterInCar();
-    public void ExitFromCar() => CarInOutManager.Instance?.ExitFromCar();
+    public void EquipWeapon() => IWeaponManager.Instance?.EquipCollectedWeapon();
+    public void UnEquipWeapon() => IWeaponManager.Instance?.UnEquip();
+    public void ReplaceWeapon() => IWeaponManager.Instance?.ReplaceWeapon();
+    public void EnterInCar() => ICarInOutManager.Instance?.EnterInCar();
+    public void ExitFromCar() => ICarInOutManager.Instance?.ExitFromCar();
 
     public void SuperAttack()
     {

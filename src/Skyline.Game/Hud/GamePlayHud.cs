@@ -6,6 +6,7 @@ using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Interface;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Hud;
 
@@ -38,18 +39,18 @@ public static class GamePlayHud
 
         var label = UIBuilder.Image(t, "MissionPanel", Place.At(new Vector2(0, -60), new Vector2(760, 84), Anchors.Top), new BoxStyle(Palette.Panel, "rounded"));
         mission.txtMission = UIBuilder.Label(label.transform, "txtMission", MissionUI.NoTask, Place.At(new Vector2(-70, 0), new Vector2(580, 80)), new TextStyle(34, Palette.Text));
-        UIBuilder.Button(label.transform, "BriefingButton", "BRIEF", Place.At(new Vector2(300, 0), new Vector2(140, 64)), Styles.Button(Palette.Blue, 28), mission.btnOpenBriefing, key: "B");
+        UIBuilder.Button(label.transform, "BriefingButton", "BRIEF", Place.At(new Vector2(300, 0), new Vector2(140, 64)), Styles.Button(Palette.Blue, 28), mission.btnOpenBriefing).Bound(GameInputs.Briefing);
 
         var briefing = UIBuilder.Image(t, "panelMission", Place.At(new Vector2(0, 40), new Vector2(900, 460)), new BoxStyle(Palette.Panel, "rounded"));
         UIBuilder.Label(briefing.transform, "Heading", "MISSION BRIEFING", Place.At(new Vector2(0, 170), new Vector2(860, 70)), new TextStyle(48, Palette.Gold, Bold: true));
         var title = UIBuilder.Label(briefing.transform, "MissionTitle", "", Place.At(new Vector2(0, 95), new Vector2(860, 60)), new TextStyle(40, Palette.Text, Bold: true));
         var text = UIBuilder.Label(briefing.transform, "MissionText", "", Place.At(new Vector2(0, -5), new Vector2(820, 140)), new TextStyle(32, Palette.TextDim));
         briefing.gameObject.AddComponent<BriefingText>(b => { b.title = title; b.text = text; });
-        UIBuilder.Button(briefing.transform, "CloseBriefing", "CLOSE", Place.At(new Vector2(0, -160), new Vector2(260, 80)), Styles.Button(Palette.Accent, 36), mission.btnCloseBriefing, key: "B");
+        UIBuilder.Button(briefing.transform, "CloseBriefing", "CLOSE", Place.At(new Vector2(0, -160), new Vector2(260, 80)), Styles.Button(Palette.Accent, 36), mission.btnCloseBriefing).Bound(GameInputs.Briefing);
         briefing.gameObject.SetActive(false);
         mission.panelMission = briefing.gameObject;
 
-        UIBuilder.Button(t, "PauseButton", "II", Place.At(new Vector2(-80, -60), new Vector2(96, 84), Anchors.TopRight), Styles.Button(Palette.Panel, 44), gm.btn_pause, key: "P");
+        UIBuilder.Button(t, "PauseButton", "II", Place.At(new Vector2(-80, -60), new Vector2(96, 84), Anchors.TopRight), Styles.Button(Palette.Panel, 44), gm.btn_pause).Bound(GameInputs.Pause);
         // The look slider sits on its own panel left of the pause button, so neither covers the other.
         var look = UIBuilder.Image(t, "LookPanel", Place.At(new Vector2(-355, -60), new Vector2(420, 84), Anchors.TopRight), new BoxStyle(Palette.Panel, "rounded"));
         UIBuilder.Label(look.transform, "LookLabel", "LOOK", Place.At(new Vector2(-140, 0), new Vector2(110, 60)), new TextStyle(28, Palette.Text, Bold: true));
@@ -66,19 +67,19 @@ public static class GamePlayHud
         UIBuilder.Image(stick.transform, "Knob", Place.At(Vector2.Zero, new Vector2(110, 110)), new BoxStyle(new Color(1, 1, 1, 0.35f), "circle"));
         UIBuilder.Label(stick.transform, "Keys", "WASD", Place.At(new Vector2(0, -150), new Vector2(250, 40)), new TextStyle(26, Palette.TextDim));
 
-        UIBuilder.Button(panel.transform, "WebButton", "WEB", Place.At(new Vector2(-150, 170), new Vector2(150, 150), Anchors.BottomRight), Styles.Button(Palette.Accent, 36), pm.CreateWeb, key: "X");
-        UIBuilder.Button(panel.transform, "EquipButton", "GUN", Place.At(new Vector2(-330, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EquipWeapon, key: "V");
-        UIBuilder.Button(panel.transform, "CarButton", "CAR", Place.At(new Vector2(-330, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EnterInCar, key: "F");
+        UIBuilder.Button(panel.transform, "WebButton", "WEB", Place.At(new Vector2(-150, 170), new Vector2(150, 150), Anchors.BottomRight), Styles.Button(Palette.Accent, 36), pm.CreateWeb).Bound(GameInputs.Web);
+        UIBuilder.Button(panel.transform, "EquipButton", "GUN", Place.At(new Vector2(-330, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EquipWeapon).Bound(GameInputs.Gun);
+        UIBuilder.Button(panel.transform, "CarButton", "CAR", Place.At(new Vector2(-330, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EnterInCar).Bound(GameInputs.Car);
 
-        (pm.LaserBtn, pm.LaserLock, pm.LaserLockFiller) = Ability(panel.transform, "Laser", "LASER", new Vector2(-150, 360), pm.DisableLaser, "Z");
-        (pm.SuperAttackBtn, pm.SuperAttackLock, pm.SuperAttackFiller) = Ability(panel.transform, "SuperAttack", "SUPER", new Vector2(-330, 410), pm.SuperAttack, "T");
+        (pm.LaserBtn, pm.LaserLock, pm.LaserLockFiller) = Ability(panel.transform, "Laser", "LASER", new Vector2(-150, 360), pm.DisableLaser, GameInputs.Laser);
+        (pm.SuperAttackBtn, pm.SuperAttackLock, pm.SuperAttackFiller) = Ability(panel.transform, "SuperAttack", "SUPER", new Vector2(-330, 410), pm.SuperAttack, GameInputs.Super);
         return panel.gameObject;
     }
 
     /// <summary>An ability button with the lock and the filling ring shown in its place during a cool-down.</summary>
-    private static (GameObject Btn, GameObject Lock, Image Filler) Ability(Transform parent, string name, string label, Vector2 pos, Action press, string key)
+    private static (GameObject Btn, GameObject Lock, Image Filler) Ability(Transform parent, string name, string label, Vector2 pos, Action press, string action)
     {
-        var btn = UIBuilder.Button(parent, name + "Btn", label, Place.At(pos, new Vector2(130, 130), Anchors.BottomRight), Styles.Button(Palette.Blue, 28), press, key: key);
+        var btn = UIBuilder.Button(parent, name + "Btn", label, Place.At(pos, new Vector2(130, 130), Anchors.BottomRight), Styles.Button(Palette.Blue, 28), press).Bound(action);
         var lockBox = UIBuilder.Image(parent, name + "Lock", Place.At(pos, new Vector2(130, 130), Anchors.BottomRight), new BoxStyle(new Color(0.1f, 0.1f, 0.14f, 0.85f), "circle"));
         var filler = UIBuilder.Image(lockBox.transform, name + "Filler", Place.At(Vector2.Zero, new Vector2(130, 130)), new BoxStyle(new Color(0.3f, 0.6f, 1f, 0.55f), "circle"));
         filler.fillMethod = FillMethod.Radial360;
@@ -104,7 +105,7 @@ public static class GamePlayHud
         panel.anchoredPosition = new Vector2(0, UIController.HiddenY);
         UIBuilder.Button(panel.transform, "Brake", "BRAKE", Place.At(new Vector2(160, 120), new Vector2(200, 120), Anchors.BottomLeft), Styles.Button(Palette.PanelLight, 34), () => { });
         UIBuilder.Button(panel.transform, "Gas", "GAS", Place.At(new Vector2(-160, 120), new Vector2(200, 120), Anchors.BottomRight), Styles.Button(Palette.Green, 34), () => { });
-        ui.ExitBtn = UIBuilder.Button(panel.transform, "ExitCar", "EXIT CAR", Place.At(new Vector2(-160, 280), new Vector2(200, 90), Anchors.BottomRight), Styles.Button(Palette.AccentDark, 30), pm.ExitFromCar).gameObject;
+        ui.ExitBtn = UIBuilder.Button(panel.transform, "ExitCar", "EXIT CAR", Place.At(new Vector2(-160, 280), new Vector2(200, 90), Anchors.BottomRight), Styles.Button(Palette.AccentDark, 30), pm.ExitFromCar).Bound(GameInputs.Car).gameObject;
         return panel.gameObject;
     }
 

@@ -4,11 +4,10 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
-using Skyline.Game.Development;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Interface;
 using Skyline.Game.Menus;
-using Skyline.Game.Scenes;
 
 namespace Skyline.Game.Menus;
 
@@ -99,7 +98,6 @@ public static class CharacterSelectionSceneBuilder
         Primitive.Create(null, "BackWall", PrimitiveShape.Box, new Vector3(0, 4, 7), new Vector3(40, 8, 0.2f), new Surface(new Color(0.09f, 0.1f, 0.17f), IsStatic: true));
         for (int i = -3; i <= 3; i++)
             Primitive.Create(null, "Stripe", PrimitiveShape.Box, new Vector3(i * 3.2f, 3.5f, 6.85f), new Vector3(0.12f, 6f, 0.05f), new Surface(new Color(0.3f, 0.45f, 1f), Emission: 0.7f, IsStatic: true));
-        new GameObject("DevKeys").AddComponent<DevKeys>();
     }
 
 }

@@ -3,10 +3,9 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
 using Skyline.Game.City;
-using Skyline.Game.Development;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
 using Skyline.Game.Menus;
-using Skyline.Game.Scenes;
 using Skyline.Game.Settings;
 
 namespace Skyline.Game.Menus;
@@ -78,7 +77,6 @@ public static class MainMenuSceneBuilder
         menu.SettingsBg = bg.gameObject;
         menu.SettingsPanel = panel.gameObject;
         menu.SenstivitySlider = slider;
-        new GameObject("DevKeys").AddComponent<DevKeys>();
     }
 
     private static void Quit(Transform t, MainMenuUI menu)

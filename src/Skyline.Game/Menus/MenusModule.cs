@@ -1,4 +1,5 @@
 using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 namespace Skyline.Game.Menus;
 
 /// <summary>Reads the heroes of the selection stage at start.</summary>

@@ -4,6 +4,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
+using Skyline.Game.Gameplay;
 
 namespace Skyline.Game.Missions;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
-using Skyline.Game.Shop;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
@@ -62,7 +62,7 @@ public sealed class CityMap : Component
         var hero = PlayerManager.Instance?.ActivePlayer;
         Place(HeroDot, hero != null ? hero.transform.position : (Vector3?)null);
         Place(GiverDot, LevelAssigningManager.Instance is { } g && g.isActiveAndEnabled ? g.transform.position : null);
-        Place(ShopDot, WeaponShopManager.Instance != null ? ShopFeature.Doorway : null);
+        Place(ShopDot, IWeaponShop.Instance?.Doorway);
         for (int i = 0; i < CarDots.Count; i++)
             Place(CarDots[i], i < Cars.Count && Cars[i] != null && Cars[i].gameObject.activeInHierarchy ? Cars[i].position : null);
         Vector3? mission = null;

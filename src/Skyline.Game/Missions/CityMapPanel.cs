@@ -2,8 +2,10 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
+using Skyline.Game.Shared;
+using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Missions;
 
@@ -28,13 +30,12 @@ public static class CityMapPanel
     public static readonly Color CarColor = new(0.85f, 0.85f, 0.95f);
 
     /// <summary>Returns the map button (the giver's <c>Map</c>) and the map itself.</summary>
-    public static (GameObject Button, CityMap Map) Build(Transform hud, LevelManager? levels)
+    public static (GameObject Button, CityMap Map) Build(Transform hud, LevelManager? levels, CityLayout layout)
     {
-        var layout = CityLayout.GamePlay;
         float scale = CityMap.ScaleFor(layout, Side);
         // The button comes first, so the open map lies over it and M then reaches only the map's own close key.
         CityMap? made = null;
-        var button = UIBuilder.Button(hud, "MapButton", "MAP", Place.At(new Vector2(80, -160), new Vector2(120, 70), Anchors.TopLeft), Styles.Button(Palette.Blue, 30), () => made?.Open(), key: "M");
+        var button = UIBuilder.Button(hud, "MapButton", "MAP", Place.At(new Vector2(80, -160), new Vector2(120, 70), Anchors.TopLeft), Styles.Button(Palette.Blue, 30), () => made?.Open()).Bound(GameInputs.Map);
         var dim = UIBuilder.Fill(hud, "CityMap", new BoxStyle(new Color(0.02f, 0.03f, 0.06f, 0.85f)));
         var sheet = UIBuilder.Image(dim.transform, "Sheet", Place.At(SheetCentre, SheetSize), new BoxStyle(new Color(0.16f, 0.17f, 0.2f, 0.97f), "rounded")).transform;
         var plan = UIBuilder.Rect(sheet, "Plan", Place.At(new Vector2(-SheetSize.X / 2 + Margin + Side / 2, 0), new Vector2(Side, Side)));
@@ -55,7 +56,8 @@ public static class CityMapPanel
         UIBuilder.Label(sheet, "Heading", "CITY MAP", Place.At(new Vector2(ColumnX, top - 40), new Vector2(Column, 56)), new TextStyle(40, Palette.Gold, Bold: true));
         Legend(sheet, top - 130);
         // The same key that opened the map closes it; the open map covers the map button.
-        UIBuilder.Button(sheet, "CloseMapKey", "M", Place.At(new Vector2(ColumnX - 80, -top + 150), new Vector2(60, 60)), Styles.Button(Palette.PanelLight, 28), map.Close, key: "M");
+        var closeKey = UIBuilder.Button(sheet, "CloseMapKey", "M", Place.At(new Vector2(ColumnX - 80, -top + 150), new Vector2(60, 60)), Styles.Button(Palette.PanelLight, 28), map.Close).Bound(GameInputs.Map);
+        closeKey.transform.Find("Label")?.gameObject.AddComponent<KeyPrompt>(p => p.action = GameInputs.Map);
         UIBuilder.Label(sheet, "CloseMapKeyText", "CLOSES", Place.At(new Vector2(ColumnX + 30, -top + 150), new Vector2(150, 40)), new TextStyle(24, Palette.TextDim, Bold: true));
         UIBuilder.Button(sheet, "CloseMapButton", "CLOSE", Place.At(new Vector2(ColumnX, -top + 60), new Vector2(Column - 20, 68)), Styles.Button(Palette.AccentDark, 32), map.Close, key: "Esc");
         map.Panel = dim.gameObject;

@@ -4,7 +4,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Paths;
 

@@ -3,6 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 
@@ -10,7 +11,7 @@ namespace Skyline.Game.Missions;
 /// Counts the enemies of a clearing mission (its direct children) when the mission starts, shows
 /// them on the enemy bar, and completes the level 6 s after the last one dies, under a fade.
 /// </summary>
-public sealed class EnemyCount : Component
+public sealed class EnemyCount : Component, IEnemyCounter
 {
     public int TotalEnemies;
     public int RemainingEnemies;

@@ -8,6 +8,7 @@ using Skyline.Engine.UI;
 using Skyline.Game.Ads;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
@@ -17,13 +18,13 @@ namespace Skyline.Game.Missions;
 /// briefing types itself out; accepting starts the level and shows its place on the tablet,
 /// rejecting closes the talk and arms the giver again ten seconds later.
 /// </summary>
-public sealed class LevelAssigningManager : Component
+public sealed class LevelAssigningManager : Component, IMissionGiver
 {
     public const string Question = " Would you like to do this mission?";
     public const string ShowPlace = "Let me show you the place.";
     public const string FollowPointers = "Follow the pointers to reach your destination";
 
-    public static LevelAssigningManager? Instance { get => WorldInstance<LevelAssigningManager>.Value; set => WorldInstance<LevelAssigningManager>.Value = value; }
+    public static LevelAssigningManager? Instance { get => IMissionGiver.Instance as LevelAssigningManager; set => IMissionGiver.Instance = value; }
 
     public LevelManager? levelManager;
     public List<string> Missiontext = new();
@@ -122,7 +123,7 @@ public sealed class LevelAssigningManager : Component
         RejectBtn?.SetActive(false);
         FinishConversation();
         CallLater(nameof(EnableLevelAssigner), 10f);
-        loadingAdPanel?.SetActive(true);
+        if (!AdsManager.InsideFullScreenAdvertGap) loadingAdPanel?.SetActive(true);
         CallLater(nameof(showAd), 2f);
     }
 
@@ -167,7 +168,8 @@ public sealed class LevelAssigningManager : Component
     private IEnumerator showAd1()
     {
         yield return Wait.Seconds(20f);
-        loadingAdPanel?.SetActive(true);
+        // "Advert loading..." only when an advert may follow: none does inside the gap between full-screen adverts.
+        if (!AdsManager.InsideFullScreenAdvertGap) loadingAdPanel?.SetActive(true);
         yield return Wait.Seconds(2f);
         loadingAdPanel?.SetActive(false);
         AdsManager.instance?.ShowAppLovin();

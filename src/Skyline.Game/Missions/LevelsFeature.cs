@@ -2,8 +2,10 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.City;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
+using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 
@@ -13,23 +15,28 @@ namespace Skyline.Game.Missions;
 /// </summary>
 public sealed class LevelsFeature : ICityFeature
 {
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout), typeof(PlayerManager)];
+    public IReadOnlyList<Type> Provides { get; } = [typeof(LevelManager), typeof(GameManager)];
+
     public void Build(CityContext city)
     {
-        var levels = new GameObject("LevelManager").AddComponent<LevelManager>(l => l.Player = city.Hero);
+        var layout = city.Need<CityLayout>(this);
+        var hero = city.Need<PlayerManager>(this).ActivePlayer;
+        var levels = new GameObject("LevelManager").AddComponent<LevelManager>(l => l.Player = hero);
         var levelRoot = new GameObject("Levels");
         var missions = MissionCatalog.Missions;
         for (int n = 1; n <= missions.Count; n++)
         {
             var level = new GameObject($"Level{n}", levelRoot.transform);
             var mission = missions[n - 1];
-            var place = MissionPlaces.For(mission);
+            var place = MissionPlaces.For(layout, mission);
             Beacon(level.transform, place);
-            level.AddComponent<MissionLevel>(m => { m.Mission = mission; m.Place = place; });
+            level.AddComponent<MissionLevel>(m => { m.Mission = mission; m.Place = place; m.Layout = layout; });
             level.SetActive(false);
             levels.Levels.Add(level);
         }
-        city.LevelManager = levels;
-        city.GameManager = new GameObject("GameManager").AddComponent<GameManager>(g => g.levelManager = levels);
+        city.Provide(this, levels);
+        city.Provide(this, new GameObject("GameManager").AddComponent<GameManager>(g => g.levelManager = levels));
     }
 
     // Each mission's place in the city is marked by a glowing beacon while it runs; its ring is see-through,

@@ -4,9 +4,8 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
@@ -14,21 +13,20 @@ namespace Skyline.Game.Missions;
 /// <summary>Builds the mission giver: a man in a long coat in the south of the plaza, his talk volume, his marker and his tablet camera.</summary>
 public static class MissionGiver
 {
+    /// <summary>Where he stands in the shipped city.</summary>
+    public static Vector3 Spot => SpotOn(CityLayout.GamePlay);
+
     /// <summary>Where he stands: on the plaza's south side, facing the street the hero starts on.</summary>
-    public static Vector3 Spot
+    public static Vector3 SpotOn(CityLayout layout)
     {
-        get
-        {
-            var layout = CityLayout.GamePlay;
-            var (i, j) = layout.Plaza ?? (4, 3);
-            return layout.BlockCentre(i, j) + new Vector3(9f, layout.PavementHeight, -layout.BlockSize / 2f + 8f);
-        }
+        var (i, j) = layout.PlazaBlock;
+        return layout.BlockCentre(i, j) + new Vector3(9f, layout.PavementHeight, -layout.BlockSize / 2f + 8f);
     }
 
-    public static LevelAssigningManager Build(CityContext city, MissionHud hud)
+    public static LevelAssigningManager Build(CityLayout layout, LevelManager levels, MissionHud hud)
     {
         var go = new GameObject("LevelAssigningManager");
-        go.transform.SetPositionAndRotation(Spot, Mathx.Euler(0, 180, 0));
+        go.transform.SetPositionAndRotation(SpotOn(layout), Mathx.Euler(0, 180, 0));
         // The first child is his "talk to me" sign, switched with the giver.
         var sign = new GameObject("MissionSign", go.transform);
         sign.transform.localPosition = new Vector3(0, 2.55f, 0);
@@ -51,7 +49,7 @@ public static class MissionGiver
 
         var giver = go.AddComponent<LevelAssigningManager>(g =>
         {
-            g.levelManager = city.LevelManager;
+            g.levelManager = levels;
             g.ConversationText = hud.ConversationText;
             g.AcceptBtn = hud.AcceptBtn;
             g.RejectBtn = hud.RejectBtn;

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Skyline.Game.Missions;
 
 /// <summary>The names of the mission kinds as the designer files spell them.</summary>
 public static class MissionKinds
 {
-    private static readonly (string Name, MissionKind Kind)[] Names =
+    private static readonly ImmutableArray<(string Name, MissionKind Kind)> Names =
     [
         ("clearGangsters", MissionKind.ClearGangsters),
         ("chaseCriminal", MissionKind.ChaseCriminal),

@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
+using Skyline.Game.City;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 
@@ -13,6 +15,8 @@ public sealed class MissionLevel : Component
 {
     public MissionInfo? Mission;
     public Vector3 Place;
+    /// <summary>The plan the city was built on: its routes and rescue points are laid on it.</summary>
+    public CityLayout Layout = CityLayout.GamePlay;
     public GameObject? EnemyBar;
     public Text? TotalEnemyText;
     public Text? RemainEnemyText;

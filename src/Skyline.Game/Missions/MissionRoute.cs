@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
+using Skyline.Game.City;
+using Skyline.Game.Shared;
 using Skyline.Kits.Paths;
 
 namespace Skyline.Game.Missions;
@@ -16,8 +18,9 @@ public static class MissionRoute
     /// <summary>Metres between the points laid along a straight stretch.</summary>
     public const float Spacing = 12f;
 
-    public static WaypointPath Create(string name, IReadOnlyList<MissionPlace> route, Transform parent) =>
-        WaypointPath.Create(name, Points(route.Select(MissionPlaces.Corner).ToArray()), parent: parent);
+    /// <summary>The path through the crossings of <paramref name="route"/> on <paramref name="layout"/>.</summary>
+    public static WaypointPath Create(string name, IReadOnlyList<MissionPlace> route, Transform parent, CityLayout layout) =>
+        WaypointPath.Create(name, Points(route.Select(p => MissionPlaces.Corner(layout, p)).ToArray()), parent: parent);
 
     /// <summary>
     /// The corners alone make a smooth curve that swings far wide of the street on every leg (a car
@@ -36,13 +39,16 @@ public static class MissionRoute
         {
             var from = corners[i];
             var to = corners[i + 1];
-            var along = Vector3.Normalize(to - from);
             float length = Vector3.Distance(from, to);
+            // Two crossings that are one (a route on a plan too small for it) make no leg.
+            if (length < 1e-3f) continue;
+            var along = Vector3.Normalize(to - from);
             float start = i == 0 ? 0f : MathF.Min(TurnIn, length / 3f);
             float end = i == corners.Count - 2 ? length : length - MathF.Min(TurnIn, length / 3f);
             int steps = Math.Max(1, (int)MathF.Ceiling((end - start) / Spacing));
             for (int s = 0; s <= steps; s++) points.Add(from + along * (start + (end - start) * s / steps));
         }
+        if (points.Count == 0) points.Add(corners[0]);
         return points;
     }
 }

@@ -1,10 +1,13 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
+using Skyline.Game.City;
 using Skyline.Game.Enemies;
 using Skyline.Game.Robots;
+using Skyline.Game.Shared;
 using Skyline.Game.Zombies;
 using Skyline.Kits.Indicators;
 using Skyline.Kits.Paths;
@@ -23,7 +26,7 @@ public static class MissionStage
     /// <summary>Metres between the people standing safe at a drop point.</summary>
     public const float SafeSpacing = 1.1f;
 
-    private static readonly Color[] Paints =
+    private static readonly ImmutableArray<Color> Paints =
     [
         new(0.75f, 0.1f, 0.1f), new(0.15f, 0.3f, 0.7f), new(0.9f, 0.75f, 0.15f), new(0.15f, 0.55f, 0.25f),
         new(0.85f, 0.85f, 0.88f), new(0.1f, 0.1f, 0.12f), new(0.55f, 0.25f, 0.6f), new(0.9f, 0.45f, 0.1f),
@@ -68,7 +71,7 @@ public static class MissionStage
         // Marked cars are parked along the kerb on the mission's side of the street.
         for (int i = 0; i < setup.Cars; i++)
             MissionCast.MarkedCar(counter, $"MarkedCar{i + 1}", at + new Vector3(6.5f, 0, (i - (setup.Cars - 1) / 2f) * 7f), 0, Paints[i % Paints.Length], 200);
-        if (setup.ExplosiveCar is { } bomb) ExplosiveCar(counter, stage, bomb);
+        if (setup.ExplosiveCar is { } bomb) ExplosiveCar(counter, stage, bomb, level.Layout);
         counterObj.AddComponent<EnemyCount>(c =>
         {
             c.EnemyBar = level.EnemyBar;
@@ -98,8 +101,8 @@ public static class MissionStage
 
     private static void Criminal(Transform stage, CriminalSetup setup, MissionLevel level)
     {
-        var corners = setup.Route.Select(MissionPlaces.Corner).ToArray();
-        var path = MissionRoute.Create("CriminalPath", setup.Route, stage);
+        var corners = setup.Route.Select(p => MissionPlaces.Corner(level.Layout, p)).ToArray();
+        var path = MissionRoute.Create("CriminalPath", setup.Route, stage, level.Layout);
         var yaw = Yaw(corners[0], corners[1]);
         var man = MissionCast.Person(stage, "Criminal", corners[0], yaw, "Criminal", MissionCast.CriminalColors, setup.Health);
         var fire = new GameObject("FireParticles", man.transform);
@@ -113,10 +116,10 @@ public static class MissionStage
         man.AddComponent<IndicatorTarget>(t => { t.color = new Color(1f, 0.2f, 0.2f); t.heightOffset = 2.4f; });
     }
 
-    private static void ExplosiveCar(Transform counter, Transform stage, ExplosiveCarSetup setup)
+    private static void ExplosiveCar(Transform counter, Transform stage, ExplosiveCarSetup setup, CityLayout layout)
     {
-        var corners = setup.Route.Select(MissionPlaces.Corner).ToArray();
-        var path = MissionRoute.Create("ExplosiveCarPath", setup.Route, stage);
+        var corners = setup.Route.Select(p => MissionPlaces.Corner(layout, p)).ToArray();
+        var path = MissionRoute.Create("ExplosiveCarPath", setup.Route, stage, layout);
         var car = MissionCast.MarkedCar(counter, "ExplosiveCar", corners[0], Yaw(corners[0], corners[1]), new Color(0.95f, 0.55f, 0.05f), 260);
         var rb = car.GetComponent<Rigidbody>()!;
         rb.isKinematic = true;
@@ -135,8 +138,8 @@ public static class MissionStage
         RescueTrigger? previousDrop = null;
         for (int i = 0; i < rescues.Count; i++)
         {
-            var pickAt = MissionPlaces.StreetEastOf(rescues[i].Pick) + new Vector3(0, 0, 6f);
-            var dropAt = MissionPlaces.StreetEastOf(rescues[i].Drop) + new Vector3(0, 0, -6f);
+            var pickAt = MissionPlaces.StreetEastOf(level.Layout, rescues[i].Pick) + new Vector3(0, 0, 6f);
+            var dropAt = MissionPlaces.StreetEastOf(level.Layout, rescues[i].Drop) + new Vector3(0, 0, -6f);
             var waiting = MissionCast.Person(stage, $"Stranded{i + 1}", pickAt + new Vector3(1.5f, 0, 0), -90, "Untagged", MissionCast.RescueColors, 100);
             // People brought to one drop point stand side by side, not inside one another.
             var safe = MissionCast.Person(stage, $"Safe{i + 1}", dropAt + new Vector3(1.5f, 0, i * SafeSpacing), -90, "Untagged", MissionCast.RescueColors, 100);

@@ -3,8 +3,11 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
+using Skyline.Game.City;
 using Skyline.Game.Combat;
-using Skyline.Game.Scenes;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
@@ -16,31 +19,41 @@ namespace Skyline.Game.Missions;
 /// </summary>
 public sealed class MissionsFeature : ICityFeature
 {
+    public IReadOnlyList<Type> Needs { get; } =
+        [typeof(CityLayout), typeof(PlayerManager), typeof(LevelManager), typeof(GameManager), typeof(HudCanvas), typeof(UIController)];
+
+    public IReadOnlyList<Type> Provides { get; } = [];
+
     public void Build(CityContext city)
     {
-        var ui = city.UIController!;
+        var layout = city.Need<CityLayout>(this);
+        var levels = city.Need<LevelManager>(this);
+        var hudCanvas = city.Need<HudCanvas>(this).Root;
+        var ui = city.Need<UIController>(this);
         var words = new GameObject("Instructions");
         words.AddComponent<PrintInstructionManager>();
         words.AddComponent<RuntimeInstruction>(r => r.InstText = ui.RuntimeInstPanel?.transform.Find("Box/InstructionText")?.gameObject.GetComponent<Text>());
 
         // The pointers to the giver, the shop and the mission's places: without their overlay the
-        // markers switched on and off all through a mission would never reach the screen.
-        IndicatorOverlay.Create();
+        // markers switched on and off all through a mission would never reach the screen. They
+        // keep clear of whatever the HUD shows, so none hides under a button.
+        var pointers = IndicatorOverlay.Create();
+        if (hudCanvas.gameObject.GetComponent<Canvas>() is { } clearOf) pointers.keepClearOf.Add(clearOf);
 
-        var hud = MissionHud.Build(city.Hud!, ui);
-        var giver = MissionGiver.Build(city, hud);
+        var hud = MissionHud.Build(hudCanvas, ui);
+        var giver = MissionGiver.Build(layout, levels, hud);
         giver.Missiontext.AddRange(MissionCatalog.Missions.Select(m => m.Briefing));
-        giver.Map = CityMapPanel.Build(city.Hud!, city.LevelManager).Button;
+        giver.Map = CityMapPanel.Build(hudCanvas, levels, layout).Button;
 
-        ClearingLevels.EnsureCashPickup(city);
+        ClearingLevels.EnsureCashPickup(city.Need<GameManager>(this));
         var carried = RescuedPerson();
-        foreach (var hero in city.Heroes)
+        foreach (var hero in city.Need<PlayerManager>(this).Players)
         {
             var carry = new GameObject("RescuePersonParent", hero.transform);
             carry.transform.localPosition = new Vector3(0, 1.05f, -0.32f);
             hero.AddComponent<PlayerRescueActions>(p => p.RescuePersonParent = carry.transform);
         }
-        foreach (var level in city.Levels)
+        foreach (var level in levels.Levels)
         {
             var m = level.GetComponent<MissionLevel>();
             if (m == null) continue;

@@ -5,6 +5,7 @@ using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Interface;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Panels;
 
@@ -28,7 +29,7 @@ public static class GamePlayPanels
     {
         var (root, box) = Frame(t, "pnPause", new Vector2(640, 700));
         UIBuilder.Label(box, "Heading", "PAUSED", Place.At(new Vector2(0, 275), new Vector2(600, 90)), new TextStyle(70, Palette.Text, Bold: true));
-        var resume = UIBuilder.Button(box, "ResumeButton", "RESUME", Place.At(new Vector2(0, 155), new Vector2(420, 100)), Styles.Button(Palette.Green, 44), gm.btn_resume, key: "P");
+        var resume = UIBuilder.Button(box, "ResumeButton", "RESUME", Place.At(new Vector2(0, 155), new Vector2(420, 100)), Styles.Button(Palette.Green, 44), gm.btn_resume).Bound(GameInputs.Pause);
         UIBuilder.Button(box, "ReplayButton", "REPLAY", Place.At(new Vector2(0, 45), new Vector2(420, 90)), Styles.Button(Palette.Blue, 40), gm.btn_Replay);
         UIBuilder.Button(box, "SettingsButton", "SETTINGS", Place.At(new Vector2(0, -55), new Vector2(420, 90)), Styles.Button(Palette.PanelLight, 40), () => Settings.SettingsScreen.Instance?.Open());
         UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -155), new Vector2(420, 90)), Styles.Button(Palette.AccentDark, 40), gm.btn_MainMenu);
@@ -68,7 +69,9 @@ public static class GamePlayPanels
         UIBuilder.Label(box, "Hint", "Every hero falls. Get back up.", Place.At(new Vector2(0, 50), new Vector2(660, 60)), new TextStyle(36, Palette.TextDim));
         var replay = UIBuilder.Button(box, "ReplayButton", "REPLAY", Place.At(new Vector2(0, -70), new Vector2(420, 100)), Styles.Button(Palette.Blue, 46), gm.btn_Replay, key: "Enter");
         replay.gamepadBinding = "A";
-        UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -185), new Vector2(360, 80)), Styles.Button(Palette.AccentDark, 36), gm.btn_MainMenu);
+        // The mission is already lost here, so leaving on one key throws nothing away.
+        var menu = UIBuilder.Button(box, "MenuButton", "MAIN MENU", Place.At(new Vector2(0, -185), new Vector2(360, 80)), Styles.Button(Palette.AccentDark, 36), gm.btn_MainMenu, key: "Esc");
+        menu.gamepadBinding = "B";
         return root;
     }
 

@@ -1,9 +1,9 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
-using Skyline.Game.City;
 using Skyline.Game.Enemies;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Pedestrians;
 
@@ -15,7 +15,7 @@ namespace Skyline.Game.Pedestrians;
 public sealed class PedestriansFeature : ICityFeature
 {
     /// <summary>The blocks whose pavements people walk: round the plaza and the hero's start.</summary>
-    public static readonly (int I, int J)[] Blocks = [(3, 2), (4, 2), (5, 2), (3, 3), (5, 3), (3, 4), (4, 4), (5, 4)];
+    public static readonly ImmutableArray<(int I, int J)> Blocks = [(3, 2), (4, 2), (5, 2), (3, 3), (5, 3), (3, 4), (4, 4), (5, 4)];
 
     /// <summary>People out at once in a wave.</summary>
     public const int WaveSize = 20;
@@ -26,7 +26,15 @@ public sealed class PedestriansFeature : ICityFeature
     /// <summary>A route runs this far in from the kerb, clear of the lamp posts.</summary>
     public const float KerbInset = 1.2f;
 
-    public void Build(CityContext city) => Build(CityLayout.GamePlay, Blocks, WaveSize, SpawnWait);
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
+    public void Build(CityContext city)
+    {
+        var layout = city.Need<CityLayout>(this);
+        // The blocks are the shipped city's; a smaller plan keeps those it has.
+        Build(layout, [.. Blocks.Where(b => b.I < layout.BlocksX && b.J < layout.BlocksZ)], WaveSize, SpawnWait);
+    }
 
     public static PedestrianSpawner Build(CityLayout layout, IReadOnlyList<(int I, int J)> blocks, int waveSize, float spawnWait)
     {

@@ -5,6 +5,7 @@ using Skyline.Engine.Navigation;
 using Skyline.Engine.Timing;
 using Skyline.Game.Combat;
 using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Robots;
 
@@ -25,11 +26,11 @@ public sealed class EnemyAI2 : Component
     /// <summary>Raised once when the hero dies; every enabled robot hears it.</summary>
     public static event Action? OnPlayerDead
     {
-        add => PlayerDeadEvent<EnemyAI2>.Add(value);
-        remove => PlayerDeadEvent<EnemyAI2>.Remove(value);
+        add => PlayerDeadEvent.Add(PlayerDeadEvent.Hearer.Robots, value);
+        remove => PlayerDeadEvent.Remove(PlayerDeadEvent.Hearer.Robots, value);
     }
 
-    public static void RaiseOnPlayerDead() => PlayerDeadEvent<EnemyAI2>.Raise();
+    public static void RaiseOnPlayerDead() => PlayerDeadEvent.Raise(PlayerDeadEvent.Hearer.Robots);
 
     public Type RobotType;
     public NavAgent? myAgent;

@@ -1,10 +1,6 @@
-using Skyline.Engine.Scenes;
-using Skyline.Game.Development;
-using Skyline.Game.Menus;
-
 namespace Skyline.Game.Scenes;
 
-/// <summary>The scenes of the game in build order, and the development scenes beside them.</summary>
+/// <summary>The names of the scenes of the game, in build order (<see cref="GameComposition.Scenes"/> lists them).</summary>
 public static class BuildList
 {
     public const string Startup = "Startup";
@@ -14,17 +10,6 @@ public static class BuildList
     public const string LoadingScene = "LoadingScene";
     public const string GamePlay = "GamePlay";
 
-    /// <summary>Registers every scene with the engine.</summary>
-    public static void Register()
-    {
-        SceneManager.SetBuildList([
-            new SceneDefinition(Startup, StartupSceneBuilder.Build),
-            new SceneDefinition(Splash, SplashSceneBuilder.Build),
-            new SceneDefinition(MainMenu, MainMenuSceneBuilder.Build),
-            new SceneDefinition(CharacterSelection, CharacterSelectionSceneBuilder.Build),
-            new SceneDefinition(LoadingScene, LoadingSceneBuilder.Build),
-            new SceneDefinition(GamePlay, GamePlaySceneBuilder.Build),
-        ]);
-        DevelopmentScenes.Register();
-    }
+    /// <summary>Registers the game's scenes with the engine; with <paramref name="development"/> the development scenes and keys too.</summary>
+    public static void Register(bool development = false) => GameComposition.RegisterScenes(development);
 }

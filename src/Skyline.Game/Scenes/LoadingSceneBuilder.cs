@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -10,7 +11,7 @@ namespace Skyline.Game.Scenes;
 /// <summary>Builds the loading screen: the progress number over the city at dusk, with a hint.</summary>
 public static class LoadingSceneBuilder
 {
-    private static readonly string[] Tips =
+    private static readonly ImmutableArray<string> Tips =
     [
         "Tip: cash dropped by criminals unlocks new heroes.",
         "Tip: the mission giver waits for you in the plaza.",

@@ -3,22 +3,35 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Platform;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
-using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Settings;
 
 /// <summary>
-/// The city's PC habits: the captured mouse (held while playing, let go by Esc, Alt or any panel,
-/// taken again by a click on the world), the chosen field of view on the hero's camera, and a pause
-/// when the window loses focus.
+/// The city's PC habits: the captured mouse (<see cref="MouseLook"/>, with a hint while the player
+/// has let it go), the chosen field of view on the hero's camera, the frame rate following the
+/// display, and a pause when the window loses focus.
 /// </summary>
 public sealed class CityControls : Component
 {
-    private bool _released, _wasFocused = true;
+    /// <summary>Shown while the mouse is the player's own in the city: a click on the world takes it back.</summary>
+    public GameObject? LookHint;
+
+    private readonly MouseLook _look = new();
+    private bool _wasFocused = true;
     private ThirdPersonCamera? _rig;
     private Camera? _camera;
+
+    public MouseLook Look => _look;
+
+    protected override void OnEnable() => World.AddSystem(FrameOrder.MouseCapture, _look);
+
+    protected override void OnDisable()
+    {
+        World.RemoveSystem(FrameOrder.MouseCapture, _look);
+        LookPad.Captured = false;
+    }
 
     protected override void OnStart()
     {
@@ -29,25 +42,14 @@ public sealed class CityControls : Component
     protected override void OnFrame()
     {
         var s = GameSettings.Current;
-        FollowCapture(s);
+        bool hint = _look.Released && _look.Playing;
+        if (LookHint != null && LookHint.activeSelf != hint) LookHint.SetActive(hint);
         if (_rig != null && _rig.enabled && _camera != null) _camera.fieldOfView = s.FieldOfView;
+        // The window may move to a monitor of another rate.
+        if (s.FrameRateLimit == GameSettings.MatchDisplay && GameManager.Instance != null) Application.targetFrameRate = s.CityFrameRate;
         bool focused = Display.focused;
         // Only a loss of focus pauses: a window that never had it (a test display) plays on.
         if (_wasFocused && !focused) GameManager.Instance?.PauseForFocus();
         _wasFocused = focused;
-    }
-
-    protected override void OnDisable() => LookPad.Captured = false;
-
-    private void FollowCapture(GameSettings s)
-    {
-        if (s.LookMode != LookMode.Captured) { LookPad.Captured = false; return; }
-        if (Input.GetKeyDown(KeyCode.LeftAlt) || Input.GetKeyDown(KeyCode.RightAlt) || Input.GetKeyDown(KeyCode.Escape)) _released = true;
-        else if (Input.GetMouseButtonDown(0) && !Input.pointerOverUI) _released = false;
-        var top = UISystem.Current.TopScope;
-        // Under a full-screen advert the pointer is the player's again, for its close button; the
-        // mouse is taken back by itself once the advert goes.
-        bool playing = Time.timeScale > 0f && !Time.suspended && (top is null || !top.modal) && Display.focused;
-        LookPad.Captured = playing && !_released;
     }
 }

@@ -1,151 +1,164 @@
+using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Input;
 using Skyline.Engine.Storage;
-using Skyline.Engine.UI;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Settings;
 
-// The keys of the on-screen controls, rebindable by the player. Each is stored by the key's name
-// ("X", "Space"), which does not depend on the keyboard's language.
+// The player's own keys: for each action of the input table he rebound, the key or gamepad button
+// that replaces its defaults. Each is stored by the key's name ("X", "Space"), which does not depend
+// on the keyboard's language; an action left at its defaults keeps no stored key, so it follows the
+// table when a default changes.
 public sealed partial class GameSettings
 {
-    /// <summary>The rebindable controls: name, what the player reads, and the default key and gamepad button.</summary>
-    public static readonly IReadOnlyList<(string Action, string Label, string Key, string? Pad)> Controls =
-    [
-        ("Web", "Shoot a web", "X", null),
-        ("Gun", "Equip a gun", "V", null),
-        ("Car", "Get in a car", "F", null),
-        ("Laser", "Laser vision", "Z", null),
-        ("Super", "Super attack", "T", null),
-        ("Pause", "Pause", "P", "Start"),
-        ("Brief", "Mission briefing", "B", null),
-        (InputActions.Jump, "Jump", "Space", "A"),
-        (InputActions.Sprint, "Sprint", "LeftShift", "LeftStick"),
-        (InputActions.Climb, "Climb", "E", "RightBumper"),
-        (InputActions.Interact, "Interact", "F", "DpadUp"),
-        // Punching and aiming live on the mouse buttons; a key is the player's to add.
-        (InputActions.Punch, "Punch", "", "X"),
-        (InputActions.Kick, "Kick", "K", "B"),
-        (InputActions.Aim, "Aim", "", "LeftTrigger"),
-        (InputActions.Shoot, "Shoot", "G", "RightTrigger"),
-    ];
+    private readonly Dictionary<string, KeyCode> _keys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GamepadButton> _pads = new(StringComparer.Ordinal);
 
-    [Flags]
-    private enum Situation { OnFoot = 1, Armed = 2, Driving = 4, Anywhere = OnFoot | Armed | Driving }
+    // The table's version these choices were last applied at; -1 after a change of them.
+    private int _applied = -1;
 
-    // Where each control can be used: two controls on one key clash only if they can be wanted in
-    // the same situation (a punch and a shot never are: one needs empty hands, the other a gun).
-    private static Situation SituationOf(string action) => action switch
+    /// <summary>The actions the player can rebind, in the table's order.</summary>
+    public static IEnumerable<InputBinding> Rebindable => Table.Where(b => b.rebindable);
+
+    private static IReadOnlyList<InputBinding> Table => GameInputs.Shipped;
+
+    private static InputBinding? Default(string action)
     {
-        "Car" => Situation.Anywhere,   // gets in on foot, out while driving
-        "Pause" or "Brief" => Situation.Anywhere,
-        InputActions.Punch or InputActions.Kick => Situation.OnFoot,
-        InputActions.Aim or InputActions.Shoot => Situation.Armed,
-        _ => Situation.OnFoot | Situation.Armed,
-    };
+        foreach (var b in Table)
+            if (b.action == action) return b;
+        return null;
+    }
 
-    // Pairs that share a key on purpose: F gets into the car beside the hero or uses whatever else
-    // is at hand, and only one of the two is ever near.
-    private static bool SharedOnPurpose(string a, string b) =>
-        (a, b) is ("Car", InputActions.Interact) or (InputActions.Interact, "Car");
+    private static InputBinding? RebindableDefault(string action) => Default(action) is { rebindable: true } b ? b : null;
 
-    /// <summary>True when two controls could both be wanted at one moment, so one key for both is a clash.</summary>
-    public static bool CanClash(string a, string b) =>
-        a != b && !SharedOnPurpose(a, b) && (SituationOf(a) & SituationOf(b)) != 0;
+    /// <summary>The key bound to an action as the player reads it ("X", "Shift"), "" for none, or null for an unknown action.</summary>
+    public string? KeyOf(string action)
+    {
+        if (Default(action) is not { } b) return null;
+        var key = _keys.TryGetValue(action, out var k) ? k : b.Key();
+        return InputNames.ShortKey(key);
+    }
 
-    private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string?> _pads = new(StringComparer.Ordinal);
+    /// <summary>The gamepad button bound to an action ("RB"), or null.</summary>
+    public string? PadOf(string action)
+    {
+        if (Default(action) is not { } b) return null;
+        var pad = _pads.TryGetValue(action, out var p) ? p : b.PadButton;
+        return pad == GamepadButton.None ? null : InputNames.ShortPad(pad);
+    }
 
-    public GameSettings() => ResetBindings();
-
-    /// <summary>Grows with every rebinding, so the buttons' badges know when to read their key again.</summary>
-    public int BindingsVersion { get; private set; }
-
-    /// <summary>The key bound to a control ("X"), or null for an unknown control.</summary>
-    public string? KeyOf(string action) => _keys.TryGetValue(action, out var k) ? k : null;
-
-    /// <summary>The gamepad button bound to a control ("RB"), or null.</summary>
-    public string? PadOf(string action) => _pads.TryGetValue(action, out var p) ? p : null;
-
-    /// <summary>Binds a key to a control; false (nothing changes) for an unknown control or key.</summary>
+    /// <summary>Binds a key to an action in place of its defaults; false (nothing changes) for an unknown action or key.</summary>
     public bool BindKey(string action, string key)
     {
-        if (!_keys.ContainsKey(action) || UIBindings.Key(key) == KeyCode.None) return false;
-        _keys[action] = key;
-        BindingsVersion++;
+        if (RebindableDefault(action) is not { } b || !InputNames.TryKey(key, out var k)) return false;
+        if (k == b.Key() && b.keys.Count == 1) _keys.Remove(action);
+        else _keys[action] = k;
+        _applied = -1;
         return true;
     }
 
-    /// <summary>Binds a gamepad button to a control; false for an unknown control or button.</summary>
+    /// <summary>Binds a gamepad button to an action in place of its defaults; false for an unknown action or button.</summary>
     public bool BindPad(string action, string pad)
     {
-        if (!_pads.ContainsKey(action) || UIBindings.Pad(pad) == GamepadButton.None) return false;
-        _pads[action] = pad;
-        BindingsVersion++;
+        if (RebindableDefault(action) is not { } b || !InputNames.TryPad(pad, out var p)) return false;
+        if (p == b.PadButton && b.padButtons.Count == 1) _pads.Remove(action);
+        else _pads[action] = p;
+        _applied = -1;
         return true;
     }
 
-    /// <summary>The other controls sharing a key or a gamepad button with <paramref name="action"/>; empty when none.</summary>
+    /// <summary>The other actions sharing a key or a gamepad button with <paramref name="action"/>; empty when none.</summary>
     public IReadOnlyList<string> ConflictsOf(string action)
     {
         var found = new List<string>();
-        if (!_keys.TryGetValue(action, out var key)) return found;
-        var k = UIBindings.Key(key);
-        var p = UIBindings.Pad(_pads.GetValueOrDefault(action));
-        foreach (var (other, _, _, _) in Controls)
+        if (Default(action) is null) return found;
+        var keys = KeysOf(action);
+        var pad = PadButtonOf(action);
+        foreach (var other in Table)
         {
-            if (!CanClash(action, other)) continue;
-            bool sameKey = k != KeyCode.None && UIBindings.Key(_keys[other]) == k;
-            bool samePad = p != GamepadButton.None && UIBindings.Pad(_pads.GetValueOrDefault(other)) == p;
-            if (sameKey || samePad) found.Add(other);
+            string o = other.action;
+            bool sameKey = GameInputs.CanClash(action, o) && KeysOf(o).Overlaps(keys);
+            bool samePad = pad != GamepadButton.None && GameInputs.CanClashOnPad(action, o) && PadButtonOf(o) == pad;
+            if ((sameKey || samePad) && !found.Contains(o)) found.Add(o);
         }
         return found;
     }
 
-    /// <summary>Every control back to its default key and button.</summary>
-    public void ResetBindings()
+    // Every key that works an action now: the player's one key, or all its defaults (both sides of an axis).
+    private HashSet<KeyCode> KeysOf(string action)
     {
-        foreach (var (action, _, key, pad) in Controls)
-        {
-            _keys[action] = key;
-            _pads[action] = pad;
-        }
-        BindingsVersion++;
+        if (_keys.TryGetValue(action, out var k)) return [k];
+        var b = Default(action)!;
+        return [.. b.keys, .. b.negativeKeys];
     }
 
-    /// <summary>Hands the kit's controls their bound key and button; the mouse buttons they also answer to stay.</summary>
-    public void ApplyKitBindings()
+    private GamepadButton PadButtonOf(string action) =>
+        _pads.TryGetValue(action, out var p) ? p : Default(action)!.PadButton;
+
+    /// <summary>Every action back to its default keys and buttons.</summary>
+    public void ResetBindings()
     {
-        foreach (var (action, _, _, _) in Controls)
-        {
-            if (InputBindings.Get(action) is not { } b) continue;
-            b.keys.Clear();
-            if (UIBindings.Key(_keys[action]) is var k and not KeyCode.None) b.keys.Add(k);
-            b.padButtons.Clear();
-            if (UIBindings.Pad(_pads[action]) is var p and not GamepadButton.None) b.padButtons.Add(p);
-        }
+        _keys.Clear();
+        _pads.Clear();
+        _applied = -1;
+    }
+
+    /// <summary>Makes the game's table the world's, at its defaults with the player's keys in their place.</summary>
+    public void ApplyBindings()
+    {
+        // Every change of the table moves its version: unchanged since these choices went in (a
+        // volume slider being dragged commits every frame), there is nothing to do.
+        if (_applied == InputBindings.Version && InputBindings.Uses(GameInputs.Defaults)) return;
+        GameInputs.Install();
+        InputBindings.ResetToDefaults();
+        foreach (var (action, key) in _keys) InputBindings.Rebind(action, key);
+        foreach (var (action, pad) in _pads) InputBindings.RebindPad(action, pad);
+        _applied = InputBindings.Version;
     }
 
     private void LoadBindings()
     {
         ResetBindings();
-        foreach (var (action, _, key, pad) in Controls)
+        foreach (var b in Rebindable)
         {
-            var storedKey = PlayerPrefs.GetString(Prefix + "key." + action, key);
-            if (UIBindings.Key(storedKey) != KeyCode.None || storedKey.Length == 0 && key.Length == 0) _keys[action] = storedKey;
-            else Engine.Diagnostics.Log.Warn($"settings: stored key '{storedKey}' for {action} is not a key; using {key}");
-            var storedPad = PlayerPrefs.GetString(Prefix + "pad." + action, pad ?? "");
-            if (storedPad.Length == 0 || UIBindings.Pad(storedPad) != GamepadButton.None) _pads[action] = storedPad.Length == 0 ? null : storedPad;
-            else Engine.Diagnostics.Log.Warn($"settings: stored gamepad button '{storedPad}' for {action} is not a button; using {pad}");
+            string name = GameInputs.StoredName(b.action);
+            var storedKey = PlayerPrefs.GetString(Prefix + "key." + name, "");
+            // Empty is what earlier versions stored for an action left at its defaults.
+            if (storedKey.Length > 0)
+            {
+                if (!InputNames.TryKey(storedKey, out var k))
+                    Log.Warn($"settings: stored key '{storedKey}' for {name} is not a key; using {Shown(b.Key())}");
+                else if (k != b.Key() || b.keys.Count != 1) _keys[b.action] = k;
+            }
+            var storedPad = PlayerPrefs.GetString(Prefix + "pad." + name, "");
+            if (storedPad.Length > 0)
+            {
+                if (!InputNames.TryPad(storedPad, out var p))
+                    Log.Warn($"settings: stored gamepad button '{storedPad}' for {name} is not a button; using {Shown(b.PadButton)}");
+                else if (p != b.PadButton && !FormerDefaultPad(b.action, p)) _pads[b.action] = p;
+            }
         }
     }
 
+    // Earlier versions stored every action's button, the defaults too; the climb's was the right
+    // bumper, which now shoots the web. Read as the default, so those players climb on A as well.
+    private static bool FormerDefaultPad(string action, GamepadButton pad) =>
+        action == InputActions.Climb && pad == GamepadButton.RightBumper;
+
+    private static string Shown(KeyCode k) => k == KeyCode.None ? "none" : InputNames.ShortKey(k);
+
+    private static string Shown(GamepadButton p) => p == GamepadButton.None ? "none" : InputNames.ShortPad(p);
+
     private void SaveBindings()
     {
-        foreach (var (action, _, _, _) in Controls)
+        foreach (var b in Rebindable)
         {
-            PlayerPrefs.SetString(Prefix + "key." + action, _keys[action]);
-            PlayerPrefs.SetString(Prefix + "pad." + action, _pads[action] ?? "");
+            string name = GameInputs.StoredName(b.action);
+            if (_keys.TryGetValue(b.action, out var k)) PlayerPrefs.SetString(Prefix + "key." + name, InputNames.Key(k));
+            else PlayerPrefs.DeleteKey(Prefix + "key." + name);
+            if (_pads.TryGetValue(b.action, out var p)) PlayerPrefs.SetString(Prefix + "pad." + name, InputNames.Pad(p));
+            else PlayerPrefs.DeleteKey(Prefix + "pad." + name);
         }
     }
 }

@@ -16,10 +16,19 @@ public sealed partial class GameSettings
 {
     public const string Prefix = "settings.";
 
-    /// <summary>Frame-rate limits offered; 0 is unlimited. The city's own limit is the first.</summary>
-    public static readonly IReadOnlyList<int> FrameRates = [30, 60, 120, 0];
+    /// <summary>
+    /// The frame-rate choice that follows the display: its refresh rate with vsync, or
+    /// <see cref="UnknownRefreshRate"/> where the display reports none.
+    /// </summary>
+    public const int MatchDisplay = -1;
 
-    /// <summary>Window sizes offered in windowed mode.</summary>
+    /// <summary>The frame rate of a display that reports no refresh rate.</summary>
+    public const int UnknownRefreshRate = 60;
+
+    /// <summary>Frame-rate limits offered, the display's first (the default); 0 is unlimited.</summary>
+    public static readonly IReadOnlyList<int> FrameRates = [MatchDisplay, 30, 60, 120, 0];
+
+    /// <summary>Window sizes offered in windowed mode, where the monitor has room for them.</summary>
     public static readonly IReadOnlyList<(int W, int H)> WindowSizes = [(640, 360), (1280, 720), (1280, 800), (1600, 900), (1920, 1080)];
 
     public const float MinFieldOfView = 50f, MaxFieldOfView = 90f, DefaultFieldOfView = 60f;
@@ -30,7 +39,9 @@ public sealed partial class GameSettings
     public WindowMode WindowMode { get; set; } = WindowMode.Windowed;
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
-    public int FrameRateLimit { get; set; } = 30;
+    /// <summary>One of <see cref="FrameRates"/>: the display's, a limit, or 0 for none.</summary>
+    public int FrameRateLimit { get; set; } = MatchDisplay;
+    /// <summary>The player's vsync choice for a frame-rate limit of their own; following the display always has it.</summary>
     public bool VSync { get; set; }
     public float FieldOfView { get; set; } = DefaultFieldOfView;
     public float MasterVolume { get; set; } = 1f;
@@ -41,7 +52,7 @@ public sealed partial class GameSettings
     public bool InvertY { get; set; }
     /// <summary>The interface's size, 0.7 to 1 of the size that fits the window.</summary>
     public float UiScale { get; set; } = 1f;
-    public LookMode LookMode { get; set; } = LookMode.HoldRightButton;
+    public LookMode LookMode { get; set; } = LookMode.Captured;
 
     /// <summary>The settings of this run, loaded from the store on first use.</summary>
     public static GameSettings Current
@@ -67,8 +78,10 @@ public sealed partial class GameSettings
             (w, h) = (1280, 720);
         }
         (s.WindowWidth, s.WindowHeight) = (w, h);
-        int fps = PlayerPrefs.GetInt(Prefix + "frameRate", 30);
-        s.FrameRateLimit = FrameRates.Contains(fps) ? fps : Fix("frameRate", fps, 30);
+        // Earlier versions stored 30, 60, 120 or 0 and ran at exactly that: a stored number keeps
+        // its meaning, and only a player who never stored one follows the display.
+        int fps = PlayerPrefs.GetInt(Prefix + "frameRate", MatchDisplay);
+        s.FrameRateLimit = FrameRates.Contains(fps) ? fps : Fix("frameRate", fps, MatchDisplay);
         s.VSync = Flag("vsync", false);
         s.FieldOfView = Level("fieldOfView", DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
         s.MasterVolume = Level("masterVolume", 1f, 0f, 1f);
@@ -77,8 +90,9 @@ public sealed partial class GameSettings
         s.SoundOn = Flag("sound", true);
         s.InvertY = Flag("invertY", false);
         s.UiScale = Level("uiScale", 1f, Engine.UI.UILayout.MinUserScale, 1f);
-        int look = PlayerPrefs.GetInt(Prefix + "lookMode", 0);
-        s.LookMode = Enum.IsDefined((LookMode)look) ? (LookMode)look : Fix("lookMode", look, LookMode.HoldRightButton);
+        // As with the frame rate: a stored hold-right-button look stays the player's choice.
+        int look = PlayerPrefs.GetInt(Prefix + "lookMode", (int)LookMode.Captured);
+        s.LookMode = Enum.IsDefined((LookMode)look) ? (LookMode)look : Fix("lookMode", look, LookMode.Captured);
         s.LoadBindings();
         return s;
     }
@@ -103,8 +117,31 @@ public sealed partial class GameSettings
         PlayerPrefs.Save();
     }
 
-    /// <summary>The frame rate the city runs at: the player's limit, 30 unless changed.</summary>
-    public int CityFrameRate => FrameRateLimit == 0 ? UnlimitedFrameRate : FrameRateLimit;
+    /// <summary>The frame rate the city runs at: the display's refresh rate unless the player chose a limit.</summary>
+    public int CityFrameRate => FrameRateLimit switch
+    {
+        MatchDisplay => Display.refreshRate > 0 ? Display.refreshRate : UnknownRefreshRate,
+        0 => UnlimitedFrameRate,
+        _ => FrameRateLimit,
+    };
+
+    /// <summary>Whether the window waits for the display: always when following it, else the player's choice.</summary>
+    public bool EffectiveVSync => FrameRateLimit == MatchDisplay || VSync;
+
+    /// <summary>
+    /// The window sizes offered on a monitor of the given size: none larger than it, and the
+    /// smallest always, so there is a choice on any screen. A monitor of unknown size (0) has room
+    /// for all.
+    /// </summary>
+    public static IReadOnlyList<(int W, int H)> WindowSizesFor(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return WindowSizes;
+        var fit = new List<(int W, int H)>(WindowSizes.Count);
+        foreach (var size in WindowSizes)
+            if (size.W <= monitorWidth && size.H <= monitorHeight) fit.Add(size);
+        if (fit.Count == 0) fit.Add(WindowSizes[0]);
+        return fit;
+    }
 
     private static T Fix<T>(string key, int stored, T fallback)
     {

@@ -1,24 +1,29 @@
+using System.Collections.Immutable;
 using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Settings;
 
 /// <summary>
-/// The controls screen: each control's key and gamepad button, a warning beside any shared with
-/// another control, and a reset to the defaults. Pressing a key or button box waits for the next
-/// key or button; Esc leaves it as it was.
+/// The controls screen: every action of the input table with its key and gamepad button, a warning
+/// beside any shared with another action, and a reset to the defaults. Pressing a key or button box
+/// waits for the next key or button; Esc leaves it as it was. The ways of playing that are not one
+/// key (moving, looking) are listed as they are.
 /// </summary>
 public sealed class RebindScreen : Component
 {
-    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
-    private static readonly GamepadButton[] AllPads = Enum.GetValues<GamepadButton>();
+    private static readonly ImmutableArray<KeyCode> AllKeys = [.. Enum.GetValues<KeyCode>()];
+    private static readonly ImmutableArray<GamepadButton> AllPads = [.. Enum.GetValues<GamepadButton>()];
 
     public GameObject? Root;
-    /// <summary>Per control, in the order of <see cref="GameSettings.Controls"/>.</summary>
+    /// <summary>The action of each row, in the table's order.</summary>
+    public string[] Actions = [];
+    /// <summary>Per row, in the order of <see cref="Actions"/>.</summary>
     public Text?[] KeyTexts = [], PadTexts = [], ConflictTexts = [];
 
     /// <summary>Called after the screen closes.</summary>
@@ -98,7 +103,7 @@ public sealed class RebindScreen : Component
         foreach (var k in AllKeys)
         {
             if (k is KeyCode.None or KeyCode.Escape || !Input.GetKeyDown(k)) continue;
-            s.BindKey(_waiting, KeyName(k));
+            s.BindKey(_waiting, InputNames.Key(k));
             Done(s);
             return;
         }
@@ -111,37 +116,28 @@ public sealed class RebindScreen : Component
         Refresh();
     }
 
-    /// <summary>The name a key is stored and shown by: digits as themselves, others by their name.</summary>
-    public static string KeyName(KeyCode k) => k is >= KeyCode.Alpha0 and <= KeyCode.Alpha9 ? ((char)('0' + (k - KeyCode.Alpha0))).ToString() : InputNames.Key(k);
-
-    // Punch and aim live on the mouse buttons until a key is given them; the row says so rather
-    // than look unbound.
-    private static string MouseOf(string action)
-    {
-        var all = InputBindings.All;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].action == action)
-                return all[i].mouseButton switch { 0 => "Left mouse", 1 => "Right mouse", 2 => "Middle mouse", _ => "—" };
-        return "—";
-    }
+    // Punch and aim live on the mouse buttons, and the pedals on the movement keys, until a key is
+    // given them; the row says so rather than look unbound.
+    private static string MouseOf(InputBinding b) =>
+        b.mouseButton switch { 0 => "Left mouse", 1 => "Right mouse", 2 => "Middle mouse", _ => b.shownKeys ?? "—" };
 
     public void Refresh()
     {
         var s = GameSettings.Current;
-        var controls = GameSettings.Controls;
-        for (int i = 0; i < controls.Count; i++)
+        for (int i = 0; i < Actions.Length; i++)
         {
-            var action = controls[i].Action;
+            var action = Actions[i];
+            if (GameInputs.Shipped.FirstOrDefault(b => b.action == action) is not { rebindable: true } binding) continue;
             bool waiting = _waiting == action;
-            SetText(KeyTexts, i, waiting && !_waitingPad ? "press a key…" : s.KeyOf(action) is { Length: > 0 } k ? k : MouseOf(action));
-            SetText(PadTexts, i, waiting && _waitingPad ? "press a button…" : s.PadOf(action) ?? "—");
+            SetText(KeyTexts, i, waiting && !_waitingPad ? "press a key…" : s.KeyOf(action) is { Length: > 0 } k ? k : MouseOf(binding));
+            SetText(PadTexts, i, waiting && _waitingPad ? "press a button…" : s.PadOf(action) ?? binding.shownPad ?? "—");
             var clash = s.ConflictsOf(action);
             string warning = "";
             if (clash.Count > 0)
             {
                 string other = clash[0];
-                foreach (var c in controls)
-                    if (c.Action == other) other = c.Label;
+                foreach (var b in GameInputs.Shipped)
+                    if (b.action == other) other = b.label;
                 warning = $"also bound to {other}";
             }
             SetText(ConflictTexts, i, warning);

@@ -1,4 +1,5 @@
 using Skyline.Engine.Core;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Settings;
 

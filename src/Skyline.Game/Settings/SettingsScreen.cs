@@ -18,7 +18,9 @@ public sealed class SettingsScreen : Component
     public Text? FieldOfViewText;
     public Slider? FieldOfView, Master, Music, Effects, Sensitivity, UiScale;
     public RebindScreen? Rebind;
-    public Button? FirstButton, ControlsButton;
+    public Button? FirstButton, ControlsButton, WindowModeButton, WindowSizeButton, VSyncButton;
+    /// <summary>The question after a change of window mode or size.</summary>
+    public DisplayConfirm? Confirm;
     /// <summary>The screen's panel, hidden while the controls screen lies over it.</summary>
     public GameObject? Box;
 
@@ -69,14 +71,15 @@ public sealed class SettingsScreen : Component
         if (ControlsButton != null && IsOpen && UISystem.Current.FocusVisible) UISystem.Current.Focus(ControlsButton);
     }
 
-    public void CycleWindowMode() => Change(s => s.WindowMode = (WindowMode)(((int)s.WindowMode + 1) % 3));
+    public void CycleWindowMode() => ChangeWindow(WindowModeButton, s => s.WindowMode = (WindowMode)(((int)s.WindowMode + 1) % 3));
 
     // From one of the offered sizes to the next; from a size dragged by hand to the next larger
     // offered one, so the press never jumps back to the smallest. It steps from the size shown,
     // the window's own, which in a run given its size on the command line is not the stored one.
-    public void CycleWindowSize() => Change(s =>
+    // Only sizes the monitor has room for are offered.
+    public void CycleWindowSize() => ChangeWindow(WindowSizeButton, s =>
     {
-        var sizes = GameSettings.WindowSizes;
+        var sizes = GameSettings.WindowSizesFor(Display.monitorWidth, Display.monitorHeight);
         var now = (Display.width, Display.height);
         int i = 0;
         long area = (long)now.width * now.height;
@@ -94,7 +97,13 @@ public sealed class SettingsScreen : Component
         s.FrameRateLimit = rates[i % rates.Count];
     });
 
-    public void ToggleVSync() => Change(s => s.VSync = !s.VSync);
+    // Following the display always waits for it; the switch is the player's with a limit of their own.
+    public void ToggleVSync()
+    {
+        if (GameSettings.Current.FrameRateLimit == GameSettings.MatchDisplay) return;
+        Change(s => s.VSync = !s.VSync);
+    }
+
     public void ToggleSound() => Change(s => s.SoundOn = !s.SoundOn);
     public void ToggleInvertY() => Change(s => s.InvertY = !s.InvertY);
     public void CycleLookMode() => Change(s => s.LookMode = s.LookMode == LookMode.Captured ? LookMode.HoldRightButton : LookMode.Captured);
@@ -117,12 +126,27 @@ public sealed class SettingsScreen : Component
         }
     }
 
-    private void Change(Action<GameSettings> change)
+    // A new window may be one the player cannot see or reach: it is kept only when they say so.
+    private void ChangeWindow(Button? from, Action<GameSettings> change)
+    {
+        Confirm?.Before(GameSettings.Current);
+        Change(change, window: true);
+        if (Confirm is null) return;
+        Confirm.Answered = () =>
+        {
+            Refresh();
+            if (from != null && IsOpen && UISystem.Current.FocusVisible) UISystem.Current.Focus(from);
+        };
+        Confirm.Ask();
+    }
+
+    private void Change(Action<GameSettings> change, bool window = false)
     {
         SoundManager.Instance?.ClickSound();
         var s = GameSettings.Current;
         change(s);
-        s.Commit();
+        if (window) s.CommitWindow();
+        else s.Commit();
         Refresh();
     }
 
@@ -145,8 +169,14 @@ public sealed class SettingsScreen : Component
         _showing = true;
         Set(WindowModeText, s.WindowMode switch { WindowMode.Borderless => "BORDERLESS", WindowMode.FullScreen => "FULL SCREEN", _ => "WINDOWED" });
         Set(WindowSizeText, string.Create(CultureInfo.InvariantCulture, $"{Display.width} x {Display.height}"));
-        Set(FrameRateText, s.FrameRateLimit == 0 ? "UNLIMITED" : string.Create(CultureInfo.InvariantCulture, $"{s.FrameRateLimit} FPS"));
-        Set(VSyncText, s.VSync ? "ON" : "OFF");
+        Set(FrameRateText, s.FrameRateLimit switch
+        {
+            GameSettings.MatchDisplay => string.Create(CultureInfo.InvariantCulture, $"DISPLAY ({s.CityFrameRate} FPS)"),
+            0 => "UNLIMITED",
+            _ => string.Create(CultureInfo.InvariantCulture, $"{s.FrameRateLimit} FPS"),
+        });
+        Set(VSyncText, s.EffectiveVSync ? "ON" : "OFF");
+        if (VSyncButton != null) VSyncButton.interactable = s.FrameRateLimit != GameSettings.MatchDisplay;
         Set(LookModeText, s.LookMode == LookMode.Captured ? "CAPTURED" : "HOLD RIGHT BUTTON");
         Set(SoundText, s.SoundOn ? "ON" : "OFF");
         Set(InvertText, s.InvertY ? "ON" : "OFF");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.UI;
 using Skyline.Game.Interface;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Settings;
 
@@ -24,11 +25,11 @@ public static class SettingsScreenBuilder
         UIBuilder.Label(box, "Heading", "SETTINGS", Place.At(new Vector2(0, 345), new Vector2(1000, 90)), new TextStyle(64, Palette.Text, Bold: true));
 
         screen.WindowModeText = Choice(box, 0, 0, "Window", "WindowMode", screen.CycleWindowMode, out var first);
-        screen.FirstButton = first;
+        screen.FirstButton = screen.WindowModeButton = first;
         scope.firstFocus = first;
-        screen.WindowSizeText = Choice(box, 0, 1, "Window size", "WindowSize", screen.CycleWindowSize, out _);
+        screen.WindowSizeText = Choice(box, 0, 1, "Window size", "WindowSize", screen.CycleWindowSize, out screen.WindowSizeButton);
         screen.FrameRateText = Choice(box, 0, 2, "Frame rate limit", "FrameRate", screen.CycleFrameRate, out _);
-        screen.VSyncText = Choice(box, 0, 3, "Vsync", "VSync", screen.ToggleVSync, out _);
+        screen.VSyncText = Choice(box, 0, 3, "Vsync", "VSync", screen.ToggleVSync, out screen.VSyncButton);
         screen.FieldOfView = Level(box, 0, 4, "Field of view", "FieldOfView", GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView, screen.OnFieldOfView);
         screen.FieldOfViewText = UIBuilder.Label(box, "FieldOfViewValue", "", Place.At(new Vector2(-Column - 20, Y(4)), new Vector2(80, 60)), new TextStyle(28, Palette.Text, Bold: true));
         screen.LookModeText = Choice(box, 0, 5, "Mouse look", "LookMode", screen.CycleLookMode, out _);
@@ -47,6 +48,8 @@ public static class SettingsScreenBuilder
         screen.Box = box.gameObject;
         screen.Rebind = Controls(canvas.transform);
         screen.Rebind.Closed = screen.ControlsClosed;
+        // Last on the canvas: the question lies over the settings and the controls screen.
+        screen.Confirm = DisplayConfirm.Build(canvas.transform);
         dim.gameObject.SetActive(false);
         screen.Root = dim.gameObject;
         return screen;
@@ -71,11 +74,11 @@ public static class SettingsScreenBuilder
         return slider;
     }
 
-    // The controls list is laid out to fit under the advert banner's strip in one column at every
-    // window shape from 16:10 to 16:9: at 640x360 each row is 15 pixels high, enough for text at
-    // the smallest readable size, so no row needs scrolling to and every clash is in view with
-    // the control it clashes with.
-    private const float ControlsRow = 46f, ControlsTop = 318f;
+    // The controls list is laid out in two columns to fit under the advert banner's strip at every
+    // window shape from 16:10 to 16:9, every action in view with no scrolling: at 640x360 each row is
+    // 15 pixels high, enough for text at the smallest readable size, and every clash is in view with
+    // the action it clashes with.
+    private const float ControlsRow = 52f, ControlsTop = 300f, ColumnWidth = 910f, ColumnGap = 30f;
 
     private static RebindScreen Controls(Transform canvas)
     {
@@ -83,27 +86,47 @@ public static class SettingsScreenBuilder
         var rebind = dim.gameObject.AddComponent<RebindScreen>();
         var scope = dim.gameObject.AddComponent<FocusScope>(f => f.modal = true);
         scope.onBack.AddListener(rebind.Back);
-        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1820, 940)), new BoxStyle(Palette.PanelSolid, "rounded")).transform;
+        var box = UIBuilder.Image(dim.transform, "Box", Place.At(new Vector2(0, -60), new Vector2(1880, 940)), new BoxStyle(Palette.PanelSolid, "rounded")).transform;
         UIBuilder.Label(box, "Heading", "CONTROLS", Place.At(new Vector2(0, 415), new Vector2(1000, 76)), new TextStyle(60, Palette.Text, Bold: true));
-        UIBuilder.Label(box, "KeyHeading", "KEY", Place.At(new Vector2(-320, 362), new Vector2(260, 42)), new TextStyle(30, Palette.Gold, Bold: true));
-        UIBuilder.Label(box, "PadHeading", "GAMEPAD", Place.At(new Vector2(-20, 362), new Vector2(300, 42)), new TextStyle(30, Palette.Gold, Bold: true));
 
-        var controls = GameSettings.Controls;
-        var keys = new Text?[controls.Count];
-        var pads = new Text?[controls.Count];
-        var clashes = new Text?[controls.Count];
-        for (int i = 0; i < controls.Count; i++)
+        var rows = GameInputs.Shipped.Where(b => b.listed).ToList();
+        // Moving about and fighting on the left; the web, the guns, the powers, the panels and the car on the right.
+        int split = rows.Count / 2;
+        var actions = new string[rows.Count];
+        var keys = new Text?[rows.Count];
+        var pads = new Text?[rows.Count];
+        var clashes = new Text?[rows.Count];
+        for (int c = 0; c < 2; c++)
         {
-            var action = controls[i].Action;
-            float y = ControlsTop - i * ControlsRow;
-            UIBuilder.Label(box, action + "Label", controls[i].Label, Place.At(new Vector2(-680, y), new Vector2(400, 42)), new TextStyle(34, Palette.TextDim, Align: TextAnchor.MiddleLeft));
-            var key = UIBuilder.Button(box, action + "Key", "", Place.At(new Vector2(-320, y), new Vector2(260, 42)), Styles.Button(Palette.PanelLight, 32), () => rebind.WaitForKey(action));
-            keys[i] = UIBuilder.Label(key.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(250, 42)), new TextStyle(32, Palette.Text, Bold: true));
-            var pad = UIBuilder.Button(box, action + "Pad", "", Place.At(new Vector2(-20, y), new Vector2(300, 42)), Styles.Button(Palette.PanelLight, 32), () => rebind.WaitForPad(action));
-            pads[i] = UIBuilder.Label(pad.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(290, 42)), new TextStyle(32, Palette.Text, Bold: true));
-            clashes[i] = UIBuilder.Label(box, action + "Conflict", "", Place.At(new Vector2(520, y), new Vector2(720, 42)), new TextStyle(32, Palette.Gold, Bold: true, Align: TextAnchor.MiddleLeft));
-            if (i == 0) scope.firstFocus = key;
+            float left = -ColumnWidth - ColumnGap / 2 + c * (ColumnWidth + ColumnGap);
+            UIBuilder.Label(box, $"KeyHeading{c}", "KEY", Place.At(new Vector2(left + 280, 352), new Vector2(210, 42)), new TextStyle(28, Palette.Gold, Bold: true));
+            UIBuilder.Label(box, $"PadHeading{c}", "GAMEPAD", Place.At(new Vector2(left + 495, 352), new Vector2(210, 42)), new TextStyle(28, Palette.Gold, Bold: true));
         }
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var binding = rows[i];
+            var action = binding.action;
+            string name = GameInputs.StoredName(action);
+            int column = i < split ? 0 : 1;
+            float left = -ColumnWidth - ColumnGap / 2 + column * (ColumnWidth + ColumnGap);
+            float y = ControlsTop - (i - column * split) * ControlsRow;
+            actions[i] = action;
+            UIBuilder.Label(box, name + "Label", binding.label, Place.At(new Vector2(left + 85, y), new Vector2(170, 44)), new TextStyle(28, Palette.TextDim, Align: TextAnchor.MiddleLeft));
+            if (!binding.rebindable)
+            {
+                // Moving and looking are not one key: shown as they are, with nothing to press.
+                keys[i] = UIBuilder.Label(box, name + "Keys", binding.shownKeys ?? "—", Place.At(new Vector2(left + 280, y), new Vector2(210, 44)), new TextStyle(26, Palette.TextDim, Bold: true));
+                pads[i] = UIBuilder.Label(box, name + "Pads", binding.shownPad ?? "—", Place.At(new Vector2(left + 495, y), new Vector2(210, 44)), new TextStyle(26, Palette.TextDim, Bold: true));
+                continue;
+            }
+            var key = UIBuilder.Button(box, name + "Key", "", Place.At(new Vector2(left + 280, y), new Vector2(210, 44)), Styles.Button(Palette.PanelLight, 26), () => rebind.WaitForKey(action));
+            keys[i] = UIBuilder.Label(key.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(204, 44)), new TextStyle(26, Palette.Text, Bold: true));
+            var pad = UIBuilder.Button(box, name + "Pad", "", Place.At(new Vector2(left + 495, y), new Vector2(210, 44)), Styles.Button(Palette.PanelLight, 26), () => rebind.WaitForPad(action));
+            pads[i] = UIBuilder.Label(pad.transform, "Value", "", Place.At(Vector2.Zero, new Vector2(204, 44)), new TextStyle(26, Palette.Text, Bold: true));
+            clashes[i] = UIBuilder.Label(box, name + "Conflict", "", Place.At(new Vector2(left + 760, y), new Vector2(300, 44)), new TextStyle(20, Palette.Gold, Bold: true, Align: TextAnchor.MiddleLeft));
+            if (scope.firstFocus == null) scope.firstFocus = key;
+        }
+        rebind.Actions = actions;
         rebind.KeyTexts = keys;
         rebind.PadTexts = pads;
         rebind.ConflictTexts = clashes;

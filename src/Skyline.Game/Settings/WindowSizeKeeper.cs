@@ -43,7 +43,7 @@ public sealed class WindowSizeKeeper
         (s.WindowWidth, s.WindowHeight) = (w, h);
         s.Save();
         // The new size is what the game asks for from now on; the window already has it.
-        Display.Request(s.WindowMode, w, h, s.VSync);
+        Display.Request(s.WindowMode, w, h, s.EffectiveVSync);
         return true;
     }
 }

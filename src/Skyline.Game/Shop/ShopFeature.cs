@@ -1,13 +1,13 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Templates;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Shop;
@@ -22,22 +22,21 @@ public sealed class ShopFeature : ICityFeature
     public const string Dialogue = "Welcome to Brass and Barrel. Cash on the counter, and every gun leaves with a full clip. Want a look?";
 
     /// <summary>The guns on sale, in display order, with their labels and prices.</summary>
-    public static readonly (Template Gun, string Type, int Price)[] Stock =
+    public static readonly ImmutableArray<(Template Gun, string Type, int Price)> Stock =
     [
         (GunCatalog.Pistol, "PISTOL · quick", 2000),
         (GunCatalog.Rifle, "RIFLE · fast, long reach", 3500),
         (GunCatalog.Shotgun, "SHOTGUN · slow, heavy", 5000),
     ];
 
+    /// <summary>The shop's doorway in the shipped city.</summary>
+    public static Vector3 Doorway => DoorwayOn(CityLayout.GamePlay);
+
     /// <summary>The shop's doorway on the plaza.</summary>
-    public static Vector3 Doorway
+    public static Vector3 DoorwayOn(CityLayout layout)
     {
-        get
-        {
-            var layout = CityLayout.GamePlay;
-            var (i, j) = layout.Plaza ?? (4, 3);
-            return layout.BlockCentre(i, j) + new Vector3(-14f, layout.PavementHeight, 18f);
-        }
+        var (i, j) = layout.PlazaBlock;
+        return layout.BlockCentre(i, j) + new Vector3(-14f, layout.PavementHeight, 18f);
     }
 
     /// <summary>Where the display stand floats, out of sight of the street.</summary>
@@ -45,11 +44,14 @@ public sealed class ShopFeature : ICityFeature
 
     public const float GunSpacing = 3f;
 
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout), typeof(UIController)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
     public void Build(CityContext city)
     {
-        var door = Kiosk();
+        var door = Kiosk(DoorwayOn(city.Need<CityLayout>(this)));
         var (cam, guns) = Stand();
-        var ui = city.UIController!;
+        var ui = city.Need<UIController>(this);
         var hud = ShopHud.Build(ui);
         var shop = new GameObject("WeaponShopManager").AddComponent<WeaponShopManager>(s =>
         {
@@ -72,9 +74,8 @@ public sealed class ShopFeature : ICityFeature
     }
 
     // The kiosk with its awning; the doorway is the glowing mat in front, marked for the pointers.
-    private static GameObject Kiosk()
+    private static GameObject Kiosk(Vector3 at)
     {
-        var at = Doorway;
         var kiosk = new GameObject("WeaponShop");
         kiosk.transform.position = at;
         Primitive.Create(kiosk.transform, "Counter", PrimitiveShape.Box, new Vector3(0, 0.55f, 2.6f), new Vector3(5f, 1.1f, 1.2f), new Surface(new Color(0.35f, 0.22f, 0.12f), IsStatic: true));

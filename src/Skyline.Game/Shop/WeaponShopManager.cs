@@ -8,6 +8,7 @@ using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Shop;
@@ -16,9 +17,12 @@ namespace Skyline.Game.Shop;
 /// The weapon shop: the shopkeeper's line, then the display stand where a camera slides from gun
 /// to gun; a gun is bought with cash and handed to the hero at once, and stays owned for good.
 /// </summary>
-public sealed class WeaponShopManager : Component
+public sealed class WeaponShopManager : Component, IWeaponShop
 {
-    public static WeaponShopManager? Instance { get => WorldInstance<WeaponShopManager>.Value; set => WorldInstance<WeaponShopManager>.Value = value; }
+    public static WeaponShopManager? Instance { get => IWeaponShop.Instance as WeaponShopManager; set => IWeaponShop.Instance = value; }
+
+    // The door the city was built with, so the map's dot stands where the kiosk really is.
+    System.Numerics.Vector3 IWeaponShop.Doorway => ShopTrigger is { } door ? door.transform.position : ShopFeature.Doorway;
 
     public GameObject? ShopTrigger;
     public Text? DialogueText;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -22,7 +23,7 @@ public static class TrafficCarFigure
     /// <summary>The shapes of the city's traffic: saloon, hatchback, van, taxi and pick-up.</summary>
     public const int Shapes = 5;
 
-    public static readonly Color[] Paints =
+    public static readonly ImmutableArray<Color> Paints =
     [
         new(0.72f, 0.12f, 0.1f), new(0.15f, 0.3f, 0.62f), new(0.85f, 0.85f, 0.82f), new(0.12f, 0.12f, 0.14f),
         new(0.2f, 0.5f, 0.3f), new(0.55f, 0.56f, 0.6f), new(0.85f, 0.5f, 0.12f), new(0.42f, 0.22f, 0.45f),
@@ -35,7 +36,7 @@ public static class TrafficCarFigure
     // Length, width, height of the body, and the cabin's length, height and offset back from the middle.
     private readonly record struct Shape(float Length, float Width, float Body, float Cabin, float CabinHeight, float CabinBack);
 
-    private static readonly Shape[] Table =
+    private static readonly ImmutableArray<Shape> Table =
     [
         new(4.3f, 1.85f, 0.62f, 2.1f, 0.55f, 0.2f),  // saloon
         new(3.7f, 1.75f, 0.66f, 2.0f, 0.6f, 0.45f),  // hatchback

@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Templates;
 using Skyline.Game.City;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Traffic;
 
@@ -11,7 +11,14 @@ namespace Skyline.Game.Traffic;
 /// </summary>
 public sealed class TrafficFeature : ICityFeature
 {
-    public void Build(CityContext city) => Build(CityLayout.GamePlay, TrafficRoutes.GamePlay);
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
+    public void Build(CityContext city)
+    {
+        var layout = city.Need<CityLayout>(this);
+        Build(layout, TrafficRoutes.For(layout));
+    }
 
     /// <summary>Builds the paths and the spawner for <paramref name="loops"/> on <paramref name="layout"/>.</summary>
     public static TrafficSpawner Build(CityLayout layout, IReadOnlyList<TrafficRoutes.Loop> loops)

@@ -1,4 +1,5 @@
 using Skyline.Engine.Core;
+using Skyline.Game.Shared;
 using Skyline.Kits.Paths;
 
 namespace Skyline.Game.Traffic;
@@ -7,7 +8,7 @@ namespace Skyline.Game.Traffic;
 /// One group of traffic cars on one path: places them along it at even waypoint spacing and sets
 /// them going, and asks for a fresh group 10 s after its last car is gone.
 /// </summary>
-public sealed class TrafficManager : Component
+public sealed class TrafficManager : Component, ITrafficBooks
 {
     /// <summary>Seconds between the loss of the last car and the group's replacement.</summary>
     public const float RespawnDelay = 10f;

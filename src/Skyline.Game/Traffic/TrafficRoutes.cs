@@ -1,7 +1,8 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
-using Skyline.Game.City;
+using Skyline.Game.Shared;
 using Skyline.Kits.Paths;
 
 namespace Skyline.Game.Traffic;
@@ -17,7 +18,7 @@ public static class TrafficRoutes
     public readonly record struct Loop(int West, int South, int East, int North, int Cars, float Speed);
 
     /// <summary>The GamePlay city's rings, from the outer streets to the plaza's.</summary>
-    public static readonly Loop[] GamePlay =
+    public static readonly ImmutableArray<Loop> GamePlay =
     [
         new(0, 0, 8, 8, 4, 9f),
         new(1, 1, 7, 7, 3, 8.5f),
@@ -28,6 +29,22 @@ public static class TrafficRoutes
         new(0, 4, 4, 8, 3, 8f),
         new(4, 4, 8, 8, 3, 8f),
     ];
+
+    /// <summary>
+    /// The rings that traffic drives on <paramref name="layout"/>: those of <see cref="GamePlay"/>
+    /// whose streets it has (all of them on the shipped city), or its outer ring when it has none of them.
+    /// </summary>
+    public static IReadOnlyList<Loop> For(CityLayout layout)
+    {
+        var fitting = GamePlay.Where(l => Fits(layout, l)).ToList();
+        if (fitting.Count == 0) fitting.Add(GamePlay[0] with { West = 0, South = 0, East = layout.BlocksX, North = layout.BlocksZ });
+        return fitting;
+    }
+
+    /// <summary>True when every street of the ring lies in the plan (streets run from 0 to the block count on each axis).</summary>
+    public static bool Fits(CityLayout layout, Loop loop) =>
+        loop.West >= 0 && loop.South >= 0 && loop.West < loop.East && loop.South < loop.North
+        && loop.East <= layout.BlocksX && loop.North <= layout.BlocksZ;
 
     /// <summary>Distance of a lane's middle from the street's middle.</summary>
     public const float LaneOffset = 4f;

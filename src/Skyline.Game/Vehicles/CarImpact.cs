@@ -2,8 +2,7 @@ using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
-using Skyline.Game.Enemies;
-using Skyline.Game.Zombies;
+using Skyline.Game.Combat;
 using Skyline.Kits.Vehicles;
 
 namespace Skyline.Game.Vehicles;
@@ -58,19 +57,11 @@ public sealed class CarImpact : Component
         var other = collision.collider;
         if (other == null || other.transform.IsChildOf(transform)) return;
 
-        var person = other.GetComponentInParent<EnemyDamageManager>();
+        var person = other.GetComponentInParent<FighterDamage>();
         if (person != null)
         {
             if (person.IsDied) return;
             person.DragMe(ThrowPoint(person.transform.position, speed));
-            KeepGoing();
-            return;
-        }
-        var zombie = other.GetComponentInParent<ZombieDamageManager>();
-        if (zombie != null)
-        {
-            if (zombie.IsDied) return;
-            zombie.DragMe(ThrowPoint(zombie.transform.position, speed));
             KeepGoing();
             return;
         }

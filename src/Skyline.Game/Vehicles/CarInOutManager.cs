@@ -3,6 +3,7 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Kits.Vehicles;
 
 namespace Skyline.Game.Vehicles;
@@ -12,9 +13,9 @@ namespace Skyline.Game.Vehicles;
 /// hides the hero inside it, switches to the car camera, wakes the car's driving components and
 /// shows the car controls; getting out undoes all of it and leaves the car frozen where it stopped.
 /// </summary>
-public sealed partial class CarInOutManager : Component
+public sealed partial class CarInOutManager : Component, ICarInOutManager
 {
-    public static CarInOutManager? Instance { get => WorldInstance<CarInOutManager>.Value; set => WorldInstance<CarInOutManager>.Value = value; }
+    public static CarInOutManager? Instance { get => ICarInOutManager.Instance as CarInOutManager; set => ICarInOutManager.Instance = value; }
 
     public CarController? VC;
     public CarSound? VA;

@@ -1,13 +1,14 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
-using Skyline.Game.City;
 using Skyline.Game.Gameplay;
+using Skyline.Game.Hero;
 using Skyline.Game.Interface;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Vehicles;
 
@@ -22,7 +23,7 @@ public sealed class CarsFeature : ICityFeature
     /// <summary>Where the parked cars stand: street (along x or z, its index), metres along it, kerb side.</summary>
     public readonly record struct Parking(bool AlongX, int Street, float At, bool North, int Paint);
 
-    public static readonly Parking[] GamePlay =
+    public static readonly ImmutableArray<Parking> GamePlay =
     [
         new(true, 3, 56f, true, 0),    // by the hero's start, on the plaza's side
         new(true, 3, -30f, false, 1),
@@ -33,7 +34,7 @@ public sealed class CarsFeature : ICityFeature
         new(false, 6, 200f, true, 6),
     ];
 
-    private static readonly Color[] Paints =
+    private static readonly ImmutableArray<Color> Paints =
     [
         new(0.1f, 0.45f, 0.75f), new(0.8f, 0.15f, 0.15f), new(0.95f, 0.75f, 0.1f), new(0.15f, 0.15f, 0.17f),
         new(0.9f, 0.9f, 0.9f), new(0.25f, 0.55f, 0.3f), new(0.55f, 0.3f, 0.7f),
@@ -42,36 +43,48 @@ public sealed class CarsFeature : ICityFeature
     /// <summary>Distance of a parked car's middle from the street's middle: by the kerb, clear of the lanes.</summary>
     public const float KerbOffset = 7.2f;
 
+    public IReadOnlyList<Type> Needs { get; } = [typeof(CityLayout), typeof(PlayerManager), typeof(UIController)];
+    public IReadOnlyList<Type> Provides { get; } = [];
+
     public void Build(CityContext city)
     {
-        var layout = CityLayout.GamePlay;
+        var layout = city.Need<CityLayout>(this);
         var parked = new GameObject("ParkedCars");
         for (int i = 0; i < GamePlay.Length; i++)
         {
             var p = GamePlay[i];
+            // The spots are the shipped city's; a smaller plan keeps those on its streets.
+            if (!Fits(layout, p)) continue;
             Position(layout, p, out var at, out var rotation);
             var car = ParkedCar($"ParkedCar{i}", at, rotation, Paints[p.Paint % Paints.Length]);
             car.transform.SetParent(parked.transform, true);
         }
-        if (city.Hero == null) return;
+        var hero = city.Need<PlayerManager>(this).ActivePlayer;
+        if (hero == null) return;
 
         var carCam = CarFactory.CreateCarCamera();
         carCam.GetComponent<Camera>()!.farClipPlane = GraphicsQuality.FarClip;
         var heroCam = GameObject.FindWithTag("MainCamera");
-        var ui = city.UIController;
-        city.Hero.AddComponent<CarInOutManager>(m =>
+        var ui = city.Need<UIController>(this);
+        hero.AddComponent<CarInOutManager>(m =>
         {
             m.PlayerCam = heroCam;
             m.CarCam = carCam.gameObject;
-            m.EnterBtn = ui?.EnterBtn;
-            m.ExitBtn = ui?.ExitBtn;
+            m.EnterBtn = ui.EnterBtn;
+            m.ExitBtn = ui.ExitBtn;
         });
         // On foot and away from cars neither button shows.
-        ui?.EnterBtn?.SetActive(false);
-        ui?.ExitBtn?.SetActive(false);
-        var exit = ui?.ExitBtn?.GetComponent<Button>();
-        if (exit != null) exit.keyBinding = "F";
-        if (ui?.CarControlPanel != null) Pedals(ui.CarControlPanel.transform);
+        ui.EnterBtn?.SetActive(false);
+        ui.ExitBtn?.SetActive(false);
+        if (ui.CarControlPanel != null) Pedals(ui.CarControlPanel.transform);
+    }
+
+    /// <summary>True when the spot's street is one of the plan's and the car stands clear of the grid's ends.</summary>
+    public static bool Fits(CityLayout layout, Parking p)
+    {
+        int streets = p.AlongX ? layout.BlocksZ : layout.BlocksX;
+        float half = p.AlongX ? layout.HalfExtent.X : layout.HalfExtent.Y;
+        return p.Street >= 0 && p.Street <= streets && MathF.Abs(p.At) + 3f <= half;
     }
 
     /// <summary>A drivable car, parked: components off, body frozen, with the volume that offers it.</summary>

@@ -3,11 +3,8 @@ using Skyline.Engine.Audio;
 using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Templates;
-using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Hero;
-using Skyline.Game.Missions;
-using Skyline.Game.Traffic;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Vehicles;
@@ -23,7 +20,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
     public Template? Effect;
     public float HP = 100f;
     private HealthController? VHC;
-    private TrafficManager? MyManager;
+    private ITrafficBooks? MyManager;
     public GameObject? Sensor;
 
     /// <summary>The wreck has been handled (effect, books, reward).</summary>
@@ -36,7 +33,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
     {
         VHC = GetComponent<HealthController>();
         VHC?.onReceiveDamage.AddListener(GetShootDamage);
-        MyManager = GetComponentInParent<TrafficManager>();
+        MyManager = GetComponentInParent<ITrafficBooks>();
     }
 
     protected override void OnStart()
@@ -83,7 +80,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
         IsDead = true;
         if (Effect is not null) GameObject.Instantiate(Effect, transform.position, transform.rotation);
         MyManager?.RemoveMe(gameObject);
-        GetComponentInParent<EnemyCount>()?.RemoveEnemy();
+        GetComponentInParent<IEnemyCounter>()?.RemoveEnemy();
         GiveReward();
         Destroy(gameObject);
         SendMessage("OnDead");

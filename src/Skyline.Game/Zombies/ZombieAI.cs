@@ -5,7 +5,7 @@ using Skyline.Engine.Physics;
 using Skyline.Engine.Timing;
 using Skyline.Game.Combat;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Zombies;
 
@@ -18,11 +18,11 @@ public sealed class ZombieAI : Component
     /// <summary>Raised once when the hero dies; every enabled zombie hears it.</summary>
     public static event Action? OnPlayerDead
     {
-        add => PlayerDeadEvent<ZombieAI>.Add(value);
-        remove => PlayerDeadEvent<ZombieAI>.Remove(value);
+        add => PlayerDeadEvent.Add(PlayerDeadEvent.Hearer.Zombies, value);
+        remove => PlayerDeadEvent.Remove(PlayerDeadEvent.Hearer.Zombies, value);
     }
 
-    public static void RaiseOnPlayerDead() => PlayerDeadEvent<ZombieAI>.Raise();
+    public static void RaiseOnPlayerDead() => PlayerDeadEvent.Raise(PlayerDeadEvent.Hearer.Zombies);
 
     public NavAgent? myAgent;
     public Transform? Player;
@@ -114,7 +114,7 @@ public sealed class ZombieAI : Component
         canMove = false;
         isPlayerDied = false;
         anim?.SetTrigger("Die");
-        GetComponentInParent<EnemyCount>()?.RemoveEnemy();
+        GetComponentInParent<IEnemyCounter>()?.RemoveEnemy();
         CallLater(nameof(GiveReward), 4f);
         Destroy(gameObject, 5f);
     }

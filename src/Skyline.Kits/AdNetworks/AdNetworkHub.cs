@@ -47,6 +47,9 @@ public sealed class AdNetworkHub : IFrameSystem
         return hub;
     });
 
+    /// <summary>Puts the networks in the current world's frame now, so their answers arrive in any scene.</summary>
+    public static AdNetworkHub Install() => Current;
+
     public AdMobNetwork AdMob { get; }
     public VexaNetwork Vexa { get; }
     public ChartboostNetwork Chartboost { get; }
@@ -55,6 +58,17 @@ public sealed class AdNetworkHub : IFrameSystem
 
     /// <summary>The full-window advert on screen, if any.</summary>
     public AdOverlay? ActiveOverlay { get; internal set; }
+
+    /// <summary>
+    /// Real seconds since the last full-window advert went off screen: 0 while one is up, null when
+    /// none has shown in this world. A mediation layer spaces its adverts by it.
+    /// </summary>
+    public double? RealSecondsSinceFullScreenAdvert =>
+        ActiveOverlay is { IsClosed: false } ? 0d : _lastClosedAt is { } closed ? Now - closed : null;
+
+    private double? _lastClosedAt;
+
+    internal void AdvertClosed() => _lastClosedAt = Now;
 
     /// <summary>Answers still on their way.</summary>
     public int PendingAnswers => _pending.Count;

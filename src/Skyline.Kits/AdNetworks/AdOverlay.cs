@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -22,6 +23,7 @@ public sealed class AdOverlay : Component
     private GameObject? _closeButton;
     private int _shownSeconds = -1;
     private World? _world;
+    private AdNetworkHub? _hub;
 
     public string Network { get; private set; } = "";
     public string Format { get; private set; } = "";
@@ -62,6 +64,7 @@ public sealed class AdOverlay : Component
         }
         hub.ActiveOverlay = overlay;
         overlay._world = world;
+        overlay._hub = hub;
         world.Time.Suspend(overlay);
         overlay.Tick(0f);
         return overlay;
@@ -100,7 +103,7 @@ public sealed class AdOverlay : Component
     }
 
     // Countdown texts are made once, so a showing advert costs no allocation per frame.
-    private static readonly string[] Countdowns = Enumerable.Range(0, 121).Select(s => $"Advert ends in {s} s").ToArray();
+    private static readonly ImmutableArray<string> Countdowns = [.. Enumerable.Range(0, 121).Select(s => $"Advert ends in {s} s")];
 
     private static string CountdownText(int secs) => secs < Countdowns.Length ? Countdowns[secs] : $"Advert ends in {secs} s";
 
@@ -129,9 +132,17 @@ public sealed class AdOverlay : Component
         _onClosed = null;
         _onClicked = null;
         _world?.Time.Resume(this);
+        _hub?.AdvertClosed();
         if (this != null) Destroy(gameObject);
     }
 
-    // However the advert goes (its scene torn down, the world closing), the game is let go.
-    protected override void OnDestroy() => _world?.Time.Resume(this);
+    // However the advert goes (its scene torn down, the world closing), the game is let go, and the
+    // advert counts as closed from then.
+    protected override void OnDestroy()
+    {
+        _world?.Time.Resume(this);
+        if (IsClosed) return;
+        IsClosed = true;
+        _hub?.AdvertClosed();
+    }
 }

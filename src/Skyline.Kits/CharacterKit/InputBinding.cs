@@ -2,14 +2,35 @@ using Skyline.Engine.Input;
 
 namespace Skyline.Kits.CharacterKit;
 
+/// <summary>How an action's keys reach the game.</summary>
+public enum BindingKind
+{
+    /// <summary>The binding reader turns the keys into a virtual axis or button every frame.</summary>
+    Virtual,
+    /// <summary>The keys press the on-screen control that follows the action (a HUD button), and only while a click could reach it.</summary>
+    Control,
+    /// <summary>The host reads the devices itself (looking with the mouse and the right stick); listed, never rebound.</summary>
+    Host,
+}
+
 /// <summary>
-/// What feeds one virtual axis or button: keys (and, for an axis, the keys of its negative side),
-/// gamepad buttons, a mouse button and a stick axis. The strongest source wins.
+/// One action of the input table: what the player reads, and what feeds it — keys (and, for an axis,
+/// the keys of its negative side), gamepad buttons, a mouse button and a stick axis. The strongest
+/// source wins.
 /// </summary>
 public sealed class InputBinding
 {
     public string action;
+    /// <summary>What the controls screen calls it ("Jump", "Web").</summary>
+    public string label;
     public bool isAxis;
+    public BindingKind kind = BindingKind.Virtual;
+    /// <summary>False for the ways of playing the player cannot move to another key (the movement keys, the mouse look).</summary>
+    public bool rebindable = true;
+    /// <summary>False for the part of a pair listed with its other half (moving forward is listed with moving sideways as "Move").</summary>
+    public bool listed = true;
+    /// <summary>What the controls screen shows where the binding is not one key or button ("W A S D", "Right stick").</summary>
+    public string? shownKeys, shownPad;
     public List<KeyCode> keys = new();
     public List<KeyCode> negativeKeys = new();
     public List<GamepadButton> padButtons = new();
@@ -17,10 +38,11 @@ public sealed class InputBinding
     public int mouseButton = -1;
     public StickAxis stick;
 
-    public InputBinding(string action, bool isAxis = false)
+    public InputBinding(string action, bool isAxis = false, string? label = null)
     {
         this.action = action;
         this.isAxis = isAxis;
+        this.label = label ?? action;
     }
 
     public InputBinding Keys(params KeyCode[] k) { keys.AddRange(k); return this; }
@@ -28,6 +50,30 @@ public sealed class InputBinding
     public InputBinding Pad(params GamepadButton[] b) { padButtons.AddRange(b); return this; }
     public InputBinding Mouse(int button) { mouseButton = button; return this; }
     public InputBinding Stick(StickAxis axis) { stick = axis; return this; }
+    public InputBinding Kind(BindingKind k) { kind = k; return this; }
+
+    /// <summary>A way of playing the player cannot rebind (the movement keys, the mouse look).</summary>
+    public InputBinding Fixed() { rebindable = false; return this; }
+
+    /// <summary>What the controls screen shows where the binding has no key or no gamepad button of its own.</summary>
+    public InputBinding Shown(string? keysText = null, string? padText = null)
+    {
+        shownKeys = keysText;
+        shownPad = padText;
+        return this;
+    }
+
+    public InputBinding Unlisted() { listed = false; return this; }
+
+    /// <summary>The first key of the given side, or <see cref="KeyCode.None"/>.</summary>
+    public KeyCode Key(float side = 1f)
+    {
+        var k = side < 0f ? negativeKeys : keys;
+        return k.Count > 0 ? k[0] : KeyCode.None;
+    }
+
+    /// <summary>The first gamepad button, or <see cref="GamepadButton.None"/>.</summary>
+    public GamepadButton PadButton => padButtons.Count > 0 ? padButtons[0] : GamepadButton.None;
 
     /// <summary>The binding's value this frame from the devices: -1 to 1 for an axis, 0 or 1 for a button.</summary>
     public float Read()

@@ -8,7 +8,7 @@ namespace Skyline.Kits.CharacterKit;
 
 /// <summary>
 /// The on-screen controls: the hero's movement pad and action buttons, and the car panel, each
-/// control a <see cref="VirtualButton"/> on its action with the key and gamepad hints of the binding table.
+/// control a <see cref="VirtualButton"/> on its action with the key and gamepad hints of the input table.
 /// </summary>
 public static class OnScreenControls
 {
@@ -55,41 +55,10 @@ public static class OnScreenControls
 
     private static void Control(Transform parent, string name, Vector2 at, string label, string action, float value, float size)
     {
-        var binding = InputBindings.Get(action);
         // The virtual button does the pressing; the button carries the hints and takes the pointer.
         var button = UIBuilder.Button(parent, name, label, Place.At(at, new Vector2(size, size)),
-            new ButtonStyle(ControlBox, new TextStyle(size * 0.24f, new Color(1, 1, 1, 0.9f), Bold: true)), static () => { }, KeyHint(binding, value));
-        button.gamepadBinding = PadHint(binding);
+            new ButtonStyle(ControlBox, new TextStyle(size * 0.24f, new Color(1, 1, 1, 0.9f), Bold: true)), static () => { });
+        BoundKey.Follow(button, action, value);
         button.gameObject.AddComponent<VirtualButton>(v => { v.action = action; v.axisValue = value; });
-    }
-
-    private static string? KeyHint(InputBinding? b, float value)
-    {
-        if (b is null) return null;
-        var keys = value < 0f ? b.negativeKeys : b.keys;
-        if (keys.Count > 0) return KeyName(keys[0]);
-        return b.mouseButton switch { 0 => "LMB", 1 => "RMB", 2 => "MMB", _ => null };
-    }
-
-    private static string KeyName(KeyCode k) => k switch
-    {
-        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(k - KeyCode.Alpha0)).ToString(),
-        KeyCode.Escape => "Esc",
-        KeyCode.LeftShift or KeyCode.RightShift => "Shift",
-        KeyCode.LeftControl or KeyCode.RightControl => "Ctrl",
-        _ => k.ToString(),
-    };
-
-    private static string? PadHint(InputBinding? b)
-    {
-        if (b is null || b.padButtons.Count == 0) return null;
-        return b.padButtons[0] switch
-        {
-            GamepadButton.LeftBumper => "LB",
-            GamepadButton.RightBumper => "RB",
-            GamepadButton.LeftTrigger => "LT",
-            GamepadButton.RightTrigger => "RT",
-            var p => p.ToString(),
-        };
     }
 }

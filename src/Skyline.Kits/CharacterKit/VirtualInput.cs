@@ -65,6 +65,8 @@ public sealed class VirtualInput : IFrameSystem
         for (int i = 0; i < all.Count; i++)
         {
             var binding = all[i];
+            // The HUD's controls answer to their own keys, and the host reads the look itself.
+            if (binding.kind != BindingKind.Virtual) continue;
             float v = binding.Read();
             foreach (var vb in VirtualButton.Live)
                 if (vb.action == binding.action && MathF.Abs(vb.Value()) > MathF.Abs(v)) v = vb.Value();

@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/x", "--scene", "Sandbox", "--size", "800x600", "--fullscreen",
-            "--mute", "--seed", "-7", "--frames", "120", "--screenshot", "a.png", "--dev", "--stats"]);
+            "--mute", "--seed", "-7", "--frames", "120", "--screenshot", "a.png", "--dev", "--stats", "--verbose"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
@@ -24,6 +24,7 @@ public sealed class CommandLineTests
             Screenshot = "a.png",
             Dev = true,
             Stats = true,
+            Verbose = true,
         }, o);
     }
 
@@ -81,7 +82,7 @@ public sealed class CommandLineTests
     public void Help_is_an_option_and_the_usage_lists_every_option()
     {
         Assert.True(CommandLine.Parse(["--help"]).Options!.Help);
-        foreach (var opt in new[] { "--data-dir", "--scene", "--size", "--fullscreen", "--mute", "--seed", "--frames", "--screenshot", "--help" })
+        foreach (var opt in new[] { "--data-dir", "--scene", "--size", "--fullscreen", "--mute", "--seed", "--frames", "--screenshot", "--verbose", "--help" })
             Assert.Contains(opt, CommandLine.Usage);
     }
 }

@@ -19,7 +19,7 @@ public sealed class FrameOrderTests
         Assert.Equal(
         [
             (FramePhase.Input, "devices"), (FramePhase.Input, "scripted input"), (FramePhase.Input, "ad networks"),
-            (FramePhase.Input, "interface"), (FramePhase.Input, "bindings"),
+            (FramePhase.Input, "interface"), (FramePhase.Input, "mouse capture"), (FramePhase.Input, "bindings"),
             (FramePhase.BeforeStep, "step start"),
             (FramePhase.PhysicsStep, "navigation"), (FramePhase.PhysicsStep, "physics"),
             (FramePhase.Contacts, "contacts"),

@@ -29,6 +29,27 @@ public sealed class HostInputTests
     }
 
     [Fact]
+    public void A_taken_mouse_press_reads_up_for_everyone_until_let_go_and_the_next_press_is_seen()
+    {
+        using var host = new TestHost();
+        // What a device reads each frame: the button held for three frames, then let go.
+        Input.SetMouseButton(0, true);
+        Assert.True(Input.GetMouseButtonDown(0));
+        Input.ConsumeMouseButton(0);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.False(Input.GetMouseButton(0) || Input.GetMouseButtonDown(0));
+            host.Step();
+            Input.SetMouseButton(0, true);
+        }
+        Input.SetMouseButton(0, false);
+        Assert.False(Input.GetMouseButtonUp(0));
+        host.Step();
+        Input.SetMouseButton(0, true);
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButton(0));
+    }
+
+    [Fact]
     public void Main_camera_is_the_enabled_camera_tagged_main()
     {
         using var host = new TestHost();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
+using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Kits.Indicators;
@@ -47,6 +48,25 @@ public sealed class IndicatorTests
         if (x > 0) Assert.True(p.X > 0);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 720)]
+    public void Marker_lands_where_the_picture_shows_its_target_on_any_window_shape(int width, int height)
+    {
+        using var host = new TestHost();
+        var (_, target) = Scene(host, Vector3.Zero);
+        var ui = UISystem.Current;
+        ui.ScreenSize = new Vector2(width, height);
+        // Half way to the right and to the top edges of the picture, 20 m ahead.
+        float tanHalf = MathF.Tan(GameObject.Find("cam")!.GetComponent<Camera>()!.fieldOfView * 0.5f * Mathx.Deg2Rad);
+        target.transform.position = new Vector3(0.5f * 20f * tanHalf * width / height, 0.5f * 20f * tanHalf, 20f);
+        host.Step();
+        ui.Layout();
+        var marker = ui.Elements.First(e => e.gameObject.name.StartsWith("Marker"));
+        Assert.True(Vector2.Distance(new Vector2(0.75f * width, 0.25f * height), marker.rect.center) < 1f, $"marker at {marker.rect.center}");
+    }
+
     [Fact]
     public void Disabling_the_target_hides_its_marker()
     {
@@ -88,9 +108,9 @@ public sealed class IndicatorTests
         host.Step();
         for (int i = 0; i < 5; i++)
         {
-            var before = ScreenProjection.ToCanvas(cam, point, overlay.aspect, out _);
+            var before = ScreenProjection.ToCanvas(cam, point, Canvas.ReferenceWidth / Canvas.ReferenceHeight, out _);
             host.Step();
-            var now = ScreenProjection.ToCanvas(cam, point, overlay.aspect, out _);
+            var now = ScreenProjection.ToCanvas(cam, point, Canvas.ReferenceWidth / Canvas.ReferenceHeight, out _);
             var shown = ShownMarker(overlay)!.anchoredPosition;
             Assert.True(Vector2.Distance(shown, now) < 0.01f, $"marker at {shown}, camera shows the place at {now}");
             Assert.True(Vector2.Distance(before, now) > 10f);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
@@ -14,7 +15,7 @@ public static class AdsTestSceneBuilder
 {
     public const string Name = "AdsTest";
 
-    private static readonly (string Caption, Action<AdsButtoncalling> Press)[] Buttons =
+    private static readonly ImmutableArray<(string Caption, Action<AdsButtoncalling> Press)> Buttons =
     [
         ("Native ad", p => p.shownativead()),
         ("Show banner", p => p.ShowBanner()),
@@ -35,7 +36,7 @@ public static class AdsTestSceneBuilder
         ("Previous scene", p => p.PrevScene()),
     ];
 
-    private static readonly (string Caption, Action<AdsButtoncalling> Flip, Func<AdsManager, bool> IsOn)[] Toggles =
+    private static readonly ImmutableArray<(string Caption, Action<AdsButtoncalling> Flip, Func<AdsManager, bool> IsOn)> Toggles =
     [
         ("AdMob", p => p.OnAdmobToggle(), m => m.Enable_AdmobAdNetwork),
         ("Vexa", p => p.OnVexaToggle(), m => m.Enable_VexaAdNetwork),

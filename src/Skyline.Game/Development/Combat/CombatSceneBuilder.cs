@@ -7,13 +7,14 @@ using Skyline.Engine.Rendering;
 using Skyline.Game.City;
 using Skyline.Game.Combat;
 using Skyline.Game.Enemies;
+using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Hud;
 using Skyline.Game.Missions;
 using Skyline.Game.Panels;
 using Skyline.Game.Robots;
-using Skyline.Game.Scenes;
+using Skyline.Game.Shared;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
 using Skyline.Kits.CharacterKit;
@@ -32,7 +33,8 @@ public static class CombatSceneBuilder
 
     public static void Build()
     {
-        var city = GamePlaySceneBuilder.Build(
+        // On the shipped plan: the yard stands round the city's start, where its grid would be.
+        new CityContext().Give(CityLayout.GamePlay).Build(
         [
             new Yard(),
             new HeroesFeature(),
@@ -43,7 +45,6 @@ public static class CombatSceneBuilder
             new GunsFeature(),
             new Roster(),
         ]);
-        _ = city;
     }
 
     private static Vector3 Start => HeroesFeature.Start;
@@ -51,6 +52,9 @@ public static class CombatSceneBuilder
     /// <summary>A walled yard of pavement around the hero's start, with its navigation grid.</summary>
     private sealed class Yard : ICityFeature
     {
+        public IReadOnlyList<Type> Needs { get; } = [];
+        public IReadOnlyList<Type> Provides { get; } = [];
+
         public void Build(CityContext city)
         {
             var at = Start;
@@ -76,9 +80,12 @@ public static class CombatSceneBuilder
     /// <summary>One of each enemy kind, and a parked car.</summary>
     private sealed class Roster : ICityFeature
     {
+        public IReadOnlyList<Type> Needs { get; } = [typeof(GameManager)];
+        public IReadOnlyList<Type> Provides { get; } = [];
+
         public void Build(CityContext city)
         {
-            ClearingLevels.EnsureCashPickup(city);
+            ClearingLevels.EnsureCashPickup(city.Need<GameManager>(this));
             var at = Start;
             var gang = new GameObject("Gang");
             StreetCharacters.Gangster("Brawler", at + new Vector3(-6, 0, 22), pistol: false, gang.transform).transform.rotation = Mathx.Euler(0, 180, 0);

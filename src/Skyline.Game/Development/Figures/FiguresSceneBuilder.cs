@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
@@ -19,7 +20,7 @@ public static class FiguresSceneBuilder
     public const string Name = "Figures";
     private const float Street = 17f;
 
-    private static readonly HumanoidColors[] Suits =
+    private static readonly ImmutableArray<HumanoidColors> Suits =
     [
         HumanoidColors.Suit(new Color(0.80f, 0.10f, 0.12f), new Color(0.10f, 0.20f, 0.60f), eyes: new Color(0.95f, 0.95f, 1f), chest: new Color(0.1f, 0.1f, 0.12f)),
         HumanoidColors.Clothes(new Color(0.15f, 0.15f, 0.17f), new Color(0.22f, 0.2f, 0.18f), new Color(0.08f, 0.08f, 0.08f), new Color(0.62f, 0.45f, 0.33f)),

@@ -1,4 +1,4 @@
-using Skyline.Game.City;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Development.Sandbox;
 

@@ -90,10 +90,9 @@ public sealed class SandboxHud : Component
 
     private string Prompt(string action, string format)
     {
-        var binding = InputBindings.Get(action);
-        var key = binding is { keys.Count: > 0 } ? binding.keys[0] : KeyCode.None;
+        var key = InputBindings.Get(action)?.Key() ?? KeyCode.None;
         if (_prompts.TryGetValue((format, key), out var text)) return text;
-        text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, key == KeyCode.None ? "?" : Settings.RebindScreen.KeyName(key));
+        text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, KeyPrompt.KeyName(action));
         _prompts[(format, key)] = text;
         return text;
     }

@@ -1,5 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Scenes;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Development.Sandbox;
 

@@ -6,6 +6,7 @@ using Skyline.Engine.Mathematics;
 using Skyline.Engine.Rendering;
 using Skyline.Engine.Timing;
 using Skyline.Game.City;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Development.Sandbox;
 

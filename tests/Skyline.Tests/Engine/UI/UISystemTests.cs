@@ -206,24 +206,21 @@ public sealed class UISystemTests
     }
 
     [Theory]
-    [InlineData("Space", KeyCode.Space)]
-    [InlineData("e", KeyCode.E)]
-    [InlineData("1", KeyCode.Alpha1)]
-    [InlineData("Esc", KeyCode.Escape)]
-    [InlineData("F11", KeyCode.F11)]
-    [InlineData("nonsense", KeyCode.None)]
-    [InlineData("", KeyCode.None)]
-    public void Key_bindings_are_read_from_their_names(string text, KeyCode expected) =>
-        Assert.Equal(expected, UIBindings.Key(text));
-
-    [Theory]
-    [InlineData("A", GamepadButton.A)]
-    [InlineData("LB", GamepadButton.LeftBumper)]
-    [InlineData("rt", GamepadButton.RightTrigger)]
-    [InlineData("Start", GamepadButton.Start)]
-    [InlineData("Z", GamepadButton.None)]
-    public void Gamepad_bindings_are_read_from_their_names(string text, GamepadButton expected) =>
-        Assert.Equal(expected, UIBindings.Pad(text));
+    [InlineData("alt", KeyCode.LeftAlt, 1, 0)]   // the short name scripts take presses the button too
+    [InlineData("Hyper", KeyCode.H, 0, 1)]       // no such key: one line, and no key presses it
+    public void A_button_reads_its_key_through_the_one_parser_and_says_once_when_it_names_no_key(string binding, KeyCode pressed, int expectedClicks, int expectedLines)
+    {
+        var (host, canvas) = Setup();
+        using var scope = host;
+        Skyline.Engine.Diagnostics.Log.Capture = true;
+        int clicks = 0;
+        MakeButton(host, canvas, "Bound", new Vector2(300, 300), () => clicks++, binding);
+        Input.BeginFrame();
+        Input.SetKey(pressed, true);
+        host.Step();
+        Assert.Equal(expectedClicks, clicks);
+        Assert.Equal(expectedLines, Skyline.Engine.Diagnostics.Log.CapturedLines.Count(l => l.Contains("which is no key")));
+    }
 
     [Theory]
     [InlineData("E", "A", "E / A")]

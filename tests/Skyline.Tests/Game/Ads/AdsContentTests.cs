@@ -12,6 +12,9 @@ public sealed class AdsContentTests
         var content = AdsContent.Parse(File.ReadAllText(path));
         Assert.InRange(content.Networks.AdMob.FillRate, 0f, 1f);
         Assert.Contains("Banner", content.Networks.VexaPlacements);
+        var m = new AdsManager();
+        content.ApplyTo(m);
+        Assert.Equal(120f, m.fullScreenAdvertGap);
     }
 
     [Fact]
@@ -47,6 +50,8 @@ public sealed class AdsContentTests
     [InlineData("""{ "manager": { "debugLogEnable": "yes" } }""", "$.manager.debugLogEnable: must be true or false")]
     [InlineData("""{ "manager": { "rateUsLink_Android": 3 } }""", "$.manager.rateUsLink_Android: must be text")]
     [InlineData("""{ "manager": { "sceneLoadDelayTime": -1 } }""", "$.manager.sceneLoadDelayTime: must be between 0 and 600")]
+    [InlineData("""{ "manager": { "fullScreenAdvertGap": -5 } }""", "$.manager.fullScreenAdvertGap: must be 0 or more seconds")]
+    [InlineData("""{ "manager": { "fullScreenAdvertGap": "2 min" } }""", "$.manager.fullScreenAdvertGap: must be a number")]
     public void A_malformed_file_is_refused_with_the_file_and_the_problem(string json, string problem)
     {
         var e = Assert.Throws<ContentException>(() => AdsContent.Parse(json));

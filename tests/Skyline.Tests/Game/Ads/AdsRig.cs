@@ -37,7 +37,7 @@ internal sealed class AdsRig : IDisposable
             s.AdvertLength = Length;
         }
         AdsContent.Current = new AdsContent();
-        BuildList.Register();
+        BuildList.Register(development: true);
         Log.ToConsole = false;
         Log.Capture = true;
         Log.ClearCaptured();

@@ -5,6 +5,7 @@ using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
 using Skyline.Game.City;
 using Skyline.Game.Development.Sandbox;
+using Skyline.Game.Shared;
 
 namespace Skyline.Tests.Game.City;
 

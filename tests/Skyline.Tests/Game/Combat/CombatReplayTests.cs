@@ -24,7 +24,9 @@ public sealed class CombatReplayTests
         var host = new TestHost(1);
         var player = new ScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script)));
         host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
+        // The display of the desktop's scripted runs: the rate the scripts' frames were written for.
+        Skyline.Engine.Platform.Display.ReportMonitor(0, 0, InputScript.DisplayRefreshRate);
+        Assert.Null(GameBoot.Initialize(new GameOptions { Scene = "Combat" }));
         SceneManager.LoadScene("Combat");
         for (int i = 1; i <= frames; i++)
         {

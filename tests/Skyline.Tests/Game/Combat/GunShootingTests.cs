@@ -191,6 +191,6 @@ public sealed class GunShootingTests
         Assert.Equal(dry ? 1 : 0, a.Gun.dryClicks);
         Assert.Equal(dry, a.Hud.HintShowing);
         Assert.Equal(dry ? GunHud.OutOfAmmo : "", a.Hud.statusText!.text);
-        if (dry) Assert.Equal(GunHud.HintHolster, a.Hud.hint!.text);
+        if (dry) Assert.Equal(string.Format(GunHud.HintHolsterFormat, "H"), a.Hud.hint!.text);
     }
 }

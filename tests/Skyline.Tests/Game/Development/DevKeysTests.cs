@@ -2,7 +2,6 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Game;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Development;
 

@@ -84,7 +84,7 @@ public sealed class SandboxKitsTests
     public void In_the_sandbox_the_keys_walk_the_hero_to_the_tower_and_climb_it_onto_the_roof()
     {
         using var host = new TestHost();
-        Skyline.Game.Scenes.BuildList.Register();
+        Skyline.Game.Scenes.BuildList.Register(development: true);
         host.LoadScene("Sandbox");
         Frames(host, 2);
         var parts = SandboxKitsContent.Last!;
@@ -105,7 +105,7 @@ public sealed class SandboxKitsTests
     public void In_the_sandbox_F_gets_into_the_nearby_car_and_out_again_and_a_click_punches()
     {
         using var host = new TestHost();
-        Skyline.Game.Scenes.BuildList.Register();
+        Skyline.Game.Scenes.BuildList.Register(development: true);
         host.LoadScene("Sandbox");
         Frames(host, 2);
         var parts = SandboxKitsContent.Last!;

@@ -15,7 +15,7 @@ public sealed class CityInputTests
         var filled = city.Host.World.DescribeFrame().Where(e => e.System is not null).Select(e => (e.Slot.Name, e.System));
         Assert.Equal(
         [
-            ("ad networks", nameof(AdNetworkHub)), ("interface", nameof(UISystem)), ("bindings", nameof(VirtualInput)),
+            ("ad networks", nameof(AdNetworkHub)), ("interface", nameof(UISystem)), ("mouse capture", "MouseLook"), ("bindings", nameof(VirtualInput)),
             ("step start", "PhysicsSystem"), ("navigation", "NavigationSystem"), ("physics", "PhysicsSystem"), ("contacts", "PhysicsSystem"), ("tweens", "TweenSystem"),
             ("screen markers", "MarkerPlacement"),
         ], filled);

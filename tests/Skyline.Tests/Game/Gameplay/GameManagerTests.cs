@@ -7,7 +7,6 @@ using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Missions;
-using Skyline.Game.Panels;
 
 namespace Skyline.Tests.Game.Gameplay;
 
@@ -50,11 +49,12 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Start_shows_the_stored_cash_and_sets_thirty_frames_a_second()
+    public void Start_shows_the_stored_cash_and_sets_the_frame_rate_of_the_display()
     {
         using var s = Build(3);
         Assert.Equal("1500 $", s.Cash.text);
-        Assert.Equal(30, Application.targetFrameRate);
+        // A test host's display reports no refresh rate.
+        Assert.Equal(Skyline.Game.Settings.GameSettings.UnknownRefreshRate, Application.targetFrameRate);
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -8,6 +8,7 @@ using Skyline.Engine.Physics;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Guns;
 using Skyline.Game.Hero;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game.Hero;

@@ -2,7 +2,6 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Diagnostics;
 using Skyline.Engine.Hosting;
 using Skyline.Game.Gameplay;
-using Skyline.Game.Missions;
 
 namespace Skyline.Tests.Game.Missions;
 

@@ -1,7 +1,7 @@
 using Skyline.Engine.Core;
 using Skyline.Game;
-using Skyline.Game.City;
-using Skyline.Game.Missions;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Shared;
 
 namespace Skyline.Tests.Game.Missions;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Game;
-using Skyline.Game.City;
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Tests.Game.Missions;
 
@@ -27,7 +27,7 @@ public sealed class MissionRouteTests
         MissionCatalog.Load(GameOptions.ShippedContentDirectory);
         var setup = MissionCatalog.ForLevel(level).Setup;
         var route = setup.Criminal?.Route ?? setup.ExplosiveCar!.Route;
-        var path = host.Build(() => MissionRoute.Create("Route", route, new GameObject("Stage").transform));
+        var path = host.Build(() => MissionRoute.Create("Route", route, new GameObject("Stage").transform, CityLayout.GamePlay));
         host.Step();
         var layout = CityLayout.GamePlay;
         Assert.Equal(MissionPlaces.Corner(route[0]), path.PointAt(0f));

@@ -74,4 +74,23 @@ public sealed class DeathReplayTests
         city.Host.RunFor(1.2f);
         AssertPlayable(city);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_death_esc_or_the_pads_b_leaves_for_the_main_menu(bool pad)
+    {
+        using var city = CityRig.Load();
+        Die(city);
+        if (pad)
+        {
+            Input.SetGamepadButton(GamepadButton.B, true);
+            city.Host.Step();
+            Input.SetGamepadButton(GamepadButton.B, false);
+            city.Host.Step();
+        }
+        else city.Tap(KeyCode.Escape);
+        city.Host.RunFor(SceneManager.BackgroundLoadSeconds + 1f);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+    }
 }

@@ -15,8 +15,8 @@ public sealed class PcMenusReplayTests
         {
             host.Step(1, 1f / 30f);
             var rebind = SettingsScreen.Instance?.Rebind;
-            clash |= rebind is { IsOpen: true } && rebind.ConflictTexts[0]?.text == "also bound to Jump";
-            lastRows |= UISystem.Current.Focused?.gameObject.name is "AimKey" or "ShootKey";
+            clash |= rebind is { IsOpen: true } && rebind.ConflictTexts[Array.IndexOf(rebind.Actions, "Web")]?.text == "also bound to Jump";
+            lastRows |= UISystem.Current.Focused?.gameObject.name is "ShootKey" or "ReloadKey";
         }
         Assert.Null(player.Error);
         Assert.True(player.Finished);

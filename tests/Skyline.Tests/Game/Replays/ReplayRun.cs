@@ -31,7 +31,9 @@ internal sealed class ReplayRun : IDisposable
         Host = _dir is null ? new TestHost(seed) : new TestHost(seed, _dir);
         Player = new ScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, "replays", script)));
         Host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(Player));
-        Assert.Null(GameBoot.Initialize(new GameOptions()));
+        // The display of the desktop's scripted runs: the rate the scripts' frames were written for.
+        Skyline.Engine.Platform.Display.ReportMonitor(0, 0, InputScript.DisplayRefreshRate);
+        Assert.Null(GameBoot.Initialize(new GameOptions { Scene = scene }));
         if (scene is null) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(scene);
     }

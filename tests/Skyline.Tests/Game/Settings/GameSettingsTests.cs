@@ -4,6 +4,7 @@ using Skyline.Engine.Input;
 using Skyline.Engine.Platform;
 using Skyline.Engine.Storage;
 using Skyline.Game.Settings;
+using Skyline.Game.Shared;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Tests.Game.Settings;
@@ -113,7 +114,7 @@ public sealed class GameSettingsTests
         using var host = GameTestKit.NewHost();
         var s = new GameSettings();
         Assert.True(s.BindKey(action, key));
-        bool clash = GameSettings.CanClash(action, other);
+        bool clash = GameInputs.CanClash(action, other);
         Assert.Equal(clash, s.ConflictsOf(action).Contains(other));
         Assert.Equal(clash, s.ConflictsOf(other).Contains(action));
         Assert.Equal(action is "Jump" or "Pause" or "Car", clash);
@@ -124,7 +125,7 @@ public sealed class GameSettingsTests
     {
         using var host = GameTestKit.NewHost();
         var s = new GameSettings();
-        foreach (var (action, _, _, _) in GameSettings.Controls) Assert.Empty(s.ConflictsOf(action));
+        foreach (var b in GameSettings.Rebindable) Assert.Empty(s.ConflictsOf(b.action));
     }
 
     [Fact]
@@ -168,5 +169,56 @@ public sealed class GameSettingsTests
             Assert.Equal(volume, AudioListener.volume);
         }
         finally { Directory.Delete(dir, true); }
+    }
+    [Theory]
+    // Nothing stored: a fresh player follows the display and looks with the captured mouse.
+    [InlineData(null, null, GameSettings.MatchDisplay, LookMode.Captured)]
+    // What an earlier version stored (every save wrote every setting) keeps meaning what it meant.
+    [InlineData(30, 0, 30, LookMode.HoldRightButton)]
+    [InlineData(60, 1, 60, LookMode.Captured)]
+    [InlineData(120, 0, 120, LookMode.HoldRightButton)]
+    [InlineData(0, 0, 0, LookMode.HoldRightButton)]
+    [InlineData(GameSettings.MatchDisplay, 1, GameSettings.MatchDisplay, LookMode.Captured)]
+    public void A_stored_frame_rate_and_look_keep_their_meaning_and_only_a_fresh_player_gets_the_new_defaults(int? frameRate, int? look, int expectedRate, LookMode expectedLook)
+    {
+        using var host = GameTestKit.NewHost();
+        if (frameRate is { } f) PlayerPrefs.SetInt(GameSettings.Prefix + "frameRate", f);
+        if (look is { } l) PlayerPrefs.SetInt(GameSettings.Prefix + "lookMode", l);
+        var s = GameSettings.Load();
+        Assert.Equal((expectedRate, expectedLook), (s.FrameRateLimit, s.LookMode));
+        Assert.DoesNotContain(Log.CapturedLines, l => l.Contains("settings:"));
+    }
+
+    [Theory]
+    [InlineData(GameSettings.MatchDisplay, 144, false, 144, true)]
+    [InlineData(GameSettings.MatchDisplay, 75, false, 75, true)]
+    // A display that reports no refresh rate runs at 60.
+    [InlineData(GameSettings.MatchDisplay, 0, false, 60, true)]
+    // A limit of the player's own keeps their vsync choice, whatever the display.
+    [InlineData(60, 144, false, 60, false)]
+    [InlineData(30, 144, true, 30, true)]
+    [InlineData(0, 60, false, GameSettings.UnlimitedFrameRate, false)]
+    public void The_frame_rate_follows_the_display_with_vsync_unless_the_player_chose_a_limit(int limit, int refresh, bool vsync, int rate, bool waits)
+    {
+        using var host = GameTestKit.NewHost();
+        Display.ReportMonitor(1920, 1080, refresh);
+        var s = new GameSettings { FrameRateLimit = limit, VSync = vsync };
+        s.Apply();
+        Assert.Equal((rate, waits), (s.CityFrameRate, s.EffectiveVSync));
+        Assert.Equal(waits, Display.vsync);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, "640x360 1280x720 1280x800 1600x900 1920x1080")]
+    [InlineData(1366, 768, "640x360 1280x720")]
+    [InlineData(1280, 800, "640x360 1280x720 1280x800")]
+    [InlineData(1280, 720, "640x360 1280x720")]
+    // A screen smaller than every size still has one to pick; one of unknown size has room for all.
+    [InlineData(600, 340, "640x360")]
+    [InlineData(0, 0, "640x360 1280x720 1280x800 1600x900 1920x1080")]
+    public void No_window_size_larger_than_the_monitor_is_offered(int monitorW, int monitorH, string offered)
+    {
+        var sizes = GameSettings.WindowSizesFor(monitorW, monitorH);
+        Assert.Equal(offered, string.Join(' ', sizes.Select(s => $"{s.W}x{s.H}")));
     }
 }

@@ -119,6 +119,21 @@ public sealed class WindowSizeTests
         Assert.Equal((nextW, nextH), (GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight));
     }
 
+    [Theory]
+    [InlineData(640, 360, 1280, 720)]
+    [InlineData(1280, 720, 1280, 800)]
+    // The larger sizes do not fit this monitor: the choice goes round to the smallest.
+    [InlineData(1280, 800, 640, 360)]
+    public void The_window_size_choice_steps_only_through_sizes_the_monitor_has_room_for(int w, int h, int nextW, int nextH)
+    {
+        using var host = GameTestKit.NewHost();
+        var screen = SettingsScreenBuilder.Build();
+        Display.ReportMonitor(1280, 800, 60);
+        Display.Request(WindowMode.Windowed, w, h, false);
+        screen.CycleWindowSize();
+        Assert.Equal((nextW, nextH), (GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight));
+    }
+
     [Fact]
     public void A_window_size_given_for_the_run_is_the_one_the_settings_show_and_step_from_but_never_save()
     {

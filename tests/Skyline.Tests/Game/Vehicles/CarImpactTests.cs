@@ -3,13 +3,11 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Mathematics;
 using Skyline.Engine.Physics;
 using Skyline.Engine.Rendering;
-using Skyline.Game.Combat;
 using Skyline.Game.Enemies;
 using Skyline.Game.Vehicles;
 using Skyline.Game.Zombies;
 using Skyline.Kits.CharacterKit;
 using Skyline.Kits.Vehicles;
-using Skyline.Tests.Game.Combat;
 
 namespace Skyline.Tests.Game.Vehicles;
 

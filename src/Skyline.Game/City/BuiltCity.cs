@@ -1,6 +1,0 @@
-using Skyline.Engine.Core;
-
-namespace Skyline.Game.City;
-
-/// <summary>A city as built: its root object and how many buildings stand in it.</summary>
-public sealed record BuiltCity(GameObject Root, int Buildings);

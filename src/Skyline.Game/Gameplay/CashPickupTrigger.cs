@@ -1,0 +1,29 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Physics;
+
+namespace Skyline.Game.Gameplay;
+
+/// <summary>A cash pickup: the hero's touch adds its cash, the bundle vanishes and its sparkle plays out.</summary>
+public sealed class CashPickupTrigger : Component
+{
+    public GameObject? PowerUp;
+    public GameObject? MoneyParticles;
+    public int CashToAdd = 100;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag("Player")) return;
+        var box = GetComponent<BoxCollider>();
+        if (box != null)
+        {
+            // Two colliders of the hero may touch in one step; only the first pays.
+            if (!box.enabled) return;
+            box.enabled = false;
+        }
+        PowerUp?.SetActive(false);
+        MoneyParticles?.SetActive(true);
+        SoundManager.Instance?.PowerUpSound();
+        GameManager.Instance?.AddCollectedCash(CashToAdd);
+        Destroy(gameObject, 5f);
+    }
+}

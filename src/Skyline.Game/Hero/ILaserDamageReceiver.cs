@@ -1,7 +1,0 @@
-namespace Skyline.Game.Hero;
-
-/// <summary>A machine the laser cuts into: traffic cars and robots.</summary>
-public interface ILaserDamageReceiver
-{
-    void GetLaserDamage(float amount);
-}
