@@ -10,7 +10,9 @@ namespace Skyline.Bench;
 /// <summary>
 /// 30 gangsters, 30 zombies and 10 robots round the hero in the shipped city, all chasing and
 /// attacking him: their navigation, animation, detection, blows, shots and laser bursts, measured
-/// per headless frame once every one of them has reached him.
+/// per headless frame once every one of them has reached him. With <c>--hero-fires</c> the hero
+/// aims a rifle and holds its trigger throughout (reloads included), with the gun HUD up; its
+/// bullets land on the crowd but hurt no one, so the frame measured stays the steady one.
 /// </summary>
 public sealed class CombatBenchmark : IBenchmark
 {
@@ -57,6 +59,23 @@ public sealed class CombatBenchmark : IBenchmark
             foreach (var z in zombies) z.enabled = false;
             foreach (var r in robots) r.enabled = false;
         }
+        ShooterWeapon? rifle = null;
+        if (args.Contains("--hero-fires"))
+        {
+            var guns = hero.GetComponent<Skyline.Game.Guns.WeaponManager>()!;
+            guns.CollectWeapon(Skyline.Game.Guns.GunCatalog.Rifle);
+            rifle = guns.CurrentVSW!;
+            // Bullets that hurt no one: hits, hit reactions and the reticle's flash go on, but no
+            // death brings its ragdoll and cash, which are new objects by design.
+            rifle.damage.damageValue = 0;
+            // Enough spare rounds for the run, and few enough for counts the HUD has made up front.
+            hero.GetComponent<AmmoManager>()!.AddAmmo("Rifle", rifle.ammoId, 800);
+            // The trigger and the aim held as a player holds them, past the devices.
+            VirtualInput.Install().readDevices = false;
+            Skyline.Engine.Input.Input.SetButton(InputActions.Aim, true);
+            Skyline.Engine.Input.Input.SetButton(InputActions.Shoot, true);
+            host.Step(300);
+        }
         if (args.Contains("--no-agents"))
             foreach (var a in GameObject.FindObjectsOfType<Skyline.Engine.Navigation.NavAgent>()) a.enabled = false;
 
@@ -74,6 +93,7 @@ public sealed class CombatBenchmark : IBenchmark
         Console.WriteLine($"combat_enemies: gangsters chasing {chasing}/30, zombies moving {clawing}/30, robots firing {firing}/10");
         Console.WriteLine($"combat_attacks: gangster {gangsters.Sum(g => g.Attacks)}, zombie {zombies.Sum(z => z.Attacks)}, robot bursts {robots.Sum(r => r.Bursts)}");
         Console.WriteLine($"combat_hero_damage_taken: {1e6f - health.currentHealth:F0}");
+        if (rifle != null) Console.WriteLine($"combat_hero_shots: {rifle.shotsFired}, hits {rifle.hits}");
         Console.WriteLine($"combat_faults: {host.World.Faults.Count}");
         foreach (var line in host.World.Faults.Lines.Take(3)) Console.WriteLine("  " + line);
         Console.WriteLine($"combat_frame_ms: {ms:F3}");

@@ -2,6 +2,7 @@ using System.Text;
 using Skyline.Engine.Hosting;
 using Skyline.Game;
 using Skyline.Game.Ads;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
 
@@ -26,7 +27,7 @@ public static class ContentFuzz
         new string('[', 80) + new string(']', 80),
     ];
 
-    private static readonly string[] Keys = ["\"\\ud800\"", "\"n\\ud800me\"", "\"\\name\"", "\"\"", "\"price\"", "\"name\"", "\"Price\"", "\"heroes\"", "\"missions\"", "\"networks\""];
+    private static readonly string[] Keys = ["\"\\ud800\"", "\"n\\ud800me\"", "\"\\name\"", "\"\"", "\"price\"", "\"name\"", "\"Price\"", "\"heroes\"", "\"missions\"", "\"networks\"", "\"guns\"", "\"clip\""];
 
     private static readonly byte[][] Bytes = [[0xFF], [0xC3], [0xE2, 0x82], [0xED, 0xA0, 0x80], [0xEF, 0xBB, 0xBF], [0x00], [0xF4, 0x90, 0x80, 0x80]];
 
@@ -38,6 +39,7 @@ public static class ContentFuzz
             (HeroCatalog.FileName, dir => HeroCatalog.Load(dir)),
             (MissionCatalog.FileName, dir => MissionCatalog.Load(dir)),
             (AdsContent.FileName, dir => AdsContent.Load(dir).ApplyTo(new AdsManager())),
+            (GunCatalog.FileName, dir => GunCatalog.Load(dir)),
         ];
         var shipped = readers.Select(r => File.ReadAllBytes(Path.Combine(GameOptions.ShippedContentDirectory, r.Name))).ToArray();
         var random = new Random(seed);

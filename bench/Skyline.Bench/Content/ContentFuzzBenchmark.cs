@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Skyline.Bench.Content;
 
 /// <summary>
-/// Robustness of the content loading, measured: mutated heroes.json, missions.json and ads.json
+/// Robustness of the content loading, measured: mutated heroes.json, missions.json, ads.json and guns.json
 /// files through the game's loaders. Options: files (default 10000), seed (default 1), directory.
 /// </summary>
 public sealed class ContentFuzzBenchmark : IBenchmark

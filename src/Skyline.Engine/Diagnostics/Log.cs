@@ -12,7 +12,7 @@ namespace Skyline.Engine.Diagnostics;
 public static class Log
 {
     private static readonly object Gate = new();
-    private static TextWriter? _file;
+    private static LogFile? _file;
 
     private sealed class Captured
     {
@@ -47,7 +47,11 @@ public static class Log
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
 
-    /// <summary>Sends the log to a file as well; null closes the file sink.</summary>
+    /// <summary>
+    /// Sends the log to a fresh file at <paramref name="path"/> as well, the previous run's kept as
+    /// <c>path.prev</c>; null closes the file sink. A file that cannot be started safely, or a line
+    /// that cannot be written, costs one warning on the console and never the game.
+    /// </summary>
     public static void SetFile(string? path)
     {
         lock (Gate)
@@ -55,16 +59,14 @@ public static class Log
             _file?.Dispose();
             _file = null;
             if (path is null) return;
-            try
-            {
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"warn: cannot open log file {path}: {e.Message}");
-            }
+            _file = LogFile.Start(path, WarnOnConsole);
         }
+    }
+
+    // The file's own troubles go to the console only: the file is what failed.
+    private static void WarnOnConsole(string message)
+    {
+        if (ToConsole) Console.Error.WriteLine($"warn: {message}");
     }
 
     public static void ClearCaptured()
@@ -88,7 +90,7 @@ public static class Log
     /// Where one line goes: the file always; the console's error stream for warnings and errors; its
     /// output stream for info lines only when verbose.
     /// </summary>
-    internal static void Route(string level, string message, TextWriter? output, TextWriter? errors, TextWriter? file, bool verbose)
+    internal static void Route(string level, string message, TextWriter? output, TextWriter? errors, LogFile? file, bool verbose)
     {
         if (level == "info")
         {

@@ -67,10 +67,7 @@ public static class DataDirectory
         }
 
         Current = dir;
-        var log = Path.Combine(dir, LogFileName);
-        try { if (File.Exists(log)) File.Move(log, log + ".prev", overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* keep appending to the old one */ }
-        Log.SetFile(log);
+        Log.SetFile(Path.Combine(dir, LogFileName));
         Log.Info($"data directory: {dir}");
         var state = StorageState.Current;
         state.StartStore = PlayerPrefs.UseDirectory(dir);

@@ -30,13 +30,16 @@ internal sealed class PreferenceFile
     public static PreferenceFile Parse(ReadOnlySpan<byte> bytes)
     {
         var file = new PreferenceFile();
-        if (bytes.Length > StoredFile.MaxBytes)
-        {
-            file.Damage("larger than any preferences file");
-            return file;
-        }
         // Editors on some systems put a byte-order mark before the text; it is not damage.
         if (bytes.StartsWith(Bom)) bytes = bytes[Bom.Length..];
+        if (bytes.Length > StoredFile.MaxBytes)
+        {
+            // Never parsed whole: what lies within the bound is read as a file cut off there.
+            file.Damage("larger than any preferences file");
+            file.Salvage(bytes[..StoredFile.MaxBytes]);
+            file.KeepOneTypePerKey();
+            return file;
+        }
         JsonDocument doc;
         try
         {
@@ -44,7 +47,11 @@ internal sealed class PreferenceFile
         }
         catch (JsonException)
         {
+            // Cut off (a full disk, a copy stopped short) or broken further in: the entries
+            // before the break are the player's and are kept.
             file.Damage("not valid JSON");
+            file.Salvage(bytes);
+            file.KeepOneTypePerKey();
             return file;
         }
         using (doc)
@@ -112,6 +119,96 @@ internal sealed class PreferenceFile
                     Damage($"\"{name}\".{Shown(key)} has the wrong type");
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// Reads the entries of a file that breaks somewhere, token by token, up to the break. The
+    /// bytes are taken as possibly continuing past their end, so a value is kept only once
+    /// something follows it: a number cut short ("cash": 90 of 9000) is never taken for whole.
+    /// </summary>
+    private void Salvage(ReadOnlySpan<byte> bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, isFinalBlock: false, state: default);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string? section = SectionName(ref reader);
+                if (!reader.Read()) return;
+                if (section is not null && reader.TokenType == JsonTokenType.StartObject)
+                {
+                    if (!SalvageSection(ref reader, section)) return;
+                }
+                else if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                {
+                    // Damage already named; what lies inside is not ours to read.
+                    if (!reader.TrySkip()) return;
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The break: everything before it is kept.
+        }
+    }
+
+    private static string? SectionName(ref Utf8JsonReader reader)
+    {
+        foreach (var name in (ReadOnlySpan<string>)["ints", "floats", "strings"])
+        {
+            try
+            {
+                if (reader.ValueTextEquals(name)) return name;
+            }
+            catch (InvalidOperationException) { return null; }
+        }
+        return null;
+    }
+
+    // False when the bytes end inside the section.
+    private bool SalvageSection(ref Utf8JsonReader reader, string section)
+    {
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.EndObject) return true;
+            if (!TryReaderText(ref reader, out var key))
+            {
+                if (!reader.Read() || !reader.TrySkip()) return false;
+                continue;
+            }
+            if (!reader.Read()) return false;
+            switch (section)
+            {
+                case "ints" when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i):
+                    Ints[key] = i;
+                    break;
+                case "floats" when reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var f) && float.IsFinite(f):
+                    Floats[key] = f;
+                    break;
+                case "strings" when reader.TokenType == JsonTokenType.String:
+                    if (TryReaderText(ref reader, out var text)) Strings[key] = text;
+                    break;
+                default:
+                    if (!reader.TrySkip()) return false;
+                    break;
+            }
+        }
+        return false;
+    }
+
+    private static bool TryReaderText(ref Utf8JsonReader reader, out string text)
+    {
+        try
+        {
+            text = reader.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

@@ -7,16 +7,25 @@ public sealed class UIEvent
     internal static void HandlerFault(Delegate handler, Exception e) =>
         Core.World.Current.Faults.Report(handler, () => $"UI handler {handler.Method.Name} threw {e.GetType().Name}: {e.Message}");
 
-    private readonly List<Action> _listeners = new();
+    // Replaced, never changed in place: an Invoke walks the array it started with, so a handler
+    // that adds or removes handlers does not disturb it, and a call makes no copy (every hit a
+    // character takes raises such an event).
+    private Action[] _listeners = [];
 
-    public void AddListener(Action listener) { if (listener is not null) _listeners.Add(listener); }
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
-    public int ListenerCount => _listeners.Count;
+    public void AddListener(Action listener) { if (listener is not null) _listeners = [.. _listeners, listener]; }
+
+    public void RemoveListener(Action listener)
+    {
+        int i = Array.IndexOf(_listeners, listener);
+        if (i >= 0) _listeners = [.. _listeners.AsSpan(0, i), .. _listeners.AsSpan(i + 1)];
+    }
+
+    public void RemoveAllListeners() => _listeners = [];
+    public int ListenerCount => _listeners.Length;
 
     public void Invoke()
     {
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _listeners)
         {
             try { l(); }
             catch (Exception e) { HandlerFault(l, e); }

@@ -2,7 +2,7 @@ using Skyline.Engine.Audio;
 
 namespace Skyline.Game.Combat;
 
-/// <summary>The fight's own clips, made once per run: a gunshot crack and a metal clang.</summary>
+/// <summary>The fight's own clips, made once per run: a gunshot crack, a metal clang, an empty gun's dry click and a reload's two clacks.</summary>
 public static class CombatSounds
 {
     private const int Rate = 22050;
@@ -10,7 +10,17 @@ public static class CombatSounds
     private static readonly Lazy<AudioClip> Clang = new(() => Make("clang", 0.35f, 13, (t, u, n) =>
         (MathF.Sin(2 * MathF.PI * 620 * t) * 0.5f + MathF.Sin(2 * MathF.PI * 1370 * t) * 0.3f + n * 0.2f) * MathF.Exp(-t * 12f)));
 
+    private static readonly Lazy<AudioClip> Dry = new(() => Make("dryclick", 0.06f, 17, (t, u, n) =>
+        (MathF.Sin(2 * MathF.PI * 2900 * t) * 0.6f + n * 0.3f) * MathF.Exp(-t * 110f)));
+    // The clip coming out, then going home a moment later.
+    private static readonly Lazy<AudioClip> Clack = new(() => Make("reload", 0.45f, 19, (t, u, n) =>
+        (n * 0.5f + MathF.Sin(2 * MathF.PI * 900 * t) * 0.3f) * (MathF.Exp(-t * 60f) + (t > 0.3f ? MathF.Exp(-(t - 0.3f) * 50f) : 0f)) * 0.7f));
+
     public static AudioClip Gunshot => Shot.Value;
+
+    public static AudioClip DryClick => Dry.Value;
+
+    public static AudioClip Reload => Clack.Value;
 
     public static AudioClip MetalHit => Clang.Value;
 

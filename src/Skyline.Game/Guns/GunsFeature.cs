@@ -16,7 +16,8 @@ namespace Skyline.Game.Guns;
 
 /// <summary>
 /// The hero's guns: a weapon manager on every hero with its hand and buttons (the HUD's GUN, and
-/// HOLSTER and NEXT beside it), and the three guns lying on the street near the start to pick up.
+/// HOLSTER and NEXT beside it), the reticle and ammunition panel, and the three guns lying on the
+/// street near the start to pick up.
 /// </summary>
 public sealed class GunsFeature : ICityFeature
 {
@@ -44,6 +45,7 @@ public sealed class GunsFeature : ICityFeature
         label.raycastTarget = false;
         label.gameObject.SetActive(false);
         var hint = label.gameObject;
+        GunHud.Build(hud, panel);
         foreach (var hero in pm.Players) Arm(hero, equip, unequip, replace);
         new GameObject("WeaponPickups").AddComponent<WeaponPickupControl>(c => c.Hint = hint);
         var start = HeroesFeature.StartOn(city.Need<CityLayout>(this));

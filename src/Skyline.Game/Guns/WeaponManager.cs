@@ -20,6 +20,9 @@ public sealed class WeaponManager : Component, IWeaponManager
         public string Name;
         public Template WeaponObj;
 
+        /// <summary>Rounds left in its clip when it was put away; -1 while it has never been out (a full clip).</summary>
+        public int Rounds = -1;
+
         public Weapon(string name, Template obj)
         {
             Name = name;
@@ -45,6 +48,9 @@ public sealed class WeaponManager : Component, IWeaponManager
 
     private bool haveMultipleWeapon;
     private AmmoManager? vAM;
+
+    // The owned gun whose copy is in hand, so its clip is kept when it is put away or swapped.
+    private Weapon? held;
 
     /// <summary>The gun a pickup under the hero offers, if any.</summary>
     public Template? Candidate => CurWeaponObj;
@@ -85,11 +91,17 @@ public sealed class WeaponManager : Component, IWeaponManager
     {
         CurWeaponObj = Obj;
         if (Obj is null) return;
+        KeepHeldRounds();
         if (Assembledweapon != null) Destroy(Assembledweapon);
         if (Weapons1.Count > 0) currId++;
-        Weapons1.Add(new Weapon(Obj.Name, Obj));
+        var collected = new Weapon(Obj.Name, Obj);
+        Weapons1.Add(collected);
         HideOtherPowers();
-        InstallGun(Obj);
+        InstallGun(Obj, collected);
+        // A gun comes with its spare rounds, which go into the hero's ammunition of its kind.
+        // (A gun bought before the first frame finds the ammo manager itself.)
+        vAM ??= GetComponent<AmmoManager>();
+        if (vAM != null && CurrentVSW != null) vAM.AddAmmo(Obj.Name, CurrentVSW.ammoId, CurrentVSW.reserveAmmo);
         if (triggeredObj != null) Destroy(triggeredObj);
         CurWeaponObj = null;
         triggeredObj = null;
@@ -108,17 +120,20 @@ public sealed class WeaponManager : Component, IWeaponManager
     {
         // Nothing owned: the button may still be on screen from the scene's own setup.
         if (Weapons1.Count == 0) return;
+        KeepHeldRounds();
         if (Assembledweapon != null) Destroy(Assembledweapon);
         isEquiped = true;
         HideOtherPowers();
         CheckWeaponCount();
         currId = Math.Clamp(currId, 0, Weapons1.Count - 1);
-        InstallGun(Weapons1[currId].WeaponObj);
+        InstallGun(Weapons1[currId].WeaponObj, Weapons1[currId]);
     }
 
     public void UnEquip()
     {
         if (Assembledweapon == null) return;
+        KeepHeldRounds();
+        held = null;
         Destroy(Assembledweapon);
         Assembledweapon = null;
         CurrentVSW = null;
@@ -184,8 +199,15 @@ public sealed class WeaponManager : Component, IWeaponManager
         LaserController.Instance?.DisableSuperAttack();
     }
 
-    private void InstallGun(Template template)
+    // The gun going away keeps what is left in its clip for the next time it comes out.
+    private void KeepHeldRounds()
     {
+        if (held != null && Assembledweapon != null && CurrentVSW != null) held.Rounds = CurrentVSW.ammo;
+    }
+
+    private void InstallGun(Template template, Weapon owned)
+    {
+        held = owned;
         var copy = GameObject.Instantiate(template, WeaponParent);
         Assembledweapon = copy;
         CurrentVSW = copy.GetComponent<ShooterWeapon>();
@@ -198,6 +220,7 @@ public sealed class WeaponManager : Component, IWeaponManager
         }
         copy.transform.localPosition = Vector3.Zero;
         copy.transform.localRotation = Quaternion.Identity;
+        if (CurrentVSW != null && owned.Rounds >= 0) CurrentVSW.ammo = Math.Min(owned.Rounds, CurrentVSW.clipSize);
         var shooter = GetComponent<ShooterManager>();
         if (shooter != null) shooter.rightWeapon = CurrentVSW;
     }

@@ -18,10 +18,10 @@ public static class CrosshairCover
         return cross;
     }
 
-    /// <summary>Shows again what <see cref="Hide"/> took away, once.</summary>
+    /// <summary>Shows again what <see cref="Hide"/> took away, once; not while a gun is in hand, which hides the web's crosshair itself.</summary>
     public static void Restore(ref GameObject? hidden)
     {
-        hidden?.SetActive(true);
+        if (Shared.IWeaponManager.Instance is not { IsEquiped: true }) hidden?.SetActive(true);
         hidden = null;
     }
 }

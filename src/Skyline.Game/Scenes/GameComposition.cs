@@ -45,6 +45,7 @@ public static class GameComposition
         new(new GameplayModule(), "the sound manager's template, which the menus and the city copy"),
         new(new MenusModule(), "the heroes, for the selection stage and the city's hero set"),
         new(new MissionsModule(), "the missions, which the levels, the giver and the map read"),
+        new(new GunsModule(), "how each gun shoots, which every gun template reads as it is made"),
         new(new SettingsModule(), "the player's settings last, applied over what the content set up before the first scene"),
     ];
 

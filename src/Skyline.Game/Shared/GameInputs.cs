@@ -47,7 +47,8 @@ public static class GameInputs
         new InputBinding(InputActions.Kick, label: "Kick").Keys(KeyCode.K).Mouse(2).Pad(GamepadButton.B),
         new InputBinding(InputActions.Aim, label: "Aim").Mouse(1).Pad(GamepadButton.LeftTrigger),
         new InputBinding(InputActions.Shoot, label: "Shoot").Keys(KeyCode.G).Mouse(0).Pad(GamepadButton.RightTrigger),
-        new InputBinding(InputActions.Reload, label: "Reload").Keys(KeyCode.R).Pad(GamepadButton.Y),
+        // The pad's X punches with empty hands and reloads with a gun in hand.
+        new InputBinding(InputActions.Reload, label: "Reload").Keys(KeyCode.R).Pad(GamepadButton.X),
         Control(Web, "Web", KeyCode.X, GamepadButton.RightBumper),
         // One pad button takes a gun out and puts it away: only one of GUN and HOLSTER is ever up.
         Control(Gun, "Gun", KeyCode.V, GamepadButton.DpadLeft),

@@ -97,7 +97,7 @@ public static class InputBindings
         new InputBinding(InputActions.Kick).Keys(KeyCode.K).Mouse(2).Pad(GamepadButton.B),
         new InputBinding(InputActions.Aim).Mouse(1).Pad(GamepadButton.LeftTrigger),
         new InputBinding(InputActions.Shoot).Keys(KeyCode.G).Mouse(0).Pad(GamepadButton.RightTrigger),
-        new InputBinding(InputActions.Reload).Keys(KeyCode.R).Pad(GamepadButton.Y),
+        new InputBinding(InputActions.Reload).Keys(KeyCode.R).Pad(GamepadButton.X),
         new InputBinding(InputActions.Laser, true).Keys(KeyCode.Z).Pad(GamepadButton.LeftBumper),
         new InputBinding(InputActions.Brake).Keys(KeyCode.Space).Pad(GamepadButton.A),
         new InputBinding(InputActions.Accelerate).Pad(GamepadButton.RightTrigger),

@@ -6,7 +6,8 @@ namespace Skyline.Kits.CharacterKit;
 
 /// <summary>
 /// The hero's input: movement as the base input, plus punches and kicks, aiming and shooting.
-/// With a gun in the right hand the attack button fires it; empty-handed it punches.
+/// With a gun in the right hand the fire button (the left mouse button, like the punch) fires it and
+/// the punch is not thrown; empty-handed the punch is, and the fire button does nothing.
 /// </summary>
 public sealed class ShooterMeleeInput : ThirdPersonInput
 {
@@ -48,7 +49,10 @@ public sealed class ShooterMeleeInput : ThirdPersonInput
         isAiming = armed && Input.GetButton(InputActions.Aim);
         if (armed)
         {
-            if (Input.GetButton(InputActions.Shoot) || Input.GetButton(InputActions.Punch)) Shoot();
+            // Fire is its own action, read from the same binding table as the punch (so one rule
+            // keeps a click on the interface, or one that takes back the mouse, from either); the
+            // punch's own pad button reloads while a gun is in hand.
+            if (Input.GetButton(InputActions.Shoot)) Shoot();
             if (Input.GetButtonDown(InputActions.Reload)) shooter!.Reload();
         }
         else if (Input.GetButtonDown(InputActions.Punch)) Punch();

@@ -46,6 +46,8 @@ public sealed class ShooterWeapon : Component
     public ParticleEffect? hitEffect;
     public AudioClip? fireClip;
     public AudioClip? emptyClip;
+    /// <summary>Played as a reload starts.</summary>
+    public AudioClip? reloadClip;
 
     /// <summary>A short line from the muzzle to the hit, shown for a moment after each shot.</summary>
     public LineRenderer? tracer;
@@ -63,6 +65,15 @@ public sealed class ShooterWeapon : Component
 
     /// <summary>The object the last shot hit, if any.</summary>
     public GameObject? lastHit { get; private set; }
+
+    /// <summary>Shots whose record some damage receiver took (a hit marker counts them).</summary>
+    public int hits { get; private set; }
+
+    /// <summary>Trigger pulls on an empty clip.</summary>
+    public int dryClicks { get; private set; }
+
+    /// <summary>How far the reload in progress has come, 0 to 1; 0 when not reloading.</summary>
+    public float reloadProgress => isReloading ? Math.Clamp(1f - (_reloadDoneTime - Time.time) / MathF.Max(reloadTime, 1e-4f), 0f, 1f) : 0f;
 
     protected override void OnCreate()
     {
@@ -82,7 +93,8 @@ public sealed class ShooterWeapon : Component
         if (!isActiveAndEnabled || isReloading || Time.time < _nextShotTime) return false;
         if (ammo <= 0)
         {
-            if (emptyClip is not null) _audio?.PlayOneShot(emptyClip);
+            dryClicks++;
+            PlayClip(emptyClip);
             _nextShotTime = Time.time + 1f / MathF.Max(fireRate, 0.01f);
             return false;
         }
@@ -93,11 +105,7 @@ public sealed class ShooterWeapon : Component
         var dir = Engine.Mathematics.Mathx.NormalizedOrZero(aimPoint - from);
         if (dir == System.Numerics.Vector3.Zero) dir = (muzzle ?? transform).forward;
         muzzleFlash?.Play();
-        if (fireClip is not null)
-        {
-            if (_audio is not null) _audio.PlayOneShot(fireClip);
-            else AudioSource.PlayClipAtPoint(fireClip, from);
-        }
+        PlayClip(fireClip);
         var end = from + dir * range;
         lastHit = null;
         if (KitRaycast.Solid(from, dir, out var hit, range, hitLayers, shooter ?? transform.root))
@@ -107,7 +115,7 @@ public sealed class ShooterWeapon : Component
             damage.hitPosition = hit.point;
             damage.receiver = hit.collider.transform;
             damage.sender = shooter ?? transform.root;
-            DamageDelivery.ApplyDamage(hit.gameObject, damage);
+            if (DamageDelivery.ApplyDamage(hit.gameObject, damage) > 0) hits++;
             if (hitEffect != null)
             {
                 hitEffect.transform.position = hit.point;
@@ -126,7 +134,15 @@ public sealed class ShooterWeapon : Component
         if (reserve <= 0) return false;
         _reloadDoneTime = Time.time + reloadTime;
         _reloadFrom = ammoManager;
+        PlayClip(reloadClip);
         return true;
+    }
+
+    private void PlayClip(AudioClip? clip)
+    {
+        if (clip is null) return;
+        if (_audio is not null) _audio.PlayOneShot(clip);
+        else AudioSource.PlayClipAtPoint(clip, (muzzle ?? transform).position);
     }
 
     protected override void OnFrame()

@@ -20,9 +20,11 @@ public sealed class ShooterMeleeInputTests
     });
 
     [Theory]
-    [InlineData(false, true, 0)]   // empty-handed: the attack button punches
-    [InlineData(true, false, 1)]   // a gun in hand: it fires, and the shot is announced
-    public void Attack_button_punches_empty_handed_and_fires_a_gun_in_hand(bool armed, bool punches, int shots)
+    [InlineData(false, InputActions.Punch, true, 0)]   // empty-handed: the punch punches
+    [InlineData(false, InputActions.Shoot, false, 0)]  // and the fire button has nothing to fire
+    [InlineData(true, InputActions.Shoot, false, 1)]   // a gun in hand: fire fires, and the shot is announced
+    [InlineData(true, InputActions.Punch, false, 0)]   // and the punch is not thrown (its pad button reloads)
+    public void Punch_works_empty_handed_and_fire_works_with_a_gun_in_hand(bool armed, string action, bool punches, int shots)
     {
         using var host = new TestHost();
         var (input, gun) = Hero(host);
@@ -30,9 +32,9 @@ public sealed class ShooterMeleeInputTests
         int announced = 0;
         input.onShoot.AddListener(() => announced++);
         host.Step(2);
-        Input.SetButton(InputActions.Punch, true);
+        Input.SetButton(action, true);
         host.Step(1);
-        Input.SetButton(InputActions.Punch, false);
+        Input.SetButton(action, false);
         Assert.Equal(punches, input.melee!.isAttacking);
         Assert.Equal(shots, announced);
         Assert.Equal(shots, gun.shotsFired);

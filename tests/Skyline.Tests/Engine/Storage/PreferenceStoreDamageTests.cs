@@ -54,16 +54,42 @@ public sealed partial class PreferenceStoreDamageTests
     [InlineData("""{"\udc00ints":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""", 900, 2, 0.5f, "hero")]
     [InlineData("""{"ints":{"cash":4200,"level":3.5},"floats":"none","strings":{"name":"hero"}}""", 4200, 2, 0.25f, "hero")]
     [InlineData("""{"ints":{"cash":4200,"level":3},"floats":{"senstivity":0.5},"str<DB>":7}""", 4200, 3, 0.5f, "old")]
-    public void Damaged_file_is_moved_aside_and_its_readable_values_kept_over_the_backup(string fixture, int cash, int level, float senstivity, string name)
+    public void Damaged_file_is_moved_aside_and_its_readable_values_kept_over_the_backup(string fixture, int cash, int level, float senstivity, string name) =>
+        AssertKeptOverTheBackup(Bytes(fixture), (cash, level, senstivity, name));
+
+    private const string Whole = """{"ints":{"GDPRPolicy":1,"level":7,"cash":9000},"floats":{"senstivity":0.5},"strings":{"name":"hero"}}""";
+
+    // The whole save cut off after its first `length` characters, or broken past a point in another way.
+    private static byte[] Broken(string how) => how switch
+    {
+        "nested 65 deep" => Bytes(Whole.Replace("{\"senstivity\"", "{\"deep\":" + new string('[', 65) + new string(']', 65) + ",\"senstivity\"", StringComparison.Ordinal)),
+        // Far over the bound, with the break past it: only what lies within is read.
+        "over the size bound" => Bytes(Whole.Replace("\"hero\"", "\"hero\",\"notes\":\"" + new string('x', StoredFile.MaxBytes) + "\"", StringComparison.Ordinal)),
+        _ => Bytes(Whole[..Whole.IndexOf(how, StringComparison.Ordinal)]),
+    };
+
+    [Theory]
+    // Cut where the floats begin, inside a name, inside a number (90 of 9000 is not kept), inside a
+    // float and inside a string; a value nested past the reader's depth; a file past the bound.
+    [InlineData("\"senstivity\"", 9000, 7, 0.25f, "old")]
+    [InlineData("sh\":9000", 900, 7, 0.25f, "old")]
+    [InlineData("00}", 900, 7, 0.25f, "old")]
+    [InlineData("5},", 9000, 7, 0.25f, "old")]
+    [InlineData("ro\"}}", 9000, 7, 0.5f, "old")]
+    [InlineData("nested 65 deep", 9000, 7, 0.25f, "old")]
+    [InlineData("over the size bound", 9000, 7, 0.5f, "hero")]
+    public void Cut_off_file_keeps_every_whole_entry_before_the_break_over_the_backup(string how, int cash, int level, float senstivity, string name) =>
+        AssertKeptOverTheBackup(Broken(how), (cash, level, senstivity, name));
+
+    private static void AssertKeptOverTheBackup(byte[] original, (int, int, float, string) expected)
     {
         using var dir = new TempDirectory();
-        var original = Bytes(fixture);
         File.WriteAllBytes(dir.File("prefs.json"), original);
         File.WriteAllText(dir.File("prefs.json.bak"), Backup);
 
         var lines = LoadLogged(() => new PreferenceStore(dir.Path), out var store);
 
-        Assert.Equal((cash, level, senstivity, name), Values(store));
+        Assert.Equal(expected, Values(store));
         var line = Assert.Single(lines);
         Assert.Contains("prefs.json is damaged", line);
         Assert.DoesNotContain('\n', line);
@@ -73,13 +99,14 @@ public sealed partial class PreferenceStoreDamageTests
         Assert.True(store.Save());
         lines = LoadLogged(() => new PreferenceStore(dir.Path), out var again);
         Assert.Empty(lines);
-        Assert.Equal((cash, level, senstivity, name), Values(again));
+        Assert.Equal(expected, Values(again));
     }
 
     [Theory]
     [InlineData("""{"ints":{"cash":4200},"floats":{},"strings":{"name":"h<FF>ro"}}""", 4200)]
     [InlineData("""{"ints":{"cash":4200},"floats":{},"strings":{"\ud800":"x"}}""", 4200)]
     [InlineData("""{"ints":{"cash":42""", 0)]
+    [InlineData("""{"ints":{"GDPRPolicy":1,"level":7,"cash":4200},"floats":{""", 4200)]
     public void Damaged_file_without_a_backup_keeps_what_it_can_and_says_so(string fixture, int cash)
     {
         using var dir = new TempDirectory();

@@ -75,6 +75,27 @@ public sealed class CombatReplayTests
     }
 
     [Fact]
+    public void The_mouse_aims_and_fires_the_rifle_at_the_robot_and_an_empty_clip_reloads_by_itself()
+    {
+        bool reticle = false, flashed = false, reloadedByItself = false;
+        using var host = Play("combat-guns-aim.txt", 640, i =>
+        {
+            var hud = GameObject.FindObjectOfType<GunHud>();
+            var gun = WeaponManager.Instance?.CurrentVSW;
+            reticle |= hud?.ReticleShowing == true;
+            flashed |= hud?.Flashing == true;
+            // Before R is pressed (frame 621) the only reload is the one the empty clip starts.
+            if (i < 600) reloadedByItself |= gun?.isReloading == true;
+        });
+        Assert.True(reticle && flashed && reloadedByItself, $"reticle {reticle}, flash {flashed}, reload {reloadedByItself}");
+        Assert.True(GameObject.Find("Sentinel") == null);
+        var rifle = WeaponManager.Instance!.CurrentVSW!;
+        Assert.True(rifle.isReloading);
+        Assert.StartsWith("27 / ", GameObject.FindObjectOfType<GunHud>()!.AmmoLine, StringComparison.Ordinal);
+        Assert.Equal(0, host.World.Faults.Count);
+    }
+
+    [Fact]
     public void Brawlers_punch_during_the_wind_up_hurts_the_hero_but_the_ground_punch_still_floors_him()
     {
         float health = -1f;

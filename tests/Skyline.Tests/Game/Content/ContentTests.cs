@@ -2,6 +2,7 @@ using Skyline.Engine.Hosting;
 using Skyline.Game;
 using Skyline.Game.Ads;
 using Skyline.Game.Content;
+using Skyline.Game.Guns;
 using Skyline.Game.Hero;
 using Skyline.Game.Missions;
 using Skyline.Kits.AdNetworks;
@@ -16,11 +17,14 @@ public sealed partial class ContentTests
     private static readonly Dictionary<string, Action<string>> Readers = new(StringComparer.Ordinal)
     {
         [AdsFile.FileName] = dir => ContentLoader.Load<AdsFile>(dir),
+        [GunsFile.FileName] = dir => GunCatalog.Load(dir),
         [HeroesFile.FileName] = dir => HeroCatalog.Load(dir),
         [MissionsFile.FileName] = dir => MissionCatalog.Load(dir),
     };
 
     private const string Hero = """{ "name": "A", "price": 0, "suit": "#ffffff", "trim": "#000000", "mask": "#000000" }""";
+    private const string Rifle = """{ "name": "Rifle", "damage": 14, "clip": 30, "reserve": 120, "fireRate": 10, "range": 80, "reloadSeconds": 1.8 }""";
+    private const string Shotgun = """{ "name": "Shotgun", "damage": 45, "clip": 6, "reserve": 24, "fireRate": 1.2, "range": 18, "reloadSeconds": 2.2 }""";
     private const string Mission = """{ "title": "T", "briefing": "B", "kind": "rescue", "place": { "column": 1, "row": 2 } }""";
 
     [Fact]
@@ -77,6 +81,17 @@ public sealed partial class ContentTests
     [InlineData("missions.json", $$"""{ "missions": [ {{Mission}}, { "title": "T", "briefing": "B", "kind": "rescue", "place": { "column": 8, "row": 2 } } ] }""", "missions.json: $.missions[1].place.column: must be between 0 and 7 (the city's blocks)")]
     [InlineData("missions.json", """{ "missions": [ { "title": "T", "briefing": "B", "kind": "rescue", "place": { "column": 1, "row": -1 } } ] }""", "missions.json: $.missions[0].place.row: must be between 0 and 7 (the city's blocks)")]
     [InlineData("missions.json", """{ "missions": [ { "title": "T", "briefing": "B", "kind": "rescue", "place": { "column": 1 } } ] }""", "missions.json: $.missions[0].place.row: needs a whole number")]
+    // A gun: each of the three once, whole counts for damage and rounds, a pace, a reach and a reload a player can live with.
+    [InlineData("guns.json", """{ "guns": [] }""", "guns.json: $.guns: needs the Pistol")]
+    [InlineData("guns.json", $$"""{ "guns": [ { "name": "Pistol", "damage": 20, "clip": 0, "reserve": 48, "fireRate": 4, "range": 45, "reloadSeconds": 1.1 }, {{Rifle}}, {{Shotgun}} ] }""", "guns.json: $.guns[0].clip: must be between 1 and 200")]
+    [InlineData("guns.json", $$"""{ "guns": [ { "name": "Pistol", "damage": 20, "clip": 12, "reserve": -5, "fireRate": 4, "range": 45, "reloadSeconds": 1.1 }, {{Rifle}}, {{Shotgun}} ] }""", "guns.json: $.guns[0].reserve: must be between 0 and 999")]
+    [InlineData("guns.json", $$"""{ "guns": [ { "name": "Pistol", "damage": 20, "clip": "12", "reserve": 48, "fireRate": 4, "range": 45, "reloadSeconds": 1.1 } ] }""", "guns.json: $.guns[0].clip: must be a whole number")]
+    [InlineData("guns.json", $$"""{ "guns": [ { "name": "Pistol", "damage": 20, "clip": 12, "reserve": 48, "fireRate": 0, "range": 45, "reloadSeconds": 1.1 }, {{Rifle}}, {{Shotgun}} ] }""", "guns.json: $.guns[0].fireRate: must be between 0.1 and 30 shots a second")]
+    [InlineData("guns.json", $$"""{ "guns": [ { "name": "Pistol", "damage": 20, "clip": 12, "reserve": 48, "fireRate": 4, "range": 45 }, {{Rifle}}, {{Shotgun}} ] }""", "guns.json: $.guns[0].reloadSeconds: needs a number")]
+    [InlineData("guns.json", $$"""{ "guns": [ { "name": "Pistol", "damage": 20, "clip": 12, "reserve": 48, "fireRate": 4, "range": 45, "reloadSeconds": 60 }, {{Rifle}}, {{Shotgun}} ] }""", "guns.json: $.guns[0].reloadSeconds: must be between 0.1 and 10 seconds")]
+    [InlineData("guns.json", $$"""{ "guns": [ { "name": "Bazooka", "damage": 90, "clip": 1, "reserve": 4, "fireRate": 1, "range": 60, "reloadSeconds": 3 } ] }""", "guns.json: $.guns[0].name: \"Bazooka\" is not one of \"Pistol\", \"Rifle\", \"Shotgun\"")]
+    [InlineData("guns.json", $$"""{ "guns": [ {{Rifle}}, {{Rifle}} ] }""", "guns.json: $.guns[1].name: \"Rifle\" is already listed at $.guns[0]")]
+    [InlineData("guns.json", """{ "guns": [ { "name": "Pistol", "clipSize": 12 } ] }""", "guns.json: $.guns[0].clipSize: unknown member")]
     [InlineData("ads.json", """{ "networks": { "admob": { "loadLatency": 1e39 } } }""", "ads.json: $.networks.admob.loadLatency: must be a number")]
     [InlineData("ads.json", """{ "networks": { "vexa": { "placements": ["\ud800"] } } }""", "ads.json: $.networks.vexa.placements[0]: holds an invalid character (half of a surrogate pair)")]
     [InlineData("ads.json", """{ "networks": { "chartboost": { "sdkKey": "abc" } } }""", "ads.json: $.networks.chartboost.sdkKey: only AppLovin has an SDK key")]
@@ -99,6 +114,7 @@ public sealed partial class ContentTests
     [InlineData("heroes.json", "missing", "heroes.json: file is missing from ")]
     [InlineData("missions.json", "missing", "missions.json: file is missing from ")]
     [InlineData("ads.json", "missing", "ads.json: file is missing from ")]
+    [InlineData("guns.json", "missing", "guns.json: file is missing from ")]
     [InlineData("heroes.json", "directory", "heroes.json: cannot be read (it is a directory, not a file)")]
     [InlineData("missions.json", "pipe", "missions.json: cannot be read (it is a pipe or socket, not a file)")]
     [InlineData("missions.json", "directory", "missions.json: cannot be read (")]

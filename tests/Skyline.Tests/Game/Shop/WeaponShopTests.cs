@@ -54,9 +54,9 @@ public sealed class WeaponShopTests
     }
 
     [Theory]
-    [InlineData("ExitShopButton")]
-    [InlineData("BuyButton")]
-    public void The_crosshair_is_off_the_display_stand_and_back_in_the_city_after(string button)
+    [InlineData("ExitShopButton", true)]
+    [InlineData("BuyButton", false)]   // the bought gun is in hand, and a gun in hand keeps the web's crosshair away
+    public void The_crosshair_is_off_the_display_stand_and_back_in_the_city_after(string button, bool back)
     {
         using var city = MissionCity.Load();
         Preferences.Instance.Cash = 9000;
@@ -69,7 +69,7 @@ public sealed class WeaponShopTests
         Assert.False(cross.activeInHierarchy);
         city.Press(button);
         Assert.False(Shop.WeaponCam.activeSelf);
-        Assert.True(cross.activeInHierarchy);
+        Assert.Equal(back, cross.activeInHierarchy);
     }
 
     [Fact]
