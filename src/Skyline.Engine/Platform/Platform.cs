@@ -115,13 +115,5 @@ public static class Platform
     }
 
     // Addresses come from settings; keep control characters and huge values out of the log.
-    private static string Printable(string? s)
-    {
-        if (s is null) return "";
-        var cut = s.Length > 80 ? s[..80] + "…" : s;
-        return string.Create(cut.Length, cut, (span, src) =>
-        {
-            for (int i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i];
-        });
-    }
+    private static string Printable(string? s) => LogText.Printable(s ?? "", 80);
 }
