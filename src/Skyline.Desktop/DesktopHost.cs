@@ -66,6 +66,9 @@ public sealed class DesktopHost : IDisposable
         }
         world.AddSystem(InputSource.Scripted(options) ? FrameOrder.ScriptedInput : FrameOrder.Devices, _input);
         world.AddSystem(FrameOrder.Renderer, _renderer);
+        // Before the game boots: the settings pick the frame rate from the display when they are
+        // first applied, and a scene with no city (the yard) never asks again.
+        ReportMonitor(InputSource.FixedStep(options));
     }
 
     // The player's own devices, polled while a frame waits; none under a script or a monkey.
