@@ -177,7 +177,8 @@ public sealed class GameManager : Component
         GoToMainMenu();
     }
 
-    private bool AskFirst(string question, string yes, Action then)
+    /// <summary>Asks <paramref name="question"/> first while a mission is under way; false when nothing needs asking.</summary>
+    public bool AskFirst(string question, string yes, Action then)
     {
         if (!MissionRunning || confirmDialog == null) return false;
         confirmDialog.Ask(question, yes, then);

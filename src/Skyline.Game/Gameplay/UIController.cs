@@ -38,8 +38,8 @@ public sealed class UIController : Component
 
     public void ShowCharacterControls() => SetCharacterControls(true, 0f);
     public void HideCharacterControls() => SetCharacterControls(false, HiddenY);
-    public void ShowActionControls() => MoveX(ActionControlPanel, 0f, 1f);
-    public void HideActionControls() => MoveX(ActionControlPanel, ActionHiddenX, 0.5f);
+    public void ShowActionControls() => SetActionControls(true, 0f, 1f);
+    public void HideActionControls() => SetActionControls(false, ActionHiddenX, 0.5f);
     public void ShowCarControls() => MoveY(CarControlPanel, 0f, 1f);
     public void HideCarControls() => MoveY(CarControlPanel, HiddenY, 1f);
     public void ShowWeaponShopDialogue() => MoveY(WeaponShopDialoguePanel, 0f, 1f);
@@ -50,6 +50,9 @@ public sealed class UIController : Component
     public void HideRuntimeInstPanel() => MoveY(RuntimeInstPanel, HiddenY, 1f);
     public void ShowWeaponPropertyPanel() => MoveX(WeaponPropertyPanel, 0f, 1f);
     public void HideWeaponPropertyPanel() => MoveX(WeaponPropertyPanel, PropertyHiddenX, 1f);
+
+    /// <summary>Whether the action controls were last called in (they may still be sliding).</summary>
+    public bool ActionControlsShown { get; private set; }
 
     public void ShowEnoughCoinPanel()
     {
@@ -73,6 +76,12 @@ public sealed class UIController : Component
         input.onFootShown = shown;
         input.onFootStick = CharacterControlPanel?.transform.Find("MoveStick")?.gameObject;
         MoveY(CharacterControlPanel, y, 1f);
+    }
+
+    private void SetActionControls(bool shown, float x, float duration)
+    {
+        ActionControlsShown = shown;
+        MoveX(ActionControlPanel, x, duration);
     }
 
     // A new move takes over from an earlier one still running, so the last request always wins,

@@ -33,8 +33,9 @@ public sealed class GunsFeature : ICityFeature
         GameObject? unequip = null, replace = null;
         if (panel != null)
         {
-            unequip = UIBuilder.Button(panel, "UnEquipButton", "HOLSTER", Place.At(new Vector2(-500, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 24), pm.UnEquipWeapon).Bound(GameInputs.Holster).gameObject;
-            replace = UIBuilder.Button(panel, "ReplaceButton", "NEXT", Place.At(new Vector2(-500, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 28), pm.ReplaceWeapon).Bound(GameInputs.NextGun).gameObject;
+            // Tiles of the HUD's ability bar, which places them beside the others.
+            unequip = HudTiles.Tile(panel, "UnEquipButton", "HOLSTER", Palette.PanelLight, HudTiles.FromBottomRight(0), Anchors.BottomRight, pm.UnEquipWeapon).Bound(GameInputs.Holster).gameObject;
+            replace = HudTiles.Tile(panel, "ReplaceButton", "NEXT", Palette.PanelLight, HudTiles.FromBottomRight(0), Anchors.BottomRight, pm.ReplaceWeapon).Bound(GameInputs.NextGun).gameObject;
             unequip.SetActive(false);
             replace.SetActive(false);
             equip?.SetActive(false);

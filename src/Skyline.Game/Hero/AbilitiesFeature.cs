@@ -68,8 +68,9 @@ public sealed class AbilitiesFeature : ICityFeature
         // Its key hint stays Z, which the binding table also reads as the laser held.
         button?.onClick.RemoveAllListeners();
         pm.LaserBtn.AddComponent<VirtualButton>(v => { v.action = InputActions.Laser; v.axisValue = 1f; });
-        var bar = UIBuilder.Image(pm.LaserBtn.transform, "LaserCharge", Place.At(new Vector2(0, -80), new Vector2(120, 14)), new BoxStyle(new Color(0.1f, 0.1f, 0.14f, 0.8f), "rounded"));
-        var fill = UIBuilder.Image(bar.transform, "LaserFiller", Place.At(Vector2.Zero, new Vector2(116, 10)), new BoxStyle(new Color(1f, 0.35f, 0.3f), "rounded"));
+        // Along the tile's foot, under its caption.
+        var bar = UIBuilder.Image(pm.LaserBtn.transform, "LaserCharge", Place.At(new Vector2(0, -32), new Vector2(72, 12)), new BoxStyle(new Color(0.1f, 0.1f, 0.14f, 0.8f), "rounded"));
+        var fill = UIBuilder.Image(bar.transform, "LaserFiller", Place.At(Vector2.Zero, new Vector2(68, 8)), new BoxStyle(new Color(1f, 0.35f, 0.3f), "rounded"));
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
         return fill;

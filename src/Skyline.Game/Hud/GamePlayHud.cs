@@ -21,7 +21,7 @@ public static class GamePlayHud
         TopBar(canvas, gm, mission);
         ui.CharacterControlPanel = CharacterControls(canvas, pm);
         ui.EnterBtn = ui.CharacterControlPanel.transform.Find("CarButton")?.gameObject;
-        ui.ActionControlPanel = ActionControls(canvas, pm);
+        ui.ActionControlPanel = ActionControls(canvas, gm, pm);
         ui.CarControlPanel = CarControls(canvas, pm, ui);
         ui.WeaponShopDialoguePanel = Dialogue(canvas, "WeaponShopDialoguePanel", "WEAPON SHOP", "Need some firepower? Take a look at the guns.");
         ui.WeaponPropertyPanel = WeaponProperty(canvas);
@@ -63,49 +63,73 @@ public static class GamePlayHud
     {
         var panel = UIBuilder.Group(t, "CharacterControlPanel");
         panel.anchoredPosition = new Vector2(0, UIController.HiddenY);
-        var stick = UIBuilder.Image(panel.transform, "MoveStick", Place.At(new Vector2(210, 210), new Vector2(250, 250), Anchors.BottomLeft), new BoxStyle(new Color(1, 1, 1, 0.14f), "circle"));
-        UIBuilder.Image(stick.transform, "Knob", Place.At(Vector2.Zero, new Vector2(110, 110)), new BoxStyle(new Color(1, 1, 1, 0.35f), "circle"));
-        UIBuilder.Label(stick.transform, "Keys", "WASD", Place.At(new Vector2(0, -150), new Vector2(250, 40)), new TextStyle(26, Palette.TextDim));
+        // The touch stick: the on-foot keys are worked through it (they answer only while it lies
+        // under no cover), so it stays in place when the player keeps it off and only its face goes.
+        var stick = UIBuilder.Rect(panel.transform, "MoveStick", Place.At(new Vector2(210, 210), new Vector2(250, 250), Anchors.BottomLeft));
+        var face = UIBuilder.Image(stick.transform, "Face", Place.At(Vector2.Zero, new Vector2(250, 250)), new BoxStyle(new Color(1, 1, 1, 0.14f), "circle"));
+        UIBuilder.Image(face.transform, "Knob", Place.At(Vector2.Zero, new Vector2(110, 110)), new BoxStyle(new Color(1, 1, 1, 0.35f), "circle"));
+        UIBuilder.Label(face.transform, "Keys", "WASD", Place.At(new Vector2(0, -150), new Vector2(250, 40)), new TextStyle(26, Palette.TextDim));
 
-        UIBuilder.Button(panel.transform, "WebButton", "WEB", Place.At(new Vector2(-150, 170), new Vector2(150, 150), Anchors.BottomRight), Styles.Button(Palette.Accent, 36), pm.CreateWeb).Bound(GameInputs.Web);
-        UIBuilder.Button(panel.transform, "EquipButton", "GUN", Place.At(new Vector2(-330, 110), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EquipWeapon).Bound(GameInputs.Gun);
-        UIBuilder.Button(panel.transform, "CarButton", "CAR", Place.At(new Vector2(-330, 260), new Vector2(120, 120), Anchors.BottomRight), Styles.Button(Palette.PanelLight, 30), pm.EnterInCar).Bound(GameInputs.Car);
-
-        (pm.LaserBtn, pm.LaserLock, pm.LaserLockFiller) = Ability(panel.transform, "Laser", "LASER", new Vector2(-150, 360), pm.DisableLaser, GameInputs.Laser);
-        (pm.SuperAttackBtn, pm.SuperAttackLock, pm.SuperAttackFiller) = Ability(panel.transform, "SuperAttack", "SUPER", new Vector2(-330, 410), pm.SuperAttack, GameInputs.Super);
+        // The bar places the tiles; each starts in the corner until it does.
+        var corner = HudTiles.FromBottomRight(0);
+        HudTiles.Tile(panel.transform, "WebButton", "WEB", Palette.Accent, corner, Anchors.BottomRight, pm.CreateWeb).Bound(GameInputs.Web);
+        HudTiles.Tile(panel.transform, "EquipButton", "GUN", Palette.PanelLight, corner, Anchors.BottomRight, pm.EquipWeapon).Bound(GameInputs.Gun);
+        HudTiles.Tile(panel.transform, "CarButton", "CAR", Palette.Green, corner, Anchors.BottomRight, pm.EnterInCar).Bound(GameInputs.Car);
+        (pm.LaserBtn, pm.LaserLock, pm.LaserLockFiller) = Ability(panel.transform, "Laser", "LASER", pm.DisableLaser, GameInputs.Laser);
+        (pm.SuperAttackBtn, pm.SuperAttackLock, pm.SuperAttackFiller) = Ability(panel.transform, "SuperAttack", "SUPER", pm.SuperAttack, GameInputs.Super);
+        panel.gameObject.AddComponent<AbilityBar>();
         return panel.gameObject;
     }
 
-    /// <summary>An ability button with the lock and the filling ring shown in its place during a cool-down.</summary>
-    private static (GameObject Btn, GameObject Lock, Image Filler) Ability(Transform parent, string name, string label, Vector2 pos, Action press, string action)
+    /// <summary>
+    /// An ability's tile, and the tile that takes its place during a cool-down: the seconds left,
+    /// a fill rising as the ability comes back, and the key, dimmed, that will work it again.
+    /// </summary>
+    private static (GameObject Btn, GameObject Lock, Image Filler) Ability(Transform parent, string name, string label, Action press, string action)
     {
-        var btn = UIBuilder.Button(parent, name + "Btn", label, Place.At(pos, new Vector2(130, 130), Anchors.BottomRight), Styles.Button(Palette.Blue, 28), press).Bound(action);
-        var lockBox = UIBuilder.Image(parent, name + "Lock", Place.At(pos, new Vector2(130, 130), Anchors.BottomRight), new BoxStyle(new Color(0.1f, 0.1f, 0.14f, 0.85f), "circle"));
-        var filler = UIBuilder.Image(lockBox.transform, name + "Filler", Place.At(Vector2.Zero, new Vector2(130, 130)), new BoxStyle(new Color(0.3f, 0.6f, 1f, 0.55f), "circle"));
-        filler.fillMethod = FillMethod.Radial360;
+        var corner = HudTiles.FromBottomRight(0);
+        var btn = HudTiles.Tile(parent, name + "Btn", label, Palette.Blue, corner, Anchors.BottomRight, press).Bound(action);
+        var lockBox = UIBuilder.Image(parent, name + "Lock", Place.At(corner, new Vector2(HudTiles.Size, HudTiles.Size), Anchors.BottomRight), new BoxStyle(HudTiles.Waiting, "rounded"));
+        // Not pressable: its key acts on nothing until the ability is back, and passes on to what else is shown.
+        lockBox.gameObject.AddComponent<Button>(b => b.interactable = false).Bound(action);
+        var filler = UIBuilder.Image(lockBox.transform, name + "Filler", Place.At(Vector2.Zero, new Vector2(HudTiles.Size, HudTiles.Size)), new BoxStyle(Palette.Blue with { a = 0.55f }, "rounded"));
+        filler.fillMethod = FillMethod.Vertical;
         filler.fillAmount = 0f;
-        UIBuilder.Image(lockBox.transform, "LockIcon", Place.At(Vector2.Zero, new Vector2(64, 64)), new BoxStyle(Palette.Gold, "lock"));
+        UIBuilder.Image(lockBox.transform, "LockIcon", Place.At(new Vector2(0, 32), new Vector2(18, 18)), new BoxStyle(Palette.Gold, "lock"));
+        var seconds = UIBuilder.Label(lockBox.transform, "Seconds", "", Place.At(new Vector2(0, 2), new Vector2(HudTiles.Size, 40)), new TextStyle(34, Palette.Text, Bold: true));
+        UIBuilder.Label(lockBox.transform, "Label", label, Place.At(new Vector2(0, -31), new Vector2(HudTiles.Size, 24)), new TextStyle(16, Palette.TextDim, Bold: true));
+        lockBox.gameObject.AddComponent<CoolDownReadout>(r => { r.filler = filler; r.seconds = seconds; });
         lockBox.gameObject.SetActive(false);
         return (btn.gameObject, lockBox.gameObject, filler);
     }
 
-    private static GameObject ActionControls(Transform t, PlayerManager pm)
+    // In the middle of the right edge, where the panel slides in from, clear of the ability bar.
+    private static GameObject ActionControls(Transform t, GameManager gm, PlayerManager pm)
     {
         var panel = UIBuilder.Group(t, "ActionControlPanel");
         panel.anchoredPosition = new Vector2(UIController.ActionHiddenX, 0);
-        // Above the on-foot ability buttons, so the two panels never cover each other.
-        UIBuilder.Button(panel.transform, "ReleaseButton", "RELEASE", Place.At(new Vector2(-200, 190), new Vector2(220, 100), Anchors.Right), Styles.Button(Palette.AccentDark, 32), pm.CreateWeb);
-        UIBuilder.Button(panel.transform, "RestartButton", "RESTART", Place.At(new Vector2(-200, 70), new Vector2(220, 90), Anchors.Right), Styles.Button(Palette.PanelLight, 30), pm.RestartScene);
+        float x = -(HudTiles.Margin + HudTiles.Size + HudTiles.Gap / 2);
+        // RELEASE shoots the web from the wall, as WEB does, so it answers to the web's key.
+        HudTiles.Wide(panel.transform, "ReleaseButton", "RELEASE", Palette.AccentDark, new Vector2(x, 64), Anchors.Right, pm.CreateWeb).Bound(GameInputs.Web);
+        // RESTART throws a mission under way away, so then it asks first.
+        HudTiles.Wide(panel.transform, "RestartButton", "RESTART", Palette.PanelLight, new Vector2(x, -64), Anchors.Right, () =>
+        {
+            if (!gm.AskFirst(GameManager.RestartQuestion, "RESTART", pm.RestartScene)) pm.RestartScene();
+        }).Bound(GameInputs.Restart);
+        panel.gameObject.AddComponent<ClimbControls>();
         return panel.gameObject;
     }
 
+    // The pedals at the bottom right, where the ability bar is on foot, and the way out above them;
+    // the steering tiles at the bottom left are the car feature's.
     private static GameObject CarControls(Transform t, PlayerManager pm, UIController ui)
     {
         var panel = UIBuilder.Group(t, "CarControlPanel");
         panel.anchoredPosition = new Vector2(0, UIController.HiddenY);
-        UIBuilder.Button(panel.transform, "Brake", "BRAKE", Place.At(new Vector2(160, 120), new Vector2(200, 120), Anchors.BottomLeft), Styles.Button(Palette.PanelLight, 34), () => { });
-        UIBuilder.Button(panel.transform, "Gas", "GAS", Place.At(new Vector2(-160, 120), new Vector2(200, 120), Anchors.BottomRight), Styles.Button(Palette.Green, 34), () => { });
-        ui.ExitBtn = UIBuilder.Button(panel.transform, "ExitCar", "EXIT CAR", Place.At(new Vector2(-160, 280), new Vector2(200, 90), Anchors.BottomRight), Styles.Button(Palette.AccentDark, 30), pm.ExitFromCar).Bound(GameInputs.Car).gameObject;
+        HudTiles.Tile(panel.transform, "Gas", "GAS", Palette.Green, HudTiles.FromBottomRight(0), Anchors.BottomRight, () => { });
+        HudTiles.Tile(panel.transform, "Brake", "BRAKE", Palette.PanelLight, HudTiles.FromBottomRight(1), Anchors.BottomRight, () => { });
+        var exit = HudTiles.FromBottomRight(0) + new Vector2(-(HudTiles.Size + HudTiles.Gap) / 2, HudTiles.Size / 2 + 2 * HudTiles.Gap + HudTiles.WideHeight / 2);
+        ui.ExitBtn = HudTiles.Wide(panel.transform, "ExitCar", "EXIT CAR", Palette.AccentDark, exit, Anchors.BottomRight, pm.ExitFromCar).Bound(GameInputs.Car).gameObject;
         return panel.gameObject;
     }
 

@@ -53,6 +53,8 @@ public sealed partial class GameSettings
     /// <summary>The interface's size, 0.7 to 1 of the size that fits the window.</summary>
     public float UiScale { get; set; } = 1f;
     public LookMode LookMode { get; set; } = LookMode.Captured;
+    /// <summary>Whether the city shows the touch stick; off on the desktop unless the player wants it.</summary>
+    public bool OnScreenStick { get; set; }
 
     /// <summary>The settings of this run, loaded from the store on first use.</summary>
     public static GameSettings Current
@@ -93,6 +95,7 @@ public sealed partial class GameSettings
         // As with the frame rate: a stored hold-right-button look stays the player's choice.
         int look = PlayerPrefs.GetInt(Prefix + "lookMode", (int)LookMode.Captured);
         s.LookMode = Enum.IsDefined((LookMode)look) ? (LookMode)look : Fix("lookMode", look, LookMode.Captured);
+        s.OnScreenStick = Flag("onScreenStick", false);
         s.LoadBindings();
         return s;
     }
@@ -113,6 +116,7 @@ public sealed partial class GameSettings
         PlayerPrefs.SetInt(Prefix + "invertY", InvertY ? 1 : 0);
         PlayerPrefs.SetFloat(Prefix + "uiScale", UiScale);
         PlayerPrefs.SetInt(Prefix + "lookMode", (int)LookMode);
+        PlayerPrefs.SetInt(Prefix + "onScreenStick", OnScreenStick ? 1 : 0);
         SaveBindings();
         PlayerPrefs.Save();
     }

@@ -41,6 +41,8 @@ public sealed class SettingsFeature : ICityFeature
         if (gm.pnGameOver != null) gm.pnGameOver.AddComponent<FocusScope>(f => f.modal = true);
         var controls = new GameObject("CityControls").AddComponent<CityControls>();
         controls.LookHint = LookHint(hud);
+        controls.StickFace = hud.Find(HudCanvas.StickFacePath)?.gameObject;
+        controls.StickFace?.SetActive(GameSettings.Current.OnScreenStick);
     }
 
     // At the bottom in the middle, below the hero and clear of the controls along the sides; it

@@ -14,7 +14,7 @@ namespace Skyline.Game.Settings;
 public sealed class SettingsScreen : Component
 {
     public GameObject? Root;
-    public Text? WindowModeText, WindowSizeText, FrameRateText, VSyncText, LookModeText, SoundText, InvertText;
+    public Text? WindowModeText, WindowSizeText, FrameRateText, VSyncText, LookModeText, SoundText, InvertText, StickText;
     public Text? FieldOfViewText;
     public Slider? FieldOfView, Master, Music, Effects, Sensitivity, UiScale;
     public RebindScreen? Rebind;
@@ -106,6 +106,7 @@ public sealed class SettingsScreen : Component
 
     public void ToggleSound() => Change(s => s.SoundOn = !s.SoundOn);
     public void ToggleInvertY() => Change(s => s.InvertY = !s.InvertY);
+    public void ToggleOnScreenStick() => Change(s => s.OnScreenStick = !s.OnScreenStick);
     public void CycleLookMode() => Change(s => s.LookMode = s.LookMode == LookMode.Captured ? LookMode.HoldRightButton : LookMode.Captured);
 
     public void OnFieldOfView(float v) => Slide(s => s.FieldOfView = MathF.Round(v));
@@ -180,6 +181,7 @@ public sealed class SettingsScreen : Component
         Set(LookModeText, s.LookMode == LookMode.Captured ? "CAPTURED" : "HOLD RIGHT BUTTON");
         Set(SoundText, s.SoundOn ? "ON" : "OFF");
         Set(InvertText, s.InvertY ? "ON" : "OFF");
+        Set(StickText, s.OnScreenStick ? "ON" : "OFF");
         Set(FieldOfViewText, Degrees(s.FieldOfView));
         FieldOfView?.SetValueWithoutNotify(s.FieldOfView);
         Master?.SetValueWithoutNotify(s.MasterVolume);

@@ -41,6 +41,7 @@ public static class SettingsScreenBuilder
         screen.Effects = Level(box, 1, 3, "Effects volume", "EffectsVolume", 0f, 1f, screen.OnEffects);
         screen.Sensitivity = Level(box, 1, 4, "Camera sensitivity", "Sensitivity", 0.2f, 3f, screen.OnSensitivity);
         screen.InvertText = Choice(box, 1, 5, "Invert look up/down", "InvertY", screen.ToggleInvertY, out _);
+        screen.StickText = Choice(box, 1, 6, "On-screen stick", "OnScreenStick", screen.ToggleOnScreenStick, out _);
 
         screen.ControlsButton = UIBuilder.Button(box, "ControlsButton", "CONTROLS", Place.At(new Vector2(-230, -345), new Vector2(380, 84)), Styles.Button(Palette.Blue, 40), screen.OpenControls);
         UIBuilder.Button(box, "SettingsBack", "BACK", Place.At(new Vector2(230, -345), new Vector2(380, 84)), Styles.Button(Palette.Accent, 40), screen.Close);

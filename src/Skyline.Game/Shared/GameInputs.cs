@@ -26,6 +26,7 @@ public static class GameInputs
     public const string Map = "Map";
     public const string Briefing = "Brief";
     public const string Pause = "Pause";
+    public const string Restart = "Restart";
 
     /// <summary>Every action at its defaults, made afresh (the running world's table is rebound in place).</summary>
     public static List<InputBinding> Defaults() =>
@@ -41,6 +42,9 @@ public static class GameInputs
         new InputBinding(InputActions.Walk, label: "Walk").Keys(KeyCode.LeftControl).Shown(padText: "Half tilt"),
         // At a wall the pad's A climbs it and on a wall jumps off, as the jump does.
         new InputBinding(InputActions.Climb, label: "Climb").Keys(KeyCode.E).Pad(GamepadButton.A),
+        // RESTART, offered only on a wall: the pad's stick press is the super attack's, which is
+        // never offered there.
+        Control(Restart, "Restart", KeyCode.Backspace, GamepadButton.RightStick),
         new InputBinding(InputActions.Interact, label: "Interact").Keys(KeyCode.F).Pad(GamepadButton.DpadUp),
         // Punching and aiming live on the mouse buttons; a key is the player's to add.
         new InputBinding(InputActions.Punch, label: "Punch").Mouse(0).Pad(GamepadButton.X),
@@ -127,9 +131,11 @@ public static class GameInputs
     private static bool SharedOnPurpose(string a, string b) =>
         (a, b) is (Car, InputActions.Interact) or (InputActions.Interact, Car);
 
-    // On the pad the climb rides on the jump: A at a wall climbs it, A on a wall jumps off.
+    // On the pad the climb rides on the jump: A at a wall climbs it, A on a wall jumps off. The
+    // right stick's press is the super attack on the ground and RESTART on a wall.
     private static bool PadSharedOnPurpose(string a, string b) =>
-        SharedOnPurpose(a, b) || (a, b) is (InputActions.Jump, InputActions.Climb) or (InputActions.Climb, InputActions.Jump);
+        SharedOnPurpose(a, b) || (a, b) is (InputActions.Jump, InputActions.Climb) or (InputActions.Climb, InputActions.Jump)
+            or (Super, Restart) or (Restart, Super);
 
     /// <summary>True when two actions could both be wanted at one moment, so one key for both is a clash.</summary>
     public static bool CanClash(string a, string b) =>

@@ -118,20 +118,23 @@ public sealed class CarsFeature : ICityFeature
         }
     }
 
-    // The HUD's pedals feed the driving axes while held; two arrows steer.
+    // The HUD's pedals feed the driving axes while held; two arrows steer. Each shows the key that
+    // does the same: on the keyboard the pedals are the movement keys unless the player gave them
+    // keys of their own, on the pad the triggers.
     private static void Pedals(Transform panel)
     {
-        Feed(panel.Find("Gas"), InputActions.Vertical, 1f);
-        Feed(panel.Find("Brake"), InputActions.Vertical, -1f);
-        var style = Styles.Button(Palette.PanelLight, 44);
-        Feed(UIBuilder.Button(panel, "SteerLeft", "<", Place.At(new Vector2(150, 300), new Vector2(150, 130), Anchors.BottomLeft), style, static () => { }).transform, InputActions.Horizontal, -1f);
-        Feed(UIBuilder.Button(panel, "SteerRight", ">", Place.At(new Vector2(330, 300), new Vector2(150, 130), Anchors.BottomLeft), style, static () => { }).transform, InputActions.Horizontal, 1f);
+        Feed(panel.Find("Gas"), InputActions.Vertical, 1f, InputActions.Accelerate);
+        Feed(panel.Find("Brake"), InputActions.Vertical, -1f, InputActions.Decelerate);
+        Feed(HudTiles.Tile(panel, "SteerLeft", "<", Palette.PanelLight, HudTiles.FromBottomLeft(0), Anchors.BottomLeft, static () => { }, 44).transform, InputActions.Horizontal, -1f);
+        Feed(HudTiles.Tile(panel, "SteerRight", ">", Palette.PanelLight, HudTiles.FromBottomLeft(1), Anchors.BottomLeft, static () => { }, 44).transform, InputActions.Horizontal, 1f);
     }
 
-    private static void Feed(Transform? button, string action, float value)
+    private static void Feed(Transform? button, string action, float value, string? pedal = null)
     {
-        if (button == null) return;
-        button.gameObject.GetComponent<Button>()?.onClick.RemoveAllListeners();
+        if (button == null || button.gameObject.GetComponent<Button>() is not { } b) return;
+        b.onClick.RemoveAllListeners();
         button.gameObject.AddComponent<VirtualButton>(v => { v.action = action; v.axisValue = value; });
+        if (pedal is null) BoundKey.Follow(b, action, value);
+        else BoundKey.Follow(b, pedal, keysOf: action, keysSide: value);
     }
 }

@@ -227,6 +227,8 @@ public sealed class UISystemTests
     [InlineData("E", null, "E")]
     [InlineData(null, "B", "B")]
     [InlineData(null, null, "")]
+    [InlineData("N", "DpadRight", "N / D\u2192")]
+    [InlineData(null, "DpadUp", "D\u2191")]
     public void Hint_shows_the_bindings(string? key, string? pad, string expected) =>
         Assert.Equal(expected, UIBindings.Hint(key, pad));
 }

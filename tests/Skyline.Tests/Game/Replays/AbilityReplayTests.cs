@@ -14,7 +14,7 @@ public sealed class AbilityReplayTests
 {
     private sealed class Watch
     {
-        public readonly List<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding)> Frames = new();
+        public readonly List<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding, bool Release)> Frames = new();
         public GameObject Hero = null!;
         public int Faults;
         public float Charge;
@@ -23,7 +23,7 @@ public sealed class AbilityReplayTests
         public string? Error;
         public bool Finished;
 
-        public IEnumerable<int> FramesWhere(Func<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding), bool> test) =>
+        public IEnumerable<int> FramesWhere(Func<(int Frame, Vector3 Position, CylinderWeb.states State, bool Climbing, bool Gliding, bool Release), bool> test) =>
             Frames.Where(test).Select(f => f.Frame);
     }
 
@@ -38,7 +38,7 @@ public sealed class AbilityReplayTests
             if (PlayerManager.Instance?.ActivePlayer is not { } hero) continue;
             watch.Hero = hero;
             watch.Frames.Add((i, hero.transform.position, hero.GetComponent<CylinderWeb>()!.MyState,
-                hero.GetComponent<FreeClimb>()!.isClimbing, hero.GetComponent<FlyController>()!.IsGliding));
+                hero.GetComponent<FreeClimb>()!.isClimbing, hero.GetComponent<FlyController>()!.IsGliding, ReleaseShown()));
         }
         if (watch.Hero != null)
         {
@@ -51,6 +51,15 @@ public sealed class AbilityReplayTests
         watch.Error = player.Error;
         watch.Finished = player.Finished;
         return watch;
+    }
+
+    // RELEASE (and RESTART beside it) inside the window, slid in or on its way.
+    private static bool ReleaseShown()
+    {
+        var ui = Skyline.Engine.UI.UISystem.Current;
+        foreach (var e in ui.Elements)
+            if (e.gameObject.name == "ReleaseButton") return e.rect.x < ui.ScreenSize.X;
+        return false;
     }
 
     private static void Clean(Watch w)
@@ -71,6 +80,9 @@ public sealed class AbilityReplayTests
         Assert.False(end.Climbing);
         Assert.Equal(CylinderWeb.states.OnGround, end.State);
         Assert.True(end.Position.Y > 60f, $"ended at {end.Position}");
+        // RELEASE is there on the wall and gone from the roof.
+        Assert.Contains(w.Frames, f => f.Climbing && f.Release);
+        Assert.False(end.Release);
     }
 
     [Fact]
@@ -130,6 +142,8 @@ public sealed class AbilityReplayTests
         var end = w.Frames[^1];
         Assert.Equal(CylinderWeb.states.OnGround, end.State);
         Assert.True(end.Position.Y > 60f, $"ended at {end.Position}");
+        // The arrival at the top calls RELEASE in; on his feet on the roof it is gone again.
+        Assert.False(end.Release);
     }
 
     [Fact]
