@@ -24,8 +24,9 @@ public sealed class MonkeySoakBenchmark : IBenchmark
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 23;
         using var host = new TestHost(seed: 1);
         GameBoot.Initialize(new GameOptions());
-        // The actions the hands play directly; the HUD's controls the monkey finds by clicking.
-        var played = InputBindings.All.Where(b => b.kind == BindingKind.Virtual).ToList();
+        // The actions the hands play directly, and the held HUD controls' keys (the laser's), which
+        // act only while their control is on screen; the pressed HUD controls the monkey finds by clicking.
+        var played = InputBindings.All.Where(b => b.kind == BindingKind.Virtual || (b.kind == BindingKind.Control && b.isAxis)).ToList();
         var keys = played.SelectMany(b => b.keys.Concat(b.negativeKeys));
         var pads = played.SelectMany(b => b.padButtons);
         host.World.AddSystem(FrameOrder.ScriptedInput, new DeviceInput(new MonkeyInput(seed, keys, pads, name => name == "Yes")));

@@ -43,8 +43,9 @@ public static class InputSource
 
     private static MonkeyInput Monkey(int seed)
     {
-        // The actions the hands play directly; the HUD's controls the monkey finds by clicking.
-        var played = InputBindings.All.Where(b => b.kind == BindingKind.Virtual).ToList();
+        // The actions the hands play directly, and the held HUD controls' keys (the laser's), which
+        // act only while their control is on screen; the pressed HUD controls the monkey finds by clicking.
+        var played = InputBindings.All.Where(b => b.kind == BindingKind.Virtual || (b.kind == BindingKind.Control && b.isAxis)).ToList();
         var keys = played.SelectMany(b => b.keys.Concat(b.negativeKeys));
         var pads = played.SelectMany(b => b.padButtons);
         return new MonkeyInput(seed, keys, pads, name => MonkeyAvoids.Contains(name));

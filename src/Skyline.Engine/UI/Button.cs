@@ -58,10 +58,13 @@ public sealed class Button : Component
     public bool isHovered { get; internal set; }
     public bool isPressed { get; internal set; }
 
-    /// <summary>Presses the button as a player would; nothing happens when it cannot be pressed.</summary>
+    /// <summary>
+    /// Presses the button as a player would; nothing happens when it cannot be pressed (switched off,
+    /// not interactable, or under a <see cref="ControlGroup"/> that takes no presses).
+    /// </summary>
     public void Press()
     {
-        if (!interactable || !isActiveAndEnabled) return;
+        if (!interactable || !isActiveAndEnabled || !ControlGroup.Allows(this)) return;
         onClick.Invoke();
     }
 

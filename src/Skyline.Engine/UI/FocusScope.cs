@@ -10,7 +10,10 @@ namespace Skyline.Engine.UI;
 /// </summary>
 public sealed class FocusScope : Component
 {
-    /// <summary>What Esc (and the gamepad's B, or Start in a scope that is not navigable) does while this scope is on top.</summary>
+    /// <summary>
+    /// What Esc (and in a navigable scope the gamepad's B or Back) does while this scope is on top. A
+    /// play screen's pad buttons are its controls' own: bind Start to its pause button.
+    /// </summary>
     public UIEvent onBack { get; } = new();
 
     /// <summary>True for dialogues and pause panels: nothing outside answers to keys while it is on top.</summary>

@@ -140,8 +140,22 @@ public sealed partial class UISystem
 
     private bool Take(KeyCode key, GamepadButton pad)
     {
-        if (Input.Input.GetKeyDown(key) && _keysUsed.Add(key)) return true;
-        return Input.Input.GetGamepadButtonDown(pad) && _padUsed.Add(pad);
+        if (Input.Input.GetKeyDown(key) && !BoundInScope(key, GamepadButton.None) && _keysUsed.Add(key)) return true;
+        return Input.Input.GetGamepadButtonDown(pad) && !BoundInScope(KeyCode.None, pad) && _padUsed.Add(pad);
+    }
+
+    // A direction that a control of the open panel is bound to presses that control, as its badge
+    // says, instead of walking the focus.
+    private bool BoundInScope(KeyCode key, GamepadButton pad)
+    {
+        for (int i = 0; i < _elements.Count; i++)
+        {
+            var b = _elements[i].button;
+            if (b is null) continue;
+            bool bound = (key != KeyCode.None && b.boundKey == key) || (pad != GamepadButton.None && b.boundPad == pad);
+            if (bound && InScope(b, _top!) && KeyReaches(i, b)) return true;
+        }
+        return false;
     }
 
     /// <summary>True when a scope answered Esc (or the gamepad's back) this frame.</summary>
@@ -155,9 +169,13 @@ public sealed partial class UISystem
         BackTaken = false;
         if (_top is null) return;
         bool back = Input.Input.GetKeyDown(KeyCode.Escape) && _keysUsed.Add(KeyCode.Escape);
-        var pad = _top.navigable ? GamepadButton.B : GamepadButton.Start;
-        if (!back && Input.Input.GetGamepadButtonDown(pad) && _padUsed.Add(pad)) back = true;
-        if (!back && Input.Input.GetGamepadButtonDown(GamepadButton.Back) && _padUsed.Add(GamepadButton.Back)) back = true;
+        // On a play screen the pad's buttons belong to its controls (Start to its pause button), so
+        // they act only through those, and never while the controls are covered or away.
+        if (_top.navigable)
+        {
+            if (!back && Input.Input.GetGamepadButtonDown(GamepadButton.B) && _padUsed.Add(GamepadButton.B)) back = true;
+            if (!back && Input.Input.GetGamepadButtonDown(GamepadButton.Back) && _padUsed.Add(GamepadButton.Back)) back = true;
+        }
         if (!back) return;
         BackTaken = true;
         _top.onBack.Invoke();
@@ -225,7 +243,7 @@ public sealed partial class UISystem
         return -1;
     }
 
-    private static bool Usable(Component c) => c.isActiveAndEnabled && c switch
+    private static bool Usable(Component c) => c.isActiveAndEnabled && ControlGroup.Allows(c) && c switch
     {
         Button b => b.interactable,
         Slider s => s.interactable,

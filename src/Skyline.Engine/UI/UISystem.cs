@@ -103,6 +103,8 @@ public sealed partial class UISystem : IFrameSystem
         var p = Input.Input.mousePosition;
         int hit = HitTest(p);
         var control = hit >= 0 ? ControlOf(_elements[hit].gameObject) : null;
+        // A control whose panel is leaving still covers the world but takes no press.
+        if (control is not null && !ControlGroup.Allows(control)) control = null;
         Hovered = control;
 
         if (Input.Input.GetMouseButtonDown(0))
@@ -151,22 +153,37 @@ public sealed partial class UISystem : IFrameSystem
         for (int i = _elements.Count - 1; i >= 0; i--)
         {
             var b = _elements[i].button;
-            if (b is null || !b.interactable || !b.isActiveAndEnabled) continue;
+            if (b is null) continue;
             var key = b.boundKey;
             bool keyDown = key != KeyCode.None && Input.Input.GetKeyDown(key) && !_keysUsed.Contains(key);
             var pad = b.boundPad;
             bool padDown = pad != GamepadButton.None && Input.Input.GetGamepadButtonDown(pad) && !_padUsed.Contains(pad);
             if (!keyDown && !padDown) continue;
-            // Under a dialogue or the pause panel, only that panel's keys act.
-            if (_top is { modal: true } && !InScope(b, _top)) continue;
-            // A key stands for a click, so it reaches only a button a click could reach: never one
-            // under a dialogue, an advert or a dimmed cover, nor one slid off the screen.
-            if (!Reachable(i)) continue;
+            if (!KeyReaches(i, b)) continue;
             if (keyDown) _keysUsed.Add(key);
             else _padUsed.Add(pad);
             b.Press();
         }
     }
+
+    /// <summary>
+    /// True when a press of <paramref name="button"/>'s key or gamepad button would reach it this
+    /// frame. A key stands for a click, so it reaches only a button a click could reach: one that is
+    /// on, interactable and under no <see cref="ControlGroup"/> taking no presses, inside the open
+    /// dialogue or pause panel when one is up, and neither covered (a dialogue, an advert, a fade)
+    /// nor faded out nor slid off the screen. A key held for a held control counts only while this holds.
+    /// </summary>
+    public bool KeyReaches(Button button)
+    {
+        int index = IndexOfControl(button);
+        return index >= 0 && KeyReaches(index, button);
+    }
+
+    private bool KeyReaches(int index, Button b) =>
+        b.interactable && b.isActiveAndEnabled && ControlGroup.Allows(b)
+        // Under a dialogue or the pause panel, only that panel's keys act.
+        && (_top is not { modal: true } || InScope(b, _top))
+        && Reachable(index);
 
     /// <summary>
     /// True when a click somewhere on element <paramref name="index"/>'s button, inside the window,

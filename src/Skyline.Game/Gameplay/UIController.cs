@@ -1,5 +1,6 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Tweening;
+using Skyline.Engine.UI;
 using Skyline.Kits.CharacterKit;
 
 namespace Skyline.Game.Gameplay;
@@ -91,6 +92,7 @@ public sealed class UIController : Component
     private static void MoveY(GameObject? panel, float to, float duration)
     {
         if (panel == null) return;
+        Answer(panel, to == 0f);
         Tween.Kill(panel.transform);
         Tween.LocalMoveY(panel.transform, to, duration).SetUnscaled(true);
     }
@@ -98,7 +100,17 @@ public sealed class UIController : Component
     private static void MoveX(GameObject? panel, float to, float duration)
     {
         if (panel == null) return;
+        Answer(panel, to == 0f);
         Tween.Kill(panel.transform);
         Tween.LocalMoveX(panel.transform, to, duration).SetUnscaled(true);
+    }
+
+    // A panel sent away takes no click, key or pad button from the moment it starts to leave, though
+    // it is still seen sliding; called back, it answers at once. Its keys stand for its controls, so
+    // they go quiet with them.
+    private static void Answer(GameObject panel, bool shown)
+    {
+        var group = panel.GetComponent<ControlGroup>() ?? panel.AddComponent<ControlGroup>();
+        group.interactable = shown;
     }
 }

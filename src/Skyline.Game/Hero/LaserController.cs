@@ -64,9 +64,9 @@ public sealed class LaserController : Component
 
     protected override void OnPhysicsStep()
     {
-        // The laser's button rides on the on-foot controls: while they are away, its key is dead too.
-        bool reachable = VirtualInput.Install().onFootControls;
-        if (reachable && Input.GetAxis(InputActions.Laser) > 0f && Laserammount > 0f) AimBeam();
+        // The axis is the laser button held (by a touch, or by its key while a click could reach
+        // it), so a hidden, covered or leaving button fires nothing.
+        if (Input.GetAxis(InputActions.Laser) > 0f && Laserammount > 0f) AimBeam();
         else StopBeam();
         if (Laserammount <= 0f && !candisable)
         {

@@ -60,8 +60,9 @@ public static class GameInputs
         Control(NextGun, "Next gun", KeyCode.N, GamepadButton.DpadRight),
         // Gets in beside a car and out while driving; F and the pad's up share it with Interact.
         Control(Car, "Car", KeyCode.F, GamepadButton.DpadUp),
-        // Held, so read as the design's "laser" axis; its button feeds the same axis.
-        new InputBinding(Laser, true, "Laser").Keys(KeyCode.Z).Pad(GamepadButton.LeftBumper),
+        // Held, so read as the design's "laser" axis, which only its button feeds: Z and the bumper
+        // hold the button, and so fire, only while a click could reach it.
+        new InputBinding(Laser, true, "Laser").Kind(BindingKind.Control).Keys(KeyCode.Z).Pad(GamepadButton.LeftBumper),
         Control(Super, "Super", KeyCode.T, GamepadButton.RightStick),
         Control(Map, "Map", KeyCode.M, GamepadButton.Back),
         Control(Briefing, "Briefing", KeyCode.B, GamepadButton.DpadDown),

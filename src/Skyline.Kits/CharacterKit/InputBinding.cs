@@ -7,7 +7,11 @@ public enum BindingKind
 {
     /// <summary>The binding reader turns the keys into a virtual axis or button every frame.</summary>
     Virtual,
-    /// <summary>The keys press the on-screen control that follows the action (a HUD button), and only while a click could reach it.</summary>
+    /// <summary>
+    /// The keys work the on-screen control that follows the action, and only while a click could
+    /// reach it: they press a HUD button, or hold one that feeds a held action (the laser's), so
+    /// while the control is hidden, covered or leaving the screen its keys do nothing.
+    /// </summary>
     Control,
     /// <summary>The host reads the devices itself (looking with the mouse and the right stick); listed, never rebound.</summary>
     Host,

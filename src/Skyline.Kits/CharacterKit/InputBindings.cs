@@ -98,7 +98,8 @@ public static class InputBindings
         new InputBinding(InputActions.Aim).Mouse(1).Pad(GamepadButton.LeftTrigger),
         new InputBinding(InputActions.Shoot).Keys(KeyCode.G).Mouse(0).Pad(GamepadButton.RightTrigger),
         new InputBinding(InputActions.Reload).Keys(KeyCode.R).Pad(GamepadButton.X),
-        new InputBinding(InputActions.Laser, true).Keys(KeyCode.Z).Pad(GamepadButton.LeftBumper),
+        // Held through its on-screen button: with no such button in the world its keys do nothing.
+        new InputBinding(InputActions.Laser, true).Kind(BindingKind.Control).Keys(KeyCode.Z).Pad(GamepadButton.LeftBumper),
         new InputBinding(InputActions.Brake).Keys(KeyCode.Space).Pad(GamepadButton.A),
         new InputBinding(InputActions.Accelerate).Pad(GamepadButton.RightTrigger),
         new InputBinding(InputActions.Decelerate).Pad(GamepadButton.LeftTrigger),

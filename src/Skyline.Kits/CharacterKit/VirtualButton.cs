@@ -42,6 +42,9 @@ public sealed class VirtualButton : Component
 
     private void Pulse() => _pulseFrame = Engine.Timing.Time.frameCount;
 
+    /// <summary>The button it is worked by: the pointer holds it, and a held control's key holds it while a click could reach it.</summary>
+    internal Button? Button => _button;
+
     /// <summary>The value this control gives its action now (0 when idle).</summary>
     internal float Value()
     {

@@ -62,20 +62,48 @@ public sealed class VirtualInput : IFrameSystem
         bool suspended = Time.suspended;
         // By index: a foreach over the read-only list would box its enumerator every frame.
         var all = InputBindings.All;
+        var live = VirtualButton.Live;
         for (int i = 0; i < all.Count; i++)
         {
             var binding = all[i];
-            // The HUD's controls answer to their own keys, and the host reads the look itself.
-            if (binding.kind != BindingKind.Virtual) continue;
-            float v = binding.Read();
-            foreach (var vb in VirtualButton.Live)
-                if (vb.action == binding.action && MathF.Abs(vb.Value()) > MathF.Abs(v)) v = vb.Value();
+            // The host reads the look itself.
+            if (binding.kind == BindingKind.Host) continue;
+            float v = binding.kind == BindingKind.Virtual ? DevicesOrControls(binding, live) : ThroughControls(binding, live);
             if (binding.isAxis) Input.SetAxis(binding.action, suspended ? 0f : v);
             else Input.SetButton(binding.action, ButtonDown(binding.action, v > 0.5f, suspended));
         }
         if (suspended) LookPad.Delta = Vector2.Zero;
         else if (touchLook != Vector2.Zero) LookPad.Delta += touchLook * LookPad.Sensitivity;
         touchLook = Vector2.Zero;
+    }
+
+    // A played action: the strongest of its keys, pad buttons and sticks and of its on-screen controls.
+    private static float DevicesOrControls(InputBinding binding, List<VirtualButton> live)
+    {
+        float v = binding.Read();
+        for (int c = 0; c < live.Count; c++)
+            if (live[c].action == binding.action && MathF.Abs(live[c].Value()) > MathF.Abs(v)) v = live[c].Value();
+        return v;
+    }
+
+    // A HUD control's action: only its controls feed it. A pressed one is clicked by its key in the
+    // interface; a held one (the laser) is held by the pointer, or by its key while that key would
+    // reach it as a click would, so no key works a control that is hidden, covered or leaving.
+    private static float ThroughControls(InputBinding binding, List<VirtualButton> live)
+    {
+        float v = 0f, keys = 0f;
+        bool read = false;
+        for (int c = 0; c < live.Count; c++)
+        {
+            var vb = live[c];
+            if (vb.action != binding.action) continue;
+            if (!read) { keys = binding.Read(); read = true; }
+            float value = vb.Value();
+            if (value == 0f && keys * vb.axisValue > 0.5f && vb.Button is { } button && UISystem.Current.KeyReaches(button))
+                value = vb.axisValue;
+            if (MathF.Abs(value) > MathF.Abs(v)) v = value;
+        }
+        return v;
     }
 
     private bool ButtonDown(string action, bool held, bool suspended)

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
+using Skyline.Engine.Mathematics;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Kits.CharacterKit;
@@ -89,7 +91,7 @@ public sealed class InputTests
     {
         using var host = new TestHost();
         VirtualInput.Install();
-        Input.leftStick = new System.Numerics.Vector2(0, 0.5f);
+        Input.leftStick = new Vector2(0, 0.5f);
         Input.SetGamepadButton(GamepadButton.A, true);
         Input.SetMouseButton(0, true);
         host.Step();
@@ -133,5 +135,39 @@ public sealed class InputTests
         Assert.Equal(1f, Input.GetAxis(InputActions.Vertical));
         host.Step(3);
         Assert.Equal(0f, Input.GetAxis(InputActions.Vertical));
+    }
+
+    [Fact]
+    public void Held_control_s_key_holds_its_action_only_while_a_click_could_reach_its_button()
+    {
+        using var host = new TestHost();
+        VirtualInput.Install();
+        UISystem.Current.ScreenSize = new Vector2(1920, 1080);
+        var canvas = host.Build(() => new GameObject("Canvas").AddComponent<Canvas>());
+        var laser = host.Build(() =>
+        {
+            var button = UIBuilder.Button(canvas.transform, "Laser", "", Place.At(new Vector2(300, 300), new Vector2(130, 130), Anchors.BottomLeft),
+                new ButtonStyle(new BoxStyle(Color.White), new TextStyle(20, Color.White)), static () => { });
+            button.gameObject.AddComponent<VirtualButton>(v => v.action = InputActions.Laser);
+            return button.gameObject;
+        });
+        var cover = host.Build(() => UIBuilder.Fill(canvas.transform, "Cover", new BoxStyle(Color.Black)).gameObject);
+        cover.SetActive(false);
+        Input.SetKey(KeyCode.Z, true);
+        host.Step();
+        Assert.Equal(1f, Input.GetAxis(InputActions.Laser));
+        cover.SetActive(true);
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis(InputActions.Laser));
+        cover.SetActive(false);
+        laser.SetActive(false);
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis(InputActions.Laser));
+        laser.SetActive(true);
+        host.Step();
+        Assert.Equal(1f, Input.GetAxis(InputActions.Laser));
+        Input.SetKey(KeyCode.Z, false);
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis(InputActions.Laser));
     }
 }

@@ -139,6 +139,96 @@ public sealed class UISystemTests
     }
 
     [Fact]
+    public void Button_under_a_group_taking_no_presses_answers_neither_click_key_nor_pad_until_the_group_takes_them_again()
+    {
+        var (host, canvas) = Setup();
+        using var scope = host;
+        int clicks = 0;
+        var panel = host.Build(() => Element(canvas.transform, "Panel", new Vector2(960, 540), new Vector2(1920, 1080)).AddComponent<ControlGroup>());
+        var button = host.Build(() => UIBuilder.Button(panel.transform, "B", "", Place.At(new Vector2(500, 500), new Vector2(200, 100), Anchors.BottomLeft),
+            new ButtonStyle(new BoxStyle(Color.White), new TextStyle(20, Color.White)), () => clicks++, "P"));
+        button.gamepadBinding = "Start";
+        void All()
+        {
+            Pointer(host, new Vector2(500, 500), true);
+            Pointer(host, new Vector2(500, 500), false);
+            Input.SetKey(KeyCode.P, true);
+            host.Step();
+            Input.SetKey(KeyCode.P, false);
+            Input.SetGamepadButton(GamepadButton.Start, true);
+            host.Step();
+            Input.SetGamepadButton(GamepadButton.Start, false);
+            host.Step();
+            button.Press();
+        }
+        panel.interactable = false;
+        All();
+        Assert.Equal(0, clicks);
+        Assert.False(UISystem.Current.KeyReaches(button));
+        // Still drawn, and still between the pointer and the world.
+        Pointer(host, new Vector2(500, 500), false);
+        Assert.True(Input.pointerOverUI);
+        panel.interactable = true;
+        All();
+        Assert.Equal(4, clicks);
+        Assert.True(UISystem.Current.KeyReaches(button));
+    }
+
+    [Fact]
+    public void Play_screen_s_pad_start_pauses_only_through_its_pause_button_while_esc_still_goes_back()
+    {
+        var (host, canvas) = Setup();
+        using var scope = host;
+        int backs = 0, pauses = 0;
+        var play = host.Build(() => Element(canvas.transform, "Play", new Vector2(960, 540), Vector2.Zero).AddComponent<FocusScope>(f => f.navigable = false));
+        play.onBack.AddListener(() => backs++);
+        var pause = MakeButton(host, canvas, "Pause", new Vector2(1800, 1000), () => pauses++);
+        pause.gamepadBinding = "Start";
+        var cover = host.Build(() => Element(canvas.transform, "Fade", new Vector2(960, 540), new Vector2(1920, 1080)).AddComponent<Image>(i => i.color = Color.Black));
+        foreach (var pad in new[] { GamepadButton.Start, GamepadButton.Back })
+        {
+            Input.SetGamepadButton(pad, true);
+            host.Step();
+            Input.SetGamepadButton(pad, false);
+            host.Step();
+        }
+        Assert.Equal((0, 0), (backs, pauses));
+        Input.SetKey(KeyCode.Escape, true);
+        host.Step();
+        Input.SetKey(KeyCode.Escape, false);
+        Assert.Equal(1, backs);
+        cover.gameObject.SetActive(false);
+        Input.SetGamepadButton(GamepadButton.Start, true);
+        host.Step();
+        Input.SetGamepadButton(GamepadButton.Start, false);
+        Assert.Equal((1, 1), (backs, pauses));
+    }
+
+    [Fact]
+    public void D_pad_direction_bound_to_a_button_of_the_open_panel_presses_it_instead_of_walking_the_focus()
+    {
+        var (host, canvas) = Setup();
+        using var scope = host;
+        int closes = 0, others = 0;
+        var panel = host.Build(() => Element(canvas.transform, "Panel", new Vector2(960, 540), new Vector2(900, 600)).AddComponent<FocusScope>(f => f.modal = true));
+        host.Build(() => UIBuilder.Button(panel.transform, "Other", "", Place.At(new Vector2(0, 100), new Vector2(200, 100)),
+            new ButtonStyle(new BoxStyle(Color.White), new TextStyle(20, Color.White)), () => others++));
+        var close = host.Build(() => UIBuilder.Button(panel.transform, "Close", "", Place.At(new Vector2(0, -100), new Vector2(200, 100)),
+            new ButtonStyle(new BoxStyle(Color.White), new TextStyle(20, Color.White)), () => closes++));
+        close.gamepadBinding = "DpadDown";
+        Input.SetGamepadButton(GamepadButton.DpadDown, true);
+        host.Step();
+        Input.SetGamepadButton(GamepadButton.DpadDown, false);
+        host.Step();
+        Assert.Equal((1, 0), (closes, others));
+        Assert.Null(UISystem.Current.Focused);
+        // A direction no button there is bound to still walks.
+        Input.SetGamepadButton(GamepadButton.DpadUp, true);
+        host.Step();
+        Assert.NotNull(UISystem.Current.Focused);
+    }
+
+    [Fact]
     public void Gamepad_binding_presses_the_button()
     {
         var (host, canvas) = Setup();
