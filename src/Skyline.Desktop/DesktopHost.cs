@@ -26,7 +26,8 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UIDrawer _ui;
     private readonly FrameStats _stats;
-    private readonly MemoryTrace _memory = new();
+    private readonly MemoryTrace _memory;
+    private readonly RendererMemory _rendererMemory = new();
     private readonly AllocationTrace? _trace;
     private IAudioOutput? _audio;
     private int _displaySeen;
@@ -36,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _stats = options.StatsFrom is { } from ? new FrameStats(from) : new FrameStats();
+        _memory = new MemoryTrace(_rendererMemory);
         _world = world;
         if (options.AllocTrace) world.AllocationTrace = _trace = new AllocationTrace();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -45,8 +47,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        _renderer = new SceneRenderer();
-        _ui = new UIDrawer();
+        _renderer = new SceneRenderer(_rendererMemory);
+        _ui = new UIDrawer(_rendererMemory);
         // Laid out again for drawing: frame hooks and tweens may have moved, shown or hidden elements
         // since the input phase routed the pointer.
         _renderer.DrawOverlay = () =>
@@ -126,6 +128,7 @@ public sealed class DesktopHost : IDisposable
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             _memory.Sample(frames);
+            if (_options.Stats) _memory.NoteScene(Engine.Scenes.SceneManager.GetActiveScene(), Game.Scenes.BuildList.MainMenu, frames);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             _stats.AddInterval(intervalMs, 1000.0 / target());
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
