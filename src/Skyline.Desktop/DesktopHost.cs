@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameStats _stats;
     private readonly MemoryTrace _memory;
     private readonly RendererMemory _rendererMemory = new();
+    private readonly SceneSwitchTidy _tidy = new();
     private readonly AllocationTrace? _trace;
     private IAudioOutput? _audio;
     private int _displaySeen;
@@ -127,8 +128,11 @@ public sealed class DesktopHost : IDisposable
 
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            // A scene switched at the end of this frame: its predecessor's memory goes back now.
+            var scene = Engine.Scenes.SceneManager.GetActiveScene();
+            _tidy.Note(scene);
             _memory.Sample(frames);
-            if (_options.Stats) _memory.NoteScene(Engine.Scenes.SceneManager.GetActiveScene(), Game.Scenes.BuildList.MainMenu, frames);
+            if (_options.Stats) _memory.NoteScene(scene, Game.Scenes.BuildList.MainMenu, frames);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             _stats.AddInterval(intervalMs, 1000.0 / target());
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
@@ -143,12 +147,22 @@ public sealed class DesktopHost : IDisposable
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _memory.Print();
+            PrintTidy();
             if (_trace is not null)
             {
                 Console.WriteLine("allocations by system and hook:");
                 foreach (var line in _trace.Lines((int)_stats.FramesMeasured)) Console.WriteLine(line);
             }
         }
+    }
+
+    private void PrintTidy()
+    {
+        var times = _tidy.Times;
+        if (times.Count == 0) return;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var sorted = times.Order().ToArray();
+        Console.WriteLine(string.Create(inv, $"memory handed back at {times.Count} scene switches: median {sorted[sorted.Length / 2]:F1} ms, longest {sorted[^1]:F1} ms"));
     }
 
     // The game's window request (settings, F11) is applied once per change; focus is reported back,
