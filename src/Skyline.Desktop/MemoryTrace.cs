@@ -114,10 +114,11 @@ public sealed partial class MemoryTrace
         {
             Console.WriteLine("managed heap MB after a full collection, at each main-menu visit: " + string.Join(" ", _menuVisits.Select(v => Mb(v.Heap))));
             Console.WriteLine("working set MB at each main-menu visit: " + string.Join(" ", _menuVisits.Select(v => Mb(v.WorkingSet))));
+            // From the third visit: the first comes before any city, the second after the first one.
             if (_menuVisits.Count >= 3)
             {
-                double third = _menuVisits[2].Heap, last = _menuVisits[^1].Heap;
-                Console.WriteLine(string.Create(inv, $"managed heap at the main menu, last visit against the third: {100 * (last - third) / Math.Max(1, third):+0.0;-0.0}%"));
+                Console.WriteLine(string.Create(inv, $"managed heap at the main menu, last visit against the third: {Change(_menuVisits[2].Heap, _menuVisits[^1].Heap):+0.0;-0.0}%"));
+                Console.WriteLine(string.Create(inv, $"working set at the main menu, last visit against the third: {Change(_menuVisits[2].WorkingSet, _menuVisits[^1].WorkingSet):+0.0;-0.0}%"));
             }
         }
         if (_samples.Count < 10) return;
@@ -136,7 +137,9 @@ public sealed partial class MemoryTrace
 
     private static string Mb(double bytes) => (bytes / 1048576.0).ToString("F1", CultureInfo.InvariantCulture);
 
-    private static double Change(double[] tenths) => 100 * (tenths[9] - tenths[1]) / Math.Max(1, tenths[1]);
+    private static double Change(double[] tenths) => Change(tenths[1], tenths[9]);
+
+    private static double Change(double from, double to) => 100 * (to - from) / Math.Max(1, from);
 
     private double[] Tenths(Func<(long WorkingSet, long Managed, long Native, long Renderer), long> pick, bool lowest = false)
     {
