@@ -26,7 +26,9 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UIDrawer _ui;
     private readonly FrameStats _stats;
-    private readonly MemoryTrace _memory = new();
+    private readonly MemoryTrace _memory;
+    private readonly RendererMemory _rendererMemory = new();
+    private readonly SceneSwitchTidy _tidy = new();
     private readonly AllocationTrace? _trace;
     private IAudioOutput? _audio;
     private int _displaySeen;
@@ -36,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _stats = options.StatsFrom is { } from ? new FrameStats(from) : new FrameStats();
+        _memory = new MemoryTrace(_rendererMemory);
         _world = world;
         if (options.AllocTrace) world.AllocationTrace = _trace = new AllocationTrace();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -45,8 +48,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        _renderer = new SceneRenderer();
-        _ui = new UIDrawer();
+        _renderer = new SceneRenderer(_rendererMemory);
+        _ui = new UIDrawer(_rendererMemory);
         // Laid out again for drawing: frame hooks and tweens may have moved, shown or hidden elements
         // since the input phase routed the pointer.
         _renderer.DrawOverlay = () =>
@@ -132,7 +135,11 @@ public sealed class DesktopHost : IDisposable
 
             _world.RunFrame(dt);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            // A scene switched at the end of this frame: its predecessor's memory goes back now.
+            var scene = Engine.Scenes.SceneManager.GetActiveScene();
+            _tidy.Note(scene);
             _memory.Sample(frames);
+            if (_options.Stats) _memory.NoteScene(scene, Game.Scenes.BuildList.MainMenu, frames);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             _stats.AddInterval(intervalMs, 1000.0 / target());
             _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
@@ -147,12 +154,22 @@ public sealed class DesktopHost : IDisposable
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _memory.Print();
+            PrintTidy();
             if (_trace is not null)
             {
                 Console.WriteLine("allocations by system and hook:");
                 foreach (var line in _trace.Lines((int)_stats.FramesMeasured)) Console.WriteLine(line);
             }
         }
+    }
+
+    private void PrintTidy()
+    {
+        var times = _tidy.Times;
+        if (times.Count == 0) return;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var sorted = times.Order().ToArray();
+        Console.WriteLine(string.Create(inv, $"memory handed back at {times.Count} scene switches: median {sorted[sorted.Length / 2]:F1} ms, longest {sorted[^1]:F1} ms"));
     }
 
     // The game's window request (settings, F11) is applied once per change; focus is reported back,

@@ -36,11 +36,16 @@ public sealed class FontSet : IDisposable
     public Font Bold { get; }
     private readonly bool _ownsRegular, _ownsBold;
 
-    public FontSet()
+    private readonly Rendering.RendererMemory _memory;
+
+    public FontSet(Rendering.RendererMemory memory)
     {
+        _memory = memory;
         var codepoints = Codepoints();
         (Regular, _ownsRegular) = Load(RegularPaths, codepoints);
         (Bold, _ownsBold) = Load(BoldPaths, codepoints);
+        if (_ownsRegular) memory.TextureMade(Regular.Texture);
+        if (_ownsBold) memory.TextureMade(Bold.Texture);
         if (!_ownsBold && _ownsRegular) Bold = Regular;
         if (!_ownsRegular) Log.Info("no TTF font found; using Raylib's built-in font");
     }
@@ -72,7 +77,7 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (_ownsRegular) Raylib.UnloadFont(Regular);
-        if (_ownsBold) Raylib.UnloadFont(Bold);
+        if (_ownsRegular) { Raylib.UnloadFont(Regular); _memory.TextureFreed(Regular.Texture); }
+        if (_ownsBold) { Raylib.UnloadFont(Bold); _memory.TextureFreed(Bold.Texture); }
     }
 }

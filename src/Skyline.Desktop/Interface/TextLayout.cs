@@ -23,9 +23,15 @@ public sealed class TextLayout
     private int[] _codepoints = new int[256];
 
     private readonly FontSet _fonts;
-    private readonly Dictionary<Text, Entry> _cache = new(ReferenceEqualityComparer.Instance);
+    private readonly SceneObjectCache<Text, Entry> _cache = new();
 
     public TextLayout(FontSet fonts) => _fonts = fonts;
+
+    /// <summary>Labels laid out and kept.</summary>
+    public int Count => _cache.Count;
+
+    /// <summary>Forgets the layouts of destroyed labels, which would keep their old scenes alive.</summary>
+    public void ForgetDestroyed() => _cache.ForgetDestroyed();
 
     public void Draw(Text t, UIRect rect, float scale, EngineColor color)
     {
@@ -91,7 +97,7 @@ public sealed class TextLayout
     {
         if (_cache.TryGetValue(t, out var e) && e.Text == t.text && e.Size == size && e.Width == width && e.Bold == t.bold) return e;
         e ??= new Entry();
-        _cache[t] = e;
+        _cache.Set(t, e);
         string text = t.text;
         e.Text = text; e.Size = size; e.Width = width; e.Bold = t.bold;
         e.Lines.Clear(); e.Widths.Clear();

@@ -15,14 +15,20 @@ namespace Skyline.Desktop.Interface;
 /// </summary>
 public sealed class UIDrawer : IDisposable
 {
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextLayout _text;
-    private readonly Dictionary<RawImage, (Texture2D Texture, int Version)> _raw = new(ReferenceEqualityComparer.Instance);
+    private readonly SceneObjectCache<RawImage, (Texture2D Texture, int Version)> _raw;
+    private readonly RendererMemory _memory;
     private readonly Vector2[] _fan = new Vector2[80];
-    private readonly List<RawImage> _gone = new();
     private int _frames;
 
-    public UIDrawer() => _text = new TextLayout(_fonts);
+    public UIDrawer(RendererMemory memory)
+    {
+        _memory = memory;
+        _fonts = new FontSet(memory);
+        _text = new TextLayout(_fonts);
+        _raw = new SceneObjectCache<RawImage, (Texture2D Texture, int Version)>(e => Unload(e.Texture));
+    }
 
     public void Draw(UISystem ui)
     {
@@ -149,11 +155,12 @@ public sealed class UIDrawer : IDisposable
                 Refresh(entry.Texture, raw);
             else
             {
-                if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+                if (entry.Texture.Id != 0) Unload(entry.Texture);
                 entry.Texture = Upload(raw);
+                _memory.TextureMade(entry.Texture);
             }
             entry.Version = raw.version;
-            _raw[raw] = entry;
+            _raw.Set(raw, entry);
         }
         var src = new Rectangle(0, 0, entry.Texture.Width, entry.Texture.Height);
         Raylib.DrawTexturePro(entry.Texture, src, r, Vector2.Zero, 0, RaylibSpace.Color(c));
@@ -246,18 +253,21 @@ public sealed class UIDrawer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(r, round, 8, MathF.Max(2, 6 * scale), new Raylib_cs.Color(255, 214, 64, 255));
     }
 
+    // Labels and images of a scene that unloaded would otherwise keep that scene alive.
     private void ForgetDestroyed()
     {
-        _gone.Clear();
-        foreach (var raw in _raw.Keys)
-            if (raw.IsDestroyed) _gone.Add(raw);
-        foreach (var raw in _gone)
-            if (_raw.Remove(raw, out var e)) Raylib.UnloadTexture(e.Texture);
+        _text.ForgetDestroyed();
+        _raw.ForgetDestroyed();
+    }
+
+    private void Unload(Texture2D texture)
+    {
+        Raylib.UnloadTexture(texture);
+        _memory.TextureFreed(texture);
     }
 
     public void Dispose()
     {
-        foreach (var (tex, _) in _raw.Values) Raylib.UnloadTexture(tex);
         _raw.Clear();
         _fonts.Dispose();
     }

@@ -39,6 +39,8 @@ public sealed class DynamicBatcher : IDisposable
             Raylib.UploadMesh(ref Gpu, true);
         }
 
+        public const int Triangles = StreamIndices / 3;
+
         public void Upload()
         {
             var m = Gpu;
@@ -55,8 +57,11 @@ public sealed class DynamicBatcher : IDisposable
     private readonly List<Stream>[] _streams = new List<Stream>[(int)SurfacePattern.Checker + 1];
     private readonly int[] _active = new int[(int)SurfacePattern.Checker + 1];
 
-    public DynamicBatcher()
+    private readonly RendererMemory _memory;
+
+    public DynamicBatcher(RendererMemory memory)
     {
+        _memory = memory;
         for (int i = 0; i < _streams.Length; i++) _streams[i] = new List<Stream>();
     }
 
@@ -82,7 +87,11 @@ public sealed class DynamicBatcher : IDisposable
             var cur = list[_active[p]];
             if (cur.Vertices + v.Length > StreamVertices || cur.Indices + t.Length > StreamIndices) _active[p]++;
         }
-        if (_active[p] >= list.Count) list.Add(new Stream());
+        if (_active[p] >= list.Count)
+        {
+            list.Add(new Stream());
+            _memory.MeshMade(StreamVertices, Stream.Triangles);
+        }
         var s = list[_active[p]];
 
         var n = mesh.normals;
@@ -157,7 +166,11 @@ public sealed class DynamicBatcher : IDisposable
     {
         foreach (var list in _streams)
         {
-            foreach (var s in list) Raylib.UnloadMesh(s.Gpu);
+            foreach (var s in list)
+            {
+                Raylib.UnloadMesh(s.Gpu);
+                _memory.MeshFreed(StreamVertices, Stream.Triangles);
+            }
             list.Clear();
         }
     }

@@ -12,8 +12,11 @@ public sealed class LineDrawer : IDisposable
 {
     private Texture2D _texture;
 
-    public LineDrawer()
+    private readonly RendererMemory _memory;
+
+    public LineDrawer(RendererMemory memory)
     {
+        _memory = memory;
         var image = Raylib.GenImageColor(32, 8, Raylib_cs.Color.White);
         for (int x = 0; x < 32; x++)
         {
@@ -25,6 +28,7 @@ public sealed class LineDrawer : IDisposable
             }
         }
         _texture = Raylib.LoadTextureFromImage(image);
+        memory.TextureMade(_texture);
         Raylib.UnloadImage(image);
         Raylib.SetTextureWrap(_texture, TextureWrap.Repeat);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
@@ -89,5 +93,9 @@ public sealed class LineDrawer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_texture);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_texture);
+        _memory.TextureFreed(_texture);
+    }
 }

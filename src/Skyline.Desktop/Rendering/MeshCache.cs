@@ -25,7 +25,13 @@ public sealed class MeshCache : IDisposable
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
     private readonly MeshWriter _writer = new();
+    private readonly RendererMemory _memory;
     private int _frame;
+
+    public MeshCache(RendererMemory memory) => _memory = memory;
+
+    /// <summary>Meshes with an entry (bounds, and a GPU copy once drawn alone).</summary>
+    public int Count => _entries.Count;
 
     /// <summary>Radius of the sphere round the mesh's origin that holds every vertex.</summary>
     public float Radius(EngineMesh mesh) => Get(mesh).Radius;
@@ -38,7 +44,11 @@ public sealed class MeshCache : IDisposable
         {
             _writer.Append(mesh, Matrix4x4.Identity, Engine.Mathematics.Color.White, SurfacePattern.None, 0, Vector2.One, Vector2.Zero);
             var made = _writer.Finish();
-            if (made.Count > 0) e.Gpu = made[0];
+            if (made.Count > 0)
+            {
+                e.Gpu = made[0];
+                _memory.MeshMade(made[0]);
+            }
         }
         return e.Gpu;
     }
@@ -49,8 +59,7 @@ public sealed class MeshCache : IDisposable
         e.LastFrame = _frame;
         if (e.Version == mesh.version) return e;
         e.Version = mesh.version;
-        if (e.Gpu is { } old) Raylib.UnloadMesh(old);
-        e.Gpu = null;
+        Free(e);
         float r = 0;
         foreach (var v in mesh.vertices) r = MathF.Max(r, v.Length());
         e.Radius = r;
@@ -67,14 +76,21 @@ public sealed class MeshCache : IDisposable
             if (_frame - e.LastFrame > KeepFrames) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
-            if (_entries.Remove(mesh, out var e) && e.Gpu is { } g) Raylib.UnloadMesh(g);
+            if (_entries.Remove(mesh, out var e)) Free(e);
         }
+    }
+
+    private void Free(Entry e)
+    {
+        if (e.Gpu is not { } g) return;
+        Raylib.UnloadMesh(g);
+        _memory.MeshFreed(g);
+        e.Gpu = null;
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-            if (e.Gpu is { } g) Raylib.UnloadMesh(g);
+        foreach (var e in _entries.Values) Free(e);
         _entries.Clear();
     }
 }

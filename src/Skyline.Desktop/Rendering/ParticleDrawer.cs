@@ -18,15 +18,20 @@ public sealed class ParticleDrawer : IDisposable
     private int _lastFrame = -1;
     private int _seed = 17;
 
-    public ParticleDrawer()
+    private readonly RendererMemory _memory;
+
+    public ParticleDrawer(RendererMemory memory)
     {
+        _memory = memory;
         var image = Raylib.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
+        memory.TextureMade(_dot);
         Raylib.UnloadImage(image);
         var bill = Raylib.GenImageColor(16, 8, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.ImageDrawRectangleLines(ref bill, new Rectangle(0, 0, 16, 8), 1, new Raylib_cs.Color(200, 230, 200, 255));
         Raylib.ImageDrawCircle(ref bill, 8, 4, 2, new Raylib_cs.Color(190, 220, 190, 255));
         _bill = Raylib.LoadTextureFromImage(bill);
+        memory.TextureMade(_bill);
         Raylib.UnloadImage(bill);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
@@ -115,5 +120,7 @@ public sealed class ParticleDrawer : IDisposable
     {
         Raylib.UnloadTexture(_dot);
         Raylib.UnloadTexture(_bill);
+        _memory.TextureFreed(_dot);
+        _memory.TextureFreed(_bill);
     }
 }

@@ -16,9 +16,9 @@ namespace Skyline.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IFrameSystem, IDisposable
 {
-    private readonly WorldShader _shader = new();
-    private readonly StaticBatcher _statics = new();
-    private readonly MeshCache _meshes = new();
+    private readonly WorldShader _shader;
+    private readonly StaticBatcher _statics;
+    private readonly MeshCache _meshes;
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _transparent = new();
     // Made once: a lambda over the camera position would be a new closure each frame, and sorting
@@ -26,9 +26,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly Comparison<MeshRenderer> _farthestFirst;
     private Vector3 _eye;
     private readonly List<StaticBatcher.Chunk> _visibleChunks = new();
-    private readonly DynamicBatcher _dynamic = new();
-    private readonly ShadowDrawer _shadows = new();
-    private readonly SkyShader _sky = new();
+    private readonly DynamicBatcher _dynamic;
+    private readonly ShadowDrawer _shadows;
+    private readonly SkyShader _sky;
     private Material _material;
 
     private static readonly ImmutableArray<SurfacePattern> DrawOrder =
@@ -36,10 +36,26 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         SurfacePattern.BuildingWindows, SurfacePattern.None, SurfacePattern.Pavement, SurfacePattern.Road,
         SurfacePattern.Grass, SurfacePattern.Checker,
     ];
-    private readonly LineDrawer _lines = new();
-    private readonly ParticleDrawer _particles = new();
+    private readonly LineDrawer _lines;
+    private readonly ParticleDrawer _particles;
 
-    public SceneRenderer() => _farthestFirst = FarthestFirst;
+    /// <param name="memory">Counts the textures, meshes and shaders the renderer's parts hold.</param>
+    public SceneRenderer(RendererMemory memory)
+    {
+        Memory = memory;
+        _farthestFirst = FarthestFirst;
+        _shader = new WorldShader(memory);
+        _statics = new StaticBatcher(memory);
+        _meshes = new MeshCache(memory);
+        _dynamic = new DynamicBatcher(memory);
+        _shadows = new ShadowDrawer(memory);
+        _sky = new SkyShader(memory);
+        _lines = new LineDrawer(memory);
+        _particles = new ParticleDrawer(memory);
+    }
+
+    /// <summary>What the renderer holds outside the managed heap.</summary>
+    public RendererMemory Memory { get; }
 
     /// <summary>Draws the interface after the world; set by the host.</summary>
     public Action? DrawOverlay { get; set; }

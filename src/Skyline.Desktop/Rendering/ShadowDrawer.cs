@@ -12,10 +12,14 @@ public sealed class ShadowDrawer : IDisposable
     private const float Lift = 0.08f;
     private readonly Texture2D _blob;
 
-    public ShadowDrawer()
+    private readonly RendererMemory _memory;
+
+    public ShadowDrawer(RendererMemory memory)
     {
+        _memory = memory;
         var image = Raylib.GenImageGradientRadial(64, 64, 0.15f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _blob = Raylib.LoadTextureFromImage(image);
+        memory.TextureMade(_blob);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
     }
@@ -70,5 +74,9 @@ public sealed class ShadowDrawer : IDisposable
         RaylibSpace.TexturedVertex(c - u + v, 0, 1);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_blob);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_blob);
+        _memory.TextureFreed(_blob);
+    }
 }

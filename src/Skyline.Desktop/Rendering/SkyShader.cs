@@ -63,9 +63,13 @@ public sealed class SkyShader : IDisposable
 
     public bool Valid { get; }
 
-    public SkyShader()
+    private readonly RendererMemory _memory;
+
+    public SkyShader(RendererMemory memory)
     {
+        _memory = memory;
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        memory.ShaderMade();
         Valid = Raylib.IsShaderValid(_shader);
         _inv0 = Raylib.GetShaderLocation(_shader, "uInv0");
         _inv1 = Raylib.GetShaderLocation(_shader, "uInv1");
@@ -109,5 +113,9 @@ public sealed class SkyShader : IDisposable
     private void Set(int loc, Vector4 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec4);
     private void Set3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shader);
+        _memory.ShaderFreed();
+    }
 }

@@ -61,6 +61,9 @@ public sealed class StaticBatcher : IDisposable
     private readonly Dictionary<MeshRenderer, (int, int, int)> _where = new(ReferenceEqualityComparer.Instance);
     private readonly List<Chunk> _list = new();
     private readonly MeshWriter _writer = new();
+    private readonly RendererMemory _memory;
+
+    public StaticBatcher(RendererMemory memory) => _memory = memory;
 
     public IReadOnlyList<Chunk> Chunks => _list;
 
@@ -127,11 +130,7 @@ public sealed class StaticBatcher : IDisposable
 
     private void Bake(Chunk c)
     {
-        foreach (var level in c.Levels)
-        {
-            foreach (var (_, m) in level) Raylib.UnloadMesh(m);
-            level.Clear();
-        }
+        Unload(c);
         c.Dirty = false;
         c.Triangles = 0;
         c.Min = new Vector3(float.MaxValue);
@@ -143,7 +142,11 @@ public sealed class StaticBatcher : IDisposable
             {
                 foreach (var r in c.Renderers)
                     if (r.pattern == pattern) Add(c, r, level);
-                foreach (var m in _writer.Finish()) c.Levels[level].Add((pattern, m));
+                foreach (var m in _writer.Finish())
+                {
+                    c.Levels[level].Add((pattern, m));
+                    _memory.MeshMade(m);
+                }
             }
         }
     }
@@ -186,11 +189,22 @@ public sealed class StaticBatcher : IDisposable
         }
     }
 
+    private void Unload(Chunk c)
+    {
+        foreach (var level in c.Levels)
+        {
+            foreach (var (_, m) in level)
+            {
+                Raylib.UnloadMesh(m);
+                _memory.MeshFreed(m);
+            }
+            level.Clear();
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var c in _list)
-            foreach (var level in c.Levels)
-                foreach (var (_, m) in level) Raylib.UnloadMesh(m);
+        foreach (var c in _list) Unload(c);
         _list.Clear();
         _chunks.Clear();
         _where.Clear();

@@ -148,8 +148,11 @@ public sealed class WorldShader : IDisposable
     private static readonly ImmutableArray<string> Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse"];
 
     /// <summary>One program per pattern: software rasterisers run every branch of a shader, so each pattern gets only its own code.</summary>
-    public WorldShader()
+    private readonly RendererMemory _memory;
+
+    public WorldShader(RendererMemory memory)
     {
+        _memory = memory;
         for (int v = 0; v < Variants; v++)
         {
             string head = $"#version 330\n#define PATTERN {v}\n";
@@ -161,6 +164,7 @@ public sealed class WorldShader : IDisposable
             }
             for (int u = 0; u < Uniforms.Length; u++) _locs[v, u] = Raylib.GetShaderLocation(shader, Uniforms[u]);
             _shaders[v] = shader;
+            memory.ShaderMade();
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
             _materials[v] = material;
@@ -207,6 +211,6 @@ public sealed class WorldShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var sh in _shaders) Raylib.UnloadShader(sh);
+        foreach (var sh in _shaders) { Raylib.UnloadShader(sh); _memory.ShaderFreed(); }
     }
 }
