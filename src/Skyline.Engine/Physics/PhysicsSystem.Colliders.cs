@@ -16,6 +16,7 @@ internal sealed partial class PhysicsSystem
         if (c.System is not null || c.IsDestroyed) return;
         c.System = this;
         c.Id = _nextId++;
+        File(c);
         Attach(c, NearestBody(c));
     }
 
@@ -24,6 +25,7 @@ internal sealed partial class PhysicsSystem
         if (c.System != this) return;
         EndPairsOf(c);
         Detach(c);
+        Unfile(c);
         c.System = null;
         c.Body = null;
     }
@@ -128,8 +130,10 @@ internal sealed partial class PhysicsSystem
         if (c.System != this) return;
         // Solid contacts and trigger overlaps are different pairs; switching ends both kinds.
         EndPairsOf(c);
-        if (c.isTrigger) AddTrigger(c);
-        else RemoveTrigger(c);
+        // Jitter2 keeps no candidate pairs for a trigger (the tree's filter), so a volume turned
+        // solid goes into the tree again to find its neighbours.
+        Detach(c);
+        Attach(c, c.Body);
         c.Body?.Body?.SetActivationState(true);
     }
 
@@ -139,6 +143,9 @@ internal sealed partial class PhysicsSystem
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ReferenceEquals(ba, bb)) return false;
+        // Triggers are our own test on the tree; as Jitter2's candidates a crowd's sensor spheres
+        // would make pairs with everything round them for its contact pass to turn down.
+        if (sa is IColliderShape { Owner.isTrigger: true } || sb is IColliderShape { Owner.isTrigger: true }) return false;
         return ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
     }
 

@@ -13,21 +13,24 @@ internal sealed partial class PhysicsSystem
     private readonly List<RaycastHit> _allHits = new();
     private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
     private int _rayMask;
+    private bool _raySolidOnly;
     private JVector _rayOrigin, _rayDirection;
     private float _rayMax;
 
     private bool RayPre(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape s && (_rayMask & (1 << s.Owner.Layer)) != 0;
+        proxy is IColliderShape s && (_rayMask & (1 << s.Owner.Layer)) != 0 && !(_raySolidOnly && s.Owner.isTrigger);
 
     // A ray that starts inside a collider does not see it (the hero's foot ray starts in its own body).
     private static bool RayPost(DynamicTree.RayCastResult r) => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {
         hit = default;
         if (!Ray(origin, direction, maxDistance, out var dir)) return false;
         if (_movedStatics.Count > 0) SyncMovedStatics();
         _rayMask = layerMask;
+        _raySolidOnly = triggers == QueryTriggerInteraction.Ignore;
         var o = origin.ToJ();
         var d = dir.ToJ();
         IDynamicTreeProxy? proxy;
