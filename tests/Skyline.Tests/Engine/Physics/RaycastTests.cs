@@ -144,4 +144,21 @@ public sealed class RaycastTests
         Assert.True(Queries.CheckSphere(Vector3.Zero, 3f, 1 << 2));
         Assert.False(Queries.CheckSphere(new Vector3(20, 0, 0), 3f));
     }
+
+    [Theory]
+    [InlineData(QueryTriggerInteraction.Collide, "zone0")]
+    [InlineData(QueryTriggerInteraction.Ignore, "wall")]
+    public void Raycast_passes_any_number_of_trigger_volumes_when_told_to(QueryTriggerInteraction triggers, string first)
+    {
+        using var host = new TestHost();
+        host.Build(() =>
+        {
+            for (int i = 0; i < 20; i++) Box($"zone{i}", new Vector3(0, 0, 2 + i * 0.5f), new Vector3(2, 2, 2), trigger: true);
+            return Box("wall", new Vector3(0, 0, 20), Vector3.One);
+        });
+
+        Assert.True(Queries.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f, Queries.DefaultRaycastLayers, triggers));
+
+        Assert.Equal(first, hit.collider.name);
+    }
 }
