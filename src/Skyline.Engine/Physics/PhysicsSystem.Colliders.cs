@@ -143,10 +143,12 @@ internal sealed partial class PhysicsSystem
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ReferenceEquals(ba, bb)) return false;
-        // Triggers are our own test on the tree; as Jitter2's candidates a crowd's sensor spheres
-        // would make pairs with everything round them for its contact pass to turn down.
+        // Triggers are our own test on the tree, and only a dynamic body is ever pushed: as Jitter2's
+        // candidates a crowd's sensor spheres and walking bodies would make pairs with everything
+        // round them for its contact pass to turn down. A body whose motion changes goes into the
+        // tree again (ApplyMotionType), and so does a volume turned solid (TriggerChanged).
         if (sa is IColliderShape { Owner.isTrigger: true } || sb is IColliderShape { Owner.isTrigger: true }) return false;
-        return ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
+        return ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic;
     }
 
     private static void Watch(Collider c, Transform t)
