@@ -44,6 +44,14 @@ public sealed class CrowdBenchmark : IBenchmark
             host.RunFor(4f, 1f / 30f);
             host.Step(600);
             TakeOut(args);
+            if (args.Contains("--alloc-trace"))
+            {
+                using var ticks = new AllocationTicks { On = true };
+                host.Step(600);
+                ticks.On = false;
+                Console.WriteLine($"crowd_allocations_{Sizes[s]}:");
+                foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(6)) Console.WriteLine($"  {n,5} x {type}");
+            }
             var (frame, bytes) = Samples.SteadyFrames(host, frames: 300);
             ms[s] = frame;
             allocated += bytes;
