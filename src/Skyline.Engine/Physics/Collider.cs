@@ -24,6 +24,8 @@ public abstract class Collider : Component, ITransformWatcher
     internal int TriggerIndex = -1;
     internal int FiledLayer = -1; // the layer list of the physics system that holds the collider
     internal int LayerListIndex = -1;
+    internal int CarriedLayer = -1; // a trigger carried by its body outside Jitter2's tree: its list
+    internal int CarriedIndex = -1;
     internal int SyncedVersion = int.MinValue;
     internal Vector3 SyncedScale;
     internal Vector3 RelativePosition;

@@ -52,6 +52,12 @@ internal sealed partial class PhysicsSystem
             _statics.Add(c);
             Watch(c, t);
         }
+        else if (Carries(c, rb))
+        {
+            shape = CompoundShape(c, rb);
+            rb.Colliders.Add(c);
+            Carry(c);
+        }
         else
         {
             shape = CompoundShape(c, rb);
@@ -76,6 +82,11 @@ internal sealed partial class PhysicsSystem
             RemoveAt(_statics, c.ListIndex);
             c.StaticBody = null;
             c.ListIndex = -1;
+        }
+        else if (c.CarriedLayer >= 0)
+        {
+            Drop(c);
+            c.Body?.Colliders.Remove(c);
         }
         else if (c.Body is { Body: { } body } rb && c.Shape is not null)
         {

@@ -45,7 +45,7 @@ internal sealed partial class PhysicsSystem
         {
             var t = _triggers[i];
             if (t.Shape is not { } ts) continue;
-            var box = ts.WorldBoundingBox;
+            var box = Bounds(t, ts);
             _candidates.Clear();
             int meets = _meets[Math.Clamp(t.Layer, 0, 31)];
             if (meets == 0) continue;
@@ -58,13 +58,14 @@ internal sealed partial class PhysicsSystem
                     if ((meets & (1 << l)) == 0) continue;
                     var list = _onLayer[l];
                     for (int k = 0; k < list.Count; k++)
-                        if (list[k].Shape is { } s && !JBoundingBox.Disjoint(in box, s.WorldBoundingBox)) _candidates.Add(s);
+                        if (list[k].Shape is { } s && !JBoundingBox.Disjoint(in box, Bounds(list[k], s))) _candidates.Add(s);
                 }
             }
             else
             {
                 var sink = new ProxySink(_candidates);
                 tree.Query(ref sink, in box);
+                CarriedTouching(in box, meets, _candidates);
             }
             PairTrigger(t, ts, stamp);
         }
@@ -94,7 +95,7 @@ internal sealed partial class PhysicsSystem
     /// <summary>Pairs the trigger with each candidate that overlaps it, noting a new pair's enter.</summary>
     private void PairTrigger(Collider t, RigidBodyShape ts, int stamp)
     {
-        var tb = ts.RigidBody;
+        Pose(t, ts, out var pa, out var qa);
         for (int k = 0; k < _candidates.Count; k++)
         {
             if (_candidates[k] is not IColliderShape { Owner: var o } || o == t || o.System != this) continue;
@@ -102,9 +103,7 @@ internal sealed partial class PhysicsSystem
             if (t.Body is null ? o.Body is null : t.Body == o.Body) continue;
             if (!LayersMeet(t.Layer, o.Layer)) continue;
             var os = (RigidBodyShape)_candidates[k];
-            var ob = os.RigidBody;
-            var pa = tb.Position; var pb = ob.Position;
-            var qa = tb.Orientation; var qb = ob.Orientation;
+            Pose(o, os, out var pb, out var qb);
             if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb)) continue;
             ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, Key(t, o), out bool existed);
             pair.Stamp = stamp;

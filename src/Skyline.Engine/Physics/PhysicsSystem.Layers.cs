@@ -77,7 +77,9 @@ internal sealed partial class PhysicsSystem
     /// <summary>The collider's object moved to another layer: file it anew.</summary>
     internal void LayerChanged(Collider c)
     {
-        if (c.System != this || c.FiledLayer == c.Layer) return;
+        if (c.System != this) return;
+        LayerChangedCarried(c);
+        if (c.FiledLayer == c.Layer) return;
         Unfile(c);
         File(c);
     }

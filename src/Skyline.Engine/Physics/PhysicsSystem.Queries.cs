@@ -39,8 +39,11 @@ internal sealed partial class PhysicsSystem
         bool found = float.IsPositiveInfinity(maxDistance)
             ? Jitter.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out proxy, out normal, out lambda)
             : Jitter.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape s) return false;
-        hit = MakeHit(s.Owner, origin, dir, normal, lambda);
+        Collider? nearest = found && proxy is IColliderShape s ? s.Owner : null;
+        if (nearest is null) lambda = float.PositiveInfinity;
+        if (!_raySolidOnly) RayCarried(o, d, maxDistance, layerMask, ref lambda, ref nearest, ref normal);
+        if (nearest is null) return false;
+        hit = MakeHit(nearest, origin, dir, normal, lambda);
         return true;
     }
 
@@ -56,6 +59,14 @@ internal sealed partial class PhysicsSystem
         _allHits.Clear();
         // The pre-filter tests every candidate itself and turns them all down, so the tree visits all.
         Jitter.DynamicTree.RayCast(_rayOrigin, _rayDirection, _rayCollect, null, out _, out _, out _);
+        for (int l = 0; l < 32; l++)
+        {
+            if ((layerMask & (1 << l)) == 0) continue;
+            var list = _carriedOn[l];
+            for (int k = 0; k < list.Count; k++)
+                if (list[k].Shape is { } shape && RayVolume(list[k], shape, _rayOrigin, _rayDirection, out var n, out float at) && at < maxDistance)
+                    _allHits.Add(MakeHit(list[k], origin, dir, n, at));
+        }
         _allHits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         var result = _allHits.ToArray();
         _allHits.Clear();
@@ -118,6 +129,6 @@ internal sealed partial class PhysicsSystem
             found++;
         }
         _overlapCandidates.Clear();
-        return found;
+        return found + OverlapCarried(c, radius, layerMask, results);
     }
 }
