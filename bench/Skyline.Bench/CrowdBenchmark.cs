@@ -35,7 +35,7 @@ public sealed class CrowdBenchmark : IBenchmark
         var zombies = new List<ZombieAI>();
         var robots = new List<EnemyAI2>();
         var ms = new double[Sizes.Length];
-        long allocated = 0, counted = 0;
+        long allocated = 0;
         for (int s = 0; s < Sizes.Length; s++)
         {
             int add = Sizes[s] - (gangsters.Count + zombies.Count + robots.Count);
@@ -44,6 +44,7 @@ public sealed class CrowdBenchmark : IBenchmark
             host.RunFor(4f, 1f / 30f);
             host.Step(600);
             TakeOut(args);
+            var (frame, bytes) = Samples.SteadyFrames(host, frames: 300);
             if (args.Contains("--alloc-trace"))
             {
                 using var ticks = new AllocationTicks { On = true };
@@ -52,21 +53,20 @@ public sealed class CrowdBenchmark : IBenchmark
                 Console.WriteLine($"crowd_allocations_{Sizes[s]}:");
                 foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(6)) Console.WriteLine($"  {n,5} x {type}");
             }
-            var (frame, bytes) = Samples.SteadyFrames(host, frames: 300);
             ms[s] = frame;
-            allocated += bytes;
-            counted++;
+            allocated = Math.Max(allocated, bytes);
             int chasing = gangsters.Count(g => g.Mystate == EnemyAI.state.ChaseAndAttack);
             int moving = zombies.Count(z => z.canMove);
             int firing = robots.Count(r => r.Bursts > 0);
-            Console.WriteLine($"crowd_enemies_{Sizes[s]}: gangsters chasing {chasing}/{gangsters.Count}, zombies moving {moving}/{zombies.Count}, robots firing {firing}/{robots.Count}");
+            Console.WriteLine($"crowd_enemies_{Sizes[s]}: gangsters chasing {chasing}/{gangsters.Count}, zombies moving {moving}/{zombies.Count}, robots firing {firing}/{robots.Count}, {bytes} bytes a frame");
         }
         Console.WriteLine($"crowd_hero_damage_taken: {1e7f - health.currentHealth:F0}");
         Console.WriteLine($"crowd_faults: {host.World.Faults.Count}");
         foreach (var line in host.World.Faults.Lines.Take(3)) Console.WriteLine("  " + line);
         for (int s = 0; s < Sizes.Length; s++) Console.WriteLine($"crowd_frame_ms_{Sizes[s]}: {ms[s]:F3}");
         for (int s = 1; s < Sizes.Length; s++) Console.WriteLine($"crowd_doubling_{Sizes[s]}: x{ms[s] / ms[s - 1]:F2}");
-        Console.WriteLine($"crowd_alloc_bytes_per_frame: {allocated / counted}");
+        // The worst of the four sizes.
+        Console.WriteLine($"crowd_alloc_bytes_per_frame: {allocated}");
     }
 
     // Parts switched off to see what the crowd's frame is made of (as in the combat benchmark).

@@ -11,13 +11,14 @@ namespace Skyline.Engine.Physics;
 internal sealed partial class PhysicsSystem
 {
     // Sized for a busy city (traffic sensors, the people's sensors, crowds meeting), so the pair
-    // tables are not grown in the middle of play, where a resize is a frame's garbage.
+    // tables are not grown in the middle of play, where a resize is a frame's garbage. A crowd of
+    // hundreds whose sensors all find or lose the hero in one step makes as many events at once.
     private readonly Dictionary<long, ContactPair> _triggerPairs = new(1024);
     private readonly Dictionary<long, ContactPair> _collisionPairs = new(512);
-    private readonly List<ContactEvent> _events = new(256);
+    private readonly List<ContactEvent> _events = new(1024);
     private readonly List<ContactEvent> _rawContacts = new(256);
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
-    private readonly List<long> _staleKeys = new(128);
+    private readonly List<long> _staleKeys = new(1024);
     private int _stamp;
 
     private static long Key(Collider a, Collider b) =>
