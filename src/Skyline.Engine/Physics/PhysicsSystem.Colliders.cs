@@ -18,6 +18,8 @@ internal sealed partial class PhysicsSystem
         c.Id = _nextId++;
         File(c);
         Attach(c, NearestBody(c));
+        ContactHooks.Learn(c.GameObjectRef);
+        ContactHooks.Learn(c.Body?.GameObjectRef);
     }
 
     internal void Remove(Collider c)
@@ -141,10 +143,14 @@ internal sealed partial class PhysicsSystem
         if (c.System != this) return;
         // Solid contacts and trigger overlaps are different pairs; switching ends both kinds.
         EndPairsOf(c);
-        // Jitter2 keeps no candidate pairs for a trigger (the tree's filter), so a volume turned
-        // solid goes into the tree again to find its neighbours.
-        Detach(c);
-        Attach(c, c.Body);
+        // A volume carried by a kinematic body is no shape of it in Jitter2: turned solid it becomes one.
+        if (c.CarriedLayer >= 0 || Carries(c, c.Body))
+        {
+            Detach(c);
+            Attach(c, c.Body);
+        }
+        else if (c.isTrigger) AddTrigger(c);
+        else RemoveTrigger(c);
         c.Body?.Body?.SetActivationState(true);
     }
 
@@ -154,11 +160,9 @@ internal sealed partial class PhysicsSystem
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ReferenceEquals(ba, bb)) return false;
-        // Triggers are our own test on the tree, and only a dynamic body is ever pushed: as Jitter2's
-        // candidates a crowd's sensor spheres and walking bodies would make pairs with everything
-        // round them for its contact pass to turn down. A body whose motion changes goes into the
-        // tree again (ApplyMotionType), and so does a volume turned solid (TriggerChanged).
-        if (sa is IColliderShape { Owner.isTrigger: true } || sb is IColliderShape { Owner.isTrigger: true }) return false;
+        // Only a dynamic body is ever pushed: as Jitter2's candidates a walking crowd's bodies would
+        // make pairs with everything round them for its contact pass to turn down. A body whose
+        // motion changes goes into the tree again (ApplyMotionType).
         return ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic;
     }
 

@@ -8,7 +8,7 @@ internal sealed partial class PhysicsSystem
 
     // Every collider in the world filed by its layer, so a trigger that meets only a few layers
     // (an enemy's sensor meets only the hero's) looks at those colliders alone.
-    private readonly List<Collider>[] _onLayer = Layers();
+    private readonly List<Collider>[] _onLayer = Layers(4096, 256);
 
     private static int[] Everything()
     {
@@ -18,10 +18,12 @@ internal sealed partial class PhysicsSystem
         return m;
     }
 
-    private static List<Collider>[] Layers()
+    // Sized for the shipped city (its buildings, props, traffic and people on the default layer, a
+    // crowd on another), so the lists are not grown in the middle of play.
+    private static List<Collider>[] Layers(int defaultLayer, int other)
     {
         var lists = new List<Collider>[32];
-        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Collider>();
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Collider>(i == 0 ? defaultLayer : other);
         return lists;
     }
 

@@ -10,7 +10,7 @@ namespace Skyline.Engine.Physics;
 // that see triggers and the layer lists reach them here.
 internal sealed partial class PhysicsSystem
 {
-    private readonly List<Collider>[] _carriedOn = Layers();
+    private readonly List<Collider>[] _carriedOn = Layers(256, 64);
 
     // Only a kinematic body's: on a dynamic body a volume's shape is part of what Jitter2 weighs
     // the body by (its inertia), and a body whose motion changes has its colliders placed again.
