@@ -40,8 +40,10 @@ public sealed class ShadowDrawer : IDisposable
             var p = s.transform.drawnPosition;
             if (!frustum.Sphere(p, s.radius * 2 + s.maxDistance * 0.1f + 1f)) continue;
             Vector3 ground, normal = Vector3.UnitY;
-            // The ray starts inside the object's own collider, which rays do not see.
-            if (EnginePhysics.Raycast(p + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var hit, s.maxDistance + 0.3f, s.layerMask))
+            // The ray starts inside the object's own collider, which rays do not see; a shadow lies on
+            // solid ground, never on a sensing volume.
+            if (EnginePhysics.Raycast(p + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var hit, s.maxDistance + 0.3f, s.layerMask,
+                    Skyline.Engine.Physics.QueryTriggerInteraction.Ignore))
             {
                 ground = hit.point;
                 if (hit.normal.LengthSquared() > 0.5f) normal = Vector3.Normalize(hit.normal);

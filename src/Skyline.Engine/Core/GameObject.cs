@@ -42,7 +42,11 @@ public sealed class GameObject : EngineObject
                 Log.Warn($"layer {value} of '{name}' is outside 0-31; kept {_layer}");
                 return;
             }
+            if (_layer == value) return;
             _layer = value;
+            // The physics world files colliders by layer (a trigger meets only the layers it may).
+            for (int i = 0; i < ComponentList.Count; i++)
+                if (ComponentList[i] is Physics.Collider c) c.LayerChanged();
         }
     }
 

@@ -22,6 +22,10 @@ public abstract class Collider : Component, ITransformWatcher
     internal Rigidbody? Body;
     internal int ListIndex = -1;
     internal int TriggerIndex = -1;
+    internal int FiledLayer = -1; // the layer list of the physics system that holds the collider
+    internal int LayerListIndex = -1;
+    internal int CarriedLayer = -1; // a trigger carried by its body outside Jitter2's tree: its list
+    internal int CarriedIndex = -1;
     internal int SyncedVersion = int.MinValue;
     internal Vector3 SyncedScale;
     internal Vector3 RelativePosition;
@@ -55,6 +59,8 @@ public abstract class Collider : Component, ITransformWatcher
     internal GameObject ReportedObject => Body is { } rb ? rb.gameObject : gameObject;
 
     internal int Layer => GameObjectRef?.layer ?? 0;
+
+    internal void LayerChanged() => System?.LayerChanged(this);
 
     protected internal sealed override void OnEnable() => PhysicsSystem.Of(World).Add(this);
 

@@ -12,6 +12,17 @@ internal static class ContactHooks
 
     public static int For(Type type) => Cache.GetOrAdd(type, Compute);
 
+    /// <summary>
+    /// Finds the hooks of every component on the object now, as its collider joins the world, so
+    /// the first contact of a kind of object in the middle of play costs no reflection and no garbage.
+    /// </summary>
+    public static void Learn(GameObject? go)
+    {
+        if (go is null) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++) For(comps[i].GetType());
+    }
+
     public static bool AnyOn(GameObject? go, int hook)
     {
         if (go is null || !go.activeInHierarchy) return false;

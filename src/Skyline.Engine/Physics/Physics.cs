@@ -39,6 +39,16 @@ public static class Physics
     /// </summary>
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => PhysicsSystem.Get().IgnoreLayerCollision(a, b, ignore);
 
+    /// <summary>
+    /// Colliders of <paramref name="layer"/> meet only those of the layers in <paramref name="mask"/>
+    /// (both ways): a trigger of such a layer pairs with nothing else, and is tested against those
+    /// layers' colliders alone. Queries keep their own masks.
+    /// </summary>
+    public static void SetLayerCollisionMask(int layer, int mask) => PhysicsSystem.Get().SetLayerCollisionMask(layer, mask);
+
+    /// <summary>The layers colliders of <paramref name="layer"/> meet.</summary>
+    public static int GetLayerCollisionMask(int layer) => PhysicsSystem.Existing?.LayerCollisionMask(layer) ?? (layer == CameraOnlyLayer ? 0 : DefaultRaycastLayers);
+
     /// <summary>True when colliders of the two layers have been told to ignore each other.</summary>
     public static bool GetIgnoreLayerCollision(int a, int b) => !(PhysicsSystem.Existing?.LayersMeet(a, b) ?? true);
 
@@ -49,6 +59,18 @@ public static class Physics
         var system = PhysicsSystem.Existing;
         if (system is null) { hit = default; return false; }
         return system.Raycast(origin, direction, out hit, maxDistance, layerMask);
+    }
+
+    /// <summary>
+    /// The first collider the ray meets on the mask's layers, passing through trigger volumes when
+    /// <paramref name="triggers"/> says so (in one pass, however many it crosses).
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction triggers)
+    {
+        var system = PhysicsSystem.Existing;
+        if (system is null) { hit = default; return false; }
+        return system.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,

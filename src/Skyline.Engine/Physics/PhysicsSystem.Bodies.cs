@@ -89,12 +89,23 @@ internal sealed partial class PhysicsSystem
     internal void ApplyMotionType(Rigidbody rb)
     {
         if (rb.Body is not { } body) return;
-        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        bool changed = body.MotionType != motion;
+        body.MotionType = motion;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
         rb.SyncedVersion = rb.transform.Version;
         body.SetActivationState(true);
+        // Jitter2's candidate pairs keep no pair of two bodies that are not dynamic: a body that
+        // becomes dynamic (a parked car freed) must find the ground and walls it already touches.
+        if (!changed || rb.Colliders.Count == 0) return;
+        _motionScratch.Clear();
+        _motionScratch.AddRange(rb.Colliders);
+        foreach (var c in _motionScratch) ShapeChanged(c);
+        _motionScratch.Clear();
     }
+
+    private readonly List<Collider> _motionScratch = new();
 
     internal void ApplyConstraints(Rigidbody rb)
     {

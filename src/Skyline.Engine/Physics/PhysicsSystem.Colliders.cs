@@ -16,7 +16,10 @@ internal sealed partial class PhysicsSystem
         if (c.System is not null || c.IsDestroyed) return;
         c.System = this;
         c.Id = _nextId++;
+        File(c);
         Attach(c, NearestBody(c));
+        ContactHooks.Learn(c.GameObjectRef);
+        ContactHooks.Learn(c.Body?.GameObjectRef);
     }
 
     internal void Remove(Collider c)
@@ -24,6 +27,7 @@ internal sealed partial class PhysicsSystem
         if (c.System != this) return;
         EndPairsOf(c);
         Detach(c);
+        Unfile(c);
         c.System = null;
         c.Body = null;
     }
@@ -50,6 +54,12 @@ internal sealed partial class PhysicsSystem
             _statics.Add(c);
             Watch(c, t);
         }
+        else if (Carries(c, rb))
+        {
+            shape = CompoundShape(c, rb);
+            rb.Colliders.Add(c);
+            Carry(c);
+        }
         else
         {
             shape = CompoundShape(c, rb);
@@ -74,6 +84,11 @@ internal sealed partial class PhysicsSystem
             RemoveAt(_statics, c.ListIndex);
             c.StaticBody = null;
             c.ListIndex = -1;
+        }
+        else if (c.CarriedLayer >= 0)
+        {
+            Drop(c);
+            c.Body?.Colliders.Remove(c);
         }
         else if (c.Body is { Body: { } body } rb && c.Shape is not null)
         {
@@ -128,7 +143,13 @@ internal sealed partial class PhysicsSystem
         if (c.System != this) return;
         // Solid contacts and trigger overlaps are different pairs; switching ends both kinds.
         EndPairsOf(c);
-        if (c.isTrigger) AddTrigger(c);
+        // A volume carried by a kinematic body is no shape of it in Jitter2: turned solid it becomes one.
+        if (c.CarriedLayer >= 0 || Carries(c, c.Body))
+        {
+            Detach(c);
+            Attach(c, c.Body);
+        }
+        else if (c.isTrigger) AddTrigger(c);
         else RemoveTrigger(c);
         c.Body?.Body?.SetActivationState(true);
     }
@@ -139,7 +160,10 @@ internal sealed partial class PhysicsSystem
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ReferenceEquals(ba, bb)) return false;
-        return ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
+        // Only a dynamic body is ever pushed: as Jitter2's candidates a walking crowd's bodies would
+        // make pairs with everything round them for its contact pass to turn down. A body whose
+        // motion changes goes into the tree again (ApplyMotionType).
+        return ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic;
     }
 
     private static void Watch(Collider c, Transform t)

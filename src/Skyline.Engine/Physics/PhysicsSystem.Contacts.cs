@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Skyline.Engine.Core;
 
 namespace Skyline.Engine.Physics;
@@ -10,13 +11,14 @@ namespace Skyline.Engine.Physics;
 internal sealed partial class PhysicsSystem
 {
     // Sized for a busy city (traffic sensors, the people's sensors, crowds meeting), so the pair
-    // tables are not grown in the middle of play, where a resize is a frame's garbage.
+    // tables are not grown in the middle of play, where a resize is a frame's garbage. A crowd of
+    // hundreds whose sensors all find or lose the hero in one step makes as many events at once.
     private readonly Dictionary<long, ContactPair> _triggerPairs = new(1024);
     private readonly Dictionary<long, ContactPair> _collisionPairs = new(512);
-    private readonly List<ContactEvent> _events = new(256);
+    private readonly List<ContactEvent> _events = new(1024);
     private readonly List<ContactEvent> _rawContacts = new(256);
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
-    private readonly List<long> _staleKeys = new(128);
+    private readonly List<long> _staleKeys = new(1024);
     private int _stamp;
 
     private static long Key(Collider a, Collider b) =>
@@ -33,8 +35,8 @@ internal sealed partial class PhysicsSystem
     }
 
     /// <summary>
-    /// Our own overlap test per trigger: a tree query on its bounds, then an exact convex test.
-    /// A pair needs a rigid body on at least one side, and two colliders of one body never pair.
+    /// Our own overlap test per trigger against the colliders of the layers it meets, then an exact
+    /// convex test. A pair needs a rigid body on at least one side, and two colliders of one body never pair.
     /// </summary>
     private void DetectTriggers()
     {
@@ -44,29 +46,29 @@ internal sealed partial class PhysicsSystem
         {
             var t = _triggers[i];
             if (t.Shape is not { } ts) continue;
-            var box = ts.WorldBoundingBox;
+            var box = Bounds(t, ts);
             _candidates.Clear();
-            var sink = new ProxySink(_candidates);
-            tree.Query(ref sink, in box);
-            var tb = ts.RigidBody;
-            for (int k = 0; k < _candidates.Count; k++)
+            int meets = _meets[Math.Clamp(t.Layer, 0, 31)];
+            if (meets == 0) continue;
+            if (FiledOn(meets) <= FewCandidates)
             {
-                if (_candidates[k] is not IColliderShape { Owner: var o } || o == t || o.System != this) continue;
-                if (o.isTrigger && o.Id < t.Id) continue; // two triggers: the pair is found from the lower id
-                if (t.Body is null ? o.Body is null : t.Body == o.Body) continue;
-                if (!LayersMeet(t.Layer, o.Layer)) continue;
-                var os = (RigidBodyShape)_candidates[k];
-                var ob = os.RigidBody;
-                var pa = tb.Position; var pb = ob.Position;
-                var qa = tb.Orientation; var qb = ob.Orientation;
-                if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb)) continue;
-                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, Key(t, o), out bool existed);
-                pair.Stamp = stamp;
-                if (existed) continue;
-                pair.A = t; pair.B = o;
-                pair.ABody = t.Body?.GameObjectRef; pair.BBody = o.Body?.GameObjectRef;
-                _events.Add(new ContactEvent { Kind = ContactKind.TriggerEnter, A = t, B = o, ABody = pair.ABody, BBody = pair.BBody });
+                // A sensor that meets only the hero's layer looks at the heroes alone, however big
+                // a crowd (or a city) its sphere holds.
+                for (int l = 0; l < 32; l++)
+                {
+                    if ((meets & (1 << l)) == 0) continue;
+                    var list = _onLayer[l];
+                    for (int k = 0; k < list.Count; k++)
+                        if (list[k].Shape is { } s && !JBoundingBox.Disjoint(in box, Bounds(list[k], s))) _candidates.Add(s);
+                }
             }
+            else
+            {
+                var sink = new ProxySink(_candidates);
+                tree.Query(ref sink, in box);
+                CarriedTouching(in box, meets, _candidates);
+            }
+            PairTrigger(t, ts, stamp);
         }
         _candidates.Clear();
         _staleKeys.Clear();
@@ -76,6 +78,40 @@ internal sealed partial class PhysicsSystem
         {
             _triggerPairs.Remove(key, out var pair);
             _events.Add(new ContactEvent { Kind = ContactKind.TriggerExit, A = pair.A, B = pair.B, ABody = pair.ABody, BBody = pair.BBody });
+        }
+    }
+
+    // Up to this many colliders on a trigger's layers are tested one by one; past it the tree's
+    // query on the trigger's bounds finds the few nearby faster.
+    private const int FewCandidates = 32;
+
+    private int FiledOn(int mask)
+    {
+        int n = 0;
+        for (int l = 0; l < 32; l++)
+            if ((mask & (1 << l)) != 0) n += _onLayer[l].Count;
+        return n;
+    }
+
+    /// <summary>Pairs the trigger with each candidate that overlaps it, noting a new pair's enter.</summary>
+    private void PairTrigger(Collider t, RigidBodyShape ts, int stamp)
+    {
+        Pose(t, ts, out var pa, out var qa);
+        for (int k = 0; k < _candidates.Count; k++)
+        {
+            if (_candidates[k] is not IColliderShape { Owner: var o } || o == t || o.System != this) continue;
+            if (o.isTrigger && o.Id < t.Id) continue; // two triggers: the pair is found from the lower id
+            if (t.Body is null ? o.Body is null : t.Body == o.Body) continue;
+            if (!LayersMeet(t.Layer, o.Layer)) continue;
+            var os = (RigidBodyShape)_candidates[k];
+            Pose(o, os, out var pb, out var qb);
+            if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb)) continue;
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, Key(t, o), out bool existed);
+            pair.Stamp = stamp;
+            if (existed) continue;
+            pair.A = t; pair.B = o;
+            pair.ABody = t.Body?.GameObjectRef; pair.BBody = o.Body?.GameObjectRef;
+            _events.Add(new ContactEvent { Kind = ContactKind.TriggerEnter, A = t, B = o, ABody = pair.ABody, BBody = pair.BBody });
         }
     }
 

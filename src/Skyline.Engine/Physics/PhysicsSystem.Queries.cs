@@ -13,21 +13,24 @@ internal sealed partial class PhysicsSystem
     private readonly List<RaycastHit> _allHits = new();
     private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
     private int _rayMask;
+    private bool _raySolidOnly;
     private JVector _rayOrigin, _rayDirection;
     private float _rayMax;
 
     private bool RayPre(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape s && (_rayMask & (1 << s.Owner.Layer)) != 0;
+        proxy is IColliderShape s && (_rayMask & (1 << s.Owner.Layer)) != 0 && !(_raySolidOnly && s.Owner.isTrigger);
 
     // A ray that starts inside a collider does not see it (the hero's foot ray starts in its own body).
     private static bool RayPost(DynamicTree.RayCastResult r) => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {
         hit = default;
         if (!Ray(origin, direction, maxDistance, out var dir)) return false;
         if (_movedStatics.Count > 0) SyncMovedStatics();
         _rayMask = layerMask;
+        _raySolidOnly = triggers == QueryTriggerInteraction.Ignore;
         var o = origin.ToJ();
         var d = dir.ToJ();
         IDynamicTreeProxy? proxy;
@@ -36,8 +39,11 @@ internal sealed partial class PhysicsSystem
         bool found = float.IsPositiveInfinity(maxDistance)
             ? Jitter.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out proxy, out normal, out lambda)
             : Jitter.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape s) return false;
-        hit = MakeHit(s.Owner, origin, dir, normal, lambda);
+        Collider? nearest = found && proxy is IColliderShape s ? s.Owner : null;
+        if (nearest is null) lambda = float.PositiveInfinity;
+        if (!_raySolidOnly) RayCarried(o, d, maxDistance, layerMask, ref lambda, ref nearest, ref normal);
+        if (nearest is null) return false;
+        hit = MakeHit(nearest, origin, dir, normal, lambda);
         return true;
     }
 
@@ -53,6 +59,14 @@ internal sealed partial class PhysicsSystem
         _allHits.Clear();
         // The pre-filter tests every candidate itself and turns them all down, so the tree visits all.
         Jitter.DynamicTree.RayCast(_rayOrigin, _rayDirection, _rayCollect, null, out _, out _, out _);
+        for (int l = 0; l < 32; l++)
+        {
+            if ((layerMask & (1 << l)) == 0) continue;
+            var list = _carriedOn[l];
+            for (int k = 0; k < list.Count; k++)
+                if (list[k].Shape is { } shape && RayVolume(list[k], shape, _rayOrigin, _rayDirection, out var n, out float at) && at < maxDistance)
+                    _allHits.Add(MakeHit(list[k], origin, dir, n, at));
+        }
         _allHits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         var result = _allHits.ToArray();
         _allHits.Clear();
@@ -115,6 +129,6 @@ internal sealed partial class PhysicsSystem
             found++;
         }
         _overlapCandidates.Clear();
-        return found;
+        return found + OverlapCarried(c, radius, layerMask, results);
     }
 }

@@ -17,6 +17,12 @@ public sealed class EnemyHitterScript : Component
     /// <summary>Reach of the fist around the hitter's position, metres.</summary>
     public float Radius = 0.35f;
 
+    /// <summary>
+    /// What a blow can touch: everything but the sensing spheres, which in a crowd would all be
+    /// round every fist, each one tested and listed for nothing.
+    /// </summary>
+    public int HitLayers = Physics.DefaultRaycastLayers & ~(1 << FighterBody.SensorLayer);
+
     private ObjectDamage? VObd;
     private readonly List<Collider> _touching = new(8);
 
@@ -28,7 +34,7 @@ public sealed class EnemyHitterScript : Component
     protected override void OnPhysicsStep()
     {
         _touching.Clear();
-        Physics.OverlapSphere(transform.position, Radius, _touching);
+        Physics.OverlapSphere(transform.position, Radius, _touching, HitLayers);
         var own = transform.root;
         for (int i = 0; i < _touching.Count; i++)
         {

@@ -24,13 +24,17 @@ public static class FighterBody
     public const int Layer = 9;
 
     /// <summary>
-    /// The layer of the enemies' sensing spheres. Sensors feel neither each other nor the enemies'
-    /// bodies, only what else comes near (the hero): in a crowd every sensor overlaps every body.
+    /// The layer of the enemies' sensing spheres. Sensors meet the hero's layer and nothing else
+    /// (not each other, not the enemies' bodies, cars, passers-by or buildings): in a crowd every
+    /// sensor overlaps every body, and each sensor is tested against the hero alone.
     /// </summary>
     public const int SensorLayer = 10;
 
-    /// <summary>What an enemy's gun or beam can hit: everything but the enemies themselves.</summary>
-    public const int EnemyFireLayers = Physics.DefaultRaycastLayers & ~(1 << Layer);
+    /// <summary>
+    /// What an enemy's gun or beam can hit: everything but the enemies themselves and their sensing
+    /// spheres, so a shot through a crowd passes every sensor it crosses.
+    /// </summary>
+    public const int EnemyFireLayers = Physics.DefaultRaycastLayers & ~(1 << Layer) & ~(1 << SensorLayer);
 
     /// <summary>A character root tagged <paramref name="tag"/> at <paramref name="at"/> with body, agent and health.</summary>
     public static GameObject Create(string name, string tag, Vector3 at, float health, float speed, float radius = 0.35f)
@@ -47,8 +51,7 @@ public static class FighterBody
     /// <summary>The sensing sphere: the first sphere of the character, whose radius its AI may set.</summary>
     public static GameObject Sensor(Transform owner, float radius)
     {
-        Physics.IgnoreLayerCollision(SensorLayer, SensorLayer);
-        Physics.IgnoreLayerCollision(SensorLayer, Layer);
+        Physics.SetLayerCollisionMask(SensorLayer, 1 << CharacterFactory.HeroLayer);
         var go = new GameObject("Detector", owner) { layer = SensorLayer };
         go.AddComponent<SphereCollider>(s => { s.radius = radius; s.isTrigger = true; s.center = new Vector3(0, 1f, 0); });
         return go;

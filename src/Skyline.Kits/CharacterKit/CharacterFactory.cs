@@ -16,10 +16,16 @@ public static class CharacterFactory
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
 
+    /// <summary>
+    /// The layer of a playable character's body: detection volumes that look only for the hero
+    /// meet this layer and no other.
+    /// </summary>
+    public const int HeroLayer = 8;
+
     /// <summary>A hero at <paramref name="position"/> whose blows hurt objects tagged <paramref name="targetTags"/>.</summary>
     public static GameObject CreateShooterMelee(string name, Vector3 position, params string[] targetTags)
     {
-        var go = new GameObject(name) { tag = "Player" };
+        var go = new GameObject(name) { tag = "Player", layer = HeroLayer };
         go.transform.position = position;
         go.AddComponent<Rigidbody>(rb =>
         {

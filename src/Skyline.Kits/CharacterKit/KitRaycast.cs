@@ -5,11 +5,13 @@ using Skyline.Engine.Physics;
 namespace Skyline.Kits.CharacterKit;
 
 /// <summary>
-/// Ray casts that see only solid things: trigger volumes and the caster's own body are passed
-/// through by casting again just beyond them, so no hit list is allocated.
+/// Ray casts that see only solid things: trigger volumes are passed through by the query itself,
+/// however many lie in the path, and the caster's own body by casting again just beyond it, so no
+/// hit list is allocated.
 /// </summary>
 public static class KitRaycast
 {
+    // The caster's own colliders in the path: a body has only a few.
     private const int MaxSkips = 8;
     private const float Step = 0.01f;
 
@@ -25,9 +27,8 @@ public static class KitRaycast
         for (int i = 0; i <= MaxSkips; i++)
         {
             float left = maxDistance - travelled;
-            if (left <= 0f || !Physics.Raycast(from, direction, out hit, left, layerMask)) return false;
-            bool skip = hit.collider == null || hit.collider.isTrigger
-                        || (ignoreRoot is not null && hit.collider.transform.IsChildOf(ignoreRoot));
+            if (left <= 0f || !Physics.Raycast(from, direction, out hit, left, layerMask, QueryTriggerInteraction.Ignore)) return false;
+            bool skip = hit.collider == null || (ignoreRoot is not null && hit.collider.transform.IsChildOf(ignoreRoot));
             if (!skip)
             {
                 hit.distance += travelled;

@@ -49,7 +49,7 @@ internal sealed class CombatRig : IDisposable
 
     public static GameObject MakeHero(Vector3 at, string name = "Hero")
     {
-        var h = new GameObject(name) { tag = "Player" };
+        var h = new GameObject(name) { tag = "Player", layer = CharacterFactory.HeroLayer };
         h.transform.position = at;
         h.AddComponent<Rigidbody>(b => { b.useGravity = false; b.constraints = RigidbodyConstraints.FreezeAll; });
         h.AddComponent<CapsuleCollider>(c => { c.center = new Vector3(0, 0.9f, 0); c.radius = 0.35f; c.height = 1.8f; });

@@ -55,4 +55,32 @@ public sealed class LayerCollisionTests
         host.RunFor(1.5f, 0.02f);
         Assert.True(ball.transform.position.Y < -1f, $"ball at {ball.transform.position}");
     }
+
+    [Fact]
+    public void Trigger_of_a_layer_that_meets_one_layer_pairs_only_with_its_colliders_and_follows_layer_changes()
+    {
+        using var host = new TestHost();
+        var (zone, plain, mate) = host.Build(() =>
+        {
+            var z = Box("zone", Vector3.Zero, new Vector3(6, 6, 6), layer: 13, trigger: true);
+            var p = new GameObject("plain");
+            p.AddComponent<Rigidbody>(r => r.isKinematic = true);
+            p.AddComponent<SphereCollider>();
+            var m = new GameObject("mate") { layer = 14 };
+            m.transform.position = new Vector3(1, 0, 0);
+            m.AddComponent<Rigidbody>(r => r.isKinematic = true);
+            m.AddComponent<SphereCollider>();
+            return (z.AddComponent<ContactLog>(), p, m);
+        });
+        Skyline.Engine.Physics.Physics.SetLayerCollisionMask(13, 1 << 14);
+        Assert.Equal(1 << 14, Skyline.Engine.Physics.Physics.GetLayerCollisionMask(13));
+        Assert.True(Skyline.Engine.Physics.Physics.GetIgnoreLayerCollision(0, 13));
+        host.Step(2, 0.02f);
+        Assert.Equal(["enter mate"], zone.Calls);
+
+        plain.layer = 14;
+        mate.layer = 0;
+        host.Step(2, 0.02f);
+        Assert.Equal(["enter mate", "enter plain", "exit mate"], zone.Calls);
+    }
 }

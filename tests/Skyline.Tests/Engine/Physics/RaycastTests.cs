@@ -144,4 +144,49 @@ public sealed class RaycastTests
         Assert.True(Queries.CheckSphere(Vector3.Zero, 3f, 1 << 2));
         Assert.False(Queries.CheckSphere(new Vector3(20, 0, 0), 3f));
     }
+
+    [Theory]
+    [InlineData(QueryTriggerInteraction.Collide, "zone0")]
+    [InlineData(QueryTriggerInteraction.Ignore, "wall")]
+    public void Raycast_passes_any_number_of_trigger_volumes_when_told_to(QueryTriggerInteraction triggers, string first)
+    {
+        using var host = new TestHost();
+        host.Build(() =>
+        {
+            for (int i = 0; i < 20; i++) Box($"zone{i}", new Vector3(0, 0, 2 + i * 0.5f), new Vector3(2, 2, 2), trigger: true);
+            return Box("wall", new Vector3(0, 0, 20), Vector3.One);
+        });
+
+        Assert.True(Queries.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f, Queries.DefaultRaycastLayers, triggers));
+
+        Assert.Equal(first, hit.collider.name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Queries_see_a_trigger_volume_where_its_body_carried_it(bool kinematic)
+    {
+        using var host = new TestHost();
+        var body = host.Build(() =>
+        {
+            var b = new GameObject("walker");
+            b.AddComponent<Rigidbody>(r => { r.isKinematic = kinematic; r.useGravity = false; });
+            b.AddComponent<CapsuleCollider>();
+            var sense = new GameObject("sense", b.transform);
+            sense.transform.localPosition = new Vector3(0, 1, 0);
+            sense.AddComponent<SphereCollider>(c => { c.radius = 2f; c.isTrigger = true; });
+            return b;
+        });
+        body.transform.position = new Vector3(0, 0, 10);
+        host.Step(2, 0.02f);
+
+        Assert.True(Queries.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal("sense", hit.collider.name);
+        Assert.Same(body, hit.gameObject);
+        Assert.Equal(8f, hit.distance, 2);
+        Assert.Equal(["sense", "walker"], Queries.RaycastAll(new Vector3(0, 1, 0), Vector3.UnitZ, 50f).Select(h => h.collider.name));
+        Assert.Contains(Queries.OverlapSphere(new Vector3(0, 1, 8.5f), 0.1f), c => c.name == "sense");
+        Assert.False(Queries.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 9.4f, Queries.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+    }
 }

@@ -137,4 +137,24 @@ public sealed class RigidbodyTests
 
         Assert.True(ball.transform.position.Y < -2f, $"ball at {ball.transform.position.Y}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Body_made_dynamic_on_a_floor_it_already_touches_rests_on_it(bool floorWasTrigger)
+    {
+        using var host = new TestHost();
+        var (floor, ball) = host.Build(() =>
+        {
+            var f = Box("floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), trigger: floorWasTrigger);
+            return (f.GetComponent<BoxCollider>()!, Ball("ball", new Vector3(0, 0.5f, 0), kinematic: true));
+        });
+        host.Step(5, 0.02f);
+
+        floor.isTrigger = false;
+        ball.GetComponent<Rigidbody>()!.isKinematic = false;
+        host.RunFor(1.5f, 0.02f);
+
+        Assert.True(ball.transform.position.Y > 0.3f, $"ball at {ball.transform.position}");
+    }
 }
