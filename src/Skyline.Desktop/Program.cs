@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return 0;
+        }
         if (options.CheckColors is { } png) return CheckColors(png, options.MinColors);
         if (options.Screenshot is not null && options.Frames is null)
             return CommandLine.Refuse(Console.Error, "--screenshot needs --frames N (the picture is of the last frame)");
@@ -37,6 +42,7 @@ public static class Program
         }
 
         Log.Verbose = options.Verbose;
+        Log.FirstLine = GameVersion.Line;
         // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
         DataDirectory.Initialize(options.DataDir);
@@ -62,7 +68,7 @@ public static class Program
         }
         using var _ = host;
         host.StartAudio();
-        var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute, Scene = options.Scene });
+        var failure = GameBoot.Initialize(new GameOptions { Version = GameVersion.Number, Dev = options.Dev, Mute = options.Mute, Scene = options.Scene });
         if (failure is not null)
         {
             Console.Error.WriteLine(failure);

@@ -43,6 +43,26 @@ public static class Log
     /// <summary>When true, the console shows the info lines as well as the warnings and errors.</summary>
     public static bool Verbose { get; set; }
 
+    /// <summary>
+    /// The line every log file starts with (the game and its version), set by the host before the
+    /// file is started, so whoever reads a log knows which build wrote it.
+    /// </summary>
+    public static string? FirstLine { get; set; }
+
+    /// <summary>How many of the last lines a crash report quotes.</summary>
+    public const int RecentCapacity = 50;
+
+    // The process's last lines, whatever world wrote them, as its log file has them.
+    private static readonly RecentLines Recent = new(RecentCapacity);
+
+    /// <summary>The log's last <see cref="RecentCapacity"/> lines, oldest first, as the log file has them.</summary>
+    public static string RecentText()
+    {
+        var text = new System.Text.StringBuilder();
+        lock (Gate) Recent.WriteTo(text);
+        return text.ToString();
+    }
+
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
@@ -60,6 +80,7 @@ public static class Log
             _file = null;
             if (path is null) return;
             _file = LogFile.Start(path, WarnOnConsole);
+            if (FirstLine is { } first) _file?.WriteLine($"{DateTime.UtcNow:O} info {first}");
         }
     }
 
@@ -82,6 +103,7 @@ public static class Log
             lock (c.Lines) c.Lines.Add(message);
         lock (Gate)
         {
+            Recent.Add(DateTime.UtcNow, level, message);
             Route(level, message, ToConsole ? Console.Out : null, ToConsole ? Console.Error : null, _file, Verbose);
         }
     }
