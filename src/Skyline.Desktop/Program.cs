@@ -41,10 +41,18 @@ public static class Program
             }
         }
 
+        // Whatever escapes the game from here on is a crash: a report in the data directory, exit 70.
+        return CrashReport.Guard(() => Play(options, script), Console.Error);
+    }
+
+    // The run itself, from the data directory to the last frame.
+    private static int Play(DesktopOptions options, InputScript? script)
+    {
         Log.Verbose = options.Verbose;
         Log.FirstLine = GameVersion.Line;
         // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
+        CrashReport.WatchOtherThreads(world);
         DataDirectory.Initialize(options.DataDir);
         // A fresh city life each play; scripted runs repeat exactly unless told otherwise.
         var (seed, seedWarning) = RunSeed.Choose(options, script, static () => Environment.TickCount & 0x7fffffff);

@@ -18,7 +18,6 @@ public sealed class ProcessWideStateTests
         "Skyline.Engine.Diagnostics.Log.<ToConsole>k__BackingField",
         "Skyline.Engine.Diagnostics.Log.<Verbose>k__BackingField",
         "Skyline.Engine.Diagnostics.Log.<FirstLine>k__BackingField",
-        "Skyline.Engine.Diagnostics.Log.Recent",
         "Skyline.Engine.Core.World._slotCount",
         "Skyline.Engine.Core.HookTable.Cache",
         "Skyline.Engine.Core.MethodCache.NoArg",

@@ -52,14 +52,15 @@ public static class Log
     /// <summary>How many of the last lines a crash report quotes.</summary>
     public const int RecentCapacity = 50;
 
-    // The process's last lines, whatever world wrote them, as its log file has them.
-    private static readonly RecentLines Recent = new(RecentCapacity);
-
-    /// <summary>The log's last <see cref="RecentCapacity"/> lines, oldest first, as the log file has them.</summary>
+    /// <summary>
+    /// The current world's last <see cref="RecentCapacity"/> log lines, oldest first, as the log file
+    /// has them. The game's one world writes them all; tests side by side read only their own.
+    /// </summary>
     public static string RecentText()
     {
         var text = new System.Text.StringBuilder();
-        lock (Gate) Recent.WriteTo(text);
+        var recent = World.Current.State<RecentLines>();
+        lock (recent) recent.WriteTo(text);
         return text.ToString();
     }
 
@@ -99,11 +100,16 @@ public static class Log
     private static void Write(string level, string message)
     {
         // Logging never makes a world; a line written where there is none is not kept.
-        if (World.CurrentOrNull?.TryGetService<Captured>() is { On: true } c)
+        var world = World.CurrentOrNull;
+        if (world?.TryGetService<Captured>() is { On: true } c)
             lock (c.Lines) c.Lines.Add(message);
+        if (world is not null)
+        {
+            var recent = world.State<RecentLines>();
+            lock (recent) recent.Add(DateTime.UtcNow, level, message);
+        }
         lock (Gate)
         {
-            Recent.Add(DateTime.UtcNow, level, message);
             Route(level, message, ToConsole ? Console.Out : null, ToConsole ? Console.Error : null, _file, Verbose);
         }
     }

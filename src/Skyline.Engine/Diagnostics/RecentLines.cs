@@ -14,6 +14,8 @@ public sealed class RecentLines
     private readonly string[] _messages;
     private int _next, _count;
 
+    public RecentLines() : this(Log.RecentCapacity) { }
+
     public RecentLines(int capacity)
     {
         _times = new DateTime[capacity];
