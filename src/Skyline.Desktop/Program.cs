@@ -26,6 +26,11 @@ public static class Program
             Console.WriteLine(GameVersion.Line);
             return 0;
         }
+        if (options.Controls)
+        {
+            Console.Write(Skyline.Game.Shared.ControlsTable.Markdown());
+            return 0;
+        }
         if (options.CheckColors is { } png) return CheckColors(png, options.MinColors);
         if (options.Screenshot is not null && options.Frames is null)
             return CommandLine.Refuse(Console.Error, "--screenshot needs --frames N (the picture is of the last frame)");
