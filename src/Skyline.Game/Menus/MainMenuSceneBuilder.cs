@@ -34,8 +34,12 @@ public static class MainMenuSceneBuilder
         UIBuilder.Button(side.transform, "PrivacyButton", "PRIVACY POLICY", Place.At(new Vector2(-118, -325), new Vector2(224, 70)), Styles.Button(Palette.Panel, 26), menu.PrivacyPolicy);
         UIBuilder.Button(side.transform, "QuitButton", "QUIT", Place.At(new Vector2(118, -325), new Vector2(224, 70)), Styles.Button(Palette.AccentDark, 30), () => menu.ExitPan(1));
         // Small in the corner, clear of every button: which build this is, for a player's report.
+        // A faint plate keeps it readable over the lit towers behind it.
         if (VersionText(GameBoot.Options.Version) is { } version)
-            UIBuilder.Label(t, "Version", version, Place.At(new Vector2(-110, 30), new Vector2(200, 40), Anchors.BottomRight), new TextStyle(24, Palette.TextDim));
+        {
+            var plate = UIBuilder.Image(t, "VersionPlate", Place.At(new Vector2(-80, 28), new Vector2(132, 36), Anchors.BottomRight), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.55f), "rounded"));
+            UIBuilder.Label(plate.transform, "Version", version, Place.At(Vector2.Zero, new Vector2(132, 36)), new TextStyle(22, Palette.TextDim));
+        }
 
         var sideScope = side.gameObject.AddComponent<FocusScope>();
         sideScope.onBack.AddListener(() => menu.ExitPan(1));
