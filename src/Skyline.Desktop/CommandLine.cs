@@ -28,6 +28,8 @@ public static class CommandLine
           --verbose           every log line on the console too, not only warnings and errors (skyline.log keeps all)
           --check-colors PNG  count the distinct colours of an image; exit 1 when fewer than --min-colors (50)
           --min-colors N      threshold for --check-colors
+          --version           print the game's version and exit
+          --controls          print the default keys and gamepad buttons as a table and exit
           --help              this text
         """;
 
@@ -57,6 +59,8 @@ public static class CommandLine
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
+                case "--controls": o = o with { Controls = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true, WindowGiven = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--dev": o = o with { Dev = true }; break;

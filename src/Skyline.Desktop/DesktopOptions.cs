@@ -30,6 +30,10 @@ public sealed record DesktopOptions
     /// <summary>With --stats: count the heap bytes of each frame system and component hook.</summary>
     public bool AllocTrace { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print "Skyline Hero &lt;version&gt;" and exit.</summary>
+    public bool Version { get; init; }
+    /// <summary>Print the controls table (the input table's defaults) and exit.</summary>
+    public bool Controls { get; init; }
     /// <summary>Count the distinct colours of this PNG and exit (1 when fewer than the threshold).</summary>
     public string? CheckColors { get; init; }
     public int MinColors { get; init; } = 50;

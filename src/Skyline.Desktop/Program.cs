@@ -21,6 +21,16 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return 0;
+        }
+        if (options.Controls)
+        {
+            Console.Write(Skyline.Game.Shared.ControlsTable.Markdown());
+            return 0;
+        }
         if (options.CheckColors is { } png) return CheckColors(png, options.MinColors);
         if (options.Screenshot is not null && options.Frames is null)
             return CommandLine.Refuse(Console.Error, "--screenshot needs --frames N (the picture is of the last frame)");
@@ -36,9 +46,18 @@ public static class Program
             }
         }
 
+        // Whatever escapes the game from here on is a crash: a report in the data directory, exit 70.
+        return CrashReport.Guard(() => Play(options, script), Console.Error);
+    }
+
+    // The run itself, from the data directory to the last frame.
+    private static int Play(DesktopOptions options, InputScript? script)
+    {
         Log.Verbose = options.Verbose;
+        Log.FirstLine = GameVersion.Line;
         // The game's one world; the data directory, preferences and every engine static live in it.
         var world = World.Current;
+        CrashReport.WatchOtherThreads(world);
         DataDirectory.Initialize(options.DataDir);
         // A fresh city life each play; scripted runs repeat exactly unless told otherwise.
         var (seed, seedWarning) = RunSeed.Choose(options, script, static () => Environment.TickCount & 0x7fffffff);
@@ -62,7 +81,7 @@ public static class Program
         }
         using var _ = host;
         host.StartAudio();
-        var failure = GameBoot.Initialize(new GameOptions { Dev = options.Dev, Mute = options.Mute, Scene = options.Scene });
+        var failure = GameBoot.Initialize(new GameOptions { Version = GameVersion.Number, Dev = options.Dev, Mute = options.Mute, Scene = options.Scene });
         if (failure is not null)
         {
             Console.Error.WriteLine(failure);

@@ -11,6 +11,8 @@ public sealed record GameOptions
     /// <summary>Development keys (start level, level complete, game over) are live, and the development scenes can be loaded.</summary>
     public bool Dev { get; init; }
     public bool Mute { get; init; }
+    /// <summary>The game's version ("1.0.0"), given by the host that read it from its build; the main menu shows it.</summary>
+    public string Version { get; init; } = "";
     /// <summary>The scene the game starts in (--scene), when not the first of the build list; a development scene brings the development scenes in.</summary>
     public string? Scene { get; init; }
 }

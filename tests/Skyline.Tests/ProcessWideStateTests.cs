@@ -17,6 +17,7 @@ public sealed class ProcessWideStateTests
         "Skyline.Engine.Diagnostics.Log._file",
         "Skyline.Engine.Diagnostics.Log.<ToConsole>k__BackingField",
         "Skyline.Engine.Diagnostics.Log.<Verbose>k__BackingField",
+        "Skyline.Engine.Diagnostics.Log.<FirstLine>k__BackingField",
         "Skyline.Engine.Core.World._slotCount",
         "Skyline.Engine.Core.HookTable.Cache",
         "Skyline.Engine.Core.MethodCache.NoArg",

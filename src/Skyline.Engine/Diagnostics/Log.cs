@@ -43,6 +43,27 @@ public static class Log
     /// <summary>When true, the console shows the info lines as well as the warnings and errors.</summary>
     public static bool Verbose { get; set; }
 
+    /// <summary>
+    /// The line every log file starts with (the game and its version), set by the host before the
+    /// file is started, so whoever reads a log knows which build wrote it.
+    /// </summary>
+    public static string? FirstLine { get; set; }
+
+    /// <summary>How many of the last lines a crash report quotes.</summary>
+    public const int RecentCapacity = 50;
+
+    /// <summary>
+    /// The current world's last <see cref="RecentCapacity"/> log lines, oldest first, as the log file
+    /// has them. The game's one world writes them all; tests side by side read only their own.
+    /// </summary>
+    public static string RecentText()
+    {
+        var text = new System.Text.StringBuilder();
+        var recent = World.Current.State<RecentLines>();
+        lock (recent) recent.WriteTo(text);
+        return text.ToString();
+    }
+
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
@@ -60,6 +81,7 @@ public static class Log
             _file = null;
             if (path is null) return;
             _file = LogFile.Start(path, WarnOnConsole);
+            if (FirstLine is { } first) _file?.WriteLine($"{DateTime.UtcNow:O} info {first}");
         }
     }
 
@@ -78,8 +100,14 @@ public static class Log
     private static void Write(string level, string message)
     {
         // Logging never makes a world; a line written where there is none is not kept.
-        if (World.CurrentOrNull?.TryGetService<Captured>() is { On: true } c)
+        var world = World.CurrentOrNull;
+        if (world?.TryGetService<Captured>() is { On: true } c)
             lock (c.Lines) c.Lines.Add(message);
+        if (world is not null)
+        {
+            var recent = world.State<RecentLines>();
+            lock (recent) recent.Add(DateTime.UtcNow, level, message);
+        }
         lock (Gate)
         {
             Route(level, message, ToConsole ? Console.Out : null, ToConsole ? Console.Error : null, _file, Verbose);

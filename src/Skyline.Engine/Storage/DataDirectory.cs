@@ -45,6 +45,12 @@ public static class DataDirectory
     }
 
     /// <summary>
+    /// After a crash: the values changed since the last save may be half made (cash taken, the gun
+    /// not yet given), so the exit no longer writes them and the last save stays as it was.
+    /// </summary>
+    public static void KeepLastSave() => StorageState.Current.StartStore = null;
+
+    /// <summary>
     /// Start-up of the desktop game: resolves and creates the directory, makes it current, starts a
     /// fresh <c>skyline.log</c> there (the previous run's kept as <c>skyline.log.prev</c>) and loads the
     /// preferences from it. When the directory cannot be used the game runs with nothing kept on disk,

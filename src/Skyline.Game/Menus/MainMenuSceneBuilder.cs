@@ -33,7 +33,13 @@ public static class MainMenuSceneBuilder
         UIBuilder.Button(side.transform, "MoreButton", "MORE GAMES", Place.At(new Vector2(118, -225), new Vector2(224, 80)), Styles.Button(Palette.PanelLight, 32), menu.btn_More_Fun);
         UIBuilder.Button(side.transform, "PrivacyButton", "PRIVACY POLICY", Place.At(new Vector2(-118, -325), new Vector2(224, 70)), Styles.Button(Palette.Panel, 26), menu.PrivacyPolicy);
         UIBuilder.Button(side.transform, "QuitButton", "QUIT", Place.At(new Vector2(118, -325), new Vector2(224, 70)), Styles.Button(Palette.AccentDark, 30), () => menu.ExitPan(1));
-        UIBuilder.Label(t, "Version", "v1.0", Place.At(new Vector2(-60, 30), new Vector2(120, 40), Anchors.BottomRight), new TextStyle(24, Palette.TextDim));
+        // Small in the corner, clear of every button: which build this is, for a player's report.
+        // A faint plate keeps it readable over the lit towers behind it.
+        if (VersionText(GameBoot.Options.Version) is { } version)
+        {
+            var plate = UIBuilder.Image(t, "VersionPlate", Place.At(new Vector2(-80, 28), new Vector2(132, 36), Anchors.BottomRight), new BoxStyle(new Color(0.04f, 0.05f, 0.12f, 0.55f), "rounded"));
+            UIBuilder.Label(plate.transform, "Version", version, Place.At(Vector2.Zero, new Vector2(132, 36)), new TextStyle(22, Palette.TextDim));
+        }
 
         var sideScope = side.gameObject.AddComponent<FocusScope>();
         sideScope.onBack.AddListener(() => menu.ExitPan(1));
@@ -43,6 +49,9 @@ public static class MainMenuSceneBuilder
         var screen = SettingsScreenBuilder.Build();
         screen.Closed = menu.RefreshTicks;
     }
+
+    /// <summary>"v1.0.0" for the corner; null when the host gave no version (tests), so no label is made.</summary>
+    public static string? VersionText(string version) => string.IsNullOrWhiteSpace(version) ? null : $"v{version}";
 
     private static void Settings(Transform t, MainMenuUI menu)
     {
