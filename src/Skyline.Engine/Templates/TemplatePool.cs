@@ -8,7 +8,8 @@ namespace Skyline.Engine.Templates;
 /// Copies of one template made ahead of need, so a short-lived object (a ragdoll, an effect) costs
 /// no new objects in play: taking one switches it on at its place, giving it back switches it off.
 /// A copy taken again comes back as a fresh copy would: every part at the pose it was built in,
-/// every rigid body still, every part switched on or off as built.
+/// every rigid body still, every part and component switched on or off as built.
+/// State a component keeps in its own fields is its own to reset when it is switched on again.
 /// </summary>
 public sealed class TemplatePool
 {
@@ -17,7 +18,7 @@ public sealed class TemplatePool
     private readonly Dictionary<GameObject, Copy> _copies = new(ReferenceEqualityComparer.Instance);
 
     // What a fresh copy looked like, kept per copy so giving it back can restore it.
-    private sealed class Copy(GameObject root, Transform[] parts, Vector3[] positions, Quaternion[] rotations, Vector3[] scales, bool[] active, Rigidbody[] bodies)
+    private sealed class Copy(GameObject root, Transform[] parts, Vector3[] positions, Quaternion[] rotations, Vector3[] scales, bool[] active, Component[] components, bool[] enabled, Rigidbody[] bodies)
     {
         public readonly GameObject Root = root;
 
@@ -32,6 +33,7 @@ public sealed class TemplatePool
                 t.gameObject.SetActive(active[i]);
             }
             Root.transform.localScale = scales[0];
+            for (int i = 0; i < components.Length; i++) components[i].enabled = enabled[i];
             foreach (var b in bodies)
             {
                 b.velocity = Vector3.Zero;
@@ -98,8 +100,11 @@ public sealed class TemplatePool
             scales[i] = parts[i].localScale;
             active[i] = parts[i].gameObject.activeSelf;
         }
+        var components = root.GetComponentsInChildren<Component>(includeInactive: true);
+        var enabled = new bool[components.Length];
+        for (int i = 0; i < components.Length; i++) enabled[i] = components[i].enabled;
         var bodies = root.GetComponentsInChildren<Rigidbody>(includeInactive: true);
-        var copy = new Copy(root, [.. parts], positions, rotations, scales, active, bodies);
+        var copy = new Copy(root, [.. parts], positions, rotations, scales, active, components, enabled, bodies);
         _copies[root] = copy;
         Pools.Of(root.World).Remember(root, this);
         return copy;
