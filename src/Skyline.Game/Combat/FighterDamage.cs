@@ -56,6 +56,7 @@ public abstract class FighterDamage : Component, IFireDamageReceiver, IDragRecei
     protected override void OnStart()
     {
         VHC = GetComponent<HealthController>();
+        RagdollFigure.Warm(MyRag, World);
         CallLater(nameof(LateStart), 0.2f);
         VHC?.onReceiveDamage.AddListener(GetExternalDamage);
     }

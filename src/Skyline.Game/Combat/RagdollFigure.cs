@@ -12,7 +12,8 @@ namespace Skyline.Game.Combat;
 /// <summary>
 /// A limp figure of box limbs, each a rigid body held to the next by a ball joint within a cone:
 /// hips, chest, head, upper and lower arms and legs. The hips come first, so a pull on the
-/// figure's first body (the web's) drags the rest after it. It goes 6 s after it appears.
+/// figure's first body (the web's) drags the rest after it. It goes 6 s after it appears,
+/// back to its pool: a world's ragdolls of each kind are made at load and taken in turn.
 /// </summary>
 public static class RagdollFigure
 {
@@ -24,7 +25,7 @@ public static class RagdollFigure
     {
         if (ragdoll is null) return;
         var at = body.position;
-        var rag = GameObject.Instantiate(ragdoll, at, body.rotation);
+        var rag = Pools.Of(body.gameObject.World).For(ragdoll).Take(at, body.rotation);
         rag.GetComponentInChildren<Rigidbody>()?.AddForce((toward - at) * 10000f);
     }
 
@@ -49,6 +50,15 @@ public static class RagdollFigure
     // The limbs weigh in a person's proportions but 26 kg in all: the web's yank, a fixed pull
     // on the first body, then throws the whole figure a few metres rather than nudging it.
     private const float MassScale = 0.4f;
+
+    /// <summary>Ragdolls of each kind made at load, so knock-downs in play make no new objects.</summary>
+    public const int Warmed = 3;
+
+    /// <summary>Makes the ragdolls a character may need before play needs them.</summary>
+    public static void Warm(Template? ragdoll, World world)
+    {
+        if (ragdoll is not null) Pools.Of(world).For(ragdoll).Warm(Warmed);
+    }
 
     /// <summary>The figure's limbs in build order; the first is the hips.</summary>
     public static int PartCount => Parts.Length;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skyline.Engine.Animation;
 using Skyline.Engine.Audio;
@@ -25,7 +26,14 @@ public static class StreetCharacters
         with
     { chest = new Color(0.75f, 0.1f, 0.12f) };
 
-    private static readonly Template GangsterRag = RagdollFigure.Create("GangsterRagdoll", Suit, head => Cap(head));
+    // Civilian colours repeat every 30 looks: one ragdoll template per look and sex, so every
+    // civilian of a kind shares one pool of figures.
+    private const int LookCycle = 30;
+    private static readonly ImmutableArray<Template> CivilianRags = [.. Enumerable.Range(0, 2 * LookCycle).Select(i =>
+        RagdollFigure.Create($"Civilian{i}Ragdoll", CivilianLook(i >= LookCycle, i % LookCycle)))];
+
+    /// <summary>The figure a gangster leaves when he is flung.</summary>
+    public static readonly Template GangsterRagdoll = RagdollFigure.Create("GangsterRagdoll", Suit, head => Cap(head));
 
     /// <summary>
     /// The street characters' graph: locomotion on "speed", "Punch" and "Kick" (which arm their
@@ -88,7 +96,7 @@ public static class StreetCharacters
         {
             d.HealthBar = bar;
             d.FireParticles = fire;
-            d.MyRag = GangsterRag;
+            d.MyRag = GangsterRagdoll;
         });
         return go;
     }
@@ -107,7 +115,7 @@ public static class StreetCharacters
         if (female) FighterBody.Attach(rig, HumanoidJoint.Head, "Hair", new Vector3(0, 0.14f, -0.06f), new Vector3(0.27f, 0.3f, 0.2f), new Color(0.3f, 0.18f, 0.1f));
         var bar = WorldHealthBar.Create(go.transform, 2.1f, new Color(0.95f, 0.25f, 0.2f));
         var fire = CombatEffects.Flames(go.transform);
-        var rag = RagdollFigure.Create(name + "Ragdoll", colors);
+        var rag = CivilianRags[(female ? LookCycle : 0) + ((look % LookCycle) + LookCycle) % LookCycle];
         go.AddComponent<EnemyAI>(ai =>
         {
             ai.isActivate = true;

@@ -1,9 +1,11 @@
 using Skyline.Engine.Core;
 using Skyline.Engine.Physics;
+using Skyline.Engine.Templates;
 
 namespace Skyline.Game.Gameplay;
 
-/// <summary>A cash pickup: the hero's touch adds its cash, the bundle vanishes and its sparkle plays out.</summary>
+/// <summary>A cash pickup: the hero's touch adds its cash, the bundle vanishes and its sparkle plays out,
+/// then it goes (back to its pool when it came from one).</summary>
 public sealed class CashPickupTrigger : Component
 {
     public GameObject? PowerUp;
@@ -24,6 +26,9 @@ public sealed class CashPickupTrigger : Component
         MoneyParticles?.SetActive(true);
         SoundManager.Instance?.PowerUpSound();
         GameManager.Instance?.AddCollectedCash(CashToAdd);
-        Destroy(gameObject, 5f);
+        CallLater(nameof(Vanish), 5f);
     }
+
+    // A pooled bundle goes back to its pool; any other is destroyed.
+    public void Vanish() => Pools.Release(gameObject);
 }

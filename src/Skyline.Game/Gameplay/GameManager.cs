@@ -120,7 +120,7 @@ public sealed class GameManager : Component
     {
         if (Obj == null || CashPickupTemplate is null) return;
         var p = Obj.position;
-        GameObject.Instantiate(CashPickupTemplate, new Vector3(p.X, 17.5f, p.Z), Quaternion.Identity);
+        Pools.Of(World).For(CashPickupTemplate).Take(new Vector3(p.X, 17.5f, p.Z), Quaternion.Identity);
     }
 
     public void btn_pause()

@@ -5,9 +5,11 @@ using Skyline.Engine.Templates;
 using Skyline.Engine.UI;
 using Skyline.Game.City;
 using Skyline.Game.Combat;
+using Skyline.Game.Enemies;
 using Skyline.Game.Gameplay;
 using Skyline.Game.Hero;
 using Skyline.Game.Shared;
+using Skyline.Game.Zombies;
 using Skyline.Kits.Indicators;
 
 namespace Skyline.Game.Missions;
@@ -46,6 +48,9 @@ public sealed class MissionsFeature : ICityFeature
         giver.Map = CityMapPanel.Build(hudCanvas, levels, layout).Button;
 
         ClearingLevels.EnsureCashPickup(city.Need<GameManager>(this));
+        // A mission's foes appear when it is accepted; the figures they leave are made now.
+        RagdollFigure.Warm(StreetCharacters.GangsterRagdoll, World.Current);
+        RagdollFigure.Warm(ZombieCharacters.Ragdoll, World.Current);
         var carried = RescuedPerson();
         foreach (var hero in city.Need<PlayerManager>(this).Players)
         {

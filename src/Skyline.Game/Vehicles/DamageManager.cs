@@ -39,7 +39,12 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
     protected override void OnStart()
     {
         if (VHC != null) HP = VHC.currentHealth;
+        // The blasts a wreck leaves are made at load, not in the middle of a fight.
+        if (Effect is not null) Pools.Of(World).For(Effect).Warm(WarmedEffects);
     }
+
+    /// <summary>Blasts of each kind made at load.</summary>
+    public const int WarmedEffects = 3;
 
     protected override void OnDestroy() => VHC?.onReceiveDamage.RemoveListener(GetShootDamage);
 
@@ -78,7 +83,7 @@ public sealed class DamageManager : Component, ILaserDamageReceiver, IDragReceiv
         // The drag's delayed wreck may come after a beam already finished the car.
         if (IsDead) return;
         IsDead = true;
-        if (Effect is not null) GameObject.Instantiate(Effect, transform.position, transform.rotation);
+        if (Effect is not null) Pools.Of(World).For(Effect).Take(transform.position, transform.rotation);
         MyManager?.RemoveMe(gameObject);
         GetComponentInParent<IEnemyCounter>()?.RemoveEnemy();
         GiveReward();

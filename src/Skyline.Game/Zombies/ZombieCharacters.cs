@@ -21,7 +21,8 @@ public static class ZombieCharacters
         with
     { eyes = new Color(0.95f, 0.9f, 0.4f) };
 
-    private static readonly Template Rag = RagdollFigure.Create("ZombieRagdoll", Look);
+    /// <summary>The figure a zombie leaves when it is flung.</summary>
+    public static readonly Template Ragdoll = RagdollFigure.Create("ZombieRagdoll", Look);
 
     /// <summary>The shamble: a stiff slow walk with both arms straight out in front.</summary>
     public static readonly AnimationClip Shamble = new("Shamble", 1.6f, true, (p, pose) =>
@@ -91,7 +92,7 @@ public static class ZombieCharacters
         {
             d.HealthBar = bar;
             d.FireParticles = fire;
-            d.MyRag = Rag;
+            d.MyRag = Ragdoll;
         });
         return go;
     }
