@@ -60,7 +60,7 @@ public sealed class GameManager : Component
 
     protected override void OnCreate()
     {
-        // 30 unless the player chose another limit in the settings.
+        // The rate the settings chose: the display's own unless the player set a limit.
         Application.targetFrameRate = ChosenFrameRate.City;
         Instance = this;
     }

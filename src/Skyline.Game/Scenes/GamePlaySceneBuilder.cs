@@ -1,16 +1,4 @@
-using Skyline.Game.City;
-using Skyline.Game.Guns;
-using Skyline.Game.Hero;
-using Skyline.Game.Hud;
-using Skyline.Game.Missions;
-using Skyline.Game.Panels;
-using Skyline.Game.Pedestrians;
-using Skyline.Game.Robots;
-using Skyline.Game.Settings;
 using Skyline.Game.Shared;
-using Skyline.Game.Shop;
-using Skyline.Game.Traffic;
-using Skyline.Game.Vehicles;
 
 namespace Skyline.Game.Scenes;
 

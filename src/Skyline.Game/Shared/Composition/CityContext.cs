@@ -44,8 +44,6 @@ public sealed class CityContext
     public T Part<T>() where T : class =>
         _parts.TryGetValue(typeof(T), out var part) ? (T)part : throw new MissingCityPartException($"the city has no {typeof(T).Name}");
 
-    public bool Has<T>() where T : class => _parts.ContainsKey(typeof(T));
-
     /// <summary>
     /// Builds <paramref name="features"/> in order, once every need is known to be met by a part given
     /// or provided before it, so a city that cannot be built is refused before anything is made.
