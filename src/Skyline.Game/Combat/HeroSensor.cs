@@ -12,10 +12,8 @@ public abstract class HeroSensor<TOwner> : Component where TOwner : Component
 {
     private TOwner? MyAI;
 
-    protected override void OnStart() => MyAI = GetComponentInParent<TOwner>();
-
-    // Contacts of the first step come before the first frame's start hooks: a hero already
-    // inside when the character appears must still be noticed.
+    // Found at the first contact, not at start: contacts of the first step come before the first
+    // frame's start hooks, and a hero already inside when the character appears must be noticed.
     private TOwner? AI => MyAI ??= GetComponentInParent<TOwner>();
 
     /// <summary>A collider tagged "Player" came in; <paramref name="hero"/> is its object.</summary>

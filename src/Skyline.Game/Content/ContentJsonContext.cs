@@ -5,7 +5,8 @@ namespace Skyline.Game.Content;
 
 /// <summary>
 /// The generated reader of ads.json, and the strict options every content file's reader is made
-/// with (heroes.json's and missions.json's sit with their features and repeat them): unknown
+/// with (the readers of guns.json, heroes.json and missions.json sit with their features and
+/// repeat them: generator options must be constants on each context): unknown
 /// members are refused, so a misspelt key is an error instead of a value silently left at its
 /// default; a key given twice is refused too.
 /// </summary>

@@ -34,7 +34,7 @@ public sealed class GunHud : Component
 
     // Every count the panel can show, made once (a reserve past them is rare enough to make its own).
     private static readonly ImmutableArray<string> Clips = Labels(GunsFile.MaxClip + 1, i => i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    private static readonly ImmutableArray<string> Reserves = Labels(1000, i => "/ " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static readonly ImmutableArray<string> Reserves = Labels(GunsFile.MaxReserve + 1, i => "/ " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
     private static readonly ImmutableArray<string> GunNames = Labels(GunCatalog.Names.Count, i => GunCatalog.Names[i].ToUpperInvariant());
 
     public const string Reloading = "RELOADING";

@@ -53,11 +53,11 @@ public static class ZombieCharacters
     public static AnimatorController Graph()
     {
         var c = new AnimatorController("Zombie");
-        c.AddFloat("speed").AddBool("Walk").AddBool("Idle", true);
+        c.AddFloat("speed").AddBool(WalkIdleFlags.Walk).AddBool(WalkIdleFlags.Idle, true);
         var idle = c.AddState(HumanoidGraphs.Locomotion, Sway);
         var walk = c.AddState("Walk", Shamble);
-        idle.AddTransition(walk).If("Walk").WithDuration(0.25f);
-        walk.AddTransition(idle).IfNot("Walk").WithDuration(0.25f);
+        idle.AddTransition(walk).If(WalkIdleFlags.Walk).WithDuration(0.25f);
+        walk.AddTransition(idle).IfNot(WalkIdleFlags.Walk).WithDuration(0.25f);
         var die = c.AddState("Die", HumanoidClips.Die);
         die.ignoresAnyState = true;
         c.AddTrigger("Die");
