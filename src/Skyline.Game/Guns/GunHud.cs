@@ -168,13 +168,11 @@ public sealed class GunHud : Component
         int version = InputBindings.Version;
         if (version == _keysSeen) return;
         _keysSeen = version;
-        _reloadPrompt = Format(ReloadPromptFormat, InputActions.Reload);
-        _hintNextGun = Format(HintNextGunFormat, GameInputs.NextGun);
-        _hintHolster = Format(HintHolsterFormat, GameInputs.Holster);
+        _reloadPrompt = KeyPrompt.Format(ReloadPromptFormat, InputActions.Reload);
+        _hintNextGun = KeyPrompt.Format(HintNextGunFormat, GameInputs.NextGun);
+        _hintHolster = KeyPrompt.Format(HintHolsterFormat, GameInputs.Holster);
     }
 
-    private static string Format(string format, string action) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, KeyPrompt.KeyName(action));
 
     // A gun just taken out: its tallies so far are not news, and its name goes up.
     private void Follow(ShooterWeapon gun, WeaponManager guns)

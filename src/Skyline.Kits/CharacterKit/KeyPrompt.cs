@@ -30,8 +30,12 @@ public sealed class KeyPrompt : Component
         _text ??= GetComponent<Text>();
         if (_text == null) return;
         _seen = version;
-        _text.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, KeyName(action));
+        _text.text = Format(format, action);
     }
+
+    /// <summary>The text with the action's key in place of <c>{0}</c> ("PICK UP GUN  [F]").</summary>
+    public static string Format(string format, string action) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, KeyName(action));
 
     /// <summary>The name of the key bound to an action ("F", "Shift"), or "?" when it has none.</summary>
     public static string KeyName(string action)

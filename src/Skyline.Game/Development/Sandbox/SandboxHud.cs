@@ -92,7 +92,7 @@ public sealed class SandboxHud : Component
     {
         var key = InputBindings.Get(action)?.Key() ?? KeyCode.None;
         if (_prompts.TryGetValue((format, key), out var text)) return text;
-        text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, KeyPrompt.KeyName(action));
+        text = KeyPrompt.Format(format, action);
         _prompts[(format, key)] = text;
         return text;
     }
