@@ -99,6 +99,8 @@ public static class Log
 
     private static void Write(string level, string message)
     {
+        // One time for the kept line and the file's, so a crash report quotes the file exactly.
+        var now = DateTime.UtcNow;
         // Logging never makes a world; a line written where there is none is not kept.
         var world = World.CurrentOrNull;
         if (world?.TryGetService<Captured>() is { On: true } c)
@@ -106,11 +108,11 @@ public static class Log
         if (world is not null)
         {
             var recent = world.State<RecentLines>();
-            lock (recent) recent.Add(DateTime.UtcNow, level, message);
+            lock (recent) recent.Add(now, level, message);
         }
         lock (Gate)
         {
-            Route(level, message, ToConsole ? Console.Out : null, ToConsole ? Console.Error : null, _file, Verbose);
+            Route(level, message, ToConsole ? Console.Out : null, ToConsole ? Console.Error : null, _file, Verbose, now);
         }
     }
 
@@ -118,13 +120,13 @@ public static class Log
     /// Where one line goes: the file always; the console's error stream for warnings and errors; its
     /// output stream for info lines only when verbose.
     /// </summary>
-    internal static void Route(string level, string message, TextWriter? output, TextWriter? errors, LogFile? file, bool verbose)
+    internal static void Route(string level, string message, TextWriter? output, TextWriter? errors, LogFile? file, bool verbose, DateTime? at = null)
     {
         if (level == "info")
         {
             if (verbose) output?.WriteLine(message);
         }
         else errors?.WriteLine($"{level}: {message}");
-        file?.WriteLine($"{DateTime.UtcNow:O} {level} {message}");
+        file?.WriteLine($"{at ?? DateTime.UtcNow:O} {level} {message}");
     }
 }

@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Skyline.Engine.Core;
 
 namespace Skyline.Engine.Physics;
@@ -54,19 +53,13 @@ internal sealed partial class PhysicsSystem
             {
                 // A sensor that meets only the hero's layer looks at the heroes alone, however big
                 // a crowd (or a city) its sphere holds.
-                for (int l = 0; l < 32; l++)
-                {
-                    if ((meets & (1 << l)) == 0) continue;
-                    var list = _onLayer[l];
-                    for (int k = 0; k < list.Count; k++)
-                        if (list[k].Shape is { } s && !JBoundingBox.Disjoint(in box, Bounds(list[k], s))) _candidates.Add(s);
-                }
+                Touching(_onLayer, in box, meets, _candidates);
             }
             else
             {
                 var sink = new ProxySink(_candidates);
                 tree.Query(ref sink, in box);
-                CarriedTouching(in box, meets, _candidates);
+                Touching(_carriedOn, in box, meets, _candidates);
             }
             PairTrigger(t, ts, stamp);
         }

@@ -58,22 +58,21 @@ internal sealed partial class PhysicsSystem
         return box;
     }
 
-    /// <summary>Adds the carried volumes of the mask's layers whose bounds touch the box.</summary>
-    private void CarriedTouching(in JBoundingBox box, int mask, List<IDynamicTreeProxy> into)
+    /// <summary>Adds the shapes of the colliders filed in <paramref name="byLayer"/> on the mask's layers whose bounds touch the box.</summary>
+    private static void Touching(List<Collider>[] byLayer, in JBoundingBox box, int mask, List<IDynamicTreeProxy> into)
     {
         for (int l = 0; l < 32; l++)
         {
             if ((mask & (1 << l)) == 0) continue;
-            var list = _carriedOn[l];
+            var list = byLayer[l];
             for (int k = 0; k < list.Count; k++)
                 if (list[k].Shape is { } s && !JBoundingBox.Disjoint(in box, Bounds(list[k], s))) into.Add(s);
         }
     }
 
-    /// <summary>The nearest carried volume of the mask's layers the ray enters within the distance.</summary>
-    private bool RayCarried(in JVector origin, in JVector dir, float maxDistance, int mask, ref float best, ref Collider? hit, ref JVector normal)
+    /// <summary>The nearest carried volume of the mask's layers the ray enters within the distance, if nearer than <paramref name="best"/>.</summary>
+    private void RayCarried(in JVector origin, in JVector dir, float maxDistance, int mask, ref float best, ref Collider? hit, ref JVector normal)
     {
-        bool found = false;
         for (int l = 0; l < 32; l++)
         {
             if ((mask & (1 << l)) == 0) continue;
@@ -86,10 +85,8 @@ internal sealed partial class PhysicsSystem
                 best = lambda;
                 hit = c;
                 normal = n;
-                found = true;
             }
         }
-        return found;
     }
 
     // A ray that starts inside the volume does not see it, as for every other collider.
