@@ -22,13 +22,7 @@ public sealed class CombatBenchmark : IBenchmark
     public void Run(string[] args)
     {
         using var host = GameHost.Quiet();
-        host.LoadScene("GamePlay");
-        host.RunFor(1.5f);
-        var hero = GameObject.FindWithTag("Player")!;
-        // The hero must outlast the benchmark.
-        var health = hero.GetComponent<HealthController>()!;
-        health.maxHealth = 1e6f;
-        health.ResetHealth();
+        var (hero, health) = CityFight.Start(host, maxHealth: 1e6f);
         var at = hero.transform.position;
 
         var (gangsters, zombies, robots) = host.Build(() =>
@@ -47,12 +41,6 @@ public sealed class CombatBenchmark : IBenchmark
         host.RunFor(6f, 1f / 30f);
         // Long enough for the physics' pair tables to have grown to the crowd's size.
         host.Step(1200);
-        if (args.Contains("--no-animators"))
-            foreach (var a in GameObject.FindObjectsOfType<Skyline.Engine.Animation.Animator>())
-                if (a.gameObject != hero) a.enabled = false;
-        if (args.Contains("--no-sensors"))
-            foreach (var d in GameObject.FindObjectsOfType<Skyline.Engine.Physics.SphereCollider>())
-                if (d.isTrigger && d.gameObject.name == "Detector") d.enabled = false;
         if (args.Contains("--no-ai"))
         {
             foreach (var g in gangsters) g.enabled = false;
@@ -76,8 +64,7 @@ public sealed class CombatBenchmark : IBenchmark
             Skyline.Engine.Input.Input.SetButton(InputActions.Shoot, true);
             host.Step(300);
         }
-        if (args.Contains("--no-agents"))
-            foreach (var a in GameObject.FindObjectsOfType<Skyline.Engine.Navigation.NavAgent>()) a.enabled = false;
+        CityFight.TakeOut(args);
 
         if (args.Contains("--alloc-trace"))
         {

@@ -22,13 +22,7 @@ public sealed class CrowdBenchmark : IBenchmark
     public void Run(string[] args)
     {
         using var host = GameHost.Quiet();
-        host.LoadScene("GamePlay");
-        host.RunFor(1.5f);
-        var hero = GameObject.FindWithTag("Player")!;
-        // The hero must outlast the whole fight.
-        var health = hero.GetComponent<HealthController>()!;
-        health.maxHealth = 1e7f;
-        health.ResetHealth();
+        var (hero, health) = CityFight.Start(host, maxHealth: 1e7f);
         var at = hero.transform.position;
 
         var gangsters = new List<EnemyAI>();
@@ -43,7 +37,7 @@ public sealed class CrowdBenchmark : IBenchmark
             // Time for the newcomers to reach the hero and for the pair tables to grow to the crowd.
             host.RunFor(4f, 1f / 30f);
             host.Step(600);
-            TakeOut(args);
+            CityFight.TakeOut(args);
             var (frame, bytes) = Samples.SteadyFrames(host, frames: 300);
             if (args.Contains("--alloc-trace"))
             {
@@ -67,21 +61,6 @@ public sealed class CrowdBenchmark : IBenchmark
         for (int s = 1; s < Sizes.Length; s++) Console.WriteLine($"crowd_doubling_{Sizes[s]}: x{ms[s] / ms[s - 1]:F2}");
         // The worst of the four sizes.
         Console.WriteLine($"crowd_alloc_bytes_per_frame: {allocated}");
-    }
-
-    // Parts switched off to see what the crowd's frame is made of (as in the combat benchmark).
-    private static void TakeOut(string[] args)
-    {
-        if (args.Contains("--no-beams"))
-            foreach (var b in GameObject.FindObjectsOfType<Skyline.Game.Hero.Brio_Laser>()) b.enabled = false;
-        if (args.Contains("--no-sensors"))
-            foreach (var d in GameObject.FindObjectsOfType<Skyline.Engine.Physics.SphereCollider>())
-                if (d.isTrigger && d.gameObject.name == "Detector") d.enabled = false;
-        if (args.Contains("--no-agents"))
-            foreach (var a in GameObject.FindObjectsOfType<Skyline.Engine.Navigation.NavAgent>()) a.enabled = false;
-        if (args.Contains("--no-animators"))
-            foreach (var a in GameObject.FindObjectsOfType<Skyline.Engine.Animation.Animator>())
-                if (!a.CompareTag("Player")) a.enabled = false;
     }
 
     // Seven at a time: three gangsters, three zombies, one robot, spread over a disc round the hero

@@ -19,7 +19,7 @@ internal sealed partial class FeatureGraph
     /// <summary>Every source file of the game under a folder: (folder, path from the game's root, text).</summary>
     public static IReadOnlyList<(string Folder, string Path, string Source)> GameSources()
     {
-        var root = Path.Combine(RepositoryRoot(), "src", "Skyline.Game");
+        var root = Path.Combine(Repository.Root(), "src", "Skyline.Game");
         var files = new List<(string, string, string)>();
         foreach (var dir in Directory.GetDirectories(root))
         {
@@ -29,13 +29,6 @@ internal sealed partial class FeatureGraph
                 files.Add((folder, Path.GetRelativePath(root, file).Replace('\\', '/'), File.ReadAllText(file)));
         }
         return files;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skyline.sln"))) return dir.FullName;
-        throw new InvalidOperationException($"no Skyline.sln above {AppContext.BaseDirectory}");
     }
 
     public static FeatureGraph Read(IReadOnlyList<(string Folder, string Path, string Source)> sources)

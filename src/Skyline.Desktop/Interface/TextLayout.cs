@@ -27,9 +27,6 @@ public sealed class TextLayout
 
     public TextLayout(FontSet fonts) => _fonts = fonts;
 
-    /// <summary>Labels laid out and kept.</summary>
-    public int Count => _cache.Count;
-
     /// <summary>Forgets the layouts of destroyed labels, which would keep their old scenes alive.</summary>
     public void ForgetDestroyed() => _cache.ForgetDestroyed();
 

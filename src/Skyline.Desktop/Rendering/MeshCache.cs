@@ -30,9 +30,6 @@ public sealed class MeshCache : IDisposable
 
     public MeshCache(RendererMemory memory) => _memory = memory;
 
-    /// <summary>Meshes with an entry (bounds, and a GPU copy once drawn alone).</summary>
-    public int Count => _entries.Count;
-
     /// <summary>Radius of the sphere round the mesh's origin that holds every vertex.</summary>
     public float Radius(EngineMesh mesh) => Get(mesh).Radius;
 

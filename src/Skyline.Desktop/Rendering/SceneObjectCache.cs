@@ -3,8 +3,8 @@ using Skyline.Engine.Core;
 namespace Skyline.Desktop.Rendering;
 
 /// <summary>
-/// What the desktop keeps for one scene object (a label's wrapped lines, a raw image's texture, an
-/// effect's particles, a sound source's voice), forgotten once the object is destroyed. A destroyed
+/// What the desktop keeps for one scene object (a label's wrapped lines, a raw image's texture),
+/// forgotten once the object is destroyed. A destroyed
 /// object still points at its game object and, through its parents and their components, at much of
 /// the scene it was in, so an entry left behind keeps a whole unloaded scene alive, and a soak that
 /// loads the city again and again grows by a city each time.
@@ -25,8 +25,6 @@ public sealed class SceneObjectCache<TKey, TValue> where TKey : EngineObject
 
     /// <summary>Keeps <paramref name="value"/> for <paramref name="key"/>; a value it replaces is the caller's to free.</summary>
     public void Set(TKey key, TValue value) => _entries[key] = value;
-
-    public bool ContainsKey(TKey key) => _entries.ContainsKey(key);
 
     /// <summary>Forgets one entry now, freeing what it holds.</summary>
     public void Remove(TKey key)
@@ -53,8 +51,4 @@ public sealed class SceneObjectCache<TKey, TValue> where TKey : EngineObject
             foreach (var value in _entries.Values) release(value);
         _entries.Clear();
     }
-
-    public Dictionary<TKey, TValue>.Enumerator GetEnumerator() => _entries.GetEnumerator();
-
-    public Dictionary<TKey, TValue>.ValueCollection Values => _entries.Values;
 }

@@ -42,7 +42,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     /// <param name="memory">Counts the textures, meshes and shaders the renderer's parts hold.</param>
     public SceneRenderer(RendererMemory memory)
     {
-        Memory = memory;
         _farthestFirst = FarthestFirst;
         _shader = new WorldShader(memory);
         _statics = new StaticBatcher(memory);
@@ -53,9 +52,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _lines = new LineDrawer(memory);
         _particles = new ParticleDrawer(memory);
     }
-
-    /// <summary>What the renderer holds outside the managed heap.</summary>
-    public RendererMemory Memory { get; }
 
     /// <summary>Draws the interface after the world; set by the host.</summary>
     public Action? DrawOverlay { get; set; }

@@ -8,7 +8,7 @@ public class InstallNoteTests
     [Fact]
     public void Readme_controls_table_is_the_input_tables_own()
     {
-        string readme = File.ReadAllText(Path.Combine(VersionTests.RepositoryRoot(), "README.md")).ReplaceLineEndings("\n");
+        string readme = File.ReadAllText(Path.Combine(Repository.Root(), "README.md")).ReplaceLineEndings("\n");
         var block = Regex.Match(readme, "<!-- controls:[^>]*-->\n(.*?)<!-- /controls -->", RegexOptions.Singleline);
         Assert.True(block.Success, "the README has no controls block");
         // When this fails, paste the output of `Skyline.Desktop --controls` into the README's block.

@@ -9,7 +9,7 @@ public class VersionTests
     [Fact]
     public void Version_option_prints_the_project_files_version_and_exits_0()
     {
-        var props = File.ReadAllText(Path.Combine(RepositoryRoot(), "src", "Skyline.Desktop", "Skyline.Desktop.csproj"));
+        var props = File.ReadAllText(Path.Combine(Repository.Root(), "src", "Skyline.Desktop", "Skyline.Desktop.csproj"));
         string version = Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
         Assert.NotEmpty(version);
         Assert.Equal($"Skyline Hero {version}", GameVersion.Line);
@@ -23,11 +23,4 @@ public class VersionTests
     [InlineData("", null)]
     public void Main_menu_corner_shows_the_version_it_was_given(string version, string? shown) =>
         Assert.Equal(shown, MainMenuSceneBuilder.VersionText(version));
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skyline.sln"))) return dir.FullName;
-        throw new InvalidOperationException($"no Skyline.sln above {AppContext.BaseDirectory}");
-    }
 }
