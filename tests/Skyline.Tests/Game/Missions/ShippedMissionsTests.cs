@@ -11,14 +11,14 @@ namespace Skyline.Tests.Game.Missions;
 
 public sealed class ShippedMissionsTests
 {
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, 12)];
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, 24)];
 
     [Fact]
     public void The_missions_cover_every_kind_and_pay_for_a_gun_or_a_hero_within_the_first_three()
     {
         using var city = MissionCity.Load();
         var missions = MissionCatalog.Missions;
-        Assert.Equal(12, missions.Count);
+        Assert.Equal(24, missions.Count);
         Assert.Equal(Enum.GetValues<MissionKind>().Order(), missions.Select(m => m.Kind).Distinct().Order());
         Assert.Contains(missions, m => m.Setup.Gunmen > 0);
         // Cash from kills (one pickup of 100 each) and the bundles lying about.
