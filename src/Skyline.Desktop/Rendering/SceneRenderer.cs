@@ -66,12 +66,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     public int ScreenshotsWritten { get; private set; }
     public string? ScreenshotFailure { get; private set; }
 
-    /// <summary>Figures of the last frame.</summary>
-    public int DrawCalls { get; private set; }
-    public int Triangles => _triangles;
-    /// <summary>Of the triangles, those of batched moving objects.</summary>
-    public int MovingTriangles { get; private set; }
-    private int _triangles;
+    /// <summary>Draw calls, triangles and shader switches of the last frame.</summary>
+    public DrawCounts Counts => _counter.Counts;
+    private readonly DrawCounter _counter = new();
     public double LastDrawMs { get; private set; }
     /// <summary>Of the drawing, the time in Raylib's end of frame (the rasteriser finishing and the swap).</summary>
     public double LastPresentMs { get; private set; }
@@ -81,9 +78,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         long start = Stopwatch.GetTimestamp();
         var registry = RenderRegistry.Current;
         _statics.Sync(registry);
-        DrawCalls = 0;
-        _triangles = 0;
-        MovingTriangles = 0;
+        _counter.BeginFrame();
 
         Raylib.BeginDrawing();
         var env = registry.Atmosphere;
@@ -177,12 +172,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
                     if (p != pattern) continue;
                     if (first) { _material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One); first = false; }
                     Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
-                    DrawCalls++;
-                    _triangles += m.TriangleCount;
+                    _counter.Draw(_material.Shader.Id, m.TriangleCount);
                 }
         }
 
-        // Moving objects: opaque ones batched, big meshes alone, see-through ones after, farthest first.
+        // Moving objects: opaque ones instanced, see-through ones after, farthest first.
         _transparent.Clear();
         _dynamic.Begin();
         var meshes = registry.Meshes;
@@ -193,15 +187,14 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
             DrawSingle(r, frustum, batch: true);
         }
-        int beforeMoving = _triangles;
-        DrawCalls += _dynamic.Draw(_shader, ref _triangles);
-        MovingTriangles += _triangles - beforeMoving;
+        _dynamic.Draw(_shader, _meshes, _counter);
         // The sky goes in behind the opaque world and before anything see-through, which blends over it:
         // a software rasteriser then shades only the sky the city leaves showing.
         if (skyAfterOpaque)
         {
             Raylib.EndMode3D();
             _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time);
+            _counter.Draw(_sky.Program, 2);
             Rlgl.SetClipPlanes(near, far);
             Raylib.BeginMode3D(camera);
             _shader.SetFrame(env, pos);
@@ -215,9 +208,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        _shadows.Draw(registry, mask, frustum);
-        _lines.Draw(registry, mask, pos);
-        _particles.Draw(registry, mask, fwd, up);
+        _shadows.Draw(registry, mask, frustum, _counter);
+        _lines.Draw(registry, mask, pos, _counter);
+        _particles.Draw(registry, mask, fwd, up, _counter);
         Raylib.EndMode3D();
     }
 
@@ -230,12 +223,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         float radius = _meshes.Radius(engineMesh) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         var world = t.drawnLocalToWorldMatrix;
         if (!frustum.Sphere(world.Translation, radius)) return;
-        if (batch && _dynamic.Add(r, engineMesh, world, s)) return;
+        if (batch) { _dynamic.Add(r, engineMesh, world); return; }
         if (_meshes.Gpu(engineMesh) is not { } gpu) return;
         var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);
         Raylib.DrawMesh(gpu, material, RaylibSpace.Matrix(world));
-        DrawCalls++;
-        _triangles += gpu.TriangleCount;
+        _counter.Draw(material.Shader.Id, gpu.TriangleCount, moving: true);
     }
 
     private int FarthestFirst(MeshRenderer a, MeshRenderer b) =>

@@ -28,6 +28,24 @@ public sealed class WorldShader : IDisposable
         out vec2 fragUV;
         out vec2 fragPattern;
         out vec4 fragColor;
+        #ifdef INSTANCED
+        // Moving objects: one draw per mesh and pattern, each instance placed by its own matrix.
+        layout(location = 8) in mat4 instanceTransform;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceSurface; // x: emission, yz: texture scale
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            // Normals through the inverse scale: with M = R S, M S^-2 n = R S^-1 n; the columns' squared lengths are S^2.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-12)));
+            fragPattern = vec2(float(PATTERN), instanceSurface.x);
+            fragUV = vertexTexCoord * instanceSurface.yz;
+            fragColor = vertexColor * instanceColor;
+            gl_Position = mvp * world;
+        }
+        #else
         void main() {
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
@@ -36,6 +54,7 @@ public sealed class WorldShader : IDisposable
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        #endif
         """;
 
     private const string Fragment = """
@@ -142,10 +161,13 @@ public sealed class WorldShader : IDisposable
         """;
 
     private const int Variants = 6;
-    private readonly Shader[] _shaders = new Shader[Variants];
-    private readonly Material[] _materials = new Material[Variants];
-    private readonly int[,] _locs = new int[Variants, 9];
-    private static readonly ImmutableArray<string> Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse"];
+    // The plain programs first, then their instanced twins (moving objects), one per pattern each.
+    private const int Programs = Variants * 2;
+    private readonly Shader[] _shaders = new Shader[Programs];
+    private readonly Material[] _materials = new Material[Programs];
+    private readonly int[,] _locs = new int[Programs, 10];
+    private static readonly ImmutableArray<string> Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse", "mvp"];
+    private const int MvpLoc = 9, TintLoc = 8;
 
     /// <summary>One program per pattern: software rasterisers run every branch of a shader, so each pattern gets only its own code.</summary>
     private readonly RendererMemory _memory;
@@ -153,9 +175,10 @@ public sealed class WorldShader : IDisposable
     public WorldShader(RendererMemory memory)
     {
         _memory = memory;
-        for (int v = 0; v < Variants; v++)
+        for (int v = 0; v < Programs; v++)
         {
-            string head = $"#version 330\n#define PATTERN {v}\n";
+            bool instanced = v >= Variants;
+            string head = $"#version 330\n#define PATTERN {v % Variants}\n" + (instanced ? "#define INSTANCED\n" : "");
             var shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
             unsafe
             {
@@ -168,6 +191,8 @@ public sealed class WorldShader : IDisposable
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
             _materials[v] = material;
+            // Instances carry their own colour; the tint stays white.
+            if (instanced) Raylib.SetShaderValue(shader, _locs[v, TintLoc], Vector4.One, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -182,7 +207,7 @@ public sealed class WorldShader : IDisposable
         var skyTop = RaylibSpace.Rgb(env?.skyTop ?? new(0.30f, 0.52f, 0.86f));
         var fog = new Vector2(env?.fogStart ?? 120f, env?.fogEnd ?? 600f);
         var cam = RaylibSpace.Point(cameraPosition);
-        for (int v = 0; v < Variants; v++)
+        for (int v = 0; v < Programs; v++)
         {
             var sh = _shaders[v];
             Raylib.SetShaderValue(sh, _locs[v, 1], toSun, ShaderUniformDataType.Vec3);
@@ -207,6 +232,22 @@ public sealed class WorldShader : IDisposable
         var o = new Vector4(fromVertices ? -1f : (float)pattern, emission, textureScale.X, textureScale.Y);
         Raylib.SetShaderValue(_shaders[v], _locs[v, 0], o, ShaderUniformDataType.Vec4);
         return m;
+    }
+
+    /// <summary>The program of a pattern's plain draws (the baked city, single objects), for counting switches.</summary>
+    public uint ProgramOf(SurfacePattern pattern) => _shaders[Math.Clamp((int)pattern, 0, Variants - 1)].Id;
+
+    /// <summary>
+    /// Binds the instanced program of <paramref name="pattern"/> with the camera's view and projection
+    /// (Raylib's current matrices, row-major as Raylib keeps them) and returns its id.
+    /// </summary>
+    public uint UseInstanced(SurfacePattern pattern, Matrix4x4 viewProjection)
+    {
+        int v = Variants + Math.Clamp((int)pattern, 0, Variants - 1);
+        var sh = _shaders[v];
+        Rlgl.EnableShader(sh.Id);
+        Rlgl.SetUniformMatrix(_locs[v, MvpLoc], viewProjection);
+        return sh.Id;
     }
 
     public void Dispose()
