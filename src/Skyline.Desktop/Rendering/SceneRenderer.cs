@@ -36,6 +36,12 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         SurfacePattern.BuildingWindows, SurfacePattern.None, SurfacePattern.Pavement, SurfacePattern.Road,
         SurfacePattern.Grass, SurfacePattern.Checker,
     ];
+    // The wide pieces: what lies on the ground before the ground itself (plain).
+    private static readonly ImmutableArray<SurfacePattern> WideDrawOrder =
+    [
+        SurfacePattern.Road, SurfacePattern.Pavement, SurfacePattern.Grass, SurfacePattern.Checker,
+        SurfacePattern.BuildingWindows, SurfacePattern.None,
+    ];
     private readonly LineDrawer _lines;
     private readonly ParticleDrawer _particles;
 
@@ -162,32 +168,28 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             chunk.DrawLevel = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
         }
         // Pattern by pattern (one program each, fewer switches), buildings first as the big occluders,
-        // each pattern's chunks nearest first.
-        foreach (var pattern in DrawOrder)
-        {
-            bool first = true;
-            foreach (var chunk in _visibleChunks)
-                foreach (var (p, m) in chunk.Levels[chunk.DrawLevel])
+        // each pattern's chunks nearest first; then the pieces wider than a chunk (the ground under
+        // everything, the long roads) the same way, so the ground is shaded only where nothing lies on it.
+        for (int wide = 0; wide < 2; wide++)
+            foreach (var pattern in wide == 0 ? DrawOrder : WideDrawOrder)
+            {
+                for (int c = 0; c < _visibleChunks.Count; c++)
                 {
-                    if (p != pattern) continue;
-                    if (first) { _material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One); first = false; }
-                    Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
-                    _counter.Draw(_material.Shader.Id, m.TriangleCount);
+                    var chunk = _visibleChunks[c];
+                    if (chunk.Wide != (wide == 1)) continue;
+                    var level = chunk.Levels[chunk.DrawLevel];
+                    for (int i = 0; i < level.Count; i++)
+                    {
+                        var (p, m) = level[i];
+                        if (p != pattern) continue;
+                        _material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
+                        Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
+                        _counter.Draw(_material.Shader.Id, m.TriangleCount);
+                    }
                 }
-        }
+            }
 
-        // Moving objects: opaque ones instanced, see-through ones after, farthest first.
-        _transparent.Clear();
-        _dynamic.Begin();
-        var meshes = registry.Meshes;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var r = meshes[i];
-            if (!r.visible || !LayerMask.Contains(mask, r.gameObject.layer)) continue;
-            if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
-            DrawSingle(r, frustum, batch: true);
-        }
-        _dynamic.Draw(_shader, _meshes, _counter);
+        DrawMoving(registry, mask, frustum);
         // The sky goes in behind the opaque world and before anything see-through, which blends over it:
         // a software rasteriser then shades only the sky the city leaves showing.
         if (skyAfterOpaque)
@@ -212,6 +214,22 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _lines.Draw(registry, mask, pos, _counter);
         _particles.Draw(registry, mask, fwd, up, _counter);
         Raylib.EndMode3D();
+    }
+
+    // Moving objects: opaque ones gathered and drawn instanced; see-through ones kept for later, farthest first.
+    private void DrawMoving(RenderRegistry registry, int mask, in Frustum frustum)
+    {
+        _transparent.Clear();
+        _dynamic.Begin();
+        var meshes = registry.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (!r.visible || !LayerMask.Contains(mask, r.gameObject.layer)) continue;
+            if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
+            DrawSingle(r, frustum, batch: true);
+        }
+        _dynamic.Draw(_shader, _meshes, _counter);
     }
 
     private void DrawSingle(MeshRenderer r, in Frustum frustum, bool batch)
