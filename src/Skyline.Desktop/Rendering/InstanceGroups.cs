@@ -31,7 +31,7 @@ public sealed class InstanceGroups
     {
         public EngineMesh Mesh = null!;
         public int Pattern;
-        public InstanceData[] Items = new InstanceData[16];
+        public InstanceData[] Items = new InstanceData[64];
         public int Count;
         internal int EmptyFrames;
     }
