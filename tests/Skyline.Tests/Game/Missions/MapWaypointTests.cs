@@ -99,6 +99,23 @@ public sealed class MapWaypointTests
         Assert.Equal("arrow", Map.HeroArrow.sprite);
     }
 
+    [Fact]
+    public void The_open_map_lays_out_its_markers_and_turns_the_arrow_without_garbage()
+    {
+        using var city = MissionCity.Load();
+        city.Rig.Tap(KeyCode.M);
+        city.Rig.Host.Step(10);
+        var map = Map;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            city.Rig.Hero.transform.rotation = Mathx.Euler(0, i * 12f, 0);
+            map.Open();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0f, AngleBetween(29 * 12f, map.HeroArrow!.rotation), 1f);
+    }
+
     private static float AngleBetween(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
 
     private static UISystem ui() => UISystem.Current;
