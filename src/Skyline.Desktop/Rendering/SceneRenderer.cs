@@ -189,7 +189,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
                     {
                         var (p, m) = level[i];
                         if (p != pattern) continue;
-                        _material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One);
+                        _material = _shader.Baked(pattern);
                         Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
                         _counter.Draw(_material.Shader.Id, m.TriangleCount);
                     }
@@ -250,7 +250,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         if (!frustum.Sphere(world.Translation, radius)) return;
         if (batch) { _dynamic.Add(r, engineMesh, world); return; }
         if (_meshes.Gpu(engineMesh) is not { } gpu) return;
-        var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);
+        var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), r.emission, r.textureScale);
         Raylib.DrawMesh(gpu, material, RaylibSpace.Matrix(world));
         _counter.Draw(material.Shader.Id, gpu.TriangleCount, moving: true);
     }

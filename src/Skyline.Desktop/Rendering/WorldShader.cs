@@ -9,7 +9,7 @@ namespace Skyline.Desktop.Rendering;
 /// The lit surface shader: one sun with ambient light, distance fog, and the generated surface
 /// patterns (windows, road, paving, grass, checker) computed per pixel from the texture coordinates,
 /// so the whole city needs no texture at all. Baked static meshes carry pattern and emission in their
-/// second texture coordinates; single objects pass them as a uniform.
+/// second texture coordinates; moving objects in their instance data; single (see-through) objects as a uniform.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class WorldShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uObject; // x: pattern (-1: from the vertex), y: emission, zw: texture scale
+        uniform vec4 uObject; // single objects: x pattern, y emission, zw texture scale
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragUV;
@@ -45,12 +45,22 @@ public sealed class WorldShader : IDisposable
             fragColor = vertexColor * instanceColor;
             gl_Position = mvp * world;
         }
+        #elif defined(BAKED)
+        // The baked city: placed in world space when baked, surface values in the vertices.
+        void main() {
+            fragWorld = vertexPosition;
+            fragNormal = vertexNormal;
+            fragPattern = vertexTexCoord2;
+            fragUV = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
         #else
         void main() {
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            if (uObject.x >= 0.0) { fragPattern = uObject.xy; fragUV = vertexTexCoord * uObject.zw; }
-            else { fragPattern = vertexTexCoord2; fragUV = vertexTexCoord; }
+            fragPattern = uObject.xy;
+            fragUV = vertexTexCoord * uObject.zw;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -161,8 +171,9 @@ public sealed class WorldShader : IDisposable
         """;
 
     private const int Variants = 6;
-    // The plain programs first, then their instanced twins (moving objects), one per pattern each.
-    private const int Programs = Variants * 2;
+    // One program per pattern for each kind of draw: single objects (plain), moving objects
+    // (instanced) and the baked city, whose vertex stage has no model matrix to apply.
+    private const int Programs = Variants * 3, InstancedFirst = Variants, BakedFirst = Variants * 2;
     private readonly Shader[] _shaders = new Shader[Programs];
     private readonly Material[] _materials = new Material[Programs];
     private readonly int[,] _locs = new int[Programs, 10];
@@ -177,8 +188,9 @@ public sealed class WorldShader : IDisposable
         _memory = memory;
         for (int v = 0; v < Programs; v++)
         {
-            bool instanced = v >= Variants;
-            string head = $"#version 330\n#define PATTERN {v % Variants}\n" + (instanced ? "#define INSTANCED\n" : "");
+            bool instanced = v >= InstancedFirst && v < BakedFirst;
+            string kind = v >= BakedFirst ? "#define BAKED\n" : instanced ? "#define INSTANCED\n" : "";
+            string head = $"#version 330\n#define PATTERN {v % Variants}\n" + kind;
             var shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
             unsafe
             {
@@ -220,22 +232,19 @@ public sealed class WorldShader : IDisposable
         }
     }
 
-    /// <summary>
-    /// The material for drawing with <paramref name="pattern"/>, tinted; <paramref name="fromVertices"/>
-    /// reads emission and texture placement from the baked vertices instead of the object's values.
-    /// </summary>
-    public unsafe Material Use(SurfacePattern pattern, Raylib_cs.Color tint, bool fromVertices, float emission, Vector2 textureScale)
+    /// <summary>The material for drawing one object with <paramref name="pattern"/>, tinted, with its emission and texture scale.</summary>
+    public unsafe Material Use(SurfacePattern pattern, Raylib_cs.Color tint, float emission, Vector2 textureScale)
     {
         int v = Math.Clamp((int)pattern, 0, Variants - 1);
         var m = _materials[v];
         m.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-        var o = new Vector4(fromVertices ? -1f : (float)pattern, emission, textureScale.X, textureScale.Y);
+        var o = new Vector4((float)pattern, emission, textureScale.X, textureScale.Y);
         Raylib.SetShaderValue(_shaders[v], _locs[v, 0], o, ShaderUniformDataType.Vec4);
         return m;
     }
 
-    /// <summary>The program of a pattern's plain draws (the baked city, single objects), for counting switches.</summary>
-    public uint ProgramOf(SurfacePattern pattern) => _shaders[Math.Clamp((int)pattern, 0, Variants - 1)].Id;
+    /// <summary>The material of the baked city's meshes drawn with <paramref name="pattern"/>.</summary>
+    public Material Baked(SurfacePattern pattern) => _materials[BakedFirst + Math.Clamp((int)pattern, 0, Variants - 1)];
 
     /// <summary>
     /// Binds the instanced program of <paramref name="pattern"/> with the camera's view and projection
@@ -243,7 +252,7 @@ public sealed class WorldShader : IDisposable
     /// </summary>
     public uint UseInstanced(SurfacePattern pattern, Matrix4x4 viewProjection)
     {
-        int v = Variants + Math.Clamp((int)pattern, 0, Variants - 1);
+        int v = InstancedFirst + Math.Clamp((int)pattern, 0, Variants - 1);
         var sh = _shaders[v];
         Rlgl.EnableShader(sh.Id);
         Rlgl.SetUniformMatrix(_locs[v, MvpLoc], viewProjection);
