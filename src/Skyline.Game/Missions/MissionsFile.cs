@@ -21,6 +21,8 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         public Place? Place { get; init; }
         public Contents? Contents { get; init; }
         public Rewards? Rewards { get; init; }
+        /// <summary>True for a mission played at night; left out, by day.</summary>
+        public bool? Night { get; init; }
     }
 
     /// <summary>What the mission's level object holds; every count is optional and 0 when left out.</summary>
@@ -117,6 +119,6 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         {
             MissionKinds.TryParse(m!.Kind!, out var kind);
             var place = new MissionPlace(m.Place!.Column!.Value, m.Place.Row!.Value);
-            return new MissionInfo(m.Title!, m.Briefing!, kind, place) { Setup = MissionsFileChecks.ToSetup(kind, place, m.Contents, m.Rewards) };
+            return new MissionInfo(m.Title!, m.Briefing!, kind, place) { Setup = MissionsFileChecks.ToSetup(kind, place, m.Contents, m.Rewards), Night = m.Night ?? false };
         }).ToArray();
 }
