@@ -15,7 +15,7 @@ namespace Skyline.Game.Missions;
 public sealed class NightFall : Component
 {
     /// <summary>How much light the mission's foes, cars and rings give off at least by night.</summary>
-    public const float FoeGlow = 0.3f;
+    public const float FoeGlow = 0.45f;
 
     // The moon stands high in the south-east, so its disc shows over the streets the missions use.
     public static Vector3 MoonDirection => Vector3.Normalize(new Vector3(-0.3f, -0.75f, -0.6f));
