@@ -1,0 +1,45 @@
+using System.Numerics;
+using Skyline.Engine.Animation;
+using Skyline.Engine.Core;
+using Skyline.Engine.Timing;
+using Skyline.Game.Enemies;
+
+namespace Skyline.Game.Missions;
+
+/// <summary>
+/// Keeps a rooftop foe on its roof: the street's walk grid does not reach up there, so the foe walks
+/// to the hero itself when he is up on the same roof, and never past the roof's standing area.
+/// </summary>
+public sealed class RoofStand : Component
+{
+    public MissionRoof? Roof;
+    private EnemyAI? _ai;
+    private Transform? _hero;
+    private Animator? _animator;
+
+    protected override void OnStart()
+    {
+        _ai = GetComponent<EnemyAI>();
+        _animator = GetComponent<Animator>();
+        _hero = GameObject.FindWithTag("Player")?.transform;
+        if (Roof != null) transform.position = Roof.Keep(transform.position);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Roof == null || _ai == null || _ai.IsDead) return;
+        var pos = transform.position;
+        if (_hero != null && _ai.PlayerInRange && Roof.Holds(_hero.position))
+        {
+            var to = new Vector3(_hero.position.X - pos.X, 0, _hero.position.Z - pos.Z);
+            float keep = _ai.EnemyAttackType == EnemyAI.AttackType.shooter ? 6f : _ai.MeleestoppingDistance;
+            float d = to.Length();
+            if (d > keep)
+            {
+                pos += to / d * MathF.Min(d - keep, _ai.MaxSpeed * Time.fixedDeltaTime);
+                _animator?.SetFloat("speed", 1f);
+            }
+        }
+        transform.position = Roof.Keep(pos);
+    }
+}
