@@ -1,0 +1,68 @@
+using Skyline.Engine.Core;
+using Skyline.Engine.Storage;
+using Skyline.Game.Gameplay;
+using Skyline.Game.Missions;
+
+namespace Skyline.Tests.Game.Replays;
+
+/// <summary>The campaign's later missions, each won by its script from its saved level through the real input path.</summary>
+public sealed class LaterMissionsReplayTests
+{
+    /// <summary>What one run saw: when the mission started and ended (frames), and how the hero fared.</summary>
+    private sealed class Watch
+    {
+        public int Accepted = -1, Completed = -1, StartCash;
+        public bool GameOver;
+        public MissionLevel? Level;
+    }
+
+    // Plays the script and checks what every won mission shows: no fault, the complete panel and
+    // never the game-over one, the next level saved and more cash than before.
+    private static Watch Win(ReplayRun run, int level, int frames, Action<int, MissionLevel>? each = null)
+    {
+        var w = new Watch { StartCash = Preferences.Instance.Cash };
+        run.Play(frames, i =>
+        {
+            var levels = GameObject.FindObjectOfType<LevelManager>();
+            var mission = levels?.Levels[level - 1].GetComponent<MissionLevel>();
+            if (w.Accepted < 0 && mission?.Stage != null) (w.Accepted, w.Level) = (i, mission);
+            if (w.Completed < 0 && (GameManager.Instance?.pnLevelComplete?.activeSelf ?? false)) w.Completed = i;
+            w.GameOver |= GameManager.Instance?.pnGameOver?.activeSelf ?? false;
+            if (w.Level != null && w.Completed < 0) each?.Invoke(i, w.Level);
+        });
+        Assert.Null(run.Player.Error);
+        Assert.True(run.Player.Finished);
+        Assert.False(w.GameOver);
+        Assert.True(w.Accepted > 0 && w.Completed > w.Accepted, $"accepted at {w.Accepted}, complete at {w.Completed}");
+        Assert.Equal(level + 1, PlayerPrefs.GetInt("level", 0));
+        Assert.True(Preferences.Instance.Cash > w.StartCash, $"the cash stayed at {Preferences.Instance.Cash}");
+        Assert.Equal(0, run.Host.World.Faults.Count);
+        return w;
+    }
+
+    [Theory]
+    [InlineData("mission-13-roof.txt", 13, 4, 4000)]
+    [InlineData("mission-18-roof-walkers.txt", 18, 3, 4600)]
+    public void A_rooftop_gang_is_reached_by_the_climb_and_cleared_on_its_roof(string script, int level, int upThere, int frames)
+    {
+        using var run = new ReplayRun(script, $"level{level}");
+        float lowestFoe = float.MaxValue, highestHero = 0f, top = 0f;
+        int onRoof = 0;
+        Win(run, level, frames, (_, mission) =>
+        {
+            var stands = mission.Stage!.GetComponentsInChildren<RoofStand>();
+            onRoof = Math.Max(onRoof, stands.Length);
+            foreach (var s in stands)
+            {
+                top = s.Roof!.Top;
+                lowestFoe = MathF.Min(lowestFoe, s.transform.position.Y);
+            }
+            highestHero = MathF.Max(highestHero, Skyline.Game.Hero.PlayerManager.Instance!.ActivePlayer!.transform.position.Y);
+        });
+        Assert.Equal(upThere, onRoof);
+        Assert.True(top > 40f, $"the roof's top is at {top} m");
+        // No foe left the roof; the hero climbed up to them.
+        Assert.True(lowestFoe > top - 0.5f, $"a foe came down to {lowestFoe} m");
+        Assert.True(highestHero > top - 1f, $"the hero got no higher than {highestHero} m");
+    }
+}
