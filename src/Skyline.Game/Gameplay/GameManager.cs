@@ -7,9 +7,8 @@ using Skyline.Engine.Templates;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
-using Skyline.Game.Shared;
-
 using Skyline.Game.Missions;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Gameplay;
 

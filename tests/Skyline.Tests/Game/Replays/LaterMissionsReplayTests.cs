@@ -65,4 +65,25 @@ public sealed class LaterMissionsReplayTests
         Assert.True(lowestFoe > top - 0.5f, $"a foe came down to {lowestFoe} m");
         Assert.True(highestHero > top - 1f, $"the hero got no higher than {highestHero} m");
     }
+
+    [Fact]
+    public void The_courier_on_the_ring_road_outruns_a_sprint_and_is_cut_off_and_brought_down_on_the_ring()
+    {
+        using var run = new ReplayRun("mission-15-ring.txt", "level15");
+        CriminalMechnism? courier = null;
+        var downAt = System.Numerics.Vector3.Zero;
+        Win(run, 15, 4400, (_, mission) =>
+        {
+            courier ??= mission.Stage!.GetComponentInChildren<CriminalMechnism>();
+            if (courier is { IsDead: true } && downAt == System.Numerics.Vector3.Zero) downAt = courier.transform.position;
+        });
+        Assert.NotNull(courier);
+        Assert.True(courier.IsDead);
+        var layout = Skyline.Game.Shared.CityLayout.GamePlay;
+        // He outruns the hero's sprint: only getting ahead of him (or a car, or the web) catches him.
+        var legs = GameObject.FindObjectOfType<Skyline.Kits.CharacterKit.ThirdPersonController>()!;
+        Assert.True(MissionCatalog.ForLevel(15).Setup.Criminal!.Speed > legs.sprintSpeed, $"the hero sprints at {legs.sprintSpeed} m/s");
+        // Brought down on the ring road's north side, the outer street beyond the last row of blocks.
+        Assert.InRange(downAt.Z, layout.HalfExtent.Y - layout.RoadWidth / 2, layout.HalfExtent.Y + layout.RoadWidth / 2);
+    }
 }
