@@ -86,4 +86,24 @@ public sealed class LaterMissionsReplayTests
         // Brought down on the ring road's north side, the outer street beyond the last row of blocks.
         Assert.InRange(downAt.Z, layout.HalfExtent.Y - layout.RoadWidth / 2, layout.HalfExtent.Y + layout.RoadWidth / 2);
     }
+
+    [Fact]
+    public void The_rescue_under_fire_is_won_by_carrying_both_people_past_the_guards()
+    {
+        using var run = new ReplayRun("mission-17-crossfire.txt", "level17");
+        int carries = 0, guards = 0;
+        bool carrying = false, counted = false;
+        Win(run, 17, 7600, (_, mission) =>
+        {
+            bool now = Skyline.Game.Hero.PlayerManager.Instance!.ActivePlayer!.GetComponent<PlayerRescueActions>()?.Carried != null;
+            if (now && !carrying) carries++;
+            carrying = now;
+            guards = Math.Max(guards, mission.Stage!.transform.Find("Guards")?.childCount ?? 0);
+            counted |= mission.Stage.GetComponentInChildren<EnemyCount>() != null;
+        });
+        Assert.Equal(2, carries);
+        Assert.Equal(MissionCatalog.ForLevel(17).Setup.Gunmen, guards);
+        // The guards hold no counter: the rescues ended the mission.
+        Assert.False(counted);
+    }
 }
