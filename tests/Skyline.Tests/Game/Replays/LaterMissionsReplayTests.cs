@@ -106,4 +106,16 @@ public sealed class LaterMissionsReplayTests
         // The guards hold no counter: the rescues ended the mission.
         Assert.False(counted);
     }
+
+    [Theory]
+    [InlineData("mission-16-park.txt", 16, 3800)]
+    public void A_clearing_script_brings_down_every_counted_foe(string script, int level, int frames)
+    {
+        using var run = new ReplayRun(script, $"level{level}");
+        EnemyCount? counter = null;
+        Win(run, level, frames, (_, mission) => counter ??= mission.Stage!.GetComponentInChildren<EnemyCount>());
+        Assert.NotNull(counter);
+        Assert.Equal(MissionCatalog.ForLevel(level).Setup.Counted, counter.TotalEnemies);
+        Assert.Equal(0, counter.RemainingEnemies);
+    }
 }
