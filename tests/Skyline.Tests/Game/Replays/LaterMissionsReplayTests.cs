@@ -108,6 +108,7 @@ public sealed class LaterMissionsReplayTests
     }
 
     [Theory]
+    [InlineData("mission-14-yard.txt", 14, 4400)]
     [InlineData("mission-16-park.txt", 16, 3800)]
     public void A_clearing_script_brings_down_every_counted_foe(string script, int level, int frames)
     {
