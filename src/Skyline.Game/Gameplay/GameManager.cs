@@ -7,7 +7,6 @@ using Skyline.Engine.Templates;
 using Skyline.Engine.Timing;
 using Skyline.Engine.UI;
 using Skyline.Game.Ads;
-using Skyline.Game.Missions;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Gameplay;
@@ -122,7 +121,7 @@ public sealed class GameManager : Component
         if (Obj == null || CashPickupTemplate is null) return;
         var p = Obj.position;
         // A foe beaten on a roof leaves his cash up there, not inside the building under him.
-        float y = Obj.gameObject.GetComponent<RoofStand>()?.Roof is { } roof ? roof.Top + 0.5f : 17.5f;
+        float y = Obj.gameObject.GetComponent<ICashDropHeight>() is { } ground ? ground.GroundHeight + 0.5f : 17.5f;
         Pools.Of(World).For(CashPickupTemplate).Take(new Vector3(p.X, y, p.Z), Quaternion.Identity);
     }
 

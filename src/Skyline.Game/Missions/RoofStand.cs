@@ -3,6 +3,7 @@ using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Timing;
 using Skyline.Game.Enemies;
+using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
 
@@ -10,9 +11,11 @@ namespace Skyline.Game.Missions;
 /// Keeps a rooftop foe on its roof: the street's walk grid does not reach up there, so the foe walks
 /// to the hero itself when he is up on the same roof, and never past the roof's standing area.
 /// </summary>
-public sealed class RoofStand : Component
+public sealed class RoofStand : Component, ICashDropHeight
 {
     public MissionRoof? Roof;
+    public float GroundHeight => Roof?.Top ?? CityLayout.GamePlay.StreetHeight;
+
     private EnemyAI? _ai;
     private Transform? _hero;
     private Animator? _animator;
