@@ -80,17 +80,18 @@ public static class MissionStage
     {
         int people = setup.StreetFoes, n = 0, up = setup.Gangsters + setup.Gunmen;
         var facing = Mathx.Euler(0, 180, 0);
+        Vector3 Fighter(int k) => roof?.Spot(k, up) ?? spot(k, people);
         for (int i = 0; i < setup.Gangsters; i++)
-            OnRoof(StreetCharacters.Gangster($"Gangster{i + 1}", roof?.Spot(n, up) ?? spot(n, people), pistol: false, holder), roof, facing, n++);
+            OnRoof(StreetCharacters.Gangster($"Gangster{i + 1}", Fighter(n++), pistol: false, holder), roof, facing);
         for (int i = 0; i < setup.Gunmen; i++)
-            OnRoof(StreetCharacters.Gangster($"Gunman{i + 1}", roof?.Spot(n, up) ?? spot(n, people), pistol: true, holder), roof, facing, n++);
+            OnRoof(StreetCharacters.Gangster($"Gunman{i + 1}", Fighter(n++), pistol: true, holder), roof, facing);
         for (int i = 0; i < setup.Zombies; i++)
             ZombieCharacters.Zombie($"Zombie{i + 1}", spot(n++, people), i, holder).transform.rotation = facing;
         for (int i = 0; i < setup.Robots; i++)
             RobotCharacters.Robot($"Robot{i + 1}", spot(n++, people), i % 2 == 0 ? EnemyAI2.Type.Mech : EnemyAI2.Type.Generic, holder).transform.rotation = facing;
     }
 
-    private static void OnRoof(GameObject foe, MissionRoof? roof, Quaternion facing, int n)
+    private static void OnRoof(GameObject foe, MissionRoof? roof, Quaternion facing)
     {
         foe.transform.rotation = facing;
         if (roof is not null) foe.AddComponent<RoofStand>(r => r.Roof = roof);
