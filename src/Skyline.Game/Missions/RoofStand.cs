@@ -3,6 +3,7 @@ using Skyline.Engine.Animation;
 using Skyline.Engine.Core;
 using Skyline.Engine.Timing;
 using Skyline.Game.Enemies;
+using Skyline.Game.Hero;
 using Skyline.Game.Shared;
 
 namespace Skyline.Game.Missions;
@@ -13,18 +14,19 @@ namespace Skyline.Game.Missions;
 /// </summary>
 public sealed class RoofStand : Component, ICashDropHeight
 {
+    /// <summary>Metres a gunman keeps from the hero up there; a fist fighter closes to his reach.</summary>
+    public const float ShooterKeep = 6f;
+
     public MissionRoof? Roof;
     public float GroundHeight => Roof?.Top ?? CityLayout.GamePlay.StreetHeight;
 
     private EnemyAI? _ai;
-    private Transform? _hero;
     private Animator? _animator;
 
     protected override void OnStart()
     {
         _ai = GetComponent<EnemyAI>();
         _animator = GetComponent<Animator>();
-        _hero = GameObject.FindWithTag("Player")?.transform;
         if (Roof != null) transform.position = Roof.Keep(transform.position);
     }
 
@@ -32,10 +34,12 @@ public sealed class RoofStand : Component, ICashDropHeight
     {
         if (Roof == null || _ai == null || _ai.IsDead) return;
         var pos = transform.position;
-        if (_hero != null && _ai.PlayerInRange && Roof.Holds(_hero.position))
+        // The hero playing now (a swap changes who that is), when he is up on this roof.
+        if (PlayerManager.Instance?.ActivePlayer is { } hero && _ai.PlayerInRange && Roof.Holds(hero.transform.position))
         {
-            var to = new Vector3(_hero.position.X - pos.X, 0, _hero.position.Z - pos.Z);
-            float keep = _ai.EnemyAttackType == EnemyAI.AttackType.shooter ? 6f : _ai.MeleestoppingDistance;
+            var at = hero.transform.position;
+            var to = new Vector3(at.X - pos.X, 0, at.Z - pos.Z);
+            float keep = _ai.EnemyAttackType == EnemyAI.AttackType.shooter ? ShooterKeep : _ai.MeleestoppingDistance;
             float d = to.Length();
             if (d > keep)
             {
