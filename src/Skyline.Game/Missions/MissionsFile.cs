@@ -36,6 +36,9 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         public Criminal? Criminal { get; init; }
         public List<Rescue?>? Rescues { get; init; }
         public ExplosiveCar? ExplosiveCar { get; init; }
+
+        /// <summary>The gangsters and gunmen stand on the roof of a building at the mission's block, not in the street.</summary>
+        public bool? Rooftop { get; init; }
     }
 
     /// <summary>The fleeing criminal: health, running speed (m/s) and a route of street corners.</summary>
@@ -101,7 +104,7 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
                 foreach (var problem in InCity($"{at}.place.row", p.Row, CityLayout.GamePlay.BlocksZ)) yield return problem;
             }
             if (!MissionKinds.TryParse(m.Kind ?? "", out var kind)) continue;
-            foreach (var problem in MissionsFileChecks.Contents($"{at}.contents", kind, m.Contents)) yield return problem;
+            foreach (var problem in MissionsFileChecks.Contents($"{at}.contents", kind, m.Contents, m.Place)) yield return problem;
             foreach (var problem in MissionsFileChecks.Rewards($"{at}.rewards", m.Rewards)) yield return problem;
         }
     }
