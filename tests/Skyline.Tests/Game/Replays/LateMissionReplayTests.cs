@@ -13,6 +13,7 @@ public sealed class LateMissionReplayTests
     [Theory]
     [InlineData("mission-9-rescue.txt", 9)]    // 308.8 s, 1,090 $: three people carried, both bundles
     [InlineData("mission-10-chase.txt", 10)]   // 131.3 s, 1,150 $: both bundles, the fence cut off on his last street
+    [InlineData("mission-12-convoy.txt", 12)]  // 98.9 s, 1,255 $: the bomb car, the robot and two gunmen, three bundles
     public void The_script_wins_its_mission_and_collects_all_it_pays(string script, int level)
     {
         using var run = new ReplayRun(script, $"level{level}");
