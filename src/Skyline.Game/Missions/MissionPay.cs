@@ -13,8 +13,13 @@ public static class MissionPay
     /// <summary>What a downed foe's pickup is worth.</summary>
     public const int PerKill = CashPickupTrigger.StandardCash;
 
-    /// <summary>The foes whose downing drops a pickup: the counted foes and cars, and the criminal.</summary>
-    public static int Kills(MissionSetup setup) => setup.Counted + (setup.Criminal is null ? 0 : 1);
+    /// <summary>
+    /// The foes whose downing drops a pickup: every one the mission holds, whether or not its
+    /// counter waits for it (a rescue under fire is won by the carrying, yet its gunmen still pay).
+    /// </summary>
+    public static int Kills(MissionSetup setup) =>
+        setup.Gangsters + setup.Gunmen + setup.Zombies + setup.Robots + setup.Cars
+        + (setup.ExplosiveCar is null ? 0 : 1) + (setup.Criminal is null ? 0 : 1);
 
     public static int Of(MissionSetup setup) => PerKill * Kills(setup) + setup.Pickups * setup.PickupCash;
 

@@ -16,8 +16,9 @@ public sealed class MissionPayTests
         { "marked cars", new MissionSetup { Cars = 4 }, 400 },
         { "the criminal", new MissionSetup { Criminal = new CriminalSetup(100, 4, new([At, At with { Row = 3 }])), Pickups = 1, PickupCash = 330 }, 430 },
         { "the bomb car and its guard", new MissionSetup { Gunmen = 2, ExplosiveCar = new ExplosiveCarSetup(4, new([At, At with { Row = 3 }])) }, 300 },
-        // People carried to safety pay nothing: only the bundles count.
+        // People carried to safety pay nothing: only the bundles count, and any foes about them.
         { "a rescue", new MissionSetup { Rescues = new([new RescueSetup(At, At with { Column = 3 })]), Pickups = 2, PickupCash = 410 }, 820 },
+        { "a rescue under fire", new MissionSetup { Gunmen = 3, Rescues = new([new RescueSetup(At, At with { Column = 3 })]), Pickups = 1, PickupCash = 50 }, 350 },
     };
 
     [Theory]
