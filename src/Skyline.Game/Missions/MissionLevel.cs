@@ -31,6 +31,7 @@ public sealed class MissionLevel : Component
     {
         if (Mission is null) return;
         _stage = MissionStage.Build(this);
+        if (Mission.Night) _stage.AddComponent<NightFall>();
     }
 
     protected override void OnDisable()
