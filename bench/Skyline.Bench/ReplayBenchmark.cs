@@ -14,8 +14,9 @@ namespace Skyline.Bench;
 public sealed class ReplayBenchmark : IBenchmark
 {
     public string Name => "replay";
-    public string Description => "a replay headless from a saved level (replay SCRIPT [LEVELDIR] [--frames N] [--alloc-trace]): bytes per frame, the biggest frame";
+    public string Description => "a replay headless from a saved level (replay SCRIPT [LEVELDIR] [--frames N] [--alloc-trace | --trace-frame N]): bytes per frame, the biggest frame";
 
+    // As the desktop's --stats: the first frames build the scene.
     private const int WarmUpFrames = 60;
 
     public void Run(string[] args)
@@ -23,7 +24,9 @@ public sealed class ReplayBenchmark : IBenchmark
         string script = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "tests/replays/mission-zombies.txt";
         string? level = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null;
         int frames = ArgAfter(args, "--frames") ?? 3200;
-        bool trace = args.Contains("--alloc-trace");
+        int? only = ArgAfter(args, "--trace-frame");
+        bool trace = args.Contains("--alloc-trace") || only is not null;
+        bool track = args.Contains("--track");
 
         string? dir = null;
         if (level is not null)
@@ -49,10 +52,11 @@ public sealed class ReplayBenchmark : IBenchmark
             var big = new List<(int Frame, long Bytes)>();
             for (int f = 1; f <= frames && !player.Finished && player.Error is null; f++)
             {
-                if (allocation is not null) allocation.On = f > WarmUpFrames;
+                if (allocation is not null) allocation.On = only is null ? f > WarmUpFrames : f == only;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step(1, 1f / 30f);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (track && f % 100 == 0 && GameObject.FindWithTag("Player") is { } hero) Console.WriteLine($"  frame {f}: hero at {hero.transform.position:F2}");
                 if (f <= WarmUpFrames) continue;
                 measured++;
                 total += bytes;

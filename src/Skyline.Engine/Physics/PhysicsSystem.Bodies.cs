@@ -13,7 +13,12 @@ internal sealed partial class PhysicsSystem
         if (rb.System is not null || rb.IsDestroyed) return;
         rb.System = this;
         var t = rb.transform;
-        var body = Jitter.CreateRigidBody();
+        // A body switched off keeps its Jitter2 body parked (see Park); switched on, it takes it back.
+        var body = rb.Parked is { IsValid: true } parked && ReferenceEquals(rb.ParkedIn, this) ? parked : null;
+        bool fresh = body is null;
+        body ??= Jitter.CreateRigidBody();
+        rb.Parked = null;
+        rb.ParkedIn = null;
         body.Tag = rb;
         body.Position = t.position.ToJ();
         body.Orientation = t.rotation.ToJ();
@@ -29,8 +34,11 @@ internal sealed partial class PhysicsSystem
             body.Velocity = rb.PendingVelocity.ToJ();
             body.AngularVelocity = rb.PendingAngularVelocity.ToJ();
         }
-        body.BeginCollide += a => OnContact(body, a, true);
-        body.EndCollide += a => OnContact(body, a, false);
+        if (fresh)
+        {
+            body.BeginCollide += a => OnContact(body, a, true);
+            body.EndCollide += a => OnContact(body, a, false);
+        }
         rb.ListIndex = _bodies.Count;
         _bodies.Add(rb);
         // Colliders already in the world below this body now move with it.
@@ -60,7 +68,10 @@ internal sealed partial class PhysicsSystem
             c.System = null;
             c.Body = null;
         }
-        Jitter.Remove(rb.Body);
+        Park(rb.Body);
+        rb.Parked = rb.Body;
+        rb.ParkedIn = this;
+        ListParked(rb);
         rb.Body = null;
         ApplyInterpolation(rb);
         rb.System = null;
@@ -78,6 +89,25 @@ internal sealed partial class PhysicsSystem
         foreach (var c in _scratchColliders)
             if (c.isActiveAndEnabled) Add(c);
         _scratchColliders.Clear();
+    }
+
+    /// <summary>
+    /// Takes a body out of the simulation without destroying it, so a pooled object switched on
+    /// again makes no new Jitter2 body or joint: its shapes are already off it (the colliders left
+    /// first), it stands still, and its joints' constraints rest until they are joined again.
+    /// </summary>
+    private static void Park(RigidBody body)
+    {
+        foreach (var constraint in body.Constraints) constraint.IsEnabled = false;
+        body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>A destroyed body's parked Jitter2 body goes for good, with its constraints.</summary>
+    internal void Discard(Rigidbody rb)
+    {
+        if (rb.Parked is { IsValid: true } parked && ReferenceEquals(rb.ParkedIn, this) && !IsDisposed) Jitter.Remove(parked);
+        rb.Parked = null;
+        rb.ParkedIn = null;
     }
 
     internal void ApplyMass(Rigidbody rb)

@@ -105,5 +105,6 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
         for (int i = 0; i < StepSplits; i++) Jitter.Step(dt / StepSplits, MultiThreaded);
         WriteBack();
         StepCount++;
+        if (StepCount % SweepEvery == 0) SweepParked();
     }
 }
