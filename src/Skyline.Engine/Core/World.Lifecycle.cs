@@ -98,15 +98,19 @@ public sealed partial class World
         if (go.ActiveInHierarchyFlag && !c.Created)
         {
             c.Created = true;
+            long created = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { c.OnCreate(); }
             catch (Exception e) { Fault(c, HookMask.Create, e); }
+            AllocationTrace?.Add(c.GetType(), "create", created);
         }
         bool shouldRun = c.enabled && go.ActiveInHierarchyFlag && !c.IsDestroyed;
         if (shouldRun && !c.EnabledHooksRan)
         {
             c.EnabledHooksRan = true;
+            long enabled = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { c.OnEnable(); }
             catch (Exception e) { Fault(c, HookMask.Enable, e); }
+            AllocationTrace?.Add(c.GetType(), "enable", enabled);
             if (!c.EnabledHooksRan) return; // disabled from inside its own enable hook
             if (c.Started) JoinHooks(c);
             else if (!c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
@@ -147,8 +151,10 @@ public sealed partial class World
                 // A component already on its way out (destroyed in its own create hook, say) never starts.
                 if (c.Started || c.IsDestroyed || !c.EnabledHooksRan || IsLeaving(c)) continue;
                 c.Started = true;
+                long started = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
                 try { c.OnStart(); }
                 catch (Exception e) { Fault(c, HookMask.Start, e); }
+                AllocationTrace?.Add(c.GetType(), "start", started);
                 if (c.EnabledHooksRan && !c.IsDestroyed) JoinHooks(c);
             }
             _startBatch.Clear();

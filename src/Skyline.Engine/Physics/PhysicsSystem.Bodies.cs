@@ -34,11 +34,7 @@ internal sealed partial class PhysicsSystem
             body.Velocity = rb.PendingVelocity.ToJ();
             body.AngularVelocity = rb.PendingAngularVelocity.ToJ();
         }
-        if (fresh)
-        {
-            body.BeginCollide += a => OnContact(body, a, true);
-            body.EndCollide += a => OnContact(body, a, false);
-        }
+        if (fresh) Listen(body);
         rb.ListIndex = _bodies.Count;
         _bodies.Add(rb);
         // Colliders already in the world below this body now move with it.
@@ -91,15 +87,27 @@ internal sealed partial class PhysicsSystem
         _scratchColliders.Clear();
     }
 
+    // Apart from Add, so the closure over the body is made only for a new body, not at every switch-on.
+    private void Listen(RigidBody body)
+    {
+        body.BeginCollide += a => OnContact(body, a, true);
+        body.EndCollide += a => OnContact(body, a, false);
+    }
+
     /// <summary>
     /// Takes a body out of the simulation without destroying it, so a pooled object switched on
     /// again makes no new Jitter2 body or joint: its shapes are already off it (the colliders left
-    /// first), it stands still, and its joints' constraints rest until they are joined again.
+    /// first), it stands still and asleep, out of gravity, and its joints' constraints rest until
+    /// they are joined again. Its motion type stays: a change would make Jitter2 a new island at
+    /// the switch-on.
     /// </summary>
     private static void Park(RigidBody body)
     {
         foreach (var constraint in body.Constraints) constraint.IsEnabled = false;
-        body.MotionType = MotionType.Static;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
     }
 
     /// <summary>A destroyed body's parked Jitter2 body goes for good, with its constraints.</summary>

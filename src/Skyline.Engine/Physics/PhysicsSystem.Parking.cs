@@ -27,12 +27,14 @@ internal sealed partial class PhysicsSystem
             if (rb.Body is not null || rb.Parked is not null) continue;
             var body = Jitter.CreateRigidBody();
             body.Tag = rb;
-            body.MotionType = MotionType.Static;
-            body.BeginCollide += a => OnContact(body, a, true);
-            body.EndCollide += a => OnContact(body, a, false);
+            body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            body.AffectedByGravity = false;
+            body.SetActivationState(false);
+            Listen(body);
             rb.Parked = body;
             rb.ParkedIn = this;
             ListParked(rb);
+            if (rb.interpolation == RigidbodyInterpolation.Interpolate) rb.History ??= new PoseHistory();
         }
         foreach (var c in _prepareColliders)
         {
