@@ -119,8 +119,10 @@ public sealed partial class World
         {
             c.EnabledHooksRan = false;
             LeaveHooks(c);
+            long disabled = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { c.OnDisable(); }
             catch (Exception e) { Fault(c, HookMask.Disable, e); }
+            AllocationTrace?.Add(c.GetType(), "disable", disabled);
         }
     }
 

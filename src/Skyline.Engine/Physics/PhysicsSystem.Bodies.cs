@@ -81,9 +81,10 @@ internal sealed partial class PhysicsSystem
             _bodies.RemoveAt(_bodies.Count - 1);
         }
         rb.ListIndex = -1;
-        // Colliders still switched on stay in the world, standing still or under an outer body.
+        // Colliders still switched on stay in the world, standing still or under an outer body;
+        // not those below an object being switched off, whose own switch-off comes next.
         foreach (var c in _scratchColliders)
-            if (c.isActiveAndEnabled) Add(c);
+            if (c.isActiveAndEnabled && c.transform.parent is not { gameObject.activeInHierarchy: false }) Add(c);
         _scratchColliders.Clear();
     }
 

@@ -22,6 +22,7 @@ internal sealed partial class PhysicsSystem
         root.GetComponentsInChildren(_prepareBodies, includeInactive: true);
         root.GetComponentsInChildren(_prepareColliders, includeInactive: true);
         root.GetComponentsInChildren(_prepareJoints, includeInactive: true);
+        Reserve();
         foreach (var rb in _prepareBodies)
         {
             if (rb.Body is not null || rb.Parked is not null) continue;
@@ -38,6 +39,9 @@ internal sealed partial class PhysicsSystem
         }
         foreach (var c in _prepareColliders)
         {
+            // What its contact hooks are, found now and not at its first contact in play.
+            ContactHooks.Learn(c.GameObjectRef);
+            ContactHooks.Learn(BodyAbove(c)?.GameObjectRef);
             if (c.System is not null || c.KeptShape is not null) continue;
             if (BodyAbove(c) is { } rb)
             {
@@ -74,6 +78,31 @@ internal sealed partial class PhysicsSystem
         _prepareBodies.Clear();
         _prepareColliders.Clear();
         _prepareJoints.Clear();
+    }
+
+    // Room in the world's lists for everything made ahead at once, so even the busiest moment
+    // (every pooled ragdoll down together) grows none of them in play.
+    private int _reservedBodies, _reservedColliders, _reservedStills, _reservedTriggers, _reservedJoints;
+    private readonly int[] _reservedOnLayer = new int[32];
+
+    private void Reserve()
+    {
+        _reservedBodies += _prepareBodies.Count;
+        _reservedJoints += _prepareJoints.Count;
+        _reservedColliders += _prepareColliders.Count;
+        foreach (var c in _prepareColliders)
+        {
+            _reservedOnLayer[Math.Clamp(c.Layer, 0, 31)]++;
+            if (c.isTrigger) _reservedTriggers++;
+            if (BodyAbove(c) is null) _reservedStills++;
+        }
+        _bodies.EnsureCapacity(_bodies.Count + _reservedBodies);
+        _statics.EnsureCapacity(_statics.Count + _reservedStills);
+        _triggers.EnsureCapacity(_triggers.Count + _reservedTriggers);
+        _byShape.EnsureCapacity(_byShape.Count + _reservedColliders);
+        _joined.EnsureCapacity(_joined.Count + _reservedJoints);
+        for (int i = 0; i < 32; i++)
+            if (_reservedOnLayer[i] > 0) _onLayer[i].EnsureCapacity(_onLayer[i].Count + _reservedOnLayer[i]);
     }
 
     // Parked bodies of objects destroyed before they were ever switched on get no destroy hook;
