@@ -86,8 +86,8 @@ public sealed class TemplatePool
             root = _template.Instantiate(Vector3.Zero, Quaternion.Identity);
             root.SetActive(false);
         }
-        // Its Jitter2 bodies and joints too, so even its first take makes none.
-        Physics.Physics.PrepareBodies(root);
+        // Its physics bodies and joints and the like too, so even its first take makes none.
+        WarmUp.Prepare(root);
         var parts = new List<Transform>();
         Gather(root.transform, parts);
         int n = parts.Count;

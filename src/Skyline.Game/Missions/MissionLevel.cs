@@ -42,7 +42,7 @@ public sealed class MissionLevel : Component
             _prepared = MissionStage.Build(this);
             _prepared.SetActive(false);
         }
-        Skyline.Engine.Physics.Physics.PrepareBodies(_prepared);
+        WarmUp.Prepare(_prepared);
     }
 
     protected override void OnEnable()
