@@ -14,7 +14,7 @@ namespace Skyline.Bench;
 public sealed class ReplayBenchmark : IBenchmark
 {
     public string Name => "replay";
-    public string Description => "a replay headless from a saved level (replay SCRIPT [LEVELDIR] [--frames N] [--alloc-trace | --trace-frame N]): bytes per frame, the biggest frame";
+    public string Description => "a replay headless from a saved level (replay SCRIPT [LEVELDIR] [--frames N] [--again] [--alloc-trace | --trace-frame N]): bytes per frame, the biggest frame";
 
     // As the desktop's --stats: the first frames build the scene.
     private const int WarmUpFrames = 60;
@@ -27,7 +27,18 @@ public sealed class ReplayBenchmark : IBenchmark
         int? only = ArgAfter(args, "--trace-frame");
         bool trace = args.Contains("--alloc-trace") || only is not null;
         bool track = args.Contains("--track");
+        // A second play in the same process: what is left once the process's caches (methods
+        // found by name, contact hooks, synthesised clips) are filled, which a long game reaches.
+        bool again = args.Contains("--again");
+        for (int pass = 0; pass < (again ? 2 : 1); pass++)
+        {
+            if (pass > 0) Console.WriteLine("second play in the same process:");
+            Play(script, level, frames, only, trace, track);
+        }
+    }
 
+    private static void Play(string script, string? level, int frames, int? only, bool trace, bool track)
+    {
         string? dir = null;
         if (level is not null)
         {

@@ -28,7 +28,8 @@ public sealed partial class PreferenceStore
             var (path, temp) = _paths ??= (Path.Combine(Directory, FileName), Path.Combine(Directory, FileName) + TempSuffix);
             try
             {
-                System.IO.Directory.CreateDirectory(Directory);
+                // CreateDirectory answers with a new DirectoryInfo each time; asked only when needed.
+                if (!System.IO.Directory.Exists(Directory)) System.IO.Directory.CreateDirectory(Directory);
                 DurableFile.WriteFlushed(temp, Write());
                 if (_fileSound) KeepBackup(path);
                 File.Move(temp, path, overwrite: true);
