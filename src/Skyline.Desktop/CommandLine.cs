@@ -12,6 +12,7 @@ public static class CommandLine
           --scene NAME        start in this scene (build list or development scene)
           --size WxH          window size in pixels (default 1280x720)
           --fullscreen        start in full screen (F11 toggles)
+          --render-scale N    draw the 3D scene at N% of the window's pixels (50 to 100) for this run
           --mute              no sound
           --seed N            seed of the game's random source
           --frames N          run N frames of 1/target-rate seconds each as fast as possible, then exit
@@ -87,6 +88,11 @@ public static class CommandLine
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h)) return (null, "--size needs WxH, for example 1280x720");
                     o = o with { Width = w, Height = h, WindowGiven = true };
+                    break;
+                case "--render-scale":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int scale) || !Engine.Rendering.RenderScale.IsValid(scale))
+                        return (null, $"--render-scale needs a whole percent from {Engine.Rendering.RenderScale.Min} to {Engine.Rendering.RenderScale.Max}");
+                    o = o with { RenderScale = scale };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

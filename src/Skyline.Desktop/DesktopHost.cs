@@ -109,6 +109,8 @@ public sealed class DesktopHost : IDisposable
             Engine.Platform.Display.Request(display, w, h, Engine.Platform.Display.vsync);
             _displaySeen = Engine.Platform.Display.version;
         }
+        // Likewise a render scale given for the run, for measuring: in force until the player picks one.
+        if (_options.RenderScale is { } scale) Engine.Rendering.RenderScale.percent = scale;
         ReportMonitor(fixedStep);
         long last = Stopwatch.GetTimestamp();
         while (true)
@@ -153,7 +155,7 @@ public sealed class DesktopHost : IDisposable
         Failed = !ScreenshotDone(frames);
         if (_options.Stats)
         {
-            _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _renderer.RenderScalePercent);
             _memory.Print();
             PrintTidy();
             if (_trace is not null)

@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     /// <summary>True when --size or --fullscreen chose the window, which then wins over the stored settings for this run.</summary>
     public bool WindowGiven { get; init; }
     public bool Mute { get; init; }
+    /// <summary>The render scale for this run in percent (--render-scale), over the stored one and unsaved; null keeps the stored one.</summary>
+    public int? RenderScale { get; init; }
     public int? Seed { get; init; }
     /// <summary>Run this many frames as fast as possible, then exit; null plays normally.</summary>
     public int? Frames { get; init; }

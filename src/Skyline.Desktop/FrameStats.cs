@@ -79,10 +79,13 @@ public sealed class FrameStats
         return (double)sum / _count;
     }
 
-    public void Print(int width, int height)
+    /// <param name="renderScale">Percent of the window's pixels per axis the 3D scene was drawn at.</param>
+    public void Print(int width, int height, int renderScale)
     {
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"window: {width}x{height}"));
+        var (sceneW, sceneH) = Rendering.SceneTarget.SizeFor(width, height, renderScale);
+        Console.WriteLine(string.Create(inv, $"render scale: {renderScale}% (scene {sceneW}x{sceneH})"));
         Console.WriteLine(string.Create(inv, $"frames measured: {_count}"));
         if (_count == 0) return;
         // Read before anything below allocates.

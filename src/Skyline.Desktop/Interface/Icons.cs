@@ -16,6 +16,27 @@ public static class Icons
         Raylib.DrawCircleV(new Vector2(centre.X, body.Y + body.Height * 0.45f), s * 0.06f, new Color(0, 0, 0, 140));
     }
 
+    /// <summary>A heading arrow (a dart with a notched tail) turned <paramref name="degrees"/> clockwise from up, inside the rectangle's circle.</summary>
+    public static void Arrow(Rectangle r, float degrees, Color c)
+    {
+        float s = MathF.Min(r.Width, r.Height) * 0.5f;
+        var m = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float a = degrees * (MathF.PI / 180f);
+        var up = new Vector2(MathF.Sin(a), -MathF.Cos(a)); // screen y grows downward
+        var side = new Vector2(-up.Y, up.X);
+        var tip = m + up * s;
+        var left = m - up * s * 0.8f - side * s * 0.7f;
+        var right = m - up * s * 0.8f + side * s * 0.7f;
+        var notch = m - up * s * 0.35f;
+        var outline = new Color(0, 0, 0, (int)(c.A * 0.7f));
+        // A dark rim a little larger first, so the arrow reads on any block colour.
+        var grow = 1.25f;
+        Raylib.DrawTriangle(m + (tip - m) * grow, m + (left - m) * grow, m + (notch - m) * grow, outline);
+        Raylib.DrawTriangle(m + (tip - m) * grow, m + (notch - m) * grow, m + (right - m) * grow, outline);
+        Raylib.DrawTriangle(tip, left, notch, c);
+        Raylib.DrawTriangle(tip, notch, right, c);
+    }
+
     public static void Draw(ReadOnlySpan<char> name, Rectangle r, Color c, FontSet fonts)
     {
         float s = MathF.Min(r.Width, r.Height);

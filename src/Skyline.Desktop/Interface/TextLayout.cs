@@ -11,7 +11,7 @@ public sealed class TextLayout
 {
     private sealed class Entry
     {
-        public string Text = "";
+        public int Version = -1;
         public float Size, Width;
         public bool Bold;
         // Each line is a stretch of the text, so wrapping makes no strings.
@@ -32,7 +32,7 @@ public sealed class TextLayout
 
     public void Draw(Text t, UIRect rect, float scale, EngineColor color)
     {
-        if (string.IsNullOrEmpty(t.text)) return;
+        if (t.length == 0) return;
         // On a small window text grows to a readable size, as long as it still fits its rectangle.
         float size = MathF.Max(MinReadable, t.fontSize * scale);
         var font = _fonts.For(t.bold);
@@ -53,7 +53,7 @@ public sealed class TextLayout
         {
             float x = col switch { 0 => rect.x, 1 => rect.x + (rect.width - e.Widths[i]) / 2, _ => rect.x + rect.width - e.Widths[i] };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineH + (lineH - size) / 2));
-            int n = Codepoints(e.Text, e.Lines[i]);
+            int n = Codepoints(t.chars, e.Lines[i]);
             if (light) DrawCodepoints(font, n, pos + new Vector2(MathF.Max(1, size * 0.05f)), size, shadow);
             DrawCodepoints(font, n, pos, size, c);
         }
@@ -66,10 +66,10 @@ public sealed class TextLayout
     }
 
     // The line's codepoints into the buffer, as the text library would decode the string.
-    private int Codepoints(string text, (int Start, int Length) line)
+    private int Codepoints(ReadOnlySpan<char> text, (int Start, int Length) line)
     {
         if (_codepoints.Length < line.Length) _codepoints = new int[Math.Max(line.Length, _codepoints.Length * 2)];
-        var span = text.AsSpan(line.Start, line.Length);
+        var span = text.Slice(line.Start, line.Length);
         int n = 0;
         while (!span.IsEmpty)
         {
@@ -92,50 +92,50 @@ public sealed class TextLayout
 
     private Entry Layout(Text t, Font font, float size, float width)
     {
-        if (_cache.TryGetValue(t, out var e) && e.Text == t.text && e.Size == size && e.Width == width && e.Bold == t.bold) return e;
+        if (_cache.TryGetValue(t, out var e) && e.Version == t.version && e.Size == size && e.Width == width && e.Bold == t.bold) return e;
         e ??= new Entry();
         _cache.Set(t, e);
-        string text = t.text;
-        e.Text = text; e.Size = size; e.Width = width; e.Bold = t.bold;
+        var text = t.chars;
+        e.Version = t.version; e.Size = size; e.Width = width; e.Bold = t.bold;
         e.Lines.Clear(); e.Widths.Clear();
         // Paragraphs at line breaks, words at single spaces; a line takes words while it fits.
         for (int ps = 0; ps <= text.Length;)
         {
-            int pe = text.IndexOf('\n', ps);
-            if (pe < 0) pe = text.Length;
+            int pe = text[ps..].IndexOf('\n');
+            pe = pe < 0 ? text.Length : ps + pe;
             int lineStart = ps, lineLength = 0;
             for (int ws = ps; ws <= pe;)
             {
-                int we = text.IndexOf(' ', ws, pe - ws);
-                if (we < 0) we = pe;
+                int we = text[ws..pe].IndexOf(' ');
+                we = we < 0 ? pe : ws + we;
                 (int Start, int Length) candidate = lineLength == 0 ? (ws, we - ws) : (lineStart, we - lineStart);
                 if (lineLength > 0 && Measure(font, text, candidate, size) > width + 0.5f)
                 {
-                    Add(e, font, (lineStart, lineLength), size);
+                    Add(e, font, text, (lineStart, lineLength), size);
                     (lineStart, lineLength) = (ws, we - ws);
                 }
                 else (lineStart, lineLength) = candidate;
                 ws = we + 1;
             }
-            Add(e, font, (lineStart, lineLength), size);
+            Add(e, font, text, (lineStart, lineLength), size);
             ps = pe + 1;
         }
         if (_cache.Count > 2048) _cache.Clear();
         return e;
     }
 
-    private static void Add(Entry e, Font font, (int Start, int Length) line, float size)
+    private static void Add(Entry e, Font font, ReadOnlySpan<char> text, (int Start, int Length) line, float size)
     {
         e.Lines.Add(line);
-        e.Widths.Add(Measure(font, e.Text, line, size));
+        e.Widths.Add(Measure(font, text, line, size));
     }
 
     // The width the text library gives a string without line breaks and no letter spacing: the
     // glyphs' advances (or their box where a glyph has none), scaled from the font's own size.
-    private static unsafe float Measure(Font font, string text, (int Start, int Length) line, float size)
+    private static unsafe float Measure(Font font, ReadOnlySpan<char> text, (int Start, int Length) line, float size)
     {
         if (line.Length == 0 || font.Texture.Id == 0 || font.Glyphs == null) return 0;
-        var span = text.AsSpan(line.Start, line.Length);
+        var span = text.Slice(line.Start, line.Length);
         float sum = 0;
         while (!span.IsEmpty)
         {

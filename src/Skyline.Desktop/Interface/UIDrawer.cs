@@ -110,6 +110,9 @@ public sealed class UIDrawer : IDisposable
             case "lock":
                 Icons.Lock(r, col);
                 break;
+            case "arrow":
+                Icons.Arrow(r, img.rotation, col);
+                break;
             default:
                 if (sprite.StartsWith("icon:", StringComparison.Ordinal)) Icons.Draw(sprite.AsSpan(5), r, col, _fonts);
                 else Raylib.DrawRectangleRec(r, col);

@@ -38,6 +38,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     ];
     private readonly LineDrawer _lines;
     private readonly ParticleDrawer _particles;
+    private readonly SceneTarget _target;
 
     /// <param name="memory">Counts the textures, meshes and shaders the renderer's parts hold.</param>
     public SceneRenderer(RendererMemory memory)
@@ -51,7 +52,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _sky = new SkyShader(memory);
         _lines = new LineDrawer(memory);
         _particles = new ParticleDrawer(memory);
+        _target = new SceneTarget(memory);
     }
+
+    /// <summary>The render scale the last frame's scene was drawn at, in percent.</summary>
+    public int RenderScalePercent => _target.Percent;
 
     /// <summary>Draws the interface after the world; set by the host.</summary>
     public Action? DrawOverlay { get; set; }
@@ -86,6 +91,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         MovingTriangles = 0;
 
         Raylib.BeginDrawing();
+        _target.Begin();
         var env = registry.Atmosphere;
         _cameras.Clear();
         for (int i = 0; i < registry.Cameras.Count; i++) _cameras.Add(registry.Cameras[i]);
@@ -98,6 +104,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         }
         if (!drewSky && _cameras.Count == 0) Raylib.ClearBackground(RaylibSpace.Color(env?.skyHorizon ?? new(0.1f, 0.12f, 0.16f)));
         else if (!drewSky) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _target.End();
 
         DrawOverlay?.Invoke();
         if (ScreenshotPath is { } path)
@@ -120,7 +127,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         cam.transform.GetDrawnPose(out var pos, out var camRot);
         var fwd = Vector3.Transform(Engine.Mathematics.Mathx.Forward, camRot);
         var up = Vector3.Transform(Engine.Mathematics.Mathx.Up, camRot);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = _target.Width, h = _target.Height;
         float aspect = h > 0 ? (float)w / h : 1f;
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
@@ -201,7 +208,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         if (skyAfterOpaque)
         {
             Raylib.EndMode3D();
-            _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time);
+            _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time, _target.Pixels);
             Rlgl.SetClipPlanes(near, far);
             Raylib.BeginMode3D(camera);
             _shader.SetFrame(env, pos);
@@ -251,5 +258,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         _sky.Dispose();
         _lines.Dispose();
         _shader.Dispose();
+        _target.Dispose();
     }
 }

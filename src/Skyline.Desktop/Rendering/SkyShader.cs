@@ -85,15 +85,15 @@ public sealed class SkyShader : IDisposable
     }
 
     /// <summary>Paints every pixel the world left empty (depth still cleared); <paramref name="viewProjection"/> is Raylib-space, row vectors.</summary>
-    public void Draw(Engine.Rendering.Atmosphere? env, Matrix4x4 viewProjection, int w, int h, float time)
+    public void Draw(Engine.Rendering.Atmosphere? env, Matrix4x4 viewProjection, int w, int h, float time, Vector2 pixels)
     {
         if (!Matrix4x4.Invert(viewProjection, out var inv)) return;
         Set(_inv0, new Vector4(inv.M11, inv.M12, inv.M13, inv.M14));
         Set(_inv1, new Vector4(inv.M21, inv.M22, inv.M23, inv.M24));
         Set(_inv2, new Vector4(inv.M31, inv.M32, inv.M33, inv.M34));
         Set(_inv3, new Vector4(inv.M41, inv.M42, inv.M43, inv.M44));
-        // Pixel coordinates in the shader are the framebuffer's, which differ from the window's on high-DPI screens.
-        var pixels = new Vector2(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        // Pixel coordinates in the shader are the pass's framebuffer's: a scaled scene's texture, or
+        // the window's, which differ from its units on high-DPI screens.
         Raylib.SetShaderValue(_shader, _res, pixels, ShaderUniformDataType.Vec2);
         Set3(_top, RaylibSpace.Rgb(env?.skyTop ?? new(0.30f, 0.52f, 0.86f)));
         Set3(_horizon, RaylibSpace.Rgb(env?.skyHorizon ?? new(0.78f, 0.86f, 0.95f)));

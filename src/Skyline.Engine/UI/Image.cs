@@ -14,6 +14,12 @@ public class Image : Graphic
 
     public FillMethod fillMethod { get; set; } = FillMethod.None;
 
-    /// <summary>Name of a generated sprite the renderer knows ("circle", "lock", "icon:..."), or null for a plain rectangle.</summary>
+    /// <summary>
+    /// Degrees clockwise from straight up that a sprite with a direction ("arrow") points; the
+    /// rectangle itself stays upright.
+    /// </summary>
+    public float rotation { get; set; }
+
+    /// <summary>Name of a generated sprite the renderer knows ("circle", "ring", "arrow", "lock", "icon:..."), or null for a plain rectangle.</summary>
     public string? sprite { get; set; }
 }

@@ -27,7 +27,7 @@ public sealed class PrintInstructionManager : Component
     private string message = "";
     private Text? messagetext;
 
-    /// <summary>The frame each letter waits before its pause, at the city's 30 frames a second.</summary>
+    /// <summary>The frame each letter costs besides its pause, at the city's 30 frames a second.</summary>
     public const float LetterFrame = 1f / 30f;
 
     /// <summary>Seconds between letters of the text started last.</summary>
@@ -53,18 +53,34 @@ public sealed class PrintInstructionManager : Component
     /// <summary>Runs the completion action of the text started last.</summary>
     public void Reset() => OnComplete?.Invoke();
 
-    // Each letter goes to the label given last and waits for the pause given last, so a second
-    // text started over a first one makes both type into the newer label.
+    // Letters fall due at running sums of a frame of the city's 30 and the pause, counted in game
+    // time from the start, and each frame types every letter that has fallen due: the same pace at
+    // any frame rate. One tick a frame that typed, however many letters it typed. Each letter goes to
+    // the label given last and adds the pause given last, so a second text started over a first one
+    // makes both type into the newer label.
     private IEnumerator TypeText()
     {
-        char[] letters = message.ToCharArray();
-        foreach (char letter in letters)
+        string letters = message;
+        var time = World.Time;
+        double due = time.TimeExact;
+        messagetext?.EnsureCapacity(letters.Length);
+        int next = 0;
+        while (true)
         {
-            if (messagetext != null) messagetext.text += letter;
-            SoundManager.Instance?.TypeSound();
-            // A frame of the city's 30 and the pause: the same typing pace at any frame-rate limit.
-            yield return Wait.Seconds(LetterFrame + letterPause);
+            int before = next;
+            // A hair of slack keeps a letter due on an exact frame from slipping to the next by rounding.
+            while (next < letters.Length && time.TimeExact + DueSlack >= due)
+            {
+                messagetext?.Append(letters[next++]);
+                due += LetterFrame + letterPause;
+            }
+            if (next > before) SoundManager.Instance?.TypeSound();
+            if (next == letters.Length) break;
+            yield return null;
         }
-        CallLater(nameof(Reset), 1f);
+        // The last letter's frame and pause, then the second's wait.
+        CallLater(nameof(Reset), 1f + (float)Math.Max(0, due - time.TimeExact));
     }
+
+    private const double DueSlack = 1e-5;
 }

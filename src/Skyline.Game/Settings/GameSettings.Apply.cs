@@ -20,6 +20,7 @@ public sealed partial class GameSettings
         var window = (WindowMode, WindowWidth, WindowHeight, EffectiveVSync);
         if (_appliedWindow != window) Display.Request(WindowMode, WindowWidth, WindowHeight, EffectiveVSync);
         _appliedWindow = window;
+        ApplyRenderScale();
         AudioMix.master = MasterVolume;
         AudioMix.music = MusicVolume;
         AudioMix.effects = EffectsVolume;

@@ -7,7 +7,7 @@ using Skyline.Engine.Storage;
 namespace Skyline.Game.Settings;
 
 /// <summary>
-/// The player's machine settings: window, frame rate, view, sound mix, look and controls. Each is
+/// The player's machine settings: window, frame rate, render scale, view, sound mix, look and controls. Each is
 /// kept in the preference store under a "settings." key of its own, beside the progress record's
 /// keys and never in place of them. A stored value that is not one of the choices is put back to a
 /// valid one with one log line, so a hand-edited file never breaks the start.
@@ -96,6 +96,7 @@ public sealed partial class GameSettings
         int look = PlayerPrefs.GetInt(Prefix + "lookMode", (int)LookMode.Captured);
         s.LookMode = Enum.IsDefined((LookMode)look) ? (LookMode)look : Fix("lookMode", look, LookMode.Captured);
         s.OnScreenStick = Flag("onScreenStick", false);
+        s.RenderScale = LoadRenderScale();
         s.LoadBindings();
         return s;
     }
@@ -117,6 +118,7 @@ public sealed partial class GameSettings
         PlayerPrefs.SetFloat(Prefix + "uiScale", UiScale);
         PlayerPrefs.SetInt(Prefix + "lookMode", (int)LookMode);
         PlayerPrefs.SetInt(Prefix + "onScreenStick", OnScreenStick ? 1 : 0);
+        PlayerPrefs.SetInt(Prefix + "renderScale", RenderScale);
         SaveBindings();
         PlayerPrefs.Save();
     }

@@ -2,19 +2,20 @@ using System.Globalization;
 using Skyline.Engine.Core;
 using Skyline.Engine.Input;
 using Skyline.Engine.Platform;
+using Skyline.Engine.Rendering;
 using Skyline.Engine.UI;
 using Skyline.Game.Gameplay;
 
 namespace Skyline.Game.Settings;
 
 /// <summary>
-/// The settings screen of the main menu and the pause panel: window, frame rate, view, sound mix,
+/// The settings screen of the main menu and the pause panel: window, frame rate, render scale, view, sound mix,
 /// look. Every change is saved and applied at once; Esc or BACK closes it.
 /// </summary>
 public sealed class SettingsScreen : Component
 {
     public GameObject? Root;
-    public Text? WindowModeText, WindowSizeText, FrameRateText, VSyncText, LookModeText, SoundText, InvertText, StickText;
+    public Text? WindowModeText, WindowSizeText, FrameRateText, VSyncText, LookModeText, SoundText, InvertText, StickText, RenderScaleText;
     public Text? FieldOfViewText;
     public Slider? FieldOfView, Master, Music, Effects, Sensitivity, UiScale;
     public RebindScreen? Rebind;
@@ -104,6 +105,10 @@ public sealed class SettingsScreen : Component
         Change(s => s.VSync = !s.VSync);
     }
 
+    // From the scale in force, which a run given one on the command line does not store, to the
+    // next offered one; takes effect at the next frame, the interface staying at full size.
+    public void CycleRenderScale() => Change(s => s.ChooseRenderScale(GameSettings.NextRenderScale(RenderScale.percent)));
+
     public void ToggleSound() => Change(s => s.SoundOn = !s.SoundOn);
     public void ToggleInvertY() => Change(s => s.InvertY = !s.InvertY);
     public void ToggleOnScreenStick() => Change(s => s.OnScreenStick = !s.OnScreenStick);
@@ -183,6 +188,7 @@ public sealed class SettingsScreen : Component
         Set(InvertText, s.InvertY ? "ON" : "OFF");
         Set(StickText, s.OnScreenStick ? "ON" : "OFF");
         Set(FieldOfViewText, Degrees(s.FieldOfView));
+        Set(RenderScaleText, string.Create(CultureInfo.InvariantCulture, $"{RenderScale.percent}%"));
         FieldOfView?.SetValueWithoutNotify(s.FieldOfView);
         Master?.SetValueWithoutNotify(s.MasterVolume);
         Music?.SetValueWithoutNotify(s.MusicVolume);

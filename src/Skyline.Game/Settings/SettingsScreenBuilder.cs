@@ -11,7 +11,8 @@ public static class SettingsScreenBuilder
 {
     // Over the native advert (500) and the banner strip (900), under full-screen adverts (1000).
     private const int CanvasOrder = 950;
-    private const float RowHeight = 78f, TopRow = 230f, Column = 370f;
+    // Eight rows in the left column fit between the heading and the buttons below.
+    private const float RowHeight = 72f, TopRow = 250f, Column = 370f;
 
     public static SettingsScreen Build()
     {
@@ -34,6 +35,7 @@ public static class SettingsScreenBuilder
         screen.FieldOfViewText = UIBuilder.Label(box, "FieldOfViewValue", "", Place.At(new Vector2(-Column - 20, Y(4)), new Vector2(80, 60)), new TextStyle(28, Palette.Text, Bold: true));
         screen.LookModeText = Choice(box, 0, 5, "Mouse look", "LookMode", screen.CycleLookMode, out _);
         screen.UiScale = Level(box, 0, 6, "Interface size", "UiScale", Engine.UI.UILayout.MinUserScale, 1f, screen.OnUiScale);
+        screen.RenderScaleText = Choice(box, 0, 7, "Render scale", "RenderScale", screen.CycleRenderScale, out _);
 
         screen.SoundText = Choice(box, 1, 0, "Sound", "Sound", screen.ToggleSound, out _);
         screen.Master = Level(box, 1, 1, "Master volume", "MasterVolume", 0f, 1f, screen.OnMaster);

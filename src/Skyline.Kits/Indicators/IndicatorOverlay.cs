@@ -69,7 +69,8 @@ public sealed class IndicatorOverlay : Component
         _layout.Begin(screen);
         if (cam != null && screen.X > 0 && screen.Y > 0)
         {
-            foreach (var target in IndicatorTarget.LiveIn(World)) Want(cam, target, screen, scale);
+            foreach (var target in IndicatorTarget.LiveIn(World))
+                if (IndicatorTarget.IsShown(target)) Want(cam, target, screen, scale);
             if (_wanted.Count > 0)
             {
                 for (int i = 0; i < keepClearOf.Count; i++)

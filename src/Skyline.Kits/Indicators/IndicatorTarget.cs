@@ -16,6 +16,21 @@ public sealed class IndicatorTarget : Component
     private sealed class Registry
     {
         public readonly List<IndicatorTarget> Targets = new();
+        public IndicatorTarget? Only;
+    }
+
+    /// <summary>
+    /// Lets the pointers of <paramref name="world"/> show only <paramref name="target"/> while it is
+    /// on (a waypoint the player chose to follow), or every target again with null.
+    /// </summary>
+    public static void ShowOnly(World world, IndicatorTarget? target) => world.State<Registry>().Only = target;
+
+    /// <summary>True when the pointers show <paramref name="target"/> now: it is on, and no other target is shown alone.</summary>
+    public static bool IsShown(IndicatorTarget target)
+    {
+        if (target == null || !target.isActiveAndEnabled) return false;
+        var only = target.World.State<Registry>().Only;
+        return only == null || !only.isActiveAndEnabled || ReferenceEquals(only, target);
     }
 
     public Color color = new(1f, 0.85f, 0.1f);

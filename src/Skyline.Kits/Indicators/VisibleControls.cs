@@ -65,7 +65,7 @@ internal static class VisibleControls
     private const float BadgeText = 22f;
 
     private static bool Shows(Graphic? g) =>
-        g is not null && g.enabled && g.color.a > 0.02f && (g is not Text text || !string.IsNullOrEmpty(text.text));
+        g is not null && g.enabled && g.color.a > 0.02f && (g is not Text text || text.length > 0);
 
     private static bool OnScreen(UIRect r, Vector2 screen) =>
         r.width > 0 && r.height > 0 && r.x < screen.X && r.y < screen.Y && r.x + r.width > 0 && r.y + r.height > 0;

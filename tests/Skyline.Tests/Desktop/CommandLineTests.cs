@@ -49,6 +49,11 @@ public sealed class CommandLineTests
     [InlineData("--shots")]
     [InlineData("--data-dir", "")]
     [InlineData("Sandbox")]
+    [InlineData("--render-scale")]
+    [InlineData("--render-scale", "49")]
+    [InlineData("--render-scale", "101")]
+    [InlineData("--render-scale", "75.5")]
+    [InlineData("--render-scale", "75%")]
     public void Bad_option_or_value_is_refused_with_one_line(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
@@ -90,6 +95,19 @@ public sealed class CommandLineTests
         Assert.StartsWith(args[0], error);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("50", 50)]
+    [InlineData("75", 75)]
+    [InlineData("100", 100)]
+    public void A_render_scale_for_the_run_is_a_whole_percent_from_50_to_100(string? value, int? expected)
+    {
+        var (o, error) = CommandLine.Parse(value is null ? [] : ["--render-scale", value]);
+        Assert.Null(error);
+        Assert.Equal(expected, o!.RenderScale);
+        Assert.Equal(2, Program.Main(["--render-scale", "40"]));
+    }
+
     [Fact]
     public void Game_exits_2_without_making_a_folder_when_the_data_dir_is_left_out()
     {
@@ -103,7 +121,7 @@ public sealed class CommandLineTests
     public void Help_is_an_option_and_the_usage_lists_every_option()
     {
         Assert.True(CommandLine.Parse(["--help"]).Options!.Help);
-        foreach (var opt in new[] { "--data-dir", "--scene", "--size", "--fullscreen", "--mute", "--seed", "--frames", "--screenshot", "--verbose", "--help" })
+        foreach (var opt in new[] { "--data-dir", "--scene", "--size", "--fullscreen", "--mute", "--seed", "--frames", "--screenshot", "--verbose", "--render-scale", "--help" })
             Assert.Contains(opt, CommandLine.Usage);
     }
 }

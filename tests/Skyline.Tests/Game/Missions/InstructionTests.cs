@@ -123,5 +123,54 @@ public sealed class InstructionTests
         r.Host.Step((int)(fps * perLetter * 4.5f), 1f / fps);
         Assert.Equal("abcde", r.Label.text);
     }
+
+    // A letter costs a frame of the city's 30 and its pause, counted in game time: 60 letters at
+    // 0.01 s take about 2.6 s at any frame rate. With no pause at 10 frames a second three letters
+    // fall due each frame, and that frame ticks once.
+    [Theory]
+    [InlineData(30, 0.01f, 2.6f)]
+    [InlineData(60, 0.01f, 2.6f)]
+    [InlineData(120, 0.01f, 2.6f)]
+    [InlineData(10, 0f, 2.0f)]
+    public void Sixty_letters_take_the_same_time_at_any_frame_rate_with_one_tick_a_typing_frame(int fps, float pause, float seconds)
+    {
+        using var r = Build();
+        float frame = 1f / fps;
+        string text = new('x', 60);
+        float start = r.Host.Time, lastLetter = start, doneAt = -1;
+        int typingFrames = 1; // the first letter types with the call
+        r.Typer.PrintInstruction(r.Label, text, pause, () => doneAt = r.Host.Time);
+        while (doneAt < 0 && r.Host.Time < start + seconds + 3)
+        {
+            int before = r.Label.length;
+            r.Host.Step(1, frame);
+            if (r.Label.length == before) continue;
+            typingFrames++;
+            lastLetter = r.Host.Time;
+        }
+        Assert.Equal(text, r.Label.text);
+        // The last letter falls due after 59 letters' time, and its own time ends the typing.
+        float perLetter = seconds / 60;
+        Assert.InRange(lastLetter - start, 59 * perLetter - 0.001f, 59 * perLetter + frame + 0.001f);
+        Assert.InRange(doneAt - 1f - start, seconds - 0.001f, seconds + frame + 0.001f);
+        Assert.Equal(typingFrames, r.Ticks);
+        if (fps == 10) Assert.Equal(1 + 20, r.Ticks); // the call's letter, then three a frame
+    }
+
+    [Fact]
+    public void Typing_a_text_makes_no_garbage_frame_by_frame()
+    {
+        using var r = Build();
+        string text = new('y', 400);
+        r.Typer.PrintInstruction(r.Label, text, 0f, null);
+        r.Host.Audio.History.Capacity = 1024; // the test output's record of ticks grows on its own
+        r.Host.Step(20);
+        int typed = r.Label.length;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.Host.Step(60);
+        long garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(r.Label.length > typed + 20, $"{r.Label.length} letters");
+        Assert.Equal(0, garbage);
+    }
 }
 
