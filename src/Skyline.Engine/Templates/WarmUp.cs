@@ -6,7 +6,7 @@ namespace Skyline.Engine.Templates;
 /// <summary>
 /// Makes ahead, at a load, what an object built switched off would otherwise make at its first
 /// switch-on in play: its physics bodies, shapes and joints (kept aside until then), its contact
-/// hooks and its animators' event lookups and poses. Pools call it for every copy they make; a
+/// hooks, its animators' event lookups and poses, and room in the world's hook lists. Pools call it for every copy they make; a
 /// builder of contents that wait switched off (a mission's foes) calls it for them.
 /// </summary>
 public static class WarmUp
@@ -15,6 +15,7 @@ public static class WarmUp
     {
         if (root is null || root.IsDestroyed) return;
         Physics.Physics.PrepareBodies(root);
+        root.World.ReserveHooks(root.GetComponentsInChildren<Component>(includeInactive: true).Length);
         foreach (var animator in root.GetComponentsInChildren<Animator>(includeInactive: true)) animator.Prepare();
     }
 }
