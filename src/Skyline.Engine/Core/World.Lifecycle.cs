@@ -9,20 +9,17 @@ public sealed partial class World
     private readonly List<Component> _pendingComponents = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
-    private int _reservedComponents;
-
     /// <summary>
     /// Makes room in the start queue and the hook lists for components built ahead and switched
-    /// on later (a pool's copies, a mission's waiting foes), so the switch-on grows no list.
+    /// on later (a pool's copy, a mission's waiting foes), so their switch-on grows no list.
     /// </summary>
     internal void ReserveHooks(int components)
     {
-        _reservedComponents += components;
         _startQueue.EnsureCapacity(_startQueue.Count + components);
         _startBatch.EnsureCapacity(_startQueue.Capacity);
-        FrameHooks.Reserve(FrameHooks.Count + _reservedComponents);
-        PhysicsHooks.Reserve(PhysicsHooks.Count + _reservedComponents);
-        LateHooks.Reserve(LateHooks.Count + _reservedComponents);
+        FrameHooks.Reserve(FrameHooks.Count + components);
+        PhysicsHooks.Reserve(PhysicsHooks.Count + components);
+        LateHooks.Reserve(LateHooks.Count + components);
     }
     internal readonly HookList FrameHooks = new(HookMask.Frame);
     internal readonly HookList PhysicsHooks = new(HookMask.Physics);

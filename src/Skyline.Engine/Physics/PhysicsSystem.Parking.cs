@@ -80,29 +80,28 @@ internal sealed partial class PhysicsSystem
         _prepareJoints.Clear();
     }
 
-    // Room in the world's lists for everything made ahead at once, so even the busiest moment
-    // (every pooled ragdoll down together) grows none of them in play.
-    private int _reservedBodies, _reservedColliders, _reservedStills, _reservedTriggers, _reservedJoints;
-    private readonly int[] _reservedOnLayer = new int[32];
+    // Room in the world's lists for one prepared object switched on with everything now in the
+    // world, so its switch-on grows none of them. Not added up over every prepared object: a
+    // scene's objects are prepared again at each load, and the lists would grow with every load.
+    private readonly int[] _reserveOnLayer = new int[32];
 
     private void Reserve()
     {
-        _reservedBodies += _prepareBodies.Count;
-        _reservedJoints += _prepareJoints.Count;
-        _reservedColliders += _prepareColliders.Count;
+        int stills = 0, triggers = 0;
+        Array.Clear(_reserveOnLayer);
         foreach (var c in _prepareColliders)
         {
-            _reservedOnLayer[Math.Clamp(c.Layer, 0, 31)]++;
-            if (c.isTrigger) _reservedTriggers++;
-            if (BodyAbove(c) is null) _reservedStills++;
+            _reserveOnLayer[Math.Clamp(c.Layer, 0, 31)]++;
+            if (c.isTrigger) triggers++;
+            if (BodyAbove(c) is null) stills++;
         }
-        _bodies.EnsureCapacity(_bodies.Count + _reservedBodies);
-        _statics.EnsureCapacity(_statics.Count + _reservedStills);
-        _triggers.EnsureCapacity(_triggers.Count + _reservedTriggers);
-        _byShape.EnsureCapacity(_byShape.Count + _reservedColliders);
-        _joined.EnsureCapacity(_joined.Count + _reservedJoints);
+        _bodies.EnsureCapacity(_bodies.Count + _prepareBodies.Count);
+        _statics.EnsureCapacity(_statics.Count + stills);
+        _triggers.EnsureCapacity(_triggers.Count + triggers);
+        _byShape.EnsureCapacity(_byShape.Count + _prepareColliders.Count);
+        _joined.EnsureCapacity(_joined.Count + _prepareJoints.Count);
         for (int i = 0; i < 32; i++)
-            if (_reservedOnLayer[i] > 0) _onLayer[i].EnsureCapacity(_onLayer[i].Count + _reservedOnLayer[i]);
+            if (_reserveOnLayer[i] > 0) _onLayer[i].EnsureCapacity(_onLayer[i].Count + _reserveOnLayer[i]);
     }
 
     // Parked bodies of objects destroyed before they were ever switched on get no destroy hook;
