@@ -102,9 +102,14 @@ internal sealed partial class PhysicsSystem
     /// they are joined again. Its motion type stays: a change would make Jitter2 a new island at
     /// the switch-on.
     /// </summary>
-    private static void Park(RigidBody body)
+    private void Park(RigidBody body)
     {
         foreach (var constraint in body.Constraints) constraint.IsEnabled = false;
+        // Contacts it still had (its shapes are gone) must not push it when it comes back.
+        _parkedContacts.Clear();
+        foreach (var arbiter in body.Contacts) _parkedContacts.Add(arbiter);
+        foreach (var arbiter in _parkedContacts) Jitter.Remove(arbiter);
+        _parkedContacts.Clear();
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
         body.AffectedByGravity = false;
@@ -145,6 +150,7 @@ internal sealed partial class PhysicsSystem
     }
 
     private readonly List<Collider> _motionScratch = new();
+    private readonly List<Arbiter> _parkedContacts = new();
 
     internal void ApplyConstraints(Rigidbody rb)
     {
