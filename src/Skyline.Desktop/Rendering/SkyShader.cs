@@ -48,7 +48,9 @@ public sealed class SkyShader : IDisposable
                 vec2 at = ray.xz / up * 0.6 + vec2(uTime * 0.01, uTime * 0.004);
                 float n = vnoise(at) * 0.55 + vnoise(at * 2.3) * 0.3 + vnoise(at * 5.1) * 0.15;
                 float cover = smoothstep(0.52, 0.78, n) * smoothstep(0.02, 0.25, up);
-                vec3 cloud = mix(vec3(1.0), uHorizon, 0.25) * (0.92 + 0.08 * n);
+                // Clouds are lit by the sun: full white by day, dim under a night's faint moon.
+                float daylight = mix(0.3, 1.0, smoothstep(0.4, 0.95, max(uSunColor.r, max(uSunColor.g, uSunColor.b))));
+                vec3 cloud = mix(vec3(1.0), uHorizon, 0.25) * (0.92 + 0.08 * n) * daylight;
                 sky = mix(sky, cloud, cover * 0.85);
             }
             float sun = max(dot(ray, uSun), 0.0);

@@ -10,7 +10,10 @@ public sealed class CashPickupTrigger : Component
 {
     public GameObject? PowerUp;
     public GameObject? MoneyParticles;
-    public int CashToAdd = 100;
+    public int CashToAdd = StandardCash;
+
+    /// <summary>What a pickup dropped by a downed foe is worth.</summary>
+    public const int StandardCash = 100;
 
     protected override void OnTriggerEnter(Collider other)
     {

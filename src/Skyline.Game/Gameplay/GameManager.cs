@@ -120,7 +120,9 @@ public sealed class GameManager : Component
     {
         if (Obj == null || CashPickupTemplate is null) return;
         var p = Obj.position;
-        Pools.Of(World).For(CashPickupTemplate).Take(new Vector3(p.X, 17.5f, p.Z), Quaternion.Identity);
+        // A foe beaten on a roof leaves his cash up there, not inside the building under him.
+        float y = Obj.gameObject.GetComponent<ICashDropHeight>() is { } ground ? ground.GroundHeight + 0.5f : 17.5f;
+        Pools.Of(World).For(CashPickupTemplate).Take(new Vector3(p.X, y, p.Z), Quaternion.Identity);
     }
 
     public void btn_pause()

@@ -10,8 +10,11 @@ namespace Skyline.Game.Gameplay;
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>The cash of a new game.</summary>
+    public const int StartingCash = 1500;
+
     private int _level = 1;
-    private int _cash = 1500;
+    private int _cash = StartingCash;
     private int _rateUs = 1;
     private int _PlayerId;
     private int _quality;
@@ -56,7 +59,7 @@ public sealed class Preferences
     private void Load()
     {
         _level = PlayerPrefs.GetInt("level", 1);
-        _cash = PlayerPrefs.GetInt("cash", 1500);
+        _cash = PlayerPrefs.GetInt("cash", StartingCash);
         _rateUs = PlayerPrefs.GetInt("rateUs", 1);
         _PlayerId = PlayerPrefs.GetInt("playerid", 0);
         _quality = PlayerPrefs.GetInt("quality", 0);

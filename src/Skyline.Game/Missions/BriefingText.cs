@@ -15,6 +15,6 @@ public sealed class BriefingText : Component
         int level = Preferences.Instance.Level;
         var mission = MissionCatalog.ForLevel(level);
         if (title != null) title.text = $"Mission {Math.Clamp(level, 1, MissionCatalog.Missions.Count)}: {mission.Title}";
-        if (text != null) text.text = mission.Briefing;
+        if (text != null) text.text = mission.Briefing + " " + MissionPay.Sentence(mission.Setup);
     }
 }

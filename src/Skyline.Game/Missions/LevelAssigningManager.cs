@@ -81,6 +81,9 @@ public sealed class LevelAssigningManager : Component, IMissionGiver
     public string BriefingFor(int level) =>
         Missiontext.Count == 0 ? "" : Missiontext[Math.Clamp(level, 1, Missiontext.Count) - 1];
 
+    // Worked out when it is said, from the mission's setup, so it can never be stale.
+    private string PayFor(int level) => Missiontext.Count == 0 ? "" : " " + MissionPay.Sentence(MissionCatalog.ForLevel(level).Setup);
+
     private static string TitleFor(int level) => MissionCatalog.ForLevel(level).Title;
 
     /// <summary>True from the hero's contact until the conversation (and the tablet scene after an accept) is over.</summary>
@@ -90,7 +93,7 @@ public sealed class LevelAssigningManager : Component, IMissionGiver
     {
         Talking = true;
         UIController.Instance?.ShowConversationDialogue();
-        string text = BriefingFor(Preferences.Instance.Level) + Question;
+        string text = BriefingFor(Preferences.Instance.Level) + PayFor(Preferences.Instance.Level) + Question;
         PrintInstructionManager.Instance?.PrintInstruction(ConversationText, text, 0.01f, ShowButtons);
     }
 

@@ -4,4 +4,7 @@ namespace Skyline.Game.Missions;
 public sealed record MissionInfo(string Title, string Briefing, MissionKind Kind, MissionPlace Place)
 {
     public MissionSetup Setup { get; init; } = MissionSetup.Empty;
+
+    /// <summary>The city lies in night from the accept until the mission ends.</summary>
+    public bool Night { get; init; }
 }

@@ -10,7 +10,7 @@ namespace Skyline.Game.Missions;
 /// <summary>
 /// A level object's mission: each run of the level has its contents built afresh, so a level
 /// played again after the levels wrap round has its foes, counter and triggers back. The contents
-/// of the next run are built ahead, switched off (<see cref="Prepare"/>, at the city's load), so
+/// of the next run are built ahead, switched off (<see cref="Prepare"/>, by the city's first frame), so
 /// accepting a mission only switches them on and makes no new objects in play.
 /// </summary>
 public sealed class MissionLevel : Component
@@ -32,14 +32,15 @@ public sealed class MissionLevel : Component
     /// <summary>True while the next run's contents wait, built and switched off.</summary>
     public bool Prepared => _prepared != null;
 
-    /// <summary>Builds the next run's contents now, switched off, unless they are built already.</summary>
+    /// <summary>Builds the next run's contents now, switched off, unless they are built already or a run is on.</summary>
     public void Prepare()
     {
-        if (Mission is null || _prepared != null) return;
+        if (Mission is null || _prepared != null || _stage != null) return;
         // Switched off inside the build, so nothing of it joins physics or the frame until the run.
         using (World.Batch())
         {
             _prepared = MissionStage.Build(this);
+            if (Mission.Night) _prepared.AddComponent<NightFall>();
             _prepared.SetActive(false);
         }
         WarmUp.Prepare(_prepared);

@@ -19,9 +19,14 @@ public static class MissionPlaces
     public static Vector3 StreetEastOf(CityLayout layout, MissionPlace block) =>
         Centre(layout, block) + new Vector3(layout.Pitch / 2, 0, 0);
 
-    /// <summary>The crossing north-east of a block: routes run between such corners along the streets.</summary>
+    /// <summary>
+    /// The crossing north-east of a block: routes run between such corners along the streets. Column
+    /// or row -1 (the blocks' west or south edge) and the last block (its east or north edge) are the
+    /// crossings of the ring road, the outer streets round the city.
+    /// </summary>
     public static Vector3 Corner(CityLayout layout, MissionPlace block) =>
-        Centre(layout, block) + new Vector3(layout.Pitch / 2, 0, layout.Pitch / 2);
+        layout.BlockCentre(Math.Clamp(block.Column, -1, layout.BlocksX - 1), Math.Clamp(block.Row, -1, layout.BlocksZ - 1))
+        + new Vector3(layout.Pitch / 2, 0, layout.Pitch / 2);
 
     /// <summary>The street east of a block of the shipped city.</summary>
     public static Vector3 StreetEastOf(MissionPlace block) => StreetEastOf(CityLayout.GamePlay, block);

@@ -22,6 +22,12 @@ public sealed record MissionSetup
     public int Pickups { get; init; }
     public int PickupCash { get; init; } = 100;
 
-    /// <summary>Foes and cars the enemy counter waits for.</summary>
-    public int Counted => Gangsters + Gunmen + Zombies + Robots + Cars + (ExplosiveCar is null ? 0 : 1);
+    /// <summary>The gangsters and gunmen stand on a roof of the mission's block.</summary>
+    public bool Rooftop { get; init; }
+
+    /// <summary>Gangsters, gunmen, zombies and robots in the street; in a rescue they fire on the hero but only the rescues end it.</summary>
+    public int StreetFoes => Gangsters + Gunmen + Zombies + Robots;
+
+    /// <summary>Foes and cars the enemy counter waits for (none in a rescue: its foes are not counted).</summary>
+    public int Counted => (Rescues.Count > 0 ? 0 : StreetFoes) + Cars + (ExplosiveCar is null ? 0 : 1);
 }

@@ -40,6 +40,7 @@ public static class MissionStage
         var at = level.Place;
         Pickups(stage.transform, at, setup);
         if (setup.Counted > 0) Counter(stage.transform, at, setup, level);
+        if (setup.Rescues.Count > 0 && setup.StreetFoes > 0) Guards(stage.transform, setup, level);
         if (setup.Criminal is { } criminal) Criminal(stage.transform, criminal, level);
         if (setup.Rescues.Count > 0) Rescues(stage.transform, setup.Rescues, level);
         return stage;
@@ -58,16 +59,9 @@ public static class MissionStage
         var counterObj = new GameObject("EnemyCount", stage);
         counterObj.transform.position = at;
         var counter = counterObj.transform;
-        int people = setup.Gangsters + setup.Gunmen + setup.Zombies + setup.Robots, n = 0;
-        var facing = Mathx.Euler(0, 180, 0);
-        for (int i = 0; i < setup.Gangsters; i++)
-            StreetCharacters.Gangster($"Gangster{i + 1}", Spot(at, n++, people), pistol: false, counter).transform.rotation = facing;
-        for (int i = 0; i < setup.Gunmen; i++)
-            StreetCharacters.Gangster($"Gunman{i + 1}", Spot(at, n++, people), pistol: true, counter).transform.rotation = facing;
-        for (int i = 0; i < setup.Zombies; i++)
-            ZombieCharacters.Zombie($"Zombie{i + 1}", Spot(at, n++, people), i, counter).transform.rotation = facing;
-        for (int i = 0; i < setup.Robots; i++)
-            RobotCharacters.Robot($"Robot{i + 1}", Spot(at, n++, people), i % 2 == 0 ? EnemyAI2.Type.Mech : EnemyAI2.Type.Generic, counter).transform.rotation = facing;
+        int people = setup.StreetFoes;
+        var roof = setup.Rooftop ? MissionRoof.Find(level.Layout, level.Mission!.Place) : null;
+        People(counter, setup, (n, of) => Spot(at, n, of), roof);
         // Marked cars are parked along the kerb on the mission's side of the street.
         for (int i = 0; i < setup.Cars; i++)
             MissionCast.MarkedCar(counter, $"MarkedCar{i + 1}", at + new Vector3(6.5f, 0, (i - (setup.Cars - 1) / 2f) * 7f), 0, Paints[i % Paints.Length], 200);
@@ -78,7 +72,38 @@ public static class MissionStage
             c.TotalEnemyText = level.TotalEnemyText;
             c.RemainEnemyText = level.RemainEnemyText;
         });
-        if (people > 0 || setup.Cars > 0) Pointer(stage, "FoesPointer", at, new Color(1f, 0.3f, 0.2f));
+        if (people > 0 || setup.Cars > 0) Pointer(stage, "FoesPointer", roof?.Centre ?? at, new Color(1f, 0.3f, 0.2f));
+    }
+
+    // The street foes, in that order: gangsters, gunmen, zombies, robots; on a roof, the gangsters and gunmen stand on it.
+    private static void People(Transform holder, MissionSetup setup, Func<int, int, Vector3> spot, MissionRoof? roof)
+    {
+        int people = setup.StreetFoes, n = 0, up = setup.Gangsters + setup.Gunmen;
+        var facing = Mathx.Euler(0, 180, 0);
+        Vector3 Fighter(int k) => roof?.Spot(k, up) ?? spot(k, people);
+        for (int i = 0; i < setup.Gangsters; i++)
+            OnRoof(StreetCharacters.Gangster($"Gangster{i + 1}", Fighter(n++), pistol: false, holder), roof, facing);
+        for (int i = 0; i < setup.Gunmen; i++)
+            OnRoof(StreetCharacters.Gangster($"Gunman{i + 1}", Fighter(n++), pistol: true, holder), roof, facing);
+        for (int i = 0; i < setup.Zombies; i++)
+            ZombieCharacters.Zombie($"Zombie{i + 1}", spot(n++, people), i, holder).transform.rotation = facing;
+        for (int i = 0; i < setup.Robots; i++)
+            RobotCharacters.Robot($"Robot{i + 1}", spot(n++, people), i % 2 == 0 ? EnemyAI2.Type.Mech : EnemyAI2.Type.Generic, holder).transform.rotation = facing;
+    }
+
+    private static void OnRoof(GameObject foe, MissionRoof? roof, Quaternion facing)
+    {
+        foe.transform.rotation = facing;
+        if (roof is not null) foe.AddComponent<RoofStand>(r => r.Roof = roof);
+    }
+
+    // A rescue under fire: its foes wait by the people to carry and fire on the hero as he comes and
+    // goes, but are not counted; only the rescues end the mission.
+    private static void Guards(Transform stage, MissionSetup setup, MissionLevel level)
+    {
+        var guards = new GameObject("Guards", stage).transform;
+        var picks = setup.Rescues.Select(r => MissionPlaces.StreetEastOf(level.Layout, r.Pick)).ToArray();
+        People(guards, setup, (n, of) => picks[n % picks.Length] + new Vector3((n / picks.Length % 2 == 0 ? -1 : 1) * 3.5f, 0, 16f + n / picks.Length * 5f), null);
     }
 
     // The pointer is not one of the counted foes, so it lives beside the counter, not under it.

@@ -67,8 +67,8 @@ public sealed class MissionsFeature : ICityFeature
             m.RemainEnemyText = hud.RemainEnemyText;
             m.CriminalBar = hud.CriminalBar;
             m.RescuePersonTemplate = carried;
-            m.Prepare();
         }
+        levels.gameObject.AddComponent<StagePreparer>(p => p.Levels = levels);
     }
 
     // The person riding on the hero's back: a small figure, arms round his shoulders, that no blow reaches.

@@ -21,6 +21,8 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         public Place? Place { get; init; }
         public Contents? Contents { get; init; }
         public Rewards? Rewards { get; init; }
+        /// <summary>True for a mission played at night; left out, by day.</summary>
+        public bool? Night { get; init; }
     }
 
     /// <summary>What the mission's level object holds; every count is optional and 0 when left out.</summary>
@@ -34,6 +36,9 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         public Criminal? Criminal { get; init; }
         public List<Rescue?>? Rescues { get; init; }
         public ExplosiveCar? ExplosiveCar { get; init; }
+
+        /// <summary>The gangsters and gunmen stand on the roof of a building at the mission's block, not in the street.</summary>
+        public bool? Rooftop { get; init; }
     }
 
     /// <summary>The fleeing criminal: health, running speed (m/s) and a route of street corners.</summary>
@@ -99,7 +104,7 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
                 foreach (var problem in InCity($"{at}.place.row", p.Row, CityLayout.GamePlay.BlocksZ)) yield return problem;
             }
             if (!MissionKinds.TryParse(m.Kind ?? "", out var kind)) continue;
-            foreach (var problem in MissionsFileChecks.Contents($"{at}.contents", kind, m.Contents)) yield return problem;
+            foreach (var problem in MissionsFileChecks.Contents($"{at}.contents", kind, m.Contents, m.Place)) yield return problem;
             foreach (var problem in MissionsFileChecks.Rewards($"{at}.rewards", m.Rewards)) yield return problem;
         }
     }
@@ -117,6 +122,6 @@ public sealed record MissionsFile : IContentFile<MissionsFile>
         {
             MissionKinds.TryParse(m!.Kind!, out var kind);
             var place = new MissionPlace(m.Place!.Column!.Value, m.Place.Row!.Value);
-            return new MissionInfo(m.Title!, m.Briefing!, kind, place) { Setup = MissionsFileChecks.ToSetup(kind, place, m.Contents, m.Rewards) };
+            return new MissionInfo(m.Title!, m.Briefing!, kind, place) { Setup = MissionsFileChecks.ToSetup(kind, place, m.Contents, m.Rewards), Night = m.Night ?? false };
         }).ToArray();
 }

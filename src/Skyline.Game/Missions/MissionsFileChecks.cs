@@ -11,7 +11,7 @@ internal static class MissionsFileChecks
     /// <summary>No more than this many foes in one level: the city must keep its frame rate.</summary>
     public const int MostFoes = 40;
 
-    public static IEnumerable<string> Contents(string at, MissionKind kind, MissionsFile.Contents? c)
+    public static IEnumerable<string> Contents(string at, MissionKind kind, MissionsFile.Contents? c, MissionsFile.Place? place = null)
     {
         // A mission that lists no contents gets the standard ones of its kind.
         if (c is null) yield break;
@@ -37,6 +37,8 @@ internal static class MissionsFileChecks
             if (car.Speed is not (> 0 and <= 30)) yield return $"{at}.explosiveCar.speed: must be above 0 and at most 30 (m/s)";
             foreach (var p in Route($"{at}.explosiveCar.route", car.Route)) yield return p;
         }
+        foreach (var p in Rooftop(at, kind, c, place)) yield return p;
+        foreach (var p in UnderFire(at, kind, c)) yield return p;
         // Each kind must hold what ends it, or the mission could never be won.
         switch (kind)
         {
@@ -53,6 +55,26 @@ internal static class MissionsFileChecks
                 yield return $"{at}: a clearing mission needs at least one gangster, gunman, zombie, robot or car";
                 break;
         }
+    }
+
+    // A rooftop gang stands on a building of the mission's block: it needs people to put up there and a roof to stand on.
+    private static IEnumerable<string> Rooftop(string at, MissionKind kind, MissionsFile.Contents c, MissionsFile.Place? place)
+    {
+        if (c.Rooftop != true) yield break;
+        if (kind == MissionKind.Rescue) yield return $"{at}.rooftop: a rescue's foes stay in the street; rooftop is for clearing missions and chases";
+        else if ((c.Gangsters ?? 0) + (c.Gunmen ?? 0) == 0) yield return $"{at}.rooftop: needs gangsters or gunmen to stand on the roof";
+        var layout = CityLayout.GamePlay;
+        if (place is { Column: { } i, Row: { } j } && (layout.IsPark(i, j) || layout.IsPlaza(i, j)))
+            yield return $"{at}.rooftop: block ({i}, {j}) is a park or the plaza and has no roof";
+    }
+
+    // A rescue is won by its rescues alone: its foes fire on the hero but nothing else may end it.
+    private static IEnumerable<string> UnderFire(string at, MissionKind kind, MissionsFile.Contents c)
+    {
+        if (kind != MissionKind.Rescue) yield break;
+        if (c.Cars is > 0) yield return $"{at}.cars: a rescue is won by its rescues; it holds no marked cars";
+        if (c.Criminal is not null) yield return $"{at}.criminal: a rescue is won by its rescues; it holds no criminal";
+        if (c.ExplosiveCar is not null) yield return $"{at}.explosiveCar: a rescue is won by its rescues; it holds no explosive car";
     }
 
     public static IEnumerable<string> Rewards(string at, MissionsFile.Rewards? r)
@@ -73,11 +95,19 @@ internal static class MissionsFileChecks
         for (int i = 0; i < route.Count; i++)
         {
             if (route[i] is not { } p) { yield return $"{at}[{i}]: must be a corner {{ \"column\": …, \"row\": … }}"; continue; }
-            foreach (var e in MissionsFile.InCity($"{at}[{i}].column", p.Column, CityLayout.GamePlay.BlocksX - 1)) yield return e;
-            foreach (var e in MissionsFile.InCity($"{at}[{i}].row", p.Row, CityLayout.GamePlay.BlocksZ - 1)) yield return e;
+            foreach (var e in Corner($"{at}[{i}].column", p.Column, CityLayout.GamePlay.BlocksX)) yield return e;
+            foreach (var e in Corner($"{at}[{i}].row", p.Row, CityLayout.GamePlay.BlocksZ)) yield return e;
             if (i > 0 && route[i - 1] is { } q && q.Column != p.Column && q.Row != p.Row)
                 yield return $"{at}[{i}]: must share a column or a row with the corner before it (routes follow the streets)";
         }
+    }
+
+    // A corner is the crossing north-east of a block; -1 and the last block's index are the crossings
+    // of the ring road round the city's edge.
+    private static IEnumerable<string> Corner(string at, int? index, int blocks)
+    {
+        if (index is not { } n) yield return $"{at}: needs a whole number";
+        else if (n < -1 || n > blocks - 1) yield return $"{at}: must be between -1 and {blocks - 1} (the street corners; -1 and {blocks - 1} lie on the ring road)";
     }
 
     private static IEnumerable<string> Block(string at, MissionsFile.Place? p)
@@ -106,6 +136,7 @@ internal static class MissionsFileChecks
             ExplosiveCar = c.ExplosiveCar is { } car ? new ExplosiveCarSetup(car.Speed!.Value, Places(car.Route)) : null,
             Pickups = r?.Pickups ?? 0,
             PickupCash = r?.Cash ?? 100,
+            Rooftop = c.Rooftop ?? false,
         };
     }
 

@@ -26,10 +26,12 @@ public sealed class CityCombatTests
         {
             var level = levels.GetChild(i).gameObject;
             level.SetActive(true);
-            foreach (var ai in level.GetComponentsInChildren<EnemyAI>(true)) Assert.NotNull(ai.GetComponentInParent<EnemyCount>());
+            var setup = MissionCatalog.Missions[i].Setup;
+            // A rescue's foes are its guards, not counted: the rescues end it.
+            foreach (var ai in level.GetComponentsInChildren<EnemyAI>(true))
+                Assert.True(ai.GetComponentInParent<EnemyCount>() != null || (setup.Rescues.Count > 0 && ai.transform.parent?.gameObject.name == "Guards"), $"{ai.gameObject.name} of level {i + 1} stands under no counter");
             gangsters += level.GetComponentsInChildren<EnemyAI>(true).Length;
             zombies += level.GetComponentsInChildren<ZombieAI>(true).Length;
-            var setup = MissionCatalog.Missions[i].Setup;
             listedGangsters += setup.Gangsters + setup.Gunmen;
             listedZombies += setup.Zombies;
             level.SetActive(false);

@@ -12,12 +12,17 @@ public sealed class LevelAssigningManagerTests
     {
         using var city = MissionCity.Load(level: 3);
         city.TalkToGiver();
-        Assert.Equal(MissionCatalog.Missions[2].Briefing + " Would you like to do this mission?", city.Giver.ConversationText!.text);
+        var third = MissionCatalog.Missions[2];
+        // The pay is said after the briefing, worked out from what the mission holds.
+        Assert.Equal($"{third.Briefing} Pays up to {MissionPay.Of(third.Setup)} $. Would you like to do this mission?", city.Giver.ConversationText!.text);
         Assert.True(city.Giver.RejectBtn!.activeSelf);
         city.Press("AcceptButton");
         Assert.Equal([false, false, true], city.Levels.Levels.Take(3).Select(l => l.activeSelf));
         Assert.False(city.Giver.AcceptBtn!.activeSelf);
         Assert.Equal(MissionCatalog.Missions[2].Title, MissionUI.Instance!.txtMission!.text);
+        // The briefing behind the brief button names the same pay.
+        MissionUI.Instance.btnOpenBriefing();
+        Assert.EndsWith(MissionPay.Sentence(third.Setup), MissionUI.Instance.panelMission!.GetComponentInChildren<BriefingText>()!.text!.text);
     }
 
     [Fact]

@@ -21,8 +21,7 @@ public sealed class ShippedMissionsTests
         Assert.Equal(24, missions.Count);
         Assert.Equal(Enum.GetValues<MissionKind>().Order(), missions.Select(m => m.Kind).Distinct().Order());
         Assert.Contains(missions, m => m.Setup.Gunmen > 0);
-        // Cash from kills (one pickup of 100 each) and the bundles lying about.
-        int earned = missions.Take(3).Sum(m => 100 * (m.Setup.Counted + (m.Setup.Criminal is null ? 0 : 1)) + m.Setup.Pickups * m.Setup.PickupCash);
+        int earned = MissionPay.Campaign(missions.Take(3));
         Assert.True(1500 + earned >= 3000, $"the first three missions leave {1500 + earned} $");
     }
 

@@ -30,7 +30,8 @@ public sealed class MarkedCarsAndMixedReplayTests
         Assert.Equal(["Gangster1", "Gangster2", "Gunman1", "Gunman2", "Gunman3", "Zombie1", "Zombie2", "Zombie3"], run.Counted.Select(c => c.name));
         Assert.All(run.Counted, c => Assert.True(run.DownAt.GetValueOrDefault(c, int.MaxValue) < run.Completed, $"{c.name} was still up when the level completed"));
         // The three bundles of the street itself go with the level, so they were picked up in time.
-        Assert.True(run.EndCash >= run.StartCash + 3 * 250, $"the cash went from {run.StartCash} to {run.EndCash}");
+        var street = MissionCatalog.ForLevel(11).Setup;
+        Assert.True(run.EndCash >= run.StartCash + street.Pickups * street.PickupCash, $"the cash went from {run.StartCash} to {run.EndCash}");
     }
 
     /// <summary>The counted foes or cars, the frame each went down, the frame the level completed, and the cash before and after.</summary>

@@ -2,7 +2,9 @@ using Skyline.Engine.Core;
 using Skyline.Engine.Hosting;
 using Skyline.Engine.Input;
 using Skyline.Engine.Scenes;
+using Skyline.Engine.Timing;
 using Skyline.Game;
+using Skyline.Game.Gameplay;
 
 namespace Skyline.Tests.Game.Replays;
 
@@ -55,9 +57,49 @@ internal sealed class ReplayRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays as <see cref="Play"/> and times the mission of the saved level: from the accept (its
+    /// level object switched on) to MISSION COMPLETE, in game seconds (an advert's stand-still does
+    /// not count), with the cash it raised in between and whether the game was ever over.
+    /// </summary>
+    public MissionTally PlayMission(int frames, Action<int>? watch = null)
+    {
+        int level = 0, cashAtAccept = 0, cashAtComplete = 0;
+        double acceptedAt = -1, completedAt = -1;
+        bool gameOver = false;
+        Play(frames, i =>
+        {
+            var gm = GameManager.Instance;
+            var levels = GameObject.FindObjectOfType<LevelManager>();
+            if (gm is not null && levels is not null)
+            {
+                if (level == 0) level = Preferences.Instance.Level;
+                if (acceptedAt < 0 && levels.Levels[level - 1].activeSelf)
+                {
+                    acceptedAt = Time.time;
+                    cashAtAccept = Preferences.Instance.Cash;
+                }
+                if (acceptedAt >= 0 && completedAt < 0 && (gm.pnLevelComplete?.activeSelf ?? false))
+                {
+                    completedAt = Time.time;
+                    cashAtComplete = Preferences.Instance.Cash;
+                }
+                gameOver |= gm.pnGameOver?.activeSelf ?? false;
+            }
+            watch?.Invoke(i);
+        });
+        bool completed = acceptedAt >= 0 && completedAt >= 0;
+        int cashGained = acceptedAt < 0 ? 0 : (completed ? cashAtComplete : Preferences.Instance.Cash) - cashAtAccept;
+        return new MissionTally(level, completed ? (float)(completedAt - acceptedAt) : -1f, cashGained, completed, gameOver);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
         if (_dir is not null) Directory.Delete(_dir, true);
     }
 }
+
+/// <summary>One mission of a replay: the level played, the game seconds from the accept to MISSION
+/// COMPLETE (-1 when it never completed), the cash it raised, and whether the game was ever over.</summary>
+internal sealed record MissionTally(int Level, float Seconds, int CashGained, bool Completed, bool SawGameOver);
