@@ -20,6 +20,7 @@ public sealed class FrameStats
 
     private readonly double[] _frame = new double[Capacity], _draw = new double[Capacity], _present = new double[Capacity];
     private readonly long[] _allocated = new long[Capacity];
+    private readonly long[] _frameNumber = new long[Capacity];
     private readonly double[] _interval = new double[Capacity];
     private int _count, _next, _intervals, _nextInterval;
     private long _intervalsSeen;
@@ -66,6 +67,7 @@ public sealed class FrameStats
         _draw[_next] = drawMs;
         _present[_next] = presentMs;
         _allocated[_next] = allocatedBytes;
+        _frameNumber[_next] = _seen;
         _next = (_next + 1) % Capacity;
         if (_count < Capacity) _count++;
     }
@@ -90,11 +92,11 @@ public sealed class FrameStats
         if (_count == 0) return;
         // Read before anything below allocates.
         double perFrame = AllocatedPerFrame();
-        long most = 0;
+        long most = 0, mostAt = 0;
         int allocating = 0;
         for (int i = 0; i < _count; i++)
         {
-            most = Math.Max(most, _allocated[i]);
+            if (_allocated[i] > most) (most, mostAt) = (_allocated[i], _frameNumber[i]);
             if (_allocated[i] > 0) allocating++;
         }
         var frame = _frame.AsSpan(0, _count).ToArray();
@@ -123,7 +125,9 @@ public sealed class FrameStats
         Console.WriteLine(string.Create(inv, $"shader switches: {MedianOf(_switches)}"));
         Console.WriteLine(string.Create(inv, $"bytes allocated per frame: {perFrame:F1}"));
         Console.WriteLine(string.Create(inv, $"  frames that allocated: {allocating}"));
+        // Counted from the first frame after the warm-up, like every figure here.
         Console.WriteLine(string.Create(inv, $"  most bytes in one frame: {most}"));
+        if (most > 0) Console.WriteLine(string.Create(inv, $"  the frame with the most: {mostAt}"));
     }
 
     private static double Median(double[] v) => Percentile(v, 0.5);
