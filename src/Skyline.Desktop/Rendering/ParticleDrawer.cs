@@ -11,8 +11,13 @@ namespace Skyline.Desktop.Rendering;
 /// </summary>
 public sealed class ParticleDrawer : IDisposable
 {
-    private readonly Dictionary<ParticleEffect, ParticleSimulation> _sims = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ParticleEffect> _gone = new();
+    // Simulations made at the drawer's start: the city keeps ~30 effects going and a zombie mission's
+    // laser, blasts and deaths add a handful, so a first beam takes a spare one instead of allocating.
+    private const int WarmSimulations = 48;
+
+    private readonly Dictionary<ParticleEffect, ParticleSimulation> _sims = new(64, ReferenceEqualityComparer.Instance);
+    private readonly ParticleSimulationPool _pool = new();
+    private readonly List<ParticleEffect> _gone = new(64);
     private readonly Texture2D _dot;
     private readonly Texture2D _bill;
     private int _lastFrame = -1;
@@ -23,6 +28,7 @@ public sealed class ParticleDrawer : IDisposable
     public ParticleDrawer(RendererMemory memory)
     {
         _memory = memory;
+        _pool.Warm(WarmSimulations);
         var image = Raylib.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
         memory.TextureMade(_dot);
@@ -93,7 +99,7 @@ public sealed class ParticleDrawer : IDisposable
         for (int i = 0; i < effects.Count; i++)
         {
             var fx = effects[i];
-            if (!_sims.TryGetValue(fx, out var sim)) _sims[fx] = sim = new ParticleSimulation(_seed++);
+            if (!_sims.TryGetValue(fx, out var sim)) _sims[fx] = sim = _pool.Rent(_seed++);
         }
         _gone.Clear();
         foreach (var (fx, sim) in _sims)
@@ -107,7 +113,11 @@ public sealed class ParticleDrawer : IDisposable
             else if (fx.IsDestroyed || sim.Count == 0) _gone.Add(fx);
             else sim.Step(fx, fx.transform.drawnPosition, Vector3.UnitY, dt); // let the last particles die out
         }
-        foreach (var fx in _gone) _sims.Remove(fx);
+        foreach (var fx in _gone)
+        {
+            _pool.Return(_sims[fx]);
+            _sims.Remove(fx);
+        }
     }
 
     private static void Quad(Vector3 centre, Vector3 r, Vector3 u, Raylib_cs.Color c)

@@ -6,20 +6,36 @@ namespace Skyline.Engine.Rendering;
 /// <summary>
 /// The CPU particles of one effect: emits by rate and burst while the effect plays, moves them with
 /// each kind's behaviour (sparks fall, fire and smoke rise and spread, cash flutters down) and retires
-/// old ones. Its own seeded random source keeps the game's random draws untouched.
+/// old ones. Its own seeded random source keeps the game's random draws untouched; it is a small
+/// xorshift generator rather than <see cref="Random"/> so <see cref="Restart"/> can reseed a pooled
+/// simulation without allocating (the same seed gives the same particles).
 /// </summary>
 public sealed class ParticleSimulation
 {
     public const int MaxParticles = 512;
 
     private readonly Particle[] _particles = new Particle[MaxParticles];
-    private readonly Random _random;
+    private ulong _state;
     private int _count;
     private float _emitDebt;
     private int _seenPlayCount;
     private float _emitTime;
 
-    public ParticleSimulation(int seed) => _random = new Random(seed);
+    public ParticleSimulation(int seed) => Restart(seed);
+
+    /// <summary>Empties the simulation and reseeds it, as if newly made with <paramref name="seed"/>; the buffers stay.</summary>
+    public void Restart(int seed)
+    {
+        // SplitMix64 spreads nearby seeds apart; xorshift needs a non-zero state.
+        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        _state = (z ^ (z >> 31)) | 1UL;
+        _count = 0;
+        _emitDebt = 0;
+        _seenPlayCount = 0;
+        _emitTime = 0;
+    }
 
     public int Count => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
@@ -111,7 +127,7 @@ public sealed class ParticleSimulation
     {
         if (_count >= MaxParticles) return;
         var dir = RandomDirection();
-        float speed = fx.speed * (0.5f + (float)_random.NextDouble());
+        float speed = fx.speed * (0.5f + Next01());
         var v = fx.kind switch
         {
             ParticleKind.Sparks => Vector3.Normalize(dir + up * 1.2f) * speed,
@@ -121,7 +137,7 @@ public sealed class ParticleSimulation
             ParticleKind.MuzzleFlash => dir * speed * 0.2f,
             _ => dir * speed,
         };
-        float life = fx.lifetime * (0.6f + 0.8f * (float)_random.NextDouble());
+        float life = fx.lifetime * (0.6f + 0.8f * Next01());
         float growth = fx.kind switch
         {
             ParticleKind.Smoke => fx.size * 1.5f,
@@ -135,17 +151,26 @@ public sealed class ParticleSimulation
             position = origin + dir * fx.size * 0.5f,
             velocity = v,
             life = MathF.Max(0.05f, life),
-            size = fx.size * (0.7f + 0.6f * (float)_random.NextDouble()),
+            size = fx.size * (0.7f + 0.6f * Next01()),
             growth = growth,
-            spin = (float)_random.NextDouble() * 6.28f,
+            spin = Next01() * 6.28f,
         };
+    }
+
+    /// <summary>A float in [0, 1).</summary>
+    private float Next01()
+    {
+        _state ^= _state >> 12;
+        _state ^= _state << 25;
+        _state ^= _state >> 27;
+        return ((_state * 0x2545F4914F6CDD1DUL) >> 40) * (1f / (1 << 24));
     }
 
     private Vector3 RandomDirection()
     {
         while (true)
         {
-            var v = new Vector3((float)_random.NextDouble() * 2 - 1, (float)_random.NextDouble() * 2 - 1, (float)_random.NextDouble() * 2 - 1);
+            var v = new Vector3(Next01() * 2 - 1, Next01() * 2 - 1, Next01() * 2 - 1);
             float l = v.LengthSquared();
             if (l > 0.0001f && l <= 1f) return v / MathF.Sqrt(l);
         }

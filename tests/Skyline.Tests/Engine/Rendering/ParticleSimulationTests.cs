@@ -70,4 +70,34 @@ public sealed class ParticleSimulationTests
         sim.Step(fx, Vector3.Zero, Vector3.UnitY, 1f);
         Assert.Equal(ParticleSimulation.MaxParticles, sim.Count);
     }
+
+    [Fact]
+    public void A_pooled_simulation_replays_an_effect_as_a_new_one_would_without_allocating()
+    {
+        using var host = new TestHost();
+        var fx = Effect(host, f => { f.kind = ParticleKind.Explosion; f.rate = 60; f.burst = 40; f.lifetime = 0.5f; });
+        static Particle[] Run(ParticleSimulation sim, ParticleEffect fx)
+        {
+            fx.Play();
+            for (int i = 0; i < 20; i++) sim.Step(fx, new Vector3(1, 2, 3), Vector3.UnitY, 0.02f);
+            return sim.Particles.ToArray();
+        }
+
+        var fresh = Run(new ParticleSimulation(7), fx);
+        var pool = new ParticleSimulationPool();
+        pool.Warm(1);
+        var used = pool.Rent(3);
+        Run(used, fx);
+        pool.Return(used);
+
+        fx.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = pool.Rent(7);
+        for (int i = 0; i < 20; i++) again.Step(fx, new Vector3(1, 2, 3), Vector3.UnitY, 0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(used, again);
+        Assert.Equal(0, allocated);
+        Assert.Equal(fresh, again.Particles.ToArray());
+    }
 }
