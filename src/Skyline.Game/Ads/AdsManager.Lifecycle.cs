@@ -4,6 +4,7 @@ using Skyline.Engine.Platform;
 using Skyline.Engine.Scenes;
 using Skyline.Engine.Storage;
 using Skyline.Engine.Templates;
+using Skyline.Kits.AdNetworks;
 
 namespace Skyline.Game.Ads;
 
@@ -62,6 +63,7 @@ public sealed partial class AdsManager
             CallLater(nameof(InitializeBanner), 0.3f);
         }
         InitAllAds();
+        AdOverlay.PrepareScreen(AdNetworkHub.Current);
     }
 
     protected override void OnFrame()

@@ -59,6 +59,9 @@ public sealed class AdNetworkHub : IFrameSystem
     /// <summary>The full-window advert on screen, if any.</summary>
     public AdOverlay? ActiveOverlay { get; internal set; }
 
+    /// <summary>The full-window advert screen, switched off between adverts and dressed again for the next.</summary>
+    internal GameObject? SpareOverlayScreen { get; set; }
+
     /// <summary>
     /// Real seconds since the last full-window advert went off screen: 0 while one is up, null when
     /// none has shown in this world. A mediation layer spaces its adverts by it.

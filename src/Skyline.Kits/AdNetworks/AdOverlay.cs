@@ -51,8 +51,17 @@ public sealed class AdOverlay : Component
         AdOverlay overlay;
         using (world.Batch())
         {
-            var root = AdUi.Root("AdOverlay", 1000);
-            overlay = root.AddComponent(new AdOverlay
+            // The screen is built at the first advert and kept switched off between adverts, so the
+            // next one only dresses it: a new advert each time, the same screen, no tree rebuilt.
+            var screen = hub.SpareOverlayScreen;
+            hub.SpareOverlayScreen = null;
+            if (screen == null)
+            {
+                screen = AdUi.Root("AdOverlay", 1000);
+                BuildScreen(screen.transform, hub);
+            }
+            else screen.SetActive(true);
+            overlay = screen.AddComponent(new AdOverlay
             {
                 Network = network.DisplayName,
                 Format = format,
@@ -60,7 +69,7 @@ public sealed class AdOverlay : Component
                 _onClosed = onClosed,
                 _onClicked = onClicked,
             });
-            overlay.Build(root.transform, network.Accent);
+            overlay.Dress(screen.transform, network.Accent);
         }
         hub.ActiveOverlay = overlay;
         overlay._world = world;
@@ -70,16 +79,37 @@ public sealed class AdOverlay : Component
         return overlay;
     }
 
-    private void Build(Transform root, Color accent)
+    /// <summary>Builds the advert screen switched off ahead of the first advert, so a mission's advert builds nothing.</summary>
+    public static void PrepareScreen(AdNetworkHub hub)
+    {
+        if (hub.SpareOverlayScreen != null || hub.ActiveOverlay is { IsClosed: false }) return;
+        var screen = AdUi.Root("AdOverlay", 1000);
+        BuildScreen(screen.transform, hub);
+        screen.SetActive(false);
+        hub.SpareOverlayScreen = screen;
+    }
+
+    // The buttons reach whichever advert is up through the hub, as the screen outlives each advert.
+    private static void BuildScreen(Transform root, AdNetworkHub hub)
     {
         UIBuilder.Fill(root, "Backdrop", new BoxStyle(new Color(0.04f, 0.05f, 0.08f)));
-        UIBuilder.Image(root, "Band", Place.Pinned(new Vector2(0, 40), new Vector2(1920, 420), new Vector2(0.5f, 0.5f)), new BoxStyle(accent with { a = 0.85f }));
+        UIBuilder.Image(root, "Band", Place.Pinned(new Vector2(0, 40), new Vector2(1920, 420), new Vector2(0.5f, 0.5f)), new BoxStyle(Color.White));
         UIBuilder.Label(root, "AdTag", "Ad", Place.Pinned(new Vector2(24, -24), new Vector2(90, 50), new Vector2(0, 1)), new TextStyle(32, Color.White, Bold: true));
-        UIBuilder.Label(root, "Network", Network, Place.Pinned(new Vector2(0, 130), new Vector2(1600, 160), new Vector2(0.5f, 0.5f)), new TextStyle(120, Color.White, Bold: true));
-        UIBuilder.Label(root, "Format", Format, Place.Pinned(new Vector2(0, 10), new Vector2(1600, 80), new Vector2(0.5f, 0.5f)), new TextStyle(56, Color.White));
-        _countdown = UIBuilder.Label(root, "Countdown", "", Place.Pinned(new Vector2(0, -90), new Vector2(1600, 70), new Vector2(0.5f, 0.5f)), new TextStyle(44, Color.White));
-        UIBuilder.Button(root, "LearnMore", "Learn more", Place.Pinned(new Vector2(0, 80), new Vector2(420, 100), new Vector2(0.5f, 0f)), new ButtonStyle(new BoxStyle(new Color(0.2f, 0.6f, 0.3f)), new TextStyle(40, Color.White, Bold: true)), Click);
-        _closeButton = UIBuilder.Button(root, "Close", "Close  X", Place.Pinned(new Vector2(-30, -30), new Vector2(240, 90), new Vector2(1, 1)), new ButtonStyle(new BoxStyle(new Color(0.25f, 0.25f, 0.3f)), new TextStyle(40, Color.White, Bold: true)), Close, "Esc").gameObject;
+        UIBuilder.Label(root, "Network", "", Place.Pinned(new Vector2(0, 130), new Vector2(1600, 160), new Vector2(0.5f, 0.5f)), new TextStyle(120, Color.White, Bold: true));
+        UIBuilder.Label(root, "Format", "", Place.Pinned(new Vector2(0, 10), new Vector2(1600, 80), new Vector2(0.5f, 0.5f)), new TextStyle(56, Color.White));
+        UIBuilder.Label(root, "Countdown", "", Place.Pinned(new Vector2(0, -90), new Vector2(1600, 70), new Vector2(0.5f, 0.5f)), new TextStyle(44, Color.White));
+        UIBuilder.Button(root, "LearnMore", "Learn more", Place.Pinned(new Vector2(0, 80), new Vector2(420, 100), new Vector2(0.5f, 0f)), new ButtonStyle(new BoxStyle(new Color(0.2f, 0.6f, 0.3f)), new TextStyle(40, Color.White, Bold: true)), () => hub.ActiveOverlay?.Click());
+        UIBuilder.Button(root, "Close", "Close  X", Place.Pinned(new Vector2(-30, -30), new Vector2(240, 90), new Vector2(1, 1)), new ButtonStyle(new BoxStyle(new Color(0.25f, 0.25f, 0.3f)), new TextStyle(40, Color.White, Bold: true)), () => hub.ActiveOverlay?.Close(), "Esc");
+    }
+
+    private void Dress(Transform root, Color accent)
+    {
+        root.Find("Band")!.gameObject.GetComponent<Image>()!.color = accent with { a = 0.85f };
+        root.Find("Network")!.gameObject.GetComponent<Text>()!.text = Network;
+        root.Find("Format")!.gameObject.GetComponent<Text>()!.text = Format;
+        _countdown = root.Find("Countdown")!.gameObject.GetComponent<Text>();
+        _countdown!.text = "";
+        _closeButton = root.Find("Close")!.gameObject;
         _closeButton.SetActive(false);
     }
 
@@ -133,7 +163,12 @@ public sealed class AdOverlay : Component
         _onClicked = null;
         _world?.Time.Resume(this);
         _hub?.AdvertClosed();
-        if (this != null) Destroy(gameObject);
+        if (this == null) return;
+        // This advert is over; its screen is switched off and kept for the next one.
+        var screen = gameObject;
+        Destroy(this);
+        screen.SetActive(false);
+        if (_hub != null) _hub.SpareOverlayScreen = screen;
     }
 
     // However the advert goes (its scene torn down, the world closing), the game is let go, and the

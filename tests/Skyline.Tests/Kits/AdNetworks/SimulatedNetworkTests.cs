@@ -125,6 +125,37 @@ public sealed class SimulatedNetworkTests
     }
 
     [Fact]
+    public void The_next_advert_comes_up_on_the_kept_screen_as_fresh_as_the_first()
+    {
+        var (host, net) = Fresh(length: 1f);
+        using var scope = host;
+        var first = AdOverlay.Show(net.AdMob, "Interstitial", _ => { })!;
+        var screen = first.gameObject;
+        host.RunFor(1.2f);
+        screen.transform.Find("Close")!.gameObject.GetComponent<Button>()!.Press();
+        host.Step();
+        Assert.True(first == null);
+        Assert.False(screen.activeSelf);
+
+        bool completed = false, clicked = false;
+        var next = AdOverlay.Show(net.Chartboost, "Video", c => completed = c, () => clicked = true)!;
+        Assert.Same(screen, next.gameObject);
+        Assert.True(screen.activeSelf);
+        Assert.Equal("Chartboost", screen.transform.Find("Network")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("Video", screen.transform.Find("Format")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("Advert ends in 1 s", screen.transform.Find("Countdown")!.gameObject.GetComponent<Text>()!.text);
+        var close = screen.transform.Find("Close")!.gameObject;
+        Assert.False(close.activeSelf);
+
+        screen.transform.Find("LearnMore")!.gameObject.GetComponent<Button>()!.Press();
+        host.RunFor(1.2f);
+        close.GetComponent<Button>()!.Press();
+        Assert.True(clicked);
+        Assert.True(completed);
+        Assert.True(next.IsClosed);
+    }
+
+    [Fact]
     public void Only_one_advert_shows_at_a_time()
     {
         var (host, net) = Fresh();
