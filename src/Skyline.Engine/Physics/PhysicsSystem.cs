@@ -55,6 +55,25 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
         _rayPost = RayPost;
         _rayCollect = RayCollect;
         WarmNarrowPhase();
+        WarmArbiters();
+    }
+
+    // Contacts a busy street keeps at once (cars, passers-by knocked down, bullets, debris), made ahead.
+    private const int WarmContacts = 512;
+
+    // Jitter2 recycles the arbiter of a contact that ends but makes a new one (and grows its lookup)
+    // whenever more pairs touch than ever before: a garbage trickle through the first crashes and
+    // knock-downs. Arbiters made and removed here at the load leave that many ready for reuse.
+    private void WarmArbiters()
+    {
+        var made = new Jitter2.Dynamics.Arbiter[WarmContacts];
+        for (int i = 0; i < made.Length; i++)
+        {
+            // Ids from the top of the range, never a shape's, and the world's fixed body on both sides.
+            ulong id = ulong.MaxValue - (ulong)(2 * i);
+            Jitter.GetOrCreateArbiter(id - 1, id, Jitter.NullBody, Jitter.NullBody, out made[i]);
+        }
+        foreach (var arbiter in made) Jitter.Remove(arbiter);
     }
 
     // Jitter2's contact solver makes its working polytope for a thread at its first deep contact

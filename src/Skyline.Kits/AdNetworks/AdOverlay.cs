@@ -83,6 +83,7 @@ public sealed class AdOverlay : Component
     public static void PrepareScreen(AdNetworkHub hub)
     {
         if (hub.SpareOverlayScreen != null || hub.ActiveOverlay is { IsClosed: false }) return;
+        _ = CountdownText(0); // makes the countdown texts now rather than at the first advert
         var screen = AdUi.Root("AdOverlay", 1000);
         BuildScreen(screen.transform, hub);
         screen.SetActive(false);
