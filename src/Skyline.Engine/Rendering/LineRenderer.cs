@@ -7,16 +7,28 @@ namespace Skyline.Engine.Rendering;
 /// <summary>A strip through a list of points, its width going from start to end (webs, ropes, beams).</summary>
 public sealed class LineRenderer : Component
 {
+    // Room for points beyond the count, so a line shortened and lengthened again (a skid mark
+    // cleared and relaid) reuses its buffer.
     private Vector3[] _positions = new Vector3[2];
+    private int _count = 2;
 
     public int positionCount
     {
-        get => _positions.Length;
+        get => _count;
         set
         {
-            if (value < 0 || value == _positions.Length) return;
-            Array.Resize(ref _positions, value);
+            if (value < 0 || value == _count) return;
+            if (value > _positions.Length) Array.Resize(ref _positions, value);
+            // Points the line gains start at the origin, as in a newly grown list.
+            if (value > _count) Array.Clear(_positions, _count, value - _count);
+            _count = value;
         }
+    }
+
+    /// <summary>Makes room for <paramref name="points"/> points now, so growing to them later allocates nothing.</summary>
+    public void Reserve(int points)
+    {
+        if (points > _positions.Length) Array.Resize(ref _positions, points);
     }
 
     public float startWidth { get; set; } = 0.1f;
@@ -31,12 +43,12 @@ public sealed class LineRenderer : Component
 
     public void SetPosition(int index, Vector3 position)
     {
-        if ((uint)index < (uint)_positions.Length) _positions[index] = position;
+        if ((uint)index < (uint)_count) _positions[index] = position;
     }
 
-    public Vector3 GetPosition(int index) => (uint)index < (uint)_positions.Length ? _positions[index] : Vector3.Zero;
+    public Vector3 GetPosition(int index) => (uint)index < (uint)_count ? _positions[index] : Vector3.Zero;
 
-    public ReadOnlySpan<Vector3> Positions => _positions;
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
 
     /// <summary>Point <paramref name="index"/> in the world, wherever the line keeps its points.</summary>
     public Vector3 GetWorldPosition(int index)

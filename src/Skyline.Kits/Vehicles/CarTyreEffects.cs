@@ -65,6 +65,7 @@ public sealed class CarTyreEffects : Component
         {
             var lr = new GameObject("Streak", marks.transform).AddComponent<LineRenderer>();
             lr.positionCount = 0;
+            lr.Reserve(pointsPerStreak);
             lr.startWidth = lr.endWidth = 0.22f;
             lr.startColor = lr.endColor = markColor;
             _streaks.Add(lr);
