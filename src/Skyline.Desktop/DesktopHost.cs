@@ -145,7 +145,7 @@ public sealed class DesktopHost : IDisposable
             if (_options.Stats) _memory.NoteScene(scene, Game.Scenes.BuildList.MainMenu, frames);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             _stats.AddInterval(intervalMs, 1000.0 / target());
-            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.DrawCalls, _renderer.Triangles, _renderer.MovingTriangles, allocated);
+            _stats.Add(frameMs, _renderer.LastDrawMs, _renderer.LastPresentMs, _renderer.Counts, allocated);
 
             if (Raylib.WindowShouldClose() || Engine.Platform.Platform.QuitRequested) break;
             if (_options.Frames is { } total && frames >= total) break;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyline.Desktop.Rendering;
 
 namespace Skyline.Desktop;
 
@@ -19,12 +20,13 @@ public sealed class FrameStats
 
     private readonly double[] _frame = new double[Capacity], _draw = new double[Capacity], _present = new double[Capacity];
     private readonly long[] _allocated = new long[Capacity];
+    private readonly long[] _frameNumber = new long[Capacity];
     private readonly double[] _interval = new double[Capacity];
     private int _count, _next, _intervals, _nextInterval;
     private long _intervalsSeen;
     private double _targetMs;
     private long _seen;
-    private int _drawCalls, _triangles, _moving;
+    private readonly int[] _drawCalls = new int[Capacity], _triangles = new int[Capacity], _moving = new int[Capacity], _switches = new int[Capacity];
 
     /// <summary>Frames recorded after the warm-up (all of them, not only those still kept).</summary>
     public long FramesMeasured => Math.Max(0, _seen - WarmUpFrames);
@@ -54,16 +56,18 @@ public sealed class FrameStats
         return (Median(v), Percentile(v, 0.95), Percentile(off, 0.95));
     }
 
-    public void Add(double frameMs, double drawMs, double presentMs, int drawCalls, int triangles, int movingTriangles, long allocatedBytes)
+    public void Add(double frameMs, double drawMs, double presentMs, DrawCounts draws, long allocatedBytes)
     {
-        _drawCalls = drawCalls;
-        _triangles = triangles;
-        _moving = movingTriangles;
         if (++_seen <= WarmUpFrames) return;
+        _drawCalls[_next] = draws.DrawCalls;
+        _triangles[_next] = draws.Triangles;
+        _moving[_next] = draws.MovingTriangles;
+        _switches[_next] = draws.ShaderSwitches;
         _frame[_next] = frameMs;
         _draw[_next] = drawMs;
         _present[_next] = presentMs;
         _allocated[_next] = allocatedBytes;
+        _frameNumber[_next] = _seen;
         _next = (_next + 1) % Capacity;
         if (_count < Capacity) _count++;
     }
@@ -88,11 +92,11 @@ public sealed class FrameStats
         if (_count == 0) return;
         // Read before anything below allocates.
         double perFrame = AllocatedPerFrame();
-        long most = 0;
+        long most = 0, mostAt = 0;
         int allocating = 0;
         for (int i = 0; i < _count; i++)
         {
-            most = Math.Max(most, _allocated[i]);
+            if (_allocated[i] > most) (most, mostAt) = (_allocated[i], _frameNumber[i]);
             if (_allocated[i] > 0) allocating++;
         }
         var frame = _frame.AsSpan(0, _count).ToArray();
@@ -114,15 +118,26 @@ public sealed class FrameStats
         Console.WriteLine(string.Create(inv, $"  of which end of frame (rasteriser finishing, swap) ms: {Median(present):F2}"));
         Console.WriteLine(string.Create(inv, $"engine share: {100 * me / Math.Max(0.001, me + md):F0}%"));
         Console.WriteLine(string.Create(inv, $"drawing share: {100 * md / Math.Max(0.001, me + md):F0}%"));
-        Console.WriteLine(string.Create(inv, $"draw calls: {_drawCalls}"));
-        Console.WriteLine(string.Create(inv, $"triangles: {_triangles}"));
-        Console.WriteLine(string.Create(inv, $"  of which moving objects: {_moving}"));
+        // Per frame, the median of the kept frames (the scene changes as the camera moves).
+        Console.WriteLine(string.Create(inv, $"draw calls: {MedianOf(_drawCalls)}"));
+        Console.WriteLine(string.Create(inv, $"triangles: {MedianOf(_triangles)}"));
+        Console.WriteLine(string.Create(inv, $"  of which moving objects: {MedianOf(_moving)}"));
+        Console.WriteLine(string.Create(inv, $"shader switches: {MedianOf(_switches)}"));
         Console.WriteLine(string.Create(inv, $"bytes allocated per frame: {perFrame:F1}"));
         Console.WriteLine(string.Create(inv, $"  frames that allocated: {allocating}"));
+        // Counted from the first frame after the warm-up, like every figure here.
         Console.WriteLine(string.Create(inv, $"  most bytes in one frame: {most}"));
+        if (most > 0) Console.WriteLine(string.Create(inv, $"  the frame with the most: {mostAt}"));
     }
 
     private static double Median(double[] v) => Percentile(v, 0.5);
+
+    private int MedianOf(int[] v)
+    {
+        var s = v.AsSpan(0, _count).ToArray();
+        Array.Sort(s);
+        return s[(s.Length - 1) / 2];
+    }
 
     private static double Percentile(double[] v, double p)
     {

@@ -34,7 +34,7 @@ public sealed class LineDrawer : IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
-    public void Draw(RenderRegistry registry, int mask, Vector3 cameraPos)
+    public void Draw(RenderRegistry registry, int mask, Vector3 cameraPos, DrawCounter counter)
     {
         var lines = registry.Lines;
         if (lines.Count == 0) return;
@@ -42,24 +42,28 @@ public sealed class LineDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
+        int triangles = 0;
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
             if (!LayerMask.Contains(mask, l.gameObject.layer)) continue;
-            DrawOne(l, cameraPos);
+            triangles += DrawOne(l, cameraPos);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (triangles > 0) counter.Draw(Rlgl.GetShaderIdDefault(), triangles);
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawOne(LineRenderer l, Vector3 cameraPos)
+    /// <summary>Emits one line's ribbon; returns its triangles.</summary>
+    private static int DrawOne(LineRenderer l, Vector3 cameraPos)
     {
         var pts = l.Positions;
         int n = pts.Length;
-        if (n < 2) return;
+        if (n < 2) return 0;
         float along = 0;
+        int triangles = 0;
         for (int i = 0; i + 1 < n; i++)
         {
             var a = l.GetDrawnPosition(i);
@@ -83,7 +87,9 @@ public sealed class LineDrawer : IDisposable
             var b1 = RaylibSpace.Point(b + side * wb * 0.5f);
             V(a0, ua, 0, ca); V(b0, ub, 0, cb); V(b1, ub, 1, cb);
             V(a0, ua, 0, ca); V(b1, ub, 1, cb); V(a1, ua, 1, ca);
+            triangles += 2;
         }
+        return triangles;
     }
 
     private static void V(Vector3 p, float u, float v, Raylib_cs.Color c)

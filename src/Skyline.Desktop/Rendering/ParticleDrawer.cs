@@ -36,7 +36,7 @@ public sealed class ParticleDrawer : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(RenderRegistry registry, int mask, Vector3 camForward, Vector3 camUp)
+    public void Draw(RenderRegistry registry, int mask, Vector3 camForward, Vector3 camUp, DrawCounter counter)
     {
         Step(registry);
         if (_sims.Count == 0) return;
@@ -56,6 +56,7 @@ public sealed class ParticleDrawer : IDisposable
                 bool cash = fx.kind == ParticleKind.Cash;
                 Rlgl.SetTexture(cash ? _bill.Id : _dot.Id);
                 Rlgl.Begin(DrawMode.Quads);
+                int quads = 0;
                 foreach (ref readonly var p in sim.Particles)
                 {
                     var c = RaylibSpace.Color(ParticleSimulation.ColorOf(fx, p));
@@ -68,9 +69,11 @@ public sealed class ParticleDrawer : IDisposable
                         (r, u) = (r * MathF.Cos(a) + u * MathF.Sin(a), u * MathF.Cos(a) - r * MathF.Sin(a));
                     }
                     Quad(p.position, r, u, c);
+                    quads++;
                 }
                 Rlgl.End();
                 Rlgl.DrawRenderBatchActive();
+                if (quads > 0) counter.Draw(Rlgl.GetShaderIdDefault(), quads * 2);
             }
             Raylib.EndBlendMode();
         }

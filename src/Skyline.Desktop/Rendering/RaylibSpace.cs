@@ -18,6 +18,12 @@ public static class RaylibSpace
     /// <summary>An engine world matrix (row vectors) as the matrix Raylib's draw calls take (column vectors).</summary>
     public static Matrix4x4 Matrix(Matrix4x4 engineWorld) => Matrix4x4.Transpose(Mirror * engineWorld * Mirror);
 
+    /// <summary>
+    /// An engine world matrix as a shader's mat4 reads it straight from a vertex buffer: a row-vector
+    /// matrix's rows in memory are the column-vector matrix's columns, so no transpose.
+    /// </summary>
+    public static Matrix4x4 ShaderColumns(Matrix4x4 engineWorld) => Mirror * engineWorld * Mirror;
+
     public static Raylib_cs.Color Color(EngineColor c) => new(
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),

@@ -30,6 +30,10 @@ public sealed class RendererMemory
     public void MeshMade(in Raylib_cs.Mesh m) => MeshMade(m.VertexCount, m.TriangleCount);
     public void MeshFreed(in Raylib_cs.Mesh m) => MeshFreed(m.VertexCount, m.TriangleCount);
 
+    /// <summary>A vertex buffer of no mesh (the moving objects' instances), counted with the meshes' bytes.</summary>
+    public void BufferMade(long bytes) => MeshBytes += bytes;
+    public void BufferFreed(long bytes) => MeshBytes -= bytes;
+
     public void TextureMade(int width, int height, int mipmaps) { Textures++; TextureBytes += BytesOfTexture(width, height, mipmaps); }
     public void TextureFreed(int width, int height, int mipmaps) { Textures--; TextureBytes -= BytesOfTexture(width, height, mipmaps); }
 

@@ -36,6 +36,12 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         SurfacePattern.BuildingWindows, SurfacePattern.None, SurfacePattern.Pavement, SurfacePattern.Road,
         SurfacePattern.Grass, SurfacePattern.Checker,
     ];
+    // The wide pieces: what lies on the ground before the ground itself (plain).
+    private static readonly ImmutableArray<SurfacePattern> WideDrawOrder =
+    [
+        SurfacePattern.Road, SurfacePattern.Pavement, SurfacePattern.Grass, SurfacePattern.Checker,
+        SurfacePattern.BuildingWindows, SurfacePattern.None,
+    ];
     private readonly LineDrawer _lines;
     private readonly ParticleDrawer _particles;
     private readonly SceneTarget _target;
@@ -71,12 +77,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     public int ScreenshotsWritten { get; private set; }
     public string? ScreenshotFailure { get; private set; }
 
-    /// <summary>Figures of the last frame.</summary>
-    public int DrawCalls { get; private set; }
-    public int Triangles => _triangles;
-    /// <summary>Of the triangles, those of batched moving objects.</summary>
-    public int MovingTriangles { get; private set; }
-    private int _triangles;
+    /// <summary>Draw calls, triangles and shader switches of the last frame.</summary>
+    public DrawCounts Counts => _counter.Counts;
+    private readonly DrawCounter _counter = new();
     public double LastDrawMs { get; private set; }
     /// <summary>Of the drawing, the time in Raylib's end of frame (the rasteriser finishing and the swap).</summary>
     public double LastPresentMs { get; private set; }
@@ -86,9 +89,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         long start = Stopwatch.GetTimestamp();
         var registry = RenderRegistry.Current;
         _statics.Sync(registry);
-        DrawCalls = 0;
-        _triangles = 0;
-        MovingTriangles = 0;
+        _counter.BeginFrame();
 
         Raylib.BeginDrawing();
         _target.Begin();
@@ -174,41 +175,35 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             chunk.DrawLevel = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
         }
         // Pattern by pattern (one program each, fewer switches), buildings first as the big occluders,
-        // each pattern's chunks nearest first.
-        foreach (var pattern in DrawOrder)
-        {
-            bool first = true;
-            foreach (var chunk in _visibleChunks)
-                foreach (var (p, m) in chunk.Levels[chunk.DrawLevel])
+        // each pattern's chunks nearest first; then the pieces wider than a chunk (the ground under
+        // everything, the long roads) the same way, so the ground is shaded only where nothing lies on it.
+        for (int wide = 0; wide < 2; wide++)
+            foreach (var pattern in wide == 0 ? DrawOrder : WideDrawOrder)
+            {
+                for (int c = 0; c < _visibleChunks.Count; c++)
                 {
-                    if (p != pattern) continue;
-                    if (first) { _material = _shader.Use(pattern, Raylib_cs.Color.White, fromVertices: true, 0, Vector2.One); first = false; }
-                    Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
-                    DrawCalls++;
-                    _triangles += m.TriangleCount;
+                    var chunk = _visibleChunks[c];
+                    if (chunk.Wide != (wide == 1)) continue;
+                    var level = chunk.Levels[chunk.DrawLevel];
+                    for (int i = 0; i < level.Count; i++)
+                    {
+                        var (p, m) = level[i];
+                        if (p != pattern) continue;
+                        _material = _shader.Baked(pattern);
+                        Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
+                        _counter.Draw(_material.Shader.Id, m.TriangleCount);
+                    }
                 }
-        }
+            }
 
-        // Moving objects: opaque ones batched, big meshes alone, see-through ones after, farthest first.
-        _transparent.Clear();
-        _dynamic.Begin();
-        var meshes = registry.Meshes;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var r = meshes[i];
-            if (!r.visible || !LayerMask.Contains(mask, r.gameObject.layer)) continue;
-            if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
-            DrawSingle(r, frustum, batch: true);
-        }
-        int beforeMoving = _triangles;
-        DrawCalls += _dynamic.Draw(_shader, ref _triangles);
-        MovingTriangles += _triangles - beforeMoving;
+        DrawMoving(registry, mask, frustum);
         // The sky goes in behind the opaque world and before anything see-through, which blends over it:
         // a software rasteriser then shades only the sky the city leaves showing.
         if (skyAfterOpaque)
         {
             Raylib.EndMode3D();
             _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time, _target.Pixels);
+            _counter.Draw(_sky.Program, 2);
             Rlgl.SetClipPlanes(near, far);
             Raylib.BeginMode3D(camera);
             _shader.SetFrame(env, pos);
@@ -222,10 +217,26 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        _shadows.Draw(registry, mask, frustum);
-        _lines.Draw(registry, mask, pos);
-        _particles.Draw(registry, mask, fwd, up);
+        _shadows.Draw(registry, mask, frustum, _counter);
+        _lines.Draw(registry, mask, pos, _counter);
+        _particles.Draw(registry, mask, fwd, up, _counter);
         Raylib.EndMode3D();
+    }
+
+    // Moving objects: opaque ones gathered and drawn instanced; see-through ones kept for later, farthest first.
+    private void DrawMoving(RenderRegistry registry, int mask, in Frustum frustum)
+    {
+        _transparent.Clear();
+        _dynamic.Begin();
+        var meshes = registry.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (!r.visible || !LayerMask.Contains(mask, r.gameObject.layer)) continue;
+            if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
+            DrawSingle(r, frustum, batch: true);
+        }
+        _dynamic.Draw(_shader, _meshes, _counter);
     }
 
     private void DrawSingle(MeshRenderer r, in Frustum frustum, bool batch)
@@ -237,12 +248,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         float radius = _meshes.Radius(engineMesh) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         var world = t.drawnLocalToWorldMatrix;
         if (!frustum.Sphere(world.Translation, radius)) return;
-        if (batch && _dynamic.Add(r, engineMesh, world, s)) return;
+        if (batch) { _dynamic.Add(r, engineMesh, world); return; }
         if (_meshes.Gpu(engineMesh) is not { } gpu) return;
-        var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), fromVertices: false, r.emission, r.textureScale);
+        var material = _shader.Use(r.pattern, RaylibSpace.Color(r.color), r.emission, r.textureScale);
         Raylib.DrawMesh(gpu, material, RaylibSpace.Matrix(world));
-        DrawCalls++;
-        _triangles += gpu.TriangleCount;
+        _counter.Draw(material.Shader.Id, gpu.TriangleCount, moving: true);
     }
 
     private int FarthestFirst(MeshRenderer a, MeshRenderer b) =>

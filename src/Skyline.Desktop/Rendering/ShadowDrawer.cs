@@ -24,7 +24,7 @@ public sealed class ShadowDrawer : IDisposable
         Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
     }
 
-    public void Draw(RenderRegistry registry, int mask, in Frustum frustum)
+    public void Draw(RenderRegistry registry, int mask, in Frustum frustum, DrawCounter counter)
     {
         var shadows = registry.Shadows;
         if (shadows.Count == 0) return;
@@ -33,6 +33,7 @@ public sealed class ShadowDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_blob.Id);
         Rlgl.Begin(DrawMode.Quads);
+        int quads = 0;
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
@@ -56,10 +57,12 @@ public sealed class ShadowDrawer : IDisposable
             float r = s.radius * (1f + height * 0.04f);
             byte a = (byte)Math.Clamp((int)(s.opacity * fade * 255f), 0, 255);
             Quad(ground + normal * Lift, normal, r, a);
+            quads++;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (quads > 0) counter.Draw(Rlgl.GetShaderIdDefault(), quads * 2);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

@@ -65,6 +65,9 @@ public sealed class SkyShader : IDisposable
 
     public bool Valid { get; }
 
+    /// <summary>The program's id, for counting switches.</summary>
+    public uint Program => _shader.Id;
+
     private readonly RendererMemory _memory;
 
     public SkyShader(RendererMemory memory)

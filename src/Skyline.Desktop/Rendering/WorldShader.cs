@@ -9,7 +9,7 @@ namespace Skyline.Desktop.Rendering;
 /// The lit surface shader: one sun with ambient light, distance fog, and the generated surface
 /// patterns (windows, road, paving, grass, checker) computed per pixel from the texture coordinates,
 /// so the whole city needs no texture at all. Baked static meshes carry pattern and emission in their
-/// second texture coordinates; single objects pass them as a uniform.
+/// second texture coordinates; moving objects in their instance data; single (see-through) objects as a uniform.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
@@ -22,20 +22,49 @@ public sealed class WorldShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uObject; // x: pattern (-1: from the vertex), y: emission, zw: texture scale
+        uniform vec4 uObject; // single objects: x pattern, y emission, zw texture scale
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragUV;
         out vec2 fragPattern;
         out vec4 fragColor;
+        #ifdef INSTANCED
+        // Moving objects: one draw per mesh and pattern, each instance placed by its own matrix.
+        layout(location = 8) in mat4 instanceTransform;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceSurface; // x: emission, yz: texture scale
         void main() {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            if (uObject.x >= 0.0) { fragPattern = uObject.xy; fragUV = vertexTexCoord * uObject.zw; }
-            else { fragPattern = vertexTexCoord2; fragUV = vertexTexCoord; }
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            // Normals through the inverse scale: with M = R S, M S^-2 n = R S^-1 n; the columns' squared lengths are S^2.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-12)));
+            fragPattern = vec2(float(PATTERN), instanceSurface.x);
+            fragUV = vertexTexCoord * instanceSurface.yz;
+            fragColor = vertexColor * instanceColor;
+            gl_Position = mvp * world;
+        }
+        #elif defined(BAKED)
+        // The baked city: placed in world space when baked, surface values in the vertices.
+        void main() {
+            fragWorld = vertexPosition;
+            fragNormal = vertexNormal;
+            fragPattern = vertexTexCoord2;
+            fragUV = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        #else
+        void main() {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragPattern = uObject.xy;
+            fragUV = vertexTexCoord * uObject.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        #endif
         """;
 
     private const string Fragment = """
@@ -142,10 +171,14 @@ public sealed class WorldShader : IDisposable
         """;
 
     private const int Variants = 6;
-    private readonly Shader[] _shaders = new Shader[Variants];
-    private readonly Material[] _materials = new Material[Variants];
-    private readonly int[,] _locs = new int[Variants, 9];
-    private static readonly ImmutableArray<string> Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse"];
+    // One program per pattern for each kind of draw: single objects (plain), moving objects
+    // (instanced) and the baked city, whose vertex stage has no model matrix to apply.
+    private const int Programs = Variants * 3, InstancedFirst = Variants, BakedFirst = Variants * 2;
+    private readonly Shader[] _shaders = new Shader[Programs];
+    private readonly Material[] _materials = new Material[Programs];
+    private readonly int[,] _locs = new int[Programs, 10];
+    private static readonly ImmutableArray<string> Uniforms = ["uObject", "uSunDir", "uSunColor", "uAmbient", "uFogColor", "uFog", "uCamPos", "uSkyTop", "colDiffuse", "mvp"];
+    private const int MvpLoc = 9, TintLoc = 8;
 
     /// <summary>One program per pattern: software rasterisers run every branch of a shader, so each pattern gets only its own code.</summary>
     private readonly RendererMemory _memory;
@@ -153,9 +186,11 @@ public sealed class WorldShader : IDisposable
     public WorldShader(RendererMemory memory)
     {
         _memory = memory;
-        for (int v = 0; v < Variants; v++)
+        for (int v = 0; v < Programs; v++)
         {
-            string head = $"#version 330\n#define PATTERN {v}\n";
+            bool instanced = v >= InstancedFirst && v < BakedFirst;
+            string kind = v >= BakedFirst ? "#define BAKED\n" : instanced ? "#define INSTANCED\n" : "";
+            string head = $"#version 330\n#define PATTERN {v % Variants}\n" + kind;
             var shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
             unsafe
             {
@@ -168,6 +203,8 @@ public sealed class WorldShader : IDisposable
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
             _materials[v] = material;
+            // Instances carry their own colour; the tint stays white.
+            if (instanced) Raylib.SetShaderValue(shader, _locs[v, TintLoc], Vector4.One, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -182,7 +219,7 @@ public sealed class WorldShader : IDisposable
         var skyTop = RaylibSpace.Rgb(env?.skyTop ?? new(0.30f, 0.52f, 0.86f));
         var fog = new Vector2(env?.fogStart ?? 120f, env?.fogEnd ?? 600f);
         var cam = RaylibSpace.Point(cameraPosition);
-        for (int v = 0; v < Variants; v++)
+        for (int v = 0; v < Programs; v++)
         {
             var sh = _shaders[v];
             Raylib.SetShaderValue(sh, _locs[v, 1], toSun, ShaderUniformDataType.Vec3);
@@ -195,18 +232,31 @@ public sealed class WorldShader : IDisposable
         }
     }
 
-    /// <summary>
-    /// The material for drawing with <paramref name="pattern"/>, tinted; <paramref name="fromVertices"/>
-    /// reads emission and texture placement from the baked vertices instead of the object's values.
-    /// </summary>
-    public unsafe Material Use(SurfacePattern pattern, Raylib_cs.Color tint, bool fromVertices, float emission, Vector2 textureScale)
+    /// <summary>The material for drawing one object with <paramref name="pattern"/>, tinted, with its emission and texture scale.</summary>
+    public unsafe Material Use(SurfacePattern pattern, Raylib_cs.Color tint, float emission, Vector2 textureScale)
     {
         int v = Math.Clamp((int)pattern, 0, Variants - 1);
         var m = _materials[v];
         m.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-        var o = new Vector4(fromVertices ? -1f : (float)pattern, emission, textureScale.X, textureScale.Y);
+        var o = new Vector4((float)pattern, emission, textureScale.X, textureScale.Y);
         Raylib.SetShaderValue(_shaders[v], _locs[v, 0], o, ShaderUniformDataType.Vec4);
         return m;
+    }
+
+    /// <summary>The material of the baked city's meshes drawn with <paramref name="pattern"/>.</summary>
+    public Material Baked(SurfacePattern pattern) => _materials[BakedFirst + Math.Clamp((int)pattern, 0, Variants - 1)];
+
+    /// <summary>
+    /// Binds the instanced program of <paramref name="pattern"/> with the camera's view and projection
+    /// (Raylib's current matrices, row-major as Raylib keeps them) and returns its id.
+    /// </summary>
+    public uint UseInstanced(SurfacePattern pattern, Matrix4x4 viewProjection)
+    {
+        int v = InstancedFirst + Math.Clamp((int)pattern, 0, Variants - 1);
+        var sh = _shaders[v];
+        Rlgl.EnableShader(sh.Id);
+        Rlgl.SetUniformMatrix(_locs[v, MvpLoc], viewProjection);
+        return sh.Id;
     }
 
     public void Dispose()

@@ -64,6 +64,8 @@ public sealed partial class Animator : Component
     protected internal override void OnStart()
     {
         rig ??= GetComponent<HumanoidRig>() ?? GetComponentInChildren<HumanoidRig>(true);
+        // Learnt at the start (the hero's is at the load), not at the event's first moment in play.
+        LearnEvents();
         ApplyPose();
     }
 
@@ -196,6 +198,33 @@ public sealed partial class Animator : Component
                 if (at >= from && at < to) Dispatch(events[i].functionName);
                 if (_state != state && _fromState != state) return; // an event switched the graph
             }
+        }
+    }
+
+    /// <summary>
+    /// Looks up, ahead of play, the methods this animator's events call on its object and the
+    /// poses it blends in, so the first event or pose in play makes no garbage.
+    /// </summary>
+    internal void Prepare()
+    {
+        _to ??= new HumanoidPose();
+        _from ??= new HumanoidPose();
+        _mixA ??= new HumanoidPose();
+        _mixB ??= new HumanoidPose();
+        LearnEvents();
+    }
+
+    // Each event's method on each component of the object, found once per type (a cache hit after).
+    private void LearnEvents()
+    {
+        if (_controller is null) return;
+        var comps = gameObject.ComponentList;
+        var states = _controller.states;
+        for (int s = 0; s < states.Count; s++)
+        {
+            var events = states[s].events;
+            for (int e = 0; e < events.Count; e++)
+                for (int i = 0; i < comps.Count; i++) MethodCache.Find(comps[i].GetType(), events[e].functionName);
         }
     }
 

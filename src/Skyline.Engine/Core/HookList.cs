@@ -13,6 +13,9 @@ internal sealed class HookList
     public HookList(HookMask hook) => _hook = hook;
 
     public int Count => _items.Count;
+
+    /// <summary>Room for this many without growing.</summary>
+    public void Reserve(int capacity) => _items.EnsureCapacity(capacity);
     public Component? this[int index] => _items[index];
 
     public void Add(Component c)

@@ -19,9 +19,22 @@ public static class MethodCache
     {
         var method = FindMethod(key.Type, key.Name);
         if (method is null) return null;
+        // A method returning nothing on a class is bound as a delegate: a few hundred bytes the
+        // first time, where compiling an expression made some 5 KB (a delayed call's first use in
+        // play was a garbage spike).
+        if (method.ReturnType == typeof(void) && key.Type.IsClass && !method.ContainsGenericParameters)
+            return OpenMethod.MakeGenericMethod(key.Type).CreateDelegate<Func<MethodInfo, Action<object>>>()(method);
         var target = Expression.Parameter(typeof(object), "target");
         var call = Expression.Call(Expression.Convert(target, key.Type), method);
         return Expression.Lambda<Action<object>>(call, target).Compile();
+    }
+
+    private static readonly MethodInfo OpenMethod = typeof(MethodCache).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<object> Open<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)

@@ -9,6 +9,18 @@ public sealed partial class World
     private readonly List<Component> _pendingComponents = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
+    /// <summary>
+    /// Makes room in the start queue and the hook lists for components built ahead and switched
+    /// on later (a pool's copy, a mission's waiting foes), so their switch-on grows no list.
+    /// </summary>
+    internal void ReserveHooks(int components)
+    {
+        _startQueue.EnsureCapacity(_startQueue.Count + components);
+        _startBatch.EnsureCapacity(_startQueue.Capacity);
+        FrameHooks.Reserve(FrameHooks.Count + components);
+        PhysicsHooks.Reserve(PhysicsHooks.Count + components);
+        LateHooks.Reserve(LateHooks.Count + components);
+    }
     internal readonly HookList FrameHooks = new(HookMask.Frame);
     internal readonly HookList PhysicsHooks = new(HookMask.Physics);
     internal readonly HookList LateHooks = new(HookMask.Late);
@@ -98,15 +110,19 @@ public sealed partial class World
         if (go.ActiveInHierarchyFlag && !c.Created)
         {
             c.Created = true;
+            long created = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { c.OnCreate(); }
             catch (Exception e) { Fault(c, HookMask.Create, e); }
+            AllocationTrace?.Add(c.GetType(), "create", created);
         }
         bool shouldRun = c.enabled && go.ActiveInHierarchyFlag && !c.IsDestroyed;
         if (shouldRun && !c.EnabledHooksRan)
         {
             c.EnabledHooksRan = true;
+            long enabled = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { c.OnEnable(); }
             catch (Exception e) { Fault(c, HookMask.Enable, e); }
+            AllocationTrace?.Add(c.GetType(), "enable", enabled);
             if (!c.EnabledHooksRan) return; // disabled from inside its own enable hook
             if (c.Started) JoinHooks(c);
             else if (!c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
@@ -115,8 +131,10 @@ public sealed partial class World
         {
             c.EnabledHooksRan = false;
             LeaveHooks(c);
+            long disabled = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { c.OnDisable(); }
             catch (Exception e) { Fault(c, HookMask.Disable, e); }
+            AllocationTrace?.Add(c.GetType(), "disable", disabled);
         }
     }
 
@@ -147,8 +165,10 @@ public sealed partial class World
                 // A component already on its way out (destroyed in its own create hook, say) never starts.
                 if (c.Started || c.IsDestroyed || !c.EnabledHooksRan || IsLeaving(c)) continue;
                 c.Started = true;
+                long started = AllocationTrace is null ? 0 : Diagnostics.AllocationTrace.Now();
                 try { c.OnStart(); }
                 catch (Exception e) { Fault(c, HookMask.Start, e); }
+                AllocationTrace?.Add(c.GetType(), "start", started);
                 if (c.EnabledHooksRan && !c.IsDestroyed) JoinHooks(c);
             }
             _startBatch.Clear();

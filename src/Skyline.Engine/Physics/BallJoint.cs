@@ -20,11 +20,13 @@ public sealed class BallJoint : Component
     /// <summary>Largest angle in degrees between this body's hang from the point and its hang when joined; 0 for none.</summary>
     public float swingLimit;
 
+    // The constraints, kept (switched off) while the joint is off, and the two bodies they join.
     internal Constraint? Socket, Cone;
     internal Jitter2.Dynamics.RigidBody? JoinedA, JoinedB;
+    internal bool Holding;
 
     /// <summary>The joint holds in the physics world now.</summary>
-    public bool isJoined => Socket is not null;
+    public bool isJoined => Holding;
 
     // Joined as soon as both bodies are in the world, before the first step can push them apart;
     // a connected body switched on later in the same build is joined before the first frame.
@@ -35,12 +37,15 @@ public sealed class BallJoint : Component
         if (!isJoined) PhysicsSystem.Of(World).Join(this);
     }
 
-    protected internal override void OnDisable() => PhysicsSystem.Existing?.Part(this);
+    protected internal override void OnDisable() => World.TryGetService<PhysicsSystem>()?.Part(this);
 
-    // A body that left the world and came back is a new body: join it again.
+    protected internal override void OnDestroy() => World.TryGetService<PhysicsSystem>()?.Drop(this);
+
+    // A body that left the world and came back (a new one, or its own parked one) is joined again.
     protected internal override void OnPhysicsStep()
     {
-        var own = GetComponent<Rigidbody>();
-        if (own?.Body != JoinedA || connectedBody?.Body != JoinedB) PhysicsSystem.Of(World).Join(this);
+        var a = GetComponent<Rigidbody>()?.Body;
+        var b = connectedBody?.Body;
+        if (Holding ? a != JoinedA || b != JoinedB : a is not null && b is not null) PhysicsSystem.Of(World).Join(this);
     }
 }

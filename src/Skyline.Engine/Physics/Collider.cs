@@ -19,6 +19,15 @@ public abstract class Collider : Component, ITransformWatcher
     internal int Id;
     internal RigidBodyShape? Shape;
     internal RigidBody? StaticBody;
+    // Kept while the collider is out of the world, so switching it on again makes nothing new:
+    // its still body (parked with no shape) and its last shape with what it was made for.
+    internal RigidBody? ParkedStatic;
+    internal PhysicsSystem? ParkedIn;
+    internal bool ParkListed;
+    internal RigidBodyShape? KeptShape;
+    internal bool KeptOnBody;
+    internal Vector3 KeptScale, KeptPosition;
+    internal Quaternion KeptRotation;
     internal Rigidbody? Body;
     internal int ListIndex = -1;
     internal int TriggerIndex = -1;
@@ -66,6 +75,12 @@ public abstract class Collider : Component, ITransformWatcher
 
     protected internal sealed override void OnDisable() => System?.Remove(this);
 
+    protected internal sealed override void OnDestroy()
+    {
+        ParkedIn?.Discard(this);
+        KeptShape = null;
+    }
+
     void ITransformWatcher.TransformChanged()
     {
         for (var c = this; c is not null; c = c.NextWatcher) c.System?.StaticMoved(c);
@@ -79,6 +94,7 @@ public abstract class Collider : Component, ITransformWatcher
     {
         if (!float.IsFinite(value) || setting == value) return;
         setting = value;
+        KeptShape = null;
         System?.ShapeChanged(this);
     }
 
@@ -87,6 +103,7 @@ public abstract class Collider : Component, ITransformWatcher
     {
         if (!float.IsFinite(value.X + value.Y + value.Z) || setting == value) return;
         setting = value;
+        KeptShape = null;
         System?.ShapeChanged(this);
     }
 }

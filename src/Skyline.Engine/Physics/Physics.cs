@@ -25,6 +25,17 @@ public static class Physics
 
     [ThreadStatic] private static List<Collider>? _overlapScratch;
 
+    /// <summary>
+    /// Makes the physics world's bodies, shapes and joints for an object built switched off (a
+    /// pooled copy, contents waiting for their turn), kept aside until it is switched on, so its
+    /// first switch-on in play makes none. Call it where the object is built, at a load.
+    /// </summary>
+    public static void PrepareBodies(Core.GameObject root)
+    {
+        if (root is null || root.IsDestroyed) return;
+        PhysicsSystem.Of(root.World).Prepare(root);
+    }
+
     /// <summary>Gravity of the current world's physics, in m/s².</summary>
     public static Vector3 gravity
     {

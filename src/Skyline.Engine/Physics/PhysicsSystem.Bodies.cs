@@ -13,7 +13,12 @@ internal sealed partial class PhysicsSystem
         if (rb.System is not null || rb.IsDestroyed) return;
         rb.System = this;
         var t = rb.transform;
-        var body = Jitter.CreateRigidBody();
+        // A body switched off keeps its Jitter2 body parked (see Park); switched on, it takes it back.
+        var body = rb.Parked is { IsValid: true } parked && ReferenceEquals(rb.ParkedIn, this) ? parked : null;
+        bool fresh = body is null;
+        body ??= Jitter.CreateRigidBody();
+        rb.Parked = null;
+        rb.ParkedIn = null;
         body.Tag = rb;
         body.Position = t.position.ToJ();
         body.Orientation = t.rotation.ToJ();
@@ -29,8 +34,7 @@ internal sealed partial class PhysicsSystem
             body.Velocity = rb.PendingVelocity.ToJ();
             body.AngularVelocity = rb.PendingAngularVelocity.ToJ();
         }
-        body.BeginCollide += a => OnContact(body, a, true);
-        body.EndCollide += a => OnContact(body, a, false);
+        if (fresh) Listen(body);
         rb.ListIndex = _bodies.Count;
         _bodies.Add(rb);
         // Colliders already in the world below this body now move with it.
@@ -60,7 +64,10 @@ internal sealed partial class PhysicsSystem
             c.System = null;
             c.Body = null;
         }
-        Jitter.Remove(rb.Body);
+        Park(rb.Body);
+        rb.Parked = rb.Body;
+        rb.ParkedIn = this;
+        ListParked(rb);
         rb.Body = null;
         ApplyInterpolation(rb);
         rb.System = null;
@@ -74,10 +81,47 @@ internal sealed partial class PhysicsSystem
             _bodies.RemoveAt(_bodies.Count - 1);
         }
         rb.ListIndex = -1;
-        // Colliders still switched on stay in the world, standing still or under an outer body.
+        // Colliders still switched on stay in the world, standing still or under an outer body;
+        // not those below an object being switched off, whose own switch-off comes next.
         foreach (var c in _scratchColliders)
-            if (c.isActiveAndEnabled) Add(c);
+            if (c.isActiveAndEnabled && c.transform.parent is not { gameObject.activeInHierarchy: false }) Add(c);
         _scratchColliders.Clear();
+    }
+
+    // Apart from Add, so the closure over the body is made only for a new body, not at every switch-on.
+    private void Listen(RigidBody body)
+    {
+        body.BeginCollide += a => OnContact(body, a, true);
+        body.EndCollide += a => OnContact(body, a, false);
+    }
+
+    /// <summary>
+    /// Takes a body out of the simulation without destroying it, so a pooled object switched on
+    /// again makes no new Jitter2 body or joint: its shapes are already off it (the colliders left
+    /// first), it stands still and asleep, out of gravity, and its joints' constraints rest until
+    /// they are joined again. Its motion type stays: a change would make Jitter2 a new island at
+    /// the switch-on.
+    /// </summary>
+    private void Park(RigidBody body)
+    {
+        foreach (var constraint in body.Constraints) constraint.IsEnabled = false;
+        // Contacts it still had (its shapes are gone) must not push it when it comes back.
+        _parkedContacts.Clear();
+        foreach (var arbiter in body.Contacts) _parkedContacts.Add(arbiter);
+        foreach (var arbiter in _parkedContacts) Jitter.Remove(arbiter);
+        _parkedContacts.Clear();
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
+    }
+
+    /// <summary>A destroyed body's parked Jitter2 body goes for good, with its constraints.</summary>
+    internal void Discard(Rigidbody rb)
+    {
+        if (rb.Parked is { IsValid: true } parked && ReferenceEquals(rb.ParkedIn, this) && !IsDisposed) Jitter.Remove(parked);
+        rb.Parked = null;
+        rb.ParkedIn = null;
     }
 
     internal void ApplyMass(Rigidbody rb)
@@ -106,6 +150,7 @@ internal sealed partial class PhysicsSystem
     }
 
     private readonly List<Collider> _motionScratch = new();
+    private readonly List<Arbiter> _parkedContacts = new();
 
     internal void ApplyConstraints(Rigidbody rb)
     {

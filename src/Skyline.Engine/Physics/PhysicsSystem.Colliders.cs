@@ -41,12 +41,18 @@ internal sealed partial class PhysicsSystem
         {
             c.Body = null;
             var scale = t.lossyScale;
-            var body = Jitter.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Tag = c;
+            var body = c.ParkedStatic is { IsValid: true } parked && ReferenceEquals(c.ParkedIn, this) ? parked : null;
+            if (body is null)
+            {
+                body = Jitter.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.Tag = c;
+            }
+            c.ParkedStatic = null;
+            c.ParkedIn = null;
             body.Position = t.TransformPoint(c.center).ToJ();
             body.Orientation = t.rotation.ToJ();
-            shape = c.CreateShape(scale);
+            shape = StillShape(c, scale);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.StaticBody = body;
             c.SyncedScale = scale;
@@ -79,7 +85,11 @@ internal sealed partial class PhysicsSystem
         if (c.Shape is { } shape) _byShape.Remove(shape.ShapeId);
         if (c.StaticBody is { } sb)
         {
-            Jitter.Remove(sb);
+            // Parked with no shape, for the collider's next switch-on; a destroy discards it.
+            if (c.Shape is not null) sb.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            c.ParkedStatic = sb;
+            c.ParkedIn = this;
+            ListParked(c);
             Unwatch(c, c.transform);
             RemoveAt(_statics, c.ListIndex);
             c.StaticBody = null;
@@ -111,9 +121,40 @@ internal sealed partial class PhysicsSystem
         c.RelativePosition = Vector3.Transform(ct.TransformPoint(c.center) - bt.position, invBody);
         c.RelativeRotation = Quaternion.Normalize(invBody * ct.rotation);
         c.SyncedScale = scale;
+        // The same shape as last time when nothing it was made from changed (a pooled ragdoll's limb).
+        if (c.KeptShape is { } kept && c.KeptOnBody && c.KeptScale == scale && c.KeptPosition == c.RelativePosition && c.KeptRotation == c.RelativeRotation) return kept;
         var inner = c.CreateShape(scale);
-        if (c.RelativePosition.LengthSquared() < 1e-10f && MathF.Abs(c.RelativeRotation.W) > 0.999999f) return inner;
-        return new ColliderOffsetShape(c, inner, c.RelativePosition.ToJ(), JMatrix.CreateFromQuaternion(c.RelativeRotation.ToJ()));
+        RigidBodyShape shape = c.RelativePosition.LengthSquared() < 1e-10f && MathF.Abs(c.RelativeRotation.W) > 0.999999f
+            ? inner
+            : new ColliderOffsetShape(c, inner, c.RelativePosition.ToJ(), JMatrix.CreateFromQuaternion(c.RelativeRotation.ToJ()));
+        Keep(c, shape, onBody: true, scale);
+        return shape;
+    }
+
+    /// <summary>The shape of a collider standing still on its own body: its own frame, at its scale.</summary>
+    private static RigidBodyShape StillShape(Collider c, Vector3 scale)
+    {
+        if (c.KeptShape is { } kept && !c.KeptOnBody && c.KeptScale == scale) return kept;
+        var shape = c.CreateShape(scale);
+        Keep(c, shape, onBody: false, scale);
+        return shape;
+    }
+
+    private static void Keep(Collider c, RigidBodyShape shape, bool onBody, Vector3 scale)
+    {
+        c.KeptShape = shape;
+        c.KeptOnBody = onBody;
+        c.KeptScale = scale;
+        c.KeptPosition = c.RelativePosition;
+        c.KeptRotation = c.RelativeRotation;
+    }
+
+    /// <summary>A destroyed collider's parked still body goes for good.</summary>
+    internal void Discard(Collider c)
+    {
+        if (c.ParkedStatic is { IsValid: true } parked && ReferenceEquals(c.ParkedIn, this) && !IsDisposed) Jitter.Remove(parked);
+        c.ParkedStatic = null;
+        c.ParkedIn = null;
     }
 
     /// <summary>The nearest rigid body in the world on the collider's object or above it.</summary>

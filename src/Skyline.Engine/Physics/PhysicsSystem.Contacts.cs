@@ -276,12 +276,15 @@ internal sealed partial class PhysicsSystem
         {
             var c = comps[i];
             if (!c.enabled || c.IsDestroyed || (ContactHooks.For(c.GetType()) & ContactHooks.Triggers) == 0) continue;
+            var trace = c.World.AllocationTrace;
+            long since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try
             {
                 if (enter) c.OnTriggerEnter(other);
                 else c.OnTriggerExit(other);
             }
             catch (Exception e) { World.Fault(c, HookMask.Contact, e); }
+            trace?.Add(c.GetType(), "trigger", since);
             if (!go.activeInHierarchy) return;
         }
     }
@@ -300,12 +303,15 @@ internal sealed partial class PhysicsSystem
         {
             var c = comps[i];
             if (!c.enabled || c.IsDestroyed || (ContactHooks.For(c.GetType()) & ContactHooks.Collisions) == 0) continue;
+            var trace = c.World.AllocationTrace;
+            long since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try
             {
                 if (begin) c.OnCollisionEnter(collision);
                 else c.OnCollisionExit(collision);
             }
             catch (Exception e) { World.Fault(c, HookMask.Contact, e); }
+            trace?.Add(c.GetType(), "collision", since);
             if (!go.activeInHierarchy) return;
         }
     }

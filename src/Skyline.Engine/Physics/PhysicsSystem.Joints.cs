@@ -11,7 +11,11 @@ internal sealed partial class PhysicsSystem
     private readonly HashSet<(RigidBody, RigidBody)> _joined = new();
     private readonly List<Arbiter> _staleArbiters = new();
 
-    /// <summary>Makes (or remakes) the joint's constraints between the two bodies as they now stand.</summary>
+    /// <summary>
+    /// Holds the joint's two bodies as they now stand: the constraints it made for the same two
+    /// Jitter2 bodies before (kept while it was off, see Part) are set afresh and switched on, else
+    /// new ones are made.
+    /// </summary>
     internal void Join(BallJoint joint)
     {
         Part(joint);
@@ -24,22 +28,28 @@ internal sealed partial class PhysicsSystem
             return;
         }
         var anchor = joint.transform.TransformPoint(joint.anchor).ToJ();
-        var socket = Jitter.CreateConstraint<BallSocket>(a, b);
-        socket.Initialize(anchor);
+        bool kept = joint.Socket is { IsValid: true } && ReferenceEquals(joint.JoinedA, a) && ReferenceEquals(joint.JoinedB, b)
+            && (joint.swingLimit > 0f) == joint.Cone is { IsValid: true };
+        if (!kept) Drop(joint);
+        var socket = joint.Socket as BallSocket ?? Jitter.CreateConstraint<BallSocket>(a, b);
         joint.Socket = socket;
+        socket.Initialize(anchor);
+        socket.IsEnabled = true;
         if (joint.swingLimit > 0f)
         {
             var hang = a.Position - anchor;
             if (hang.LengthSquared() < 1e-8f) hang = new JVector(0, -1, 0);
-            var cone = Jitter.CreateConstraint<ConeLimit>(a, b);
+            var cone = joint.Cone as ConeLimit ?? Jitter.CreateConstraint<ConeLimit>(a, b);
+            joint.Cone = cone;
             cone.Initialize(JVector.Normalize(hang), new AngularLimit(JAngle.FromDegree(0f), JAngle.FromDegree(joint.swingLimit)));
             // A limit, not a spring: the stiff settings Jitter2 keeps for limits, not its soft angular ones.
             cone.Softness = Constraint.DefaultAngularLimitSoftness;
             cone.Bias = Constraint.DefaultAngularLimitBias;
-            joint.Cone = cone;
+            cone.IsEnabled = true;
         }
         joint.JoinedA = a;
         joint.JoinedB = b;
+        joint.Holding = true;
         _joined.Add(Ordered(a, b));
         // Contacts the two made before they were joined would go on pushing them apart.
         _staleArbiters.Clear();
@@ -49,17 +59,28 @@ internal sealed partial class PhysicsSystem
         _staleArbiters.Clear();
     }
 
-    /// <summary>Takes the joint's constraints out of the world; a body already gone took them with it.</summary>
+    /// <summary>
+    /// Lets go of the two bodies: the constraints are switched off but kept with the bodies they
+    /// join, so a pooled ragdoll switched on again makes none anew. A body gone from the world for
+    /// good took them with it.
+    /// </summary>
     internal void Part(BallJoint joint)
     {
-        if (joint.JoinedA is { } a && joint.JoinedB is { } b)
+        if (joint.Holding && joint.JoinedA is { } a && joint.JoinedB is { } b) _joined.Remove(Ordered(a, b));
+        joint.Holding = false;
+        if (IsDisposed) return;
+        if (joint.Socket is { IsValid: true } socket) socket.IsEnabled = false;
+        if (joint.Cone is { IsValid: true } cone) cone.IsEnabled = false;
+    }
+
+    /// <summary>Takes the joint's constraints out of the world for good (the joint is destroyed, or joins other bodies).</summary>
+    internal void Drop(BallJoint joint)
+    {
+        Part(joint);
+        if (!IsDisposed)
         {
-            _joined.Remove(Ordered(a, b));
-            if (a.World == Jitter && b.World == Jitter && IsInWorld(a) && IsInWorld(b))
-            {
-                if (joint.Socket is not null) Jitter.Remove(joint.Socket);
-                if (joint.Cone is not null) Jitter.Remove(joint.Cone);
-            }
+            if (joint.Socket is { IsValid: true } socket) Jitter.Remove(socket);
+            if (joint.Cone is { IsValid: true } cone) Jitter.Remove(cone);
         }
         joint.Socket = null;
         joint.Cone = null;
@@ -69,8 +90,6 @@ internal sealed partial class PhysicsSystem
 
     /// <summary>The two bodies are held by a joint, so they do not collide.</summary>
     internal bool AreJoined(RigidBody a, RigidBody b) => _joined.Count > 0 && _joined.Contains(Ordered(a, b));
-
-    private static bool IsInWorld(RigidBody body) => body.Tag is Rigidbody rb && ReferenceEquals(rb.Body, body);
 
     private static (RigidBody, RigidBody) Ordered(RigidBody a, RigidBody b) => a.RigidBodyId < b.RigidBodyId ? (a, b) : (b, a);
 }

@@ -54,6 +54,22 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
         _rayPre = RayPre;
         _rayPost = RayPost;
         _rayCollect = RayCollect;
+        WarmNarrowPhase();
+    }
+
+    // Jitter2's contact solver makes its working polytope for a thread at its first deep contact
+    // (some 35 KB, seen as a garbage spike the first time two bodies sink into each other in play);
+    // one such contact worked out here, on the game's thread, makes it at the load instead.
+    private static void WarmNarrowPhase()
+    {
+        var box = new Jitter2.Collision.Shapes.BoxShape(1f);
+        var orientation = Jitter2.LinearMath.JQuaternion.Identity;
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Jitter2.LinearMath.JVector(0.1f + i * 0.6f, 0.05f, 0f);
+            Jitter2.Collision.NarrowPhase.Collision(box, box, orientation, at, out _, out _, out _, out _);
+            Jitter2.Collision.NarrowPhase.MprEpa(box, box, orientation, at, out _, out _, out _, out _, 0f);
+        }
     }
 
     /// <summary>
@@ -105,5 +121,6 @@ internal sealed partial class PhysicsSystem : IFrameSystem, IDisposable
         for (int i = 0; i < StepSplits; i++) Jitter.Step(dt / StepSplits, MultiThreaded);
         WriteBack();
         StepCount++;
+        if (StepCount % SweepEvery == 0) SweepParked();
     }
 }

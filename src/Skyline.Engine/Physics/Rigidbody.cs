@@ -23,6 +23,10 @@ public sealed class Rigidbody : Component
     // Bookkeeping of the physics system while the body is in the world.
     internal PhysicsSystem? System;
     internal RigidBody? Body;
+    // The Jitter2 body kept while this one is switched off, and the physics world that keeps it.
+    internal RigidBody? Parked;
+    internal PhysicsSystem? ParkedIn;
+    internal bool ParkListed;
     internal readonly List<Collider> Colliders = new(2);
     internal int ListIndex = -1;
     internal int SyncedVersion = int.MinValue;
@@ -153,6 +157,8 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsSystem.Of(World).Add(this);
 
     protected internal override void OnDisable() => System?.Remove(this);
+
+    protected internal override void OnDestroy() => ParkedIn?.Discard(this);
 
     internal Vector3 PendingVelocity => _velocity;
     internal Vector3 PendingAngularVelocity => _angularVelocity;

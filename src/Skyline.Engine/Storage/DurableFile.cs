@@ -8,8 +8,25 @@ internal static partial class DurableFile
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> (replacing it) and flushes it to the disk.</summary>
     public static void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
-        stream.Write(bytes);
+        // A bare handle, not a stream: no buffer of its own to make at each save.
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        FlushToDisk(handle);
+    }
+
+    private static void FlushToDisk(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            try
+            {
+                if (Fsync((int)handle.DangerousGetHandle()) != 0)
+                    throw new IOException("the disk did not take the file (" + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()) + ")");
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+        using var stream = new FileStream(handle, FileAccess.Write, 1);
         stream.Flush(flushToDisk: true);
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Skyline.Engine.Diagnostics;
 
@@ -22,12 +23,14 @@ public sealed partial class PreferenceStore
             }
             // Said once, when the store was opened.
             if (!CanSave) return false;
-            var path = Path.Combine(Directory, FileName);
-            var temp = path + TempSuffix;
+            // A save comes with play (cash picked up, a level won), so it keeps its paths, buffers
+            // and writer from one save to the next and makes almost nothing new.
+            var (path, temp) = _paths ??= (Path.Combine(Directory, FileName), Path.Combine(Directory, FileName) + TempSuffix);
             try
             {
-                System.IO.Directory.CreateDirectory(Directory);
-                DurableFile.WriteFlushed(temp, Serialize());
+                // CreateDirectory answers with a new DirectoryInfo each time; asked only when needed.
+                if (!System.IO.Directory.Exists(Directory)) System.IO.Directory.CreateDirectory(Directory);
+                DurableFile.WriteFlushed(temp, Write());
                 if (_fileSound) KeepBackup(path);
                 File.Move(temp, path, overwrite: true);
                 DurableFile.FlushDirectory(Directory);
@@ -46,51 +49,62 @@ public sealed partial class PreferenceStore
         }
     }
 
+    private (string Path, string Temp)? _paths;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private Utf8JsonWriter? _writer;
+    private readonly List<string> _sorted = new();
+    private byte[] _copy = [];
+
     /// <summary>The file as it would be saved now.</summary>
     public byte[] Serialize()
     {
-        lock (_gate)
-        {
-            using var buffer = new MemoryStream();
-            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteStartObject("ints");
-                foreach (var key in Sorted(_ints.Keys)) w.WriteNumber(key, _ints[key]);
-                w.WriteEndObject();
-                w.WriteStartObject("floats");
-                foreach (var key in Sorted(_floats.Keys)) w.WriteNumber(key, _floats[key]);
-                w.WriteEndObject();
-                w.WriteStartObject("strings");
-                foreach (var key in Sorted(_strings.Keys)) w.WriteString(key, _strings[key]);
-                w.WriteEndObject();
-                w.WriteEndObject();
-            }
-            buffer.WriteByte((byte)'\n');
-            return buffer.ToArray();
-        }
+        lock (_gate) return Write().ToArray();
     }
 
-    private static List<string> Sorted(IEnumerable<string> keys)
+    // The file's bytes in the store's own buffer, good until the next write.
+    private ReadOnlySpan<byte> Write()
     {
-        var list = keys.ToList();
-        list.Sort(StringComparer.Ordinal);
-        return list;
+        _buffer.ResetWrittenCount();
+        var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(_buffer);
+        w.WriteStartObject();
+        w.WriteStartObject("ints");
+        foreach (var key in Sorted(_ints.Keys)) w.WriteNumber(key, _ints[key]);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var key in Sorted(_floats.Keys)) w.WriteNumber(key, _floats[key]);
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var key in Sorted(_strings.Keys)) w.WriteString(key, _strings[key]);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        _buffer.Write("\n"u8);
+        return _buffer.WrittenSpan;
+    }
+
+    private List<string> Sorted<T>(Dictionary<string, T>.KeyCollection keys)
+    {
+        _sorted.Clear();
+        foreach (var key in keys) _sorted.Add(key);
+        _sorted.Sort(StringComparer.Ordinal);
+        return _sorted;
     }
 
     // The backup is made the same careful way, so it is always a whole copy of a file we wrote.
     // Read without blocking: whatever now sits at prefs.json, only a file we could read is copied.
     // The backup is a safety net only: when it cannot be made (say prefs.json.bak is a directory)
     // the save goes ahead, since the rename alone still leaves a whole prefs.json.
+    private (string Backup, string Temp)? _backupPaths;
+
     private void KeepBackup(string path)
     {
-        var backup = path + BackupSuffix;
-        var backupTemp = backup + TempSuffix;
+        var (backup, backupTemp) = _backupPaths ??= (path + BackupSuffix, path + BackupSuffix + TempSuffix);
         try
         {
-            var current = StoredFile.Read(path);
+            var current = StoredFile.ReadInto(path, ref _copy, out int length);
             if (current.Kind != StoredFile.Kind.Read) return;
-            DurableFile.WriteFlushed(backupTemp, current.Bytes);
+            DurableFile.WriteFlushed(backupTemp, _copy.AsSpan(0, length));
             File.Move(backupTemp, backup, overwrite: true);
             _backupFailedLogged = false;
         }

@@ -31,13 +31,26 @@ public static partial class StoredFile
 
     public static Result Read(string path)
     {
+        byte[] buffer = [];
+        var result = ReadInto(path, ref buffer, out int length);
+        return result.Kind == Kind.Read ? result with { Bytes = buffer.AsSpan(0, length).ToArray() } : result;
+    }
+
+    /// <summary>
+    /// As <see cref="Read"/>, but the bytes go into <paramref name="buffer"/> (grown when too small)
+    /// and <paramref name="length"/> says how many; the result's own bytes stay empty. A save that
+    /// copies the file each time keeps one buffer instead of making a new one.
+    /// </summary>
+    public static Result ReadInto(string path, ref byte[] buffer, out int length)
+    {
+        length = 0;
         try
         {
             if (Directory.Exists(path)) return new(Kind.NotAFile, [], "is a directory, not a file");
             // Windows has no FIFOs to fear; elsewhere we know the open flags of Linux and macOS only.
-            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return ReadPlain(path);
-            try { return ReadUnix(path); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ReadPlain(path); }
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return ReadPlain(path, ref buffer, ref length);
+            try { return ReadUnix(path, ref buffer, ref length); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ReadPlain(path, ref buffer, ref length); }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -45,16 +58,16 @@ public static partial class StoredFile
         }
     }
 
-    private static Result ReadPlain(string path)
+    private static Result ReadPlain(string path, ref byte[] buffer, ref int length)
     {
         if (!File.Exists(path)) return Result.Missing;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
-        return ReadAll(stream);
+        return ReadAll(stream, ref buffer, ref length);
     }
 
     // A FIFO opened the ordinary way blocks until someone writes to it, which would hang the start;
     // opened without blocking it opens at once and shows itself as a stream that cannot seek.
-    private static Result ReadUnix(string path)
+    private static Result ReadUnix(string path, ref byte[] buffer, ref int length)
     {
         int fd = Open(path, OpenFlags());
         if (fd < 0)
@@ -71,21 +84,22 @@ public static partial class StoredFile
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
         using var stream = new FileStream(handle, FileAccess.Read, 1);
         if (!stream.CanSeek) return new(Kind.NotAFile, [], "is a pipe or socket, not a file");
-        return ReadAll(stream);
+        return ReadAll(stream, ref buffer, ref length);
     }
 
-    private static Result ReadAll(FileStream stream)
+    private static Result ReadAll(FileStream stream, ref byte[] buffer, ref int length)
     {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int n;
-        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        const int Chunk = 16 * 1024;
+        while (true)
         {
-            buffer.Write(chunk, 0, n);
+            if (buffer.Length - length < Chunk) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + Chunk));
+            int n = stream.Read(buffer, length, buffer.Length - length);
+            if (n <= 0) break;
+            length += n;
             // Kept as read: a file past the limit is damaged and judged so by its reader.
-            if (buffer.Length > MaxBytes) break;
+            if (length > MaxBytes) break;
         }
-        return new(Kind.Read, buffer.ToArray(), "");
+        return new(Kind.Read, [], "");
     }
 
     private const int ENOENT = 2;

@@ -86,6 +86,8 @@ public sealed class TemplatePool
             root = _template.Instantiate(Vector3.Zero, Quaternion.Identity);
             root.SetActive(false);
         }
+        // Its physics bodies and joints and the like too, so even its first take makes none.
+        WarmUp.Prepare(root);
         var parts = new List<Transform>();
         Gather(root.transform, parts);
         int n = parts.Count;

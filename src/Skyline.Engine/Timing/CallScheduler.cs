@@ -82,8 +82,11 @@ internal sealed class CallScheduler
             if (e.Target.IsDestroyed) { e.Cancelled = true; _hasCancelled = true; continue; }
             if (e.Every < 0f) { e.Cancelled = true; _hasCancelled = true; }
             else e.Due = e.Every > 0f ? e.Due + e.Every : _world.Time.TimeExact + 2 * TimeState.Epsilon;
+            var trace = _world.AllocationTrace;
+            long since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { e.Call(e.Target); }
             catch (Exception ex) { World.Fault(e.Target, HookMask.DelayedCall, e.Name, ex); }
+            trace?.Add(e.Target.GetType(), e.Name, since);
         }
         if (_hasCancelled)
         {

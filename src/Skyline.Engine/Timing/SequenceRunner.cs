@@ -81,6 +81,8 @@ internal sealed class SequenceRunner
         {
             var top = s.Stack[^1];
             bool moved;
+            var trace = _world.AllocationTrace;
+            long since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -88,6 +90,7 @@ internal sealed class SequenceRunner
                 s.IsRunning = false;
                 return;
             }
+            trace?.Add(top.GetType(), "sequence", since);
             if (!s.IsRunning) return; // stopped from inside its own step
             if (!moved)
             {

@@ -27,8 +27,11 @@ public sealed class UIEvent
     {
         foreach (var l in _listeners)
         {
+            var trace = Core.World.Current?.AllocationTrace;
+            long since = trace is null ? 0 : Diagnostics.AllocationTrace.Now();
             try { l(); }
             catch (Exception e) { HandlerFault(l, e); }
+            trace?.Add(l.Method.DeclaringType?.Name + "." + l.Method.Name, "handler", since);
         }
     }
 }

@@ -106,11 +106,14 @@ public sealed partial class EnemyAI : Component
         }
     }
 
-    protected override void OnEnable() => OnPlayerDead += PlayerDeadCheck;
+    // Made once, so switching on and off makes no new delegate.
+    private Action? _hearsDeath;
+
+    protected override void OnEnable() => OnPlayerDead += _hearsDeath ??= PlayerDeadCheck;
 
     protected override void OnDisable()
     {
-        OnPlayerDead -= PlayerDeadCheck;
+        OnPlayerDead -= _hearsDeath;
         // A blow cut short by the character being switched off must not stay armed.
         DisablePunch();
         DisableKick();

@@ -48,7 +48,7 @@ public sealed class MissionsFeature : ICityFeature
         giver.Map = CityMapPanel.Build(hudCanvas, levels, layout).Button;
 
         ClearingLevels.EnsureCashPickup(city.Need<GameManager>(this));
-        // A mission's foes appear when it is accepted; the figures they leave are made now.
+        // A mission's foes appear when it is accepted; they and the figures they leave are made now.
         RagdollFigure.Warm(StreetCharacters.GangsterRagdoll, World.Current);
         RagdollFigure.Warm(ZombieCharacters.Ragdoll, World.Current);
         var carried = RescuedPerson();
@@ -68,6 +68,7 @@ public sealed class MissionsFeature : ICityFeature
             m.CriminalBar = hud.CriminalBar;
             m.RescuePersonTemplate = carried;
         }
+        levels.gameObject.AddComponent<StagePreparer>(p => p.Levels = levels);
     }
 
     // The person riding on the hero's back: a small figure, arms round his shoulders, that no blow reaches.

@@ -49,9 +49,12 @@ public sealed class EnemyAI2 : Component
 
     public bool IsPlayerNear => PlayerisNear;
 
-    protected override void OnEnable() => OnPlayerDead += PlayerDeadCheck;
+    // Made once, so switching on and off makes no new delegate.
+    private Action? _hearsDeath;
 
-    protected override void OnDisable() => OnPlayerDead -= PlayerDeadCheck;
+    protected override void OnEnable() => OnPlayerDead += _hearsDeath ??= PlayerDeadCheck;
+
+    protected override void OnDisable() => OnPlayerDead -= _hearsDeath;
 
     public void GetNewPlayer(GameObject newPlayer)
     {

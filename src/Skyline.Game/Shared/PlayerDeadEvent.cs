@@ -13,27 +13,49 @@ public static class PlayerDeadEvent
     /// <summary>Who hears the hero's death, in the order they hear it.</summary>
     public enum Hearer { StreetEnemies = 0, Robots = 1, Zombies = 2 }
 
+    // Lists, not multicast delegates: every enemy switched on or off joins or leaves, and a
+    // delegate's list is copied anew at each change, which made garbage all through play.
     private sealed class Slot
     {
-        public readonly Action?[] Handlers = new Action?[3];
+        public readonly List<Action>[] Handlers = [new(64), new(64), new(64)];
+        public readonly List<Action> Calling = new(64);
     }
 
-    private static Action?[] Handlers => World.Current.State<Slot>().Handlers;
+    private static Slot Listeners => World.Current.State<Slot>();
 
-    public static void Add(Hearer hearer, Action? handler) => Handlers[(int)hearer] += handler;
+    public static void Add(Hearer hearer, Action? handler)
+    {
+        if (handler is not null) Listeners.Handlers[(int)hearer].Add(handler);
+    }
 
-    public static void Remove(Hearer hearer, Action? handler) => Handlers[(int)hearer] -= handler;
+    /// <summary>Takes away the last listener equal to <paramref name="handler"/>, as a delegate's removal does.</summary>
+    public static void Remove(Hearer hearer, Action? handler)
+    {
+        if (handler is null) return;
+        var list = Listeners.Handlers[(int)hearer];
+        int i = list.LastIndexOf(handler);
+        if (i >= 0) list.RemoveAt(i);
+    }
 
     /// <summary>Calls every listener of one class; one that throws does not keep the others from hearing it.</summary>
     public static void Raise(Hearer hearer)
     {
-        var handlers = Handlers[(int)hearer];
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        var slot = Listeners;
+        var handlers = slot.Handlers[(int)hearer];
+        if (handlers.Count == 0) return;
+        // Those listening when it happened hear it, even if one of them switches others off.
+        // (A death heard inside another's hearing gets a list of its own.)
+        var calling = slot.Calling.Count == 0 ? slot.Calling : new List<Action>(handlers.Count);
+        calling.AddRange(handlers);
+        try
         {
-            try { ((Action)d)(); }
-            catch (Exception e) { Engine.Diagnostics.Log.Error($"player-dead listener failed: {e.Message}"); }
+            foreach (var d in calling)
+            {
+                try { d(); }
+                catch (Exception e) { Engine.Diagnostics.Log.Error($"player-dead listener failed: {e.Message}"); }
+            }
         }
+        finally { calling.Clear(); }
     }
 
     /// <summary>The hero has died: street enemies, then robots, then zombies hear it.</summary>

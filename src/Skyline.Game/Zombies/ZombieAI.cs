@@ -39,9 +39,12 @@ public sealed class ZombieAI : Component
     /// <summary>Attacks started, for the fight's checks.</summary>
     public int Attacks { get; private set; }
 
-    protected override void OnEnable() => OnPlayerDead += PlayerDeadCheck;
+    // Made once, so switching on and off makes no new delegate.
+    private Action? _hearsDeath;
 
-    protected override void OnDisable() => OnPlayerDead -= PlayerDeadCheck;
+    protected override void OnEnable() => OnPlayerDead += _hearsDeath ??= PlayerDeadCheck;
+
+    protected override void OnDisable() => OnPlayerDead -= _hearsDeath;
 
     // The zombie's own volume keeps the same two rules as its detector.
     protected override void OnTriggerEnter(Collider other)

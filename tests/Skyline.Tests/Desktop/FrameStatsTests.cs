@@ -1,4 +1,5 @@
 using Skyline.Desktop;
+using Skyline.Desktop.Rendering;
 
 namespace Skyline.Tests.Desktop;
 
@@ -8,9 +9,9 @@ public sealed class FrameStatsTests
     public void Frame_stats_record_a_run_longer_than_they_keep_without_allocating()
     {
         var stats = new FrameStats();
-        stats.Add(1, 1, 1, 1, 1, 1, 0); // first call made ready
+        stats.Add(1, 1, 1, new DrawCounts(1, 1, 1, 0), 0); // first call made ready
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < FrameStats.Capacity * 3; i++) stats.Add(16.6, 10, 4, 36, 100_000, 200, 0);
+        for (int i = 0; i < FrameStats.Capacity * 3; i++) stats.Add(16.6, 10, 4, new DrawCounts(36, 100_000, 200, 0), 0);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(FrameStats.Capacity * 3 + 1 - 60, stats.FramesMeasured);
     }
@@ -23,8 +24,8 @@ public sealed class FrameStatsTests
     {
         var stats = new FrameStats();
         // Building the scene allocates plenty; those frames are the warm-up.
-        for (int i = 0; i < 60; i++) stats.Add(30, 20, 5, 10, 10, 0, 1_000_000);
-        for (int i = 0; i < 200; i++) stats.Add(16, 10, 4, 10, 10, 0, perFrame >= 0 ? perFrame : i % 2);
+        for (int i = 0; i < 60; i++) stats.Add(30, 20, 5, new DrawCounts(10, 10, 0, 0), 1_000_000);
+        for (int i = 0; i < 200; i++) stats.Add(16, 10, 4, new DrawCounts(10, 10, 0, 0), perFrame >= 0 ? perFrame : i % 2);
         Assert.Equal(expected, stats.AllocatedPerFrame(), 6);
     }
 

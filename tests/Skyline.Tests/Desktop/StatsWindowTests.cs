@@ -1,4 +1,5 @@
 using Skyline.Desktop;
+using Skyline.Desktop.Rendering;
 
 namespace Skyline.Tests.Desktop;
 
@@ -11,7 +12,7 @@ public sealed class StatsWindowTests
         Assert.Null(error);
         Assert.True(o!.Stats);
         var stats = new FrameStats(o.StatsFrom!.Value);
-        for (int frame = 1; frame <= 760; frame++) stats.Add(frame < 620 ? 1000 : 10, 0, 0, 0, 0, 0, 0);
+        for (int frame = 1; frame <= 760; frame++) stats.Add(frame < 620 ? 1000 : 10, 0, 0, new DrawCounts(0, 0, 0, 0), 0);
         Assert.Equal(141, stats.FramesMeasured);
     }
 
