@@ -11,8 +11,11 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, double Until)> _playing = new();
 
+    private const int Kept = 256;
+
     /// <summary>Names of clips played, in order (tests only; trimmed to the last 256).</summary>
-    public List<string> History { get; } = new();
+    // Sized for the most it holds before a trim, so recording never grows it mid-game.
+    public List<string> History { get; } = new(Kept + 1);
 
     public void Play(AudioSource source, AudioClip clip, bool loop)
     {
@@ -32,6 +35,6 @@ public sealed class SilentAudioOutput : IAudioOutput
     private void Record(AudioClip clip)
     {
         History.Add(clip.name);
-        if (History.Count > 256) History.RemoveRange(0, History.Count - 256);
+        if (History.Count > Kept) History.RemoveRange(0, History.Count - Kept);
     }
 }
