@@ -56,6 +56,27 @@ public sealed class Text : Graphic
         version++;
     }
 
+    /// <summary>
+    /// Shows <paramref name="value"/> (formatted as string interpolation would) followed by
+    /// <paramref name="suffix"/>, written into the label's own buffer rather than a new string: a
+    /// HUD counter that changes in play makes no garbage once the buffer has room.
+    /// </summary>
+    public void SetNumber(long value, ReadOnlySpan<char> suffix = default)
+    {
+        Span<char> digits = stackalloc char[24];
+        if (!value.TryFormat(digits, out int n, default, null)) n = 0;
+        int total = n + suffix.Length;
+        var shown = chars;
+        if (shown.Length == total && shown.StartsWith(digits[..n]) && shown[n..].SequenceEqual(suffix)) return;
+        if (_typedLength < 0) _typedLength = 0; // the buffer shows from now on; its old letters are not kept
+        EnsureCapacity(total);
+        digits[..n].CopyTo(_typed);
+        suffix.CopyTo(_typed.AsSpan(n));
+        _typedLength = total;
+        _stale = true;
+        version++;
+    }
+
     /// <summary>Makes room for a text of this many characters up front, so appending it allocates nothing.</summary>
     public void EnsureCapacity(int characters)
     {

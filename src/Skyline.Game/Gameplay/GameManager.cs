@@ -112,7 +112,7 @@ public sealed class GameManager : Component
     public void UpdateCoins(int Ammount)
     {
         Preferences.Instance.AddCash(Ammount);
-        if (CashText != null) CashText.text = $"{Preferences.Instance.Cash} $";
+        if (CashText != null) CashText.SetNumber(Preferences.Instance.Cash, " $");
     }
 
     /// <summary>Drops a cash pickup under the reward giver; the height is always street level.</summary>

@@ -27,4 +27,31 @@ public sealed class TextLabelTests
         label.Append('z');
         Assert.Equal("xyz", label.text);
     }
+
+    [Fact]
+    public void A_number_shown_in_the_buffer_reads_as_interpolation_would_and_changes_without_allocating()
+    {
+        using var host = new TestHost();
+        var label = new GameObject("Cash").AddComponent<Text>();
+        label.text = "old";
+        label.SetNumber(0, " $");
+        Assert.Equal($"{0} $", label.text);
+        int shown = label.version;
+        label.SetNumber(0, " $");
+        Assert.Equal(shown, label.version);
+        // The culture's minus sign is looked up once per process at the first negative number.
+        label.SetNumber(-7, " $");
+        shown = label.version;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetNumber(-1250, " $");
+        label.SetNumber(987654, " $");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal($"{987654} $", label.chars.ToString());
+        Assert.Equal(shown + 2, label.version);
+        label.text = "done";
+        Assert.Equal("done", label.chars.ToString());
+    }
 }
