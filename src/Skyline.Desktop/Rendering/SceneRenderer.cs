@@ -200,8 +200,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time, _target.Pixels);
             _counter.Draw(_sky.Program, 2);
             Rlgl.SetClipPlanes(near, far);
+            // The world programs keep the light and fog set above: uniforms stay with their program.
             Raylib.BeginMode3D(camera);
-            _shader.SetFrame(env, pos);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
