@@ -13,7 +13,7 @@ namespace Skyline.Desktop.Rendering;
 /// </summary>
 public sealed class DrawSections
 {
-    public enum Section { Setup, City, Moving, Sky, SeeThrough, Shadows, Lines, Particles, SceneTarget, Interface, Screenshot, EndOfFrame, Count }
+    public enum Section { Setup, City, MovingGather, Moving, Sky, SeeThrough, Shadows, Lines, Particles, SceneTarget, Interface, Screenshot, EndOfFrame, Count }
 
     private const int Capacity = 4096;
     private const int Slots = (int)Section.Count;

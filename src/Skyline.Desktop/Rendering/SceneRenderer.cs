@@ -188,6 +188,8 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             chunk.DrawLevel = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
         }
         DrawCity();
+        // The city is most of the frame's pixels: its shading starts now, beside the rest of the frame's work.
+        GpuFlush.Now();
 
         Sections.Mark(DrawSections.Section.City);
         DrawMoving(registry, mask, frustum);
@@ -282,6 +284,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
             DrawSingle(r, frustum, batch: true);
         }
+        Sections.Mark(DrawSections.Section.MovingGather);
         _dynamic.Draw(_shader, _meshes, _counter);
     }
 
