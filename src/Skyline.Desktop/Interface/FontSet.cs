@@ -50,6 +50,9 @@ public sealed class FontSet : IDisposable
         if (!_ownsRegular) Log.Info("no TTF font found; using Raylib's built-in font");
     }
 
+    /// <summary>The font file the interface draws with, regular or bold, or null when there is none.</summary>
+    public static string? FileFor(bool bold) => (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists);
+
     private static (Font, bool) Load(ImmutableArray<string> paths, int[] codepoints)
     {
         foreach (var p in paths)
@@ -64,7 +67,8 @@ public sealed class FontSet : IDisposable
         return (Raylib.GetFontDefault(), false);
     }
 
-    private static int[] Codepoints()
+    /// <summary>The characters the fonts are rasterised with.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);

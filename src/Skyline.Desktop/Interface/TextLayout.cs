@@ -34,12 +34,12 @@ public sealed class TextLayout
     {
         if (t.length == 0) return;
         // On a small window text grows to a readable size, as long as it still fits its rectangle.
-        float size = MathF.Max(MinReadable, t.fontSize * scale);
         var font = _fonts.For(t.bold);
+        float size = OneLine(t, font, MathF.Max(MinReadable, t.fontSize * scale), rect.width);
         var e = Layout(t, font, size, rect.width);
         if (size > t.fontSize * scale && (size * 1.15f * e.Lines.Count > rect.height + 2 || Widest(e) > rect.width + 2))
         {
-            size = MathF.Max(6, t.fontSize * scale);
+            size = OneLine(t, font, MathF.Max(6, t.fontSize * scale), rect.width);
             e = Layout(t, font, size, rect.width);
         }
         float lineH = size * 1.15f;
@@ -79,6 +79,17 @@ public sealed class TextLayout
         }
         return n;
     }
+
+    // A shrink-to-fit label's size for its whole text on one line; others keep theirs.
+    private static float OneLine(Text t, Font font, float size, float width) =>
+        t.shrinkToFit ? FitToWidth(size, Measure(font, t.chars, (0, t.length), size), width) : size;
+
+    /// <summary>
+    /// The size at which a line <paramref name="lineWidth"/> wide at <paramref name="size"/> fits
+    /// <paramref name="width"/>: a width scales with the size, a hair under so rounding cannot wrap it.
+    /// </summary>
+    public static float FitToWidth(float size, float lineWidth, float width) =>
+        lineWidth <= width ? size : MathF.Max(6, size * width / lineWidth * 0.995f);
 
     /// <summary>Pixels below which a label is hard to read.</summary>
     public const float MinReadable = 11f;

@@ -69,5 +69,11 @@ public sealed class Text : Graphic
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool bold { get; set; }
 
+    /// <summary>
+    /// A one-line label: a text too wide for its rectangle is drawn smaller until it fits on one
+    /// line, rather than wrapping onto whatever sits below it.
+    /// </summary>
+    public bool shrinkToFit { get; set; }
+
     public Text() => raycastTarget = false;
 }

@@ -39,11 +39,13 @@ public static class GamePlayHud
 
         var label = UIBuilder.Image(t, "MissionPanel", Place.At(new Vector2(0, -60), new Vector2(760, 84), Anchors.Top), new BoxStyle(Palette.Panel, "rounded"));
         mission.txtMission = UIBuilder.Label(label.transform, "txtMission", MissionUI.NoTask, Place.At(new Vector2(-70, 0), new Vector2(580, 80)), new TextStyle(34, Palette.Text));
+        mission.txtMission.shrinkToFit = true;
         UIBuilder.Button(label.transform, "BriefingButton", "BRIEF", Place.At(new Vector2(300, 0), new Vector2(140, 64)), Styles.Button(Palette.Blue, 28), mission.btnOpenBriefing).Bound(GameInputs.Briefing);
 
         var briefing = UIBuilder.Image(t, "panelMission", Place.At(new Vector2(0, 40), new Vector2(900, 460)), new BoxStyle(Palette.Panel, "rounded"));
         UIBuilder.Label(briefing.transform, "Heading", "MISSION BRIEFING", Place.At(new Vector2(0, 170), new Vector2(860, 70)), new TextStyle(48, Palette.Gold, Bold: true));
         var title = UIBuilder.Label(briefing.transform, "MissionTitle", "", Place.At(new Vector2(0, 95), new Vector2(860, 60)), new TextStyle(40, Palette.Text, Bold: true));
+        title.shrinkToFit = true;
         var text = UIBuilder.Label(briefing.transform, "MissionText", "", Place.At(new Vector2(0, -5), new Vector2(820, 140)), new TextStyle(32, Palette.TextDim));
         briefing.gameObject.AddComponent<BriefingText>(b => { b.title = title; b.text = text; });
         UIBuilder.Button(briefing.transform, "CloseBriefing", "CLOSE", Place.At(new Vector2(0, -160), new Vector2(260, 80)), Styles.Button(Palette.Accent, 36), mission.btnCloseBriefing).Bound(GameInputs.Briefing);

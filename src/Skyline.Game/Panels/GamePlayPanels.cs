@@ -51,6 +51,8 @@ public static class GamePlayPanels
             UIBuilder.Image(medal.transform, "Inner", Place.At(Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f)), new BoxStyle(new Color(0.95f, 0.62f, 0.1f), "circle"));
         }
         var which = UIBuilder.Label(box, "MissionName", "", Place.At(new Vector2(0, -22), new Vector2(700, 50)), new TextStyle(36, Palette.Text, Bold: true));
+        // Long titles shrink instead of wrapping onto the praise line below.
+        which.shrinkToFit = true;
         root.AddComponent<BriefingText>(b => b.title = which);
         UIBuilder.Label(box, "Praise", "The city is safer tonight.", Place.At(new Vector2(0, -68), new Vector2(700, 44)), new TextStyle(30, Palette.TextDim));
         var next = UIBuilder.Button(box, "NextButton", "NEXT", Place.At(new Vector2(0, -150), new Vector2(420, 100)), Styles.Button(Palette.Green, 48), gm.btn_Next, key: "Enter");

@@ -31,12 +31,13 @@ public sealed class LaterMissionsReplayTests
             if (w.Level != null && w.Completed < 0) each?.Invoke(i, w.Level);
         });
         Assert.Null(run.Player.Error);
-        Assert.True(run.Player.Finished);
-        Assert.False(w.GameOver);
-        Assert.True(w.Accepted > 0 && w.Completed > w.Accepted, $"accepted at {w.Accepted}, complete at {w.Completed}");
-        Assert.Equal(level + 1, PlayerPrefs.GetInt("level", 0));
+        var seen = $"accepted at frame {w.Accepted}, complete at {w.Completed}, game over seen: {w.GameOver}";
+        Assert.True(run.Player.Finished, $"the script did not finish in {frames} frames ({seen})");
+        Assert.False(w.GameOver, $"the game-over panel came up ({seen})");
+        Assert.True(w.Accepted > 0 && w.Completed > w.Accepted, $"the mission-complete panel was not seen after the briefing ({seen})");
+        Assert.True(level + 1 == PlayerPrefs.GetInt("level", 0), $"the saved level is {PlayerPrefs.GetInt("level", 0)}, not {level + 1}");
         Assert.True(Preferences.Instance.Cash > w.StartCash, $"the cash stayed at {Preferences.Instance.Cash}");
-        Assert.Equal(0, run.Host.World.Faults.Count);
+        Assert.True(run.Host.World.Faults.Count == 0, $"faults: {string.Join("; ", run.Host.World.Faults.Lines)}");
         return w;
     }
 
