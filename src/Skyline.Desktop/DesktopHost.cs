@@ -156,6 +156,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.Stats)
         {
             _stats.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _renderer.RenderScalePercent);
+            _renderer.Sections.Print(_options.StatsFrom ?? 61);
             _memory.Print();
             PrintTidy();
             if (_trace is not null)

@@ -29,7 +29,6 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly DynamicBatcher _dynamic;
     private readonly ShadowDrawer _shadows;
     private readonly SkyShader _sky;
-    private Material _material;
 
     private static readonly ImmutableArray<SurfacePattern> DrawOrder =
     [
@@ -80,6 +79,9 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Draw calls, triangles and shader switches of the last frame.</summary>
     public DrawCounts Counts => _counter.Counts;
     private readonly DrawCounter _counter = new();
+
+    /// <summary>The drawing's time per section, for --stats.</summary>
+    public DrawSections Sections { get; } = new();
     public double LastDrawMs { get; private set; }
     /// <summary>Of the drawing, the time in Raylib's end of frame (the rasteriser finishing and the swap).</summary>
     public double LastPresentMs { get; private set; }
@@ -87,6 +89,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
     public void Run(FramePhase phase)
     {
         long start = Stopwatch.GetTimestamp();
+        Sections.BeginFrame();
         var registry = RenderRegistry.Current;
         _statics.Sync(registry);
         _counter.BeginFrame();
@@ -105,9 +108,12 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         }
         if (!drewSky && _cameras.Count == 0) Raylib.ClearBackground(RaylibSpace.Color(env?.skyHorizon ?? new(0.1f, 0.12f, 0.16f)));
         else if (!drewSky) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Sections.Mark(DrawSections.Section.Setup);
         _target.End();
+        Sections.Mark(DrawSections.Section.SceneTarget);
 
         DrawOverlay?.Invoke();
+        Sections.Mark(DrawSections.Section.Interface);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;
@@ -115,8 +121,10 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             if (Screenshot.Write(path, ScreenshotWriter) is { } failure) ScreenshotFailure = failure;
             else ScreenshotsWritten++;
         }
+        Sections.Mark(DrawSections.Section.Screenshot);
         long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        Sections.Mark(DrawSections.Section.EndOfFrame);
         LastPresentMs = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         _meshes.EndFrame();
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -154,6 +162,11 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(env, pos);
         int mask = cam.cullingMask;
+        Sections.Mark(DrawSections.Section.Setup);
+        // The opaque world and the sky write alpha one, where blending would give the same pixel:
+        // unblended, a software rasteriser writes each pixel without first reading the one below.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
 
         // The baked city.
         // Nearest chunks first and the wide ground last: software rasterisers skip shading hidden pixels.
@@ -174,29 +187,13 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             var nearest = Vector3.Clamp(pos, chunk.DetailMin, chunk.DetailMax);
             chunk.DrawLevel = chunk.Wide ? 0 : StaticBatcher.LevelFor(Vector3.Distance(nearest, pos));
         }
-        // Pattern by pattern (one program each, fewer switches), buildings first as the big occluders,
-        // each pattern's chunks nearest first; then the pieces wider than a chunk (the ground under
-        // everything, the long roads) the same way, so the ground is shaded only where nothing lies on it.
-        for (int wide = 0; wide < 2; wide++)
-            foreach (var pattern in wide == 0 ? DrawOrder : WideDrawOrder)
-            {
-                for (int c = 0; c < _visibleChunks.Count; c++)
-                {
-                    var chunk = _visibleChunks[c];
-                    if (chunk.Wide != (wide == 1)) continue;
-                    var level = chunk.Levels[chunk.DrawLevel];
-                    for (int i = 0; i < level.Count; i++)
-                    {
-                        var (p, m) = level[i];
-                        if (p != pattern) continue;
-                        _material = _shader.Baked(pattern);
-                        Raylib.DrawMesh(m, _material, Matrix4x4.Identity);
-                        _counter.Draw(_material.Shader.Id, m.TriangleCount);
-                    }
-                }
-            }
+        DrawCity();
+        // The city is most of the frame's pixels: its shading starts now, beside the rest of the frame's work.
+        GpuFlush.Now();
 
+        Sections.Mark(DrawSections.Section.City);
         DrawMoving(registry, mask, frustum);
+        Sections.Mark(DrawSections.Section.Moving);
         // The sky goes in behind the opaque world and before anything see-through, which blends over it:
         // a software rasteriser then shades only the sky the city leaves showing.
         if (skyAfterOpaque)
@@ -205,9 +202,12 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             _sky.Draw(env, view * proj, w, h, Engine.Timing.Time.time, _target.Pixels);
             _counter.Draw(_sky.Program, 2);
             Rlgl.SetClipPlanes(near, far);
+            // The world programs keep the light and fog set above: uniforms stay with their program.
             Raylib.BeginMode3D(camera);
-            _shader.SetFrame(env, pos);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Sections.Mark(DrawSections.Section.Sky);
         if (_transparent.Count > 0)
         {
             _eye = pos;
@@ -217,10 +217,58 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        Sections.Mark(DrawSections.Section.SeeThrough);
         _shadows.Draw(registry, mask, frustum, _counter);
+        Sections.Mark(DrawSections.Section.Shadows);
         _lines.Draw(registry, mask, pos, _counter);
+        Sections.Mark(DrawSections.Section.Lines);
         _particles.Draw(registry, mask, fwd, up, _counter);
+        Sections.Mark(DrawSections.Section.Particles);
         Raylib.EndMode3D();
+    }
+
+    // Pattern by pattern (one program each, fewer switches), buildings first as the big occluders,
+    // each pattern's chunks nearest first; then the pieces wider than a chunk (the ground under
+    // everything, the long roads) the same way, so the ground is shaded only where nothing lies on it.
+    // Drawn straight through Rlgl, the program bound once per pattern: Raylib's mesh draw binds and
+    // unbinds the program and its textures around every call, which software OpenGL pays for in
+    // full each time, and the baked meshes need neither a model matrix nor a texture.
+    private unsafe void DrawCity()
+    {
+        if (_visibleChunks.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        uint program = 0;
+        bool blending = false;
+        for (int wide = 0; wide < 2; wide++)
+            foreach (var pattern in wide == 0 ? DrawOrder : WideDrawOrder)
+            {
+                bool bound = false;
+                for (int c = 0; c < _visibleChunks.Count; c++)
+                {
+                    var chunk = _visibleChunks[c];
+                    if (chunk.Wide != (wide == 1)) continue;
+                    var level = chunk.Levels[chunk.DrawLevel];
+                    for (int i = 0; i < level.Count; i++)
+                    {
+                        var (p, m) = level[i];
+                        if (p != pattern || !Rlgl.EnableVertexArray(m.VaoId)) continue;
+                        if (!bound) { program = _shader.UseBaked(pattern, viewProjection); bound = true; }
+                        // A chunk holding a see-through piece blends as it always did.
+                        if (chunk.SeeThrough != blending)
+                        {
+                            blending = chunk.SeeThrough;
+                            if (blending) Rlgl.EnableColorBlend();
+                            else Rlgl.DisableColorBlend();
+                        }
+                        Rlgl.DrawVertexArrayElements(0, m.TriangleCount * 3, null);
+                        Rlgl.DisableVertexArray();
+                        _counter.Draw(program, m.TriangleCount);
+                    }
+                }
+            }
+        Rlgl.DisableShader();
+        if (blending) Rlgl.DisableColorBlend();
     }
 
     // Moving objects: opaque ones gathered and drawn instanced; see-through ones kept for later, farthest first.
@@ -236,6 +284,7 @@ public sealed class SceneRenderer : IFrameSystem, IDisposable
             if (r.color.a < 0.999f) { _transparent.Add(r); continue; }
             DrawSingle(r, frustum, batch: true);
         }
+        Sections.Mark(DrawSections.Section.MovingGather);
         _dynamic.Draw(_shader, _meshes, _counter);
     }
 

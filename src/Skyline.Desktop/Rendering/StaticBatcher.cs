@@ -52,6 +52,8 @@ public sealed class StaticBatcher : IDisposable
         public int Triangles;
         /// <summary>Holds pieces wider than a chunk (the ground); drawn after the rest so hidden parts cost no shading.</summary>
         public bool Wide;
+        /// <summary>Holds a piece that is not fully opaque, so its meshes are drawn blended.</summary>
+        public bool SeeThrough;
         public float SortKey;
         /// <summary>The level of detail chosen for the camera being drawn.</summary>
         public int DrawLevel;
@@ -133,6 +135,7 @@ public sealed class StaticBatcher : IDisposable
         Unload(c);
         c.Dirty = false;
         c.Triangles = 0;
+        c.SeeThrough = false;
         c.Min = new Vector3(float.MaxValue);
         c.Max = new Vector3(float.MinValue);
         // One set of meshes per pattern, each drawn with that pattern's shader.
@@ -158,6 +161,7 @@ public sealed class StaticBatcher : IDisposable
             if (level > 0 && SecondLargest(r.transform.lossyScale) < LevelMinSize[level]) return;
             var mesh = r.shape == PrimitiveShape.Custom ? r.mesh : level > 0 ? PrimitiveMeshes.GetLow(r.shape) : PrimitiveMeshes.Get(r.shape);
             if (mesh is null) return;
+            if (r.color.a < 1f) c.SeeThrough = true;
             var t = r.transform;
             var world = t.localToWorldMatrix;
             var scale = t.lossyScale;

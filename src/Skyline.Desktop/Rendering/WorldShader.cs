@@ -204,7 +204,7 @@ public sealed class WorldShader : IDisposable
             material.Shader = shader;
             _materials[v] = material;
             // Instances carry their own colour; the tint stays white.
-            if (instanced) Raylib.SetShaderValue(shader, _locs[v, TintLoc], Vector4.One, ShaderUniformDataType.Vec4);
+            if (v >= InstancedFirst) Raylib.SetShaderValue(shader, _locs[v, TintLoc], Vector4.One, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -243,8 +243,18 @@ public sealed class WorldShader : IDisposable
         return m;
     }
 
-    /// <summary>The material of the baked city's meshes drawn with <paramref name="pattern"/>.</summary>
-    public Material Baked(SurfacePattern pattern) => _materials[BakedFirst + Math.Clamp((int)pattern, 0, Variants - 1)];
+    /// <summary>
+    /// Binds the baked city's program of <paramref name="pattern"/> with the camera's view and
+    /// projection (its meshes are already in world space) and returns its id.
+    /// </summary>
+    public uint UseBaked(SurfacePattern pattern, Matrix4x4 viewProjection)
+    {
+        int v = BakedFirst + Math.Clamp((int)pattern, 0, Variants - 1);
+        var sh = _shaders[v];
+        Rlgl.EnableShader(sh.Id);
+        Rlgl.SetUniformMatrix(_locs[v, MvpLoc], viewProjection);
+        return sh.Id;
+    }
 
     /// <summary>
     /// Binds the instanced program of <paramref name="pattern"/> with the camera's view and projection
