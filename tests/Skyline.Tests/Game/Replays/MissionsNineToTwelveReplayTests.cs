@@ -8,7 +8,7 @@ namespace Skyline.Tests.Game.Replays;
 /// its end with no fault, wins its mission, saves the next level and collects every dollar the
 /// briefing promised. Measured play (accept to MISSION COMPLETE, game seconds) in the table.
 /// </summary>
-public sealed class LateMissionReplayTests
+public sealed class MissionsNineToTwelveReplayTests
 {
     [Theory]
     [InlineData("mission-9-rescue.txt", 9)]    // 308.8 s, 1,090 $: three people carried, both bundles

@@ -9,7 +9,7 @@ using Xunit.Abstractions;
 namespace Skyline.Tests.Game.Replays;
 
 /// <summary>The last six missions of the campaign, each won by its script from its saved level, the night ones by night.</summary>
-public sealed class LateMissionsReplayTests(ITestOutputHelper output)
+public sealed class MissionsNineteenToTwentyFourReplayTests(ITestOutputHelper output)
 {
     public static TheoryData<string, int> Scripts() => new()
     {

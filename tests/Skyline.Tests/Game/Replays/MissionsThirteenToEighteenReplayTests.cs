@@ -6,7 +6,7 @@ using Skyline.Game.Missions;
 namespace Skyline.Tests.Game.Replays;
 
 /// <summary>The campaign's later missions, each won by its script from its saved level through the real input path.</summary>
-public sealed class LaterMissionsReplayTests
+public sealed class MissionsThirteenToEighteenReplayTests
 {
     /// <summary>What one run saw: when the mission started and ended (frames), and how the hero fared.</summary>
     private sealed class Watch
