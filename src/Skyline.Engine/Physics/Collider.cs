@@ -35,6 +35,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal int LayerListIndex = -1;
     internal int CarriedLayer = -1; // a trigger carried by its body outside Jitter2's tree: its list
     internal int CarriedIndex = -1;
+    internal Jitter2.LinearMath.JBoundingBox CarriedBounds; // its world bounds this contact phase
     internal int SyncedVersion = int.MinValue;
     internal Vector3 SyncedScale;
     internal Vector3 RelativePosition;

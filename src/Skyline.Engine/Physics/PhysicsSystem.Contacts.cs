@@ -41,14 +41,15 @@ internal sealed partial class PhysicsSystem
     {
         int stamp = ++_stamp;
         var tree = Jitter.DynamicTree;
+        BoundCarried();
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
             if (t.Shape is not { } ts) continue;
-            var box = Bounds(t, ts);
-            _candidates.Clear();
             int meets = _meets[Math.Clamp(t.Layer, 0, 31)];
             if (meets == 0) continue;
+            var box = PhaseBounds(t, ts);
+            _candidates.Clear();
             if (FiledOn(meets) <= FewCandidates)
             {
                 // A sensor that meets only the hero's layer looks at the heroes alone, however big
@@ -59,7 +60,7 @@ internal sealed partial class PhysicsSystem
             {
                 var sink = new ProxySink(_candidates);
                 tree.Query(ref sink, in box);
-                Touching(_carriedOn, in box, meets, _candidates);
+                if ((meets & _carriedLayers) != 0) Touching(_carriedOn, in box, meets, _candidates);
             }
             PairTrigger(t, ts, stamp);
         }

@@ -58,6 +58,34 @@ internal sealed partial class PhysicsSystem
         return box;
     }
 
+    // Bits of the layers that hold a carried volume, kept by the contact phase's bounds pass.
+    private int _carriedLayers;
+
+    /// <summary>
+    /// Works out each carried volume's world bounds once for the contact phase: every trigger of a
+    /// crowd tests every other's, and nothing moves while triggers are paired.
+    /// </summary>
+    private void BoundCarried()
+    {
+        int layers = 0;
+        for (int l = 0; l < 32; l++)
+        {
+            var list = _carriedOn[l];
+            if (list.Count == 0) continue;
+            layers |= 1 << l;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                if (c.Shape is { } s) c.CarriedBounds = Bounds(c, s);
+            }
+        }
+        _carriedLayers = layers;
+    }
+
+    /// <summary>The collider's bounds in the contact phase, after <see cref="BoundCarried"/>.</summary>
+    private static JBoundingBox PhaseBounds(Collider c, RigidBodyShape s) =>
+        c.CarriedLayer < 0 ? s.WorldBoundingBox : c.CarriedBounds;
+
     /// <summary>Adds the shapes of the colliders filed in <paramref name="byLayer"/> on the mask's layers whose bounds touch the box.</summary>
     private static void Touching(List<Collider>[] byLayer, in JBoundingBox box, int mask, List<IDynamicTreeProxy> into)
     {
@@ -66,7 +94,10 @@ internal sealed partial class PhysicsSystem
             if ((mask & (1 << l)) == 0) continue;
             var list = byLayer[l];
             for (int k = 0; k < list.Count; k++)
-                if (list[k].Shape is { } s && !JBoundingBox.Disjoint(in box, Bounds(list[k], s))) into.Add(s);
+            {
+                var c = list[k];
+                if (c.Shape is { } s && !JBoundingBox.Disjoint(in box, PhaseBounds(c, s))) into.Add(s);
+            }
         }
     }
 
