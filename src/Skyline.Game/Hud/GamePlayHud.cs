@@ -46,7 +46,8 @@ public static class GamePlayHud
         UIBuilder.Label(briefing.transform, "Heading", "MISSION BRIEFING", Place.At(new Vector2(0, 170), new Vector2(860, 70)), new TextStyle(48, Palette.Gold, Bold: true));
         var title = UIBuilder.Label(briefing.transform, "MissionTitle", "", Place.At(new Vector2(0, 95), new Vector2(860, 60)), new TextStyle(40, Palette.Text, Bold: true));
         title.shrinkToFit = true;
-        var text = UIBuilder.Label(briefing.transform, "MissionText", "", Place.At(new Vector2(0, -5), new Vector2(820, 140)), new TextStyle(32, Palette.TextDim));
+        // Five lines between the title and CLOSE: the longest briefing with its pay takes five.
+        var text = UIBuilder.Label(briefing.transform, "MissionText", "", Place.At(new Vector2(0, -27), new Vector2(820, 170)), new TextStyle(28, Palette.TextDim));
         briefing.gameObject.AddComponent<BriefingText>(b => { b.title = title; b.text = text; });
         UIBuilder.Button(briefing.transform, "CloseBriefing", "CLOSE", Place.At(new Vector2(0, -160), new Vector2(260, 80)), Styles.Button(Palette.Accent, 36), mission.btnCloseBriefing).Bound(GameInputs.Briefing);
         briefing.gameObject.SetActive(false);

@@ -16,7 +16,7 @@ public static class DialogueLine
         Text? line = box?.Find("Line")?.gameObject.GetComponent<Text>();
         if (line == null) return null;
         line.text = "";
-        line.fontSize = 31;
+        line.fontSize = 28;
         if (line.gameObject.GetComponent<RectTransform>() is { } rt)
         {
             rt.anchoredPosition = new Vector2(0, 5);
