@@ -247,22 +247,18 @@ public sealed class WorldShader : IDisposable
     /// Binds the baked city's program of <paramref name="pattern"/> with the camera's view and
     /// projection (its meshes are already in world space) and returns its id.
     /// </summary>
-    public uint UseBaked(SurfacePattern pattern, Matrix4x4 viewProjection)
-    {
-        int v = BakedFirst + Math.Clamp((int)pattern, 0, Variants - 1);
-        var sh = _shaders[v];
-        Rlgl.EnableShader(sh.Id);
-        Rlgl.SetUniformMatrix(_locs[v, MvpLoc], viewProjection);
-        return sh.Id;
-    }
+    public uint UseBaked(SurfacePattern pattern, Matrix4x4 viewProjection) => Use(BakedFirst, pattern, viewProjection);
 
     /// <summary>
     /// Binds the instanced program of <paramref name="pattern"/> with the camera's view and projection
     /// (Raylib's current matrices, row-major as Raylib keeps them) and returns its id.
     /// </summary>
-    public uint UseInstanced(SurfacePattern pattern, Matrix4x4 viewProjection)
+    public uint UseInstanced(SurfacePattern pattern, Matrix4x4 viewProjection) => Use(InstancedFirst, pattern, viewProjection);
+
+    // Binds the program of one kind (its first variant) for a pattern, with only the view and projection set.
+    private uint Use(int first, SurfacePattern pattern, Matrix4x4 viewProjection)
     {
-        int v = InstancedFirst + Math.Clamp((int)pattern, 0, Variants - 1);
+        int v = first + Math.Clamp((int)pattern, 0, Variants - 1);
         var sh = _shaders[v];
         Rlgl.EnableShader(sh.Id);
         Rlgl.SetUniformMatrix(_locs[v, MvpLoc], viewProjection);

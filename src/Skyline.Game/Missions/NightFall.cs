@@ -26,7 +26,7 @@ public sealed class NightFall : Component
     public static Color NightHorizon => new(0.07f, 0.09f, 0.17f);
 
     private Atmosphere? _sky;
-    private DaySky _day;
+    private SkyLook _day;
     private readonly List<(MeshRenderer Renderer, float Emission)> _lit = new();
 
     /// <summary>True while this mission holds the city in its night.</summary>
@@ -37,13 +37,8 @@ public sealed class NightFall : Component
         if (_sky != null) return;
         _sky = GameObject.FindObjectOfType<Atmosphere>();
         if (_sky is null) return;
-        _day = DaySky.Of(_sky);
-        _sky.sunDirection = MoonDirection;
-        _sky.sunColor = MoonColor;
-        _sky.ambientColor = NightAmbient;
-        _sky.fogColor = NightFog;
-        _sky.skyTop = NightSkyTop;
-        _sky.skyHorizon = NightHorizon;
+        _day = SkyLook.Of(_sky);
+        new SkyLook(MoonDirection, MoonColor, NightAmbient, NightFog, NightSkyTop, NightHorizon).PutOn(_sky);
     }
 
     // The stage's figures are built by the time it starts; the level object holds all of them.
@@ -69,7 +64,7 @@ public sealed class NightFall : Component
     private void Dawn()
     {
         if (_sky is null) return;
-        _day.PutBack(_sky);
+        _day.PutOn(_sky);
         _sky = null;
         // Pooled figures go on to other runs, so each keeps the light it had by day.
         foreach (var (r, emission) in _lit)
@@ -77,12 +72,12 @@ public sealed class NightFall : Component
         _lit.Clear();
     }
 
-    /// <summary>The day's sky as it was when the night fell.</summary>
-    private readonly record struct DaySky(Vector3 Sun, Color SunColor, Color Ambient, Color Fog, Color Top, Color Horizon)
+    /// <summary>What the night changes of the sky: the night's own, or the day's as it was when the night fell.</summary>
+    private readonly record struct SkyLook(Vector3 Sun, Color SunColor, Color Ambient, Color Fog, Color Top, Color Horizon)
     {
-        public static DaySky Of(Atmosphere a) => new(a.sunDirection, a.sunColor, a.ambientColor, a.fogColor, a.skyTop, a.skyHorizon);
+        public static SkyLook Of(Atmosphere a) => new(a.sunDirection, a.sunColor, a.ambientColor, a.fogColor, a.skyTop, a.skyHorizon);
 
-        public void PutBack(Atmosphere a)
+        public void PutOn(Atmosphere a)
         {
             a.sunDirection = Sun;
             a.sunColor = SunColor;

@@ -15,15 +15,10 @@ public sealed class BriefingFitTests
     [Fact]
     public void Every_shipped_briefing_with_its_pay_and_question_wraps_to_at_most_three_lines()
     {
-        using var host = GameTestKit.NewHost();
-        Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content") }));
-        host.LoadScene("GamePlay");
-        host.Step(2);
+        using var host = HudFontFixture.GamePlay();
         var line = UIController.Instance!.ConversationPanel!.transform.Find("Box")!.Find("Line")!.gameObject.GetComponent<Text>()!;
         float width = line.GetComponent<RectTransform>()!.sizeDelta.X;
-        var file = FontSet.FileFor(line.bold);
-        Assert.True(file != null, "the interface's font file is not on this machine");
-        var metrics = FontMetrics.Load(file!)!;
+        var metrics = HudFontFixture.MetricsOf(line);
         for (int n = 1; n <= MissionCatalog.Missions.Count; n++)
         {
             var mission = MissionCatalog.ForLevel(n);
@@ -38,14 +33,11 @@ public sealed class BriefingFitTests
     [Fact]
     public void Every_shipped_briefing_with_its_pay_fits_the_brief_panel()
     {
-        using var host = GameTestKit.NewHost();
-        Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content") }));
-        host.LoadScene("GamePlay");
-        host.Step(2);
+        using var host = HudFontFixture.GamePlay();
         var text = MissionUI.Instance!.panelMission!.transform.Find("MissionText")!.gameObject.GetComponent<Text>()!;
         var size = text.GetComponent<RectTransform>()!.sizeDelta;
         int room = (int)(size.Y / (text.fontSize * 1.2f));
-        var metrics = FontMetrics.Load(FontSet.FileFor(text.bold)!)!;
+        var metrics = HudFontFixture.MetricsOf(text);
         for (int n = 1; n <= MissionCatalog.Missions.Count; n++)
         {
             var mission = MissionCatalog.ForLevel(n);

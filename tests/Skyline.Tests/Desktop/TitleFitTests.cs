@@ -23,19 +23,14 @@ public sealed class TitleFitTests
     [InlineData("MissionPanel", "txtMission", false)]
     public void Every_shipped_title_fits_its_label_on_one_line_at_a_readable_size(string panel, string label, bool numbered)
     {
-        using var host = GameTestKit.NewHost();
-        Assert.Null(GameBoot.Initialize(new GameOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "Content") }));
-        host.LoadScene("GamePlay");
-        host.Step(2);
+        using var host = HudFontFixture.GamePlay();
         var roots = new[] { GameManager.Instance!.pnLevelComplete!.transform.root, MissionUI.Instance!.txtMission!.transform.root };
         var text = roots.Distinct().SelectMany(r => r.gameObject.GetComponentsInChildren<Text>(true))
             .Single(t => t.gameObject.name == label && Under(t.transform, panel));
         Assert.True(text.shrinkToFit, $"{label} wraps a long title instead of shrinking it");
         float width = text.GetComponent<RectTransform>()!.sizeDelta.X;
 
-        var file = FontSet.FileFor(text.bold);
-        Assert.True(file != null, "the interface's font file is not on this machine");
-        var metrics = FontMetrics.Load(file!)!;
+        var metrics = HudFontFixture.MetricsOf(text);
         for (int n = 1; n <= MissionCatalog.Missions.Count; n++)
         {
             string line = numbered ? $"Mission {n}: {MissionCatalog.ForLevel(n).Title}" : MissionCatalog.ForLevel(n).Title;
